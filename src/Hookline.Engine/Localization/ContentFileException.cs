@@ -1,0 +1,9 @@
+namespace Hookline.Engine.Localization;
+
+/// <summary>A content file that is missing or malformed; names the file and the line (0 when no line applies).</summary>
+public sealed class ContentFileException(string path, int line, string problem)
+    : Exception(line > 0 ? $"{path}:{line}: {problem}" : $"{path}: {problem}")
+{
+    public string FilePath { get; } = path;
+    public int Line { get; } = line;
+}

@@ -1,0 +1,65 @@
+namespace Hookline.Engine.Localization;
+
+/// <summary>
+/// The interface texts: one row per phrase key, one column per language. Holds the current
+/// language and raises <see cref="LanguageChanged"/> when it changes so bound labels redraw.
+/// </summary>
+public sealed class LocalizationTable
+{
+    private readonly string[] _languages;
+    private readonly Dictionary<string, string[]> _rows;
+    private int _current;
+
+    public LocalizationTable(IReadOnlyList<string> languages, IReadOnlyDictionary<string, string[]> rows)
+    {
+        if (languages.Count == 0) throw new ArgumentException("A localization table needs at least one language.", nameof(languages));
+        _languages = [.. languages];
+        _rows = rows.ToDictionary(r => r.Key, r => r.Value, StringComparer.Ordinal);
+    }
+
+    /// <summary>An empty table with one language; every lookup falls back.</summary>
+    public static LocalizationTable Empty(string language = "English") => new([language], new Dictionary<string, string[]>());
+
+    /// <summary>Raised after the current language has changed.</summary>
+    public event Action? LanguageChanged;
+
+    /// <summary>The language names in table order.</summary>
+    public IReadOnlyList<string> Languages => _languages;
+
+    public string CurrentLanguage
+    {
+        get => _languages[_current];
+        set
+        {
+            var index = Array.IndexOf(_languages, value);
+            if (index < 0) throw new ArgumentException($"Unknown language '{value}'.", nameof(value));
+            if (index == _current) return;
+            _current = index;
+            LanguageChanged?.Invoke();
+        }
+    }
+
+    public bool HasPhrase(string key) => TryGetText(key, out _);
+
+    /// <summary>The current language's text of a key; false when the key has no text in it.</summary>
+    public bool TryGetText(string key, out string text)
+    {
+        if (_rows.TryGetValue(key, out var row) && _current < row.Length && row[_current].Length > 0)
+        {
+            text = row[_current];
+            return true;
+        }
+        text = "";
+        return false;
+    }
+
+    /// <summary>The current language's text of a key, or <paramref name="fallback"/> when it has none.</summary>
+    public string GetText(string key, string fallback) => TryGetText(key, out var text) ? text : fallback;
+
+    /// <summary>Every "*" of <paramref name="text"/> replaced by <paramref name="value"/>.</summary>
+    public static string ReplaceTokens(string text, string value) => text.Replace("*", value, StringComparison.Ordinal);
+
+    /// <summary>The text of a key (or the fallback) with every "*" replaced by a number.</summary>
+    public string GetText(string key, string fallback, long token) =>
+        ReplaceTokens(GetText(key, fallback), token.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Hookline.Engine.Logging;
+
+/// <summary>
+/// The game's debug log: info, warning and error lines with "{0}" placeholders, sent to every
+/// attached sink (standard error, the log file) and to the captures of the current flow.
+/// </summary>
+public static class DebugLog
+{
+    private static readonly object _gate = new();
+    private static ILogSink[] _sinks = [];
+
+    // Captures follow the async flow that made them, so tests running side by side
+    // each see only their own lines.
+    private static readonly AsyncLocal<ILogSink[]?> _flowSinks = new();
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (_gate) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (_gate) _sinks = _sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+    }
+
+    internal static void AddFlowSink(ILogSink sink) => _flowSinks.Value = [.. _flowSinks.Value ?? [], sink];
+
+    internal static void RemoveFlowSink(ILogSink sink) =>
+        _flowSinks.Value = (_flowSinks.Value ?? []).Where(s => !ReferenceEquals(s, sink)).ToArray();
+
+    public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
+
+    public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);
+
+    public static void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
+
+    public static void Write(LogLevel level, string format, params object?[] args)
+    {
+        var line = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
+        foreach (var sink in Volatile.Read(ref _sinks))
+            sink.Write(level, line);
+        foreach (var sink in _flowSinks.Value ?? [])
+            sink.Write(level, line);
+    }
+}

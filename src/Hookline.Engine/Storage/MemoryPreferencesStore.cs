@@ -1,0 +1,15 @@
+namespace Hookline.Engine.Storage;
+
+/// <summary>A store that lives only as long as the process; for tests and for a run without a data folder.</summary>
+public sealed class MemoryPreferencesStore : IPreferencesStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public float GetFloat(string key, float defaultValue) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public void SetFloat(string key, float value) => _values[key] = value;
+    public string GetString(string key, string defaultValue) => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetString(string key, string value) => _values[key] = value;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+}
