@@ -40,11 +40,12 @@ public static class ObjectSerializer
         if (string.IsNullOrEmpty(_data)) throw new SavedStateException(EMPTY_DATA_MESSAGE);
         try
         {
-            using var stream = new MemoryStream(Convert.FromBase64String(_data), writable: false);
+            var bytes = Convert.FromBase64String(_data);
+            using var stream = new MemoryStream(bytes, writable: false);
             var root = NrbfDecoder.Decode(stream, leaveOpen: true);
             return typeof(T) == typeof(GameData)
-                ? SaveGraphReader.ReadGameData(root) as T
-                : SaveGraphReader.ReadPlayerList(root) as T;
+                ? SaveGraphReader.ReadGameData(root, bytes.Length) as T
+                : SaveGraphReader.ReadPlayerList(root, bytes.Length) as T;
         }
         catch (Exception failure) when (failure is FormatException or SerializationException or NotSupportedException
             or DecoderFallbackException or EndOfStreamException or InvalidOperationException or KeyNotFoundException)

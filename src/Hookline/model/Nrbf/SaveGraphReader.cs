@@ -13,22 +13,29 @@ internal sealed class SaveGraphReader
     private const string GAME_LIBRARY = "Hookline";
     private const string CORE_LIBRARY = "mscorlib";
 
-    private readonly Dictionary<SerializationRecordId, object> _built = [];
+    // Every used slot of a list costs the payload at least a member reference.
+    private const int MIN_ITEM_BYTES = 5;
 
-    private SaveGraphReader() { }
+    private readonly Dictionary<SerializationRecordId, object> _built = [];
+    private readonly int _maxItems;
+
+    private SaveGraphReader(int payloadLength)
+    {
+        _maxItems = payloadLength / MIN_ITEM_BYTES;
+    }
 
     /// <summary>The game of a decoded root, or null when the root is some other type.</summary>
-    public static GameData? ReadGameData(SerializationRecord root)
+    public static GameData? ReadGameData(SerializationRecord root, int payloadLength)
     {
         if (root is not ClassRecord record || !record.TypeNameMatches(typeof(GameData))) return null;
-        return new SaveGraphReader().ReadGame(record);
+        return new SaveGraphReader(payloadLength).ReadGame(record);
     }
 
     /// <summary>The players of a decoded root, or null when the root is some other type.</summary>
-    public static List<Player>? ReadPlayerList(SerializationRecord root)
+    public static List<Player>? ReadPlayerList(SerializationRecord root, int payloadLength)
     {
         if (root is not ClassRecord record || !record.TypeNameMatches(typeof(List<Player>))) return null;
-        return new SaveGraphReader().ReadPlayers(record);
+        return new SaveGraphReader(payloadLength).ReadPlayers(record);
     }
 
     private GameData ReadGame(ClassRecord record)
@@ -94,13 +101,16 @@ internal sealed class SaveGraphReader
         return words;
     });
 
-    // The list's backing array and how many of its leading slots are in use.
-    private static ArrayRecord ListItems(ClassRecord record, Type listType, out int size)
+    // The list's backing array and how many of its leading slots are in use. The array is only
+    // expanded once its length is known to be backed by the payload: a run of nulls costs a few
+    // bytes whatever its length.
+    private ArrayRecord ListItems(ClassRecord record, Type listType, out int size)
     {
         CheckClass(record, listType, SavedTypeLayouts.ListMembers);
         var items = Required(record.GetArrayRecord("_items"), "_items");
         size = record.GetInt32("_size");
-        if (items.Rank != 1 || size < 0 || size > items.Lengths[0])
+        if (items.Rank != 1 || size < 0 || size > items.Lengths[0] || size > _maxItems
+            || items.Lengths[0] > SavedTypeLayouts.MaxStoredCapacity(size))
             throw new SerializationException($"A saved list of size {size} does not fit its array.");
         return items;
     }

@@ -119,10 +119,11 @@ internal sealed class SaveGraphWriter : IDisposable
         _out.WriteInt32(id);
         _out.WriteByte(NrbfCodes.BINARY_ARRAY_SINGLE);
         _out.WriteInt32(1);
-        _out.WriteInt32(list.Capacity);
+        var length = StoredLength(list);
+        _out.WriteInt32(length);
         _out.WriteBytes(elementLayout);
         foreach (var item in list) WriteObjectValue(item);
-        _pendingNulls += list.Capacity - list.Count;
+        _pendingNulls += length - list.Count;
         FlushNulls();
     }
 
@@ -130,11 +131,15 @@ internal sealed class SaveGraphWriter : IDisposable
     {
         _out.WriteByte(NrbfCodes.ARRAY_SINGLE_STRING);
         _out.WriteInt32(id);
-        _out.WriteInt32(list.Capacity);
+        var length = StoredLength(list);
+        _out.WriteInt32(length);
         foreach (var item in list) WriteStringValue(item);
-        _pendingNulls += list.Capacity - list.Count;
+        _pendingNulls += length - list.Count;
         FlushNulls();
     }
+
+    private static int StoredLength<T>(List<T> list) =>
+        Math.Min(list.Capacity, SavedTypeLayouts.MaxStoredCapacity(list.Count));
 
     private void WriteClassOrReuse(int id, ref int classId, byte recordType, byte[] layout)
     {

@@ -11,6 +11,9 @@ internal static class SavedTypeLayouts
     /// <summary>The id of the one library record, the game's assembly.</summary>
     public const int LIBRARY_ID = 2;
 
+    // Unused list slots kept in the stored form beyond the list's own size.
+    private const int SPARE_SLOTS = 256;
+
     // The reference formatter names core types by their forwarded-from library.
     private const string STRING_TYPE = "System.String, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
 
@@ -69,6 +72,12 @@ internal static class SavedTypeLayouts
     /// <summary>The element type of a Team[] binary array, after its length.</summary>
     public static readonly byte[] TeamArrayElement = BuildArrayElement(TeamType);
     public static readonly byte[] PlayerArrayElement = BuildArrayElement(PlayerType);
+
+    /// <summary>
+    /// The longest backing array stored for a list of this size. Longer arrays (a list that shrank a
+    /// lot) are stored trimmed, so that a reader can refuse arrays made mostly of unbacked nulls.
+    /// </summary>
+    public static int MaxStoredCapacity(int size) => size + Math.Max(size, SPARE_SLOTS);
 
     private static string ListOf(string argument) => $"System.Collections.Generic.List`1[[{argument}]]";
 
