@@ -7,8 +7,10 @@ namespace Hookline.Model;
 /// </summary>
 public sealed class WordPool
 {
-    private string[] _words = [];
-    private int[] _tree = [1];
+    // Buffers are kept across fills: a refill of a large game then allocates nothing.
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly List<string> _words = [];
+    private int[] _tree = [0];
     private int _count;
     private int _highestStep;
 
@@ -18,21 +20,17 @@ public sealed class WordPool
     /// <summary>Replaces the pool by <paramref name="words"/>, dropping repeats (exact match) and keeping the first.</summary>
     public void Fill(IEnumerable<string> words)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var kept = new List<string>();
+        _words.Clear();
         foreach (var word in words)
-            if (seen.Add(word)) kept.Add(word);
+            if (_seen.Add(word)) _words.Add(word);
+        _seen.Clear();
 
-        _words = kept.ToArray();
-        _count = _words.Length;
-        _tree = new int[_words.Length + 1];
-        for (var i = 1; i <= _words.Length; i++)
-        {
-            _tree[i] += 1;
-            var parent = i + (i & -i);
-            if (parent <= _words.Length) _tree[parent] += _tree[i];
-        }
-        _highestStep = _words.Length == 0 ? 0 : 1 << (31 - int.LeadingZeroCount(_words.Length));
+        var size = _words.Count;
+        if (_tree.Length < size + 1) _tree = new int[size + 1];
+        // Each node covers (i - lowbit(i), i]; with every word present that is just lowbit(i).
+        for (var i = 1; i <= size; i++) _tree[i] = i & -i;
+        _count = size;
+        _highestStep = size == 0 ? 0 : 1 << (31 - int.LeadingZeroCount(size));
     }
 
     /// <summary>The word at <paramref name="position"/> among the words still present.</summary>
@@ -41,7 +39,7 @@ public sealed class WordPool
     /// <summary>Removes the word at <paramref name="position"/>; later words move up one place.</summary>
     public void RemoveAt(int position)
     {
-        for (var i = SlotOf(position) + 1; i < _tree.Length; i += i & -i)
+        for (var i = SlotOf(position) + 1; i <= _words.Count; i += i & -i)
             _tree[i] -= 1;
         _count -= 1;
     }
@@ -71,7 +69,7 @@ public sealed class WordPool
         for (var step = _highestStep; step > 0; step >>= 1)
         {
             var next = node + step;
-            if (next < _tree.Length && _tree[next] < remaining)
+            if (next <= _words.Count && _tree[next] < remaining)
             {
                 node = next;
                 remaining -= _tree[next];
