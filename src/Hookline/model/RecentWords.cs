@@ -27,7 +27,4 @@ public sealed class RecentWords(int capacity)
         _order.Clear();
         _held.Clear();
     }
-
-    /// <summary>The held words, oldest first.</summary>
-    public IReadOnlyList<string> ToList() => [.. _order];
 }
