@@ -164,7 +164,20 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     }
 
     // Posts batch after batch until the queue is empty; a failure waits, then tries the same batch again.
+    // The file is rewritten once per drain rather than once per batch.
     private async Task DrainAsync(EventUploader uploader)
+    {
+        try
+        {
+            await DrainBatchesAsync(uploader).ConfigureAwait(false);
+        }
+        finally
+        {
+            _queue!.Persist();
+        }
+    }
+
+    private async Task DrainBatchesAsync(EventUploader uploader)
     {
         while (true)
         {
@@ -189,6 +202,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             var delay = NextRetryDelay();
             DebugLog.Warning("Analytics upload failed ({0}); {1} events kept, next try in {2} s",
                 problem, _queue.Count, delay.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture));
+            _queue.Persist();
             // On the way out the events stay queued for the next run instead.
             if (_stopping) return;
             try

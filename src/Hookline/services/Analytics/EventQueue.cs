@@ -23,6 +23,7 @@ public sealed class EventQueue
     private readonly int _capacity;
     private readonly List<QueuedEvent> _events = [];
     private long _nextSequence;
+    private bool _dirty;
 
     /// <summary>Opens the queue in <paramref name="dataFolder"/> and reads what earlier runs left in it.</summary>
     public EventQueue(string dataFolder, int capacity)
@@ -69,13 +70,24 @@ public sealed class EventQueue
         lock (_gate) return _events.Take(count).ToArray();
     }
 
-    /// <summary>Removes every event up to and including the one numbered <paramref name="sequence"/>.</summary>
+    /// <summary>
+    /// Forgets every event up to and including the one numbered <paramref name="sequence"/>; the file
+    /// keeps them until <see cref="Persist"/>, so a crash before that only sends them again.
+    /// </summary>
     public void RemoveThrough(long sequence)
     {
         lock (_gate)
         {
-            _events.RemoveAll(e => e.Sequence <= sequence);
-            Rewrite();
+            _dirty |= _events.RemoveAll(e => e.Sequence <= sequence) > 0;
+        }
+    }
+
+    /// <summary>Replaces the file with the events still queued, if any were removed since the last time.</summary>
+    public void Persist()
+    {
+        lock (_gate)
+        {
+            if (_dirty) Rewrite();
         }
     }
 
@@ -148,6 +160,7 @@ public sealed class EventQueue
         try
         {
             AtomicFile.WriteAllText(_path, string.Concat(_events.Select(e => e.Line + "\n")));
+            _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,8 +19,9 @@ public sealed class AnalyticsClientTests : IDisposable
 
     private string QueuePath => Path.Combine(_dir, EventQueue.FILE_NAME);
 
-    private AnalyticsClient Client(Uri? endpoint, int maxQueued = 10_000, string? dataFolder = null) => new(new AnalyticsClientOptions
+    private AnalyticsClient Client(Uri? endpoint, int maxQueued = 10_000, string? dataFolder = null, int batchSize = 100) => new(new AnalyticsClientOptions
     {
+        BatchSize = batchSize,
         DataFolder = dataFolder ?? _dir,
         InstanceName = "test-instance",
         Endpoint = endpoint,
@@ -29,9 +30,9 @@ public sealed class AnalyticsClientTests : IDisposable
         ShutdownWait = TimeSpan.FromSeconds(5),
     });
 
-    private AnalyticsClient Started(Uri? endpoint, int maxQueued = 10_000)
+    private AnalyticsClient Started(Uri? endpoint, int maxQueued = 10_000, int batchSize = 100)
     {
-        var client = Client(endpoint, maxQueued);
+        var client = Client(endpoint, maxQueued, batchSize: batchSize);
         client.UseInstallDeviceId();
         client.Initialize(PROJECT_KEY);
         return client;
@@ -73,8 +74,7 @@ public sealed class AnalyticsClientTests : IDisposable
         Assert.Equal("test-instance", sent["instance"]!.GetValue<string>());
         Assert.Equal(client.DeviceId, sent["device"]!.GetValue<string>());
         Assert.Equal("2025-03-01T12:00:00.0000000+00:00", sent["time"]!.GetValue<string>());
-        Assert.True(await EventuallyAsync(() => client.QueuedCount == 0));
-        Assert.Empty(File.ReadAllText(QueuePath));
+        Assert.True(await EventuallyAsync(() => client.QueuedCount == 0 && File.ReadAllText(QueuePath).Length == 0));
     }
 
     [Fact]
@@ -93,6 +93,23 @@ public sealed class AnalyticsClientTests : IDisposable
         var batch = Assert.Single(server.Batches);
         Assert.Equal(["RemoteConfig", "Game finished"], batch.Events.Select(e => e["event"]!.GetValue<string>()));
         Assert.Equal(12L, batch.Events[0]["properties"]!["gamesToUnlockThirty"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task LongQueueLeavesInOrderInBatches()
+    {
+        using var server = new LoopbackCollector();
+        var names = Enumerable.Range(1, 5).Select(i => $"E{i}").ToArray();
+        using (var offline = Started(endpoint: null))
+            foreach (var name in names)
+                offline.LogEvent(name, null);
+
+        using var client = Started(server.Endpoint, batchSize: 2);
+
+        Assert.True(await server.WaitUntilAsync(s => s.Delivered.Count == 5));
+        Assert.Equal(names, server.DeliveredNames);
+        Assert.Equal([2, 2, 1], server.Batches.Select(b => b.Events.Length));
+        Assert.True(await EventuallyAsync(() => File.ReadAllText(QueuePath).Length == 0));
     }
 
     [Fact]
