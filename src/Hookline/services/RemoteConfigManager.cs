@@ -1,5 +1,6 @@
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
+using Hookline.Model;
 
 namespace Hookline.Services;
 
@@ -29,12 +30,6 @@ public sealed class RemoteConfigManager : IDisposable
     /// <summary>Remote key of the Survival unlock threshold.</summary>
     public const string GAMES_TO_UNLOCK_SURVIVAL_KEY = "gamesToUnlockSurvival";
 
-    /// <summary>Finished games that unlock Thirty Seconds until the remote value arrives.</summary>
-    public const long GAMES_TO_UNLOCK_THIRTY_DEFAULT = 10;
-
-    /// <summary>Finished games that unlock Survival until the remote value arrives.</summary>
-    public const long GAMES_TO_UNLOCK_SURVIVAL_DEFAULT = 20;
-
     /// <summary>Name of the analytics event sent once the values have been read.</summary>
     public const string ANALYTICS_EVENT = "RemoteConfig";
 
@@ -45,8 +40,8 @@ public sealed class RemoteConfigManager : IDisposable
     {
         [XMAS_KEY] = RemoteConfigValue.FromBoolean(false),
         [UPDATE_RULE_KEY] = RemoteConfigValue.FromBoolean(false),
-        [GAMES_TO_UNLOCK_THIRTY_KEY] = RemoteConfigValue.FromInt64(GAMES_TO_UNLOCK_THIRTY_DEFAULT),
-        [GAMES_TO_UNLOCK_SURVIVAL_KEY] = RemoteConfigValue.FromInt64(GAMES_TO_UNLOCK_SURVIVAL_DEFAULT),
+        [GAMES_TO_UNLOCK_THIRTY_KEY] = RemoteConfigValue.FromInt64(GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT),
+        [GAMES_TO_UNLOCK_SURVIVAL_KEY] = RemoteConfigValue.FromInt64(GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT),
     };
 
     private static RemoteConfigManager? _instance;
@@ -60,8 +55,8 @@ public sealed class RemoteConfigManager : IDisposable
     private bool _initialized;
     private bool _asyncConfigFetched;
     private bool _secondTry;
-    private long _gamesToUnlockThirty = GAMES_TO_UNLOCK_THIRTY_DEFAULT;
-    private long _gamesToUnlockSurvival = GAMES_TO_UNLOCK_SURVIVAL_DEFAULT;
+    private long _gamesToUnlockThirty = GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT;
+    private long _gamesToUnlockSurvival = GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT;
 
     /// <summary>
     /// Becomes <see cref="Instance"/> and starts the one attempt of this run: the dependency check

@@ -46,6 +46,7 @@ public class NativeReviewServiceTests
     [Fact]
     public void A_granted_ticket_launches_the_dialog_and_the_flow_ends_when_it_closes()
     {
+        using var events = new AnalyticsCapture();
         using var log = new LogCapture();
         using var service = AskedThreeTimes();
         service.CreateReview();
@@ -88,6 +89,7 @@ public class NativeReviewServiceTests
     [Fact]
     public void A_failed_launch_logs_the_code_name()
     {
+        using var events = new AnalyticsCapture();
         using var log = new LogCapture();
         using var service = AskedThreeTimes();
         service.CreateReview();
@@ -104,6 +106,7 @@ public class NativeReviewServiceTests
     [Fact]
     public void A_request_granted_without_a_ticket_ends_silently()
     {
+        using var events = new AnalyticsCapture();
         using var log = new LogCapture();
         using var service = AskedThreeTimes();
         service.CreateReview();

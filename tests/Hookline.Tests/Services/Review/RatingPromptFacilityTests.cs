@@ -88,6 +88,7 @@ public class RatingPromptFacilityTests
     [InlineData("file:///tmp/store")]
     public void Without_a_store_page_the_request_fails_and_nothing_is_shown(string storePage)
     {
+        using var events = new AnalyticsCapture();
         using var log = new LogCapture();
         var facility = new RatingPromptFacility(_root, _frames.Scheduler, _opener, storePage);
         using var service = new NativeReviewService(facility, _frames.Scheduler);
