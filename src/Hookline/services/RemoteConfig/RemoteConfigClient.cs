@@ -67,6 +67,10 @@ public sealed class RemoteConfigClient : IDisposable
         {
             return new RemoteConfigFetchResult(RemoteConfigFetchStatus.Canceled, "the fetch was cancelled");
         }
+        catch (ObjectDisposedException)
+        {
+            return new RemoteConfigFetchResult(RemoteConfigFetchStatus.Canceled, "the client was closed");
+        }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
             return RemoteConfigFetchResult.Failure(string.Format(CultureInfo.InvariantCulture, "no answer within {0} s", _timeout.TotalSeconds));

@@ -24,7 +24,7 @@ public static class RemoteConfigDependencyCheck
                 if (found.Length == 0)
                     return (RemoteConfigDependencyStatus.HostNotResolved, null);
             }
-            catch (SocketException)
+            catch (Exception e) when (e is SocketException or ArgumentException)
             {
                 return (RemoteConfigDependencyStatus.HostNotResolved, null);
             }

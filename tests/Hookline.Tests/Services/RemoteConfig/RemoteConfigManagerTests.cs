@@ -96,6 +96,24 @@ public class RemoteConfigManagerTests
         AssertDefaultsAndSilence(manager, events);
     }
 
+    [Fact]
+    public void Disposing_abandons_a_pending_fetch_quietly()
+    {
+        using var log = new LogCapture();
+        using var events = new AnalyticsCapture();
+        using var server = LoopbackServer.Silent();
+        var manager = new RemoteConfigManager(server.Address.AbsoluteUri, "1.7", _frames.Queue);
+        Subscribe(manager);
+        _frames.StepUntil(() => server.RequestCount > 0, "the request");
+
+        manager.Dispose();
+        _frames.Step(30);
+
+        Assert.Null(RemoteConfigManager.Instance);
+        Assert.Empty(log.LinesAt(LogLevel.Error));
+        AssertDefaultsAndSilence(manager, events);
+    }
+
     [Theory]
     [InlineData(null, "MissingAddress")]
     [InlineData("ftp://127.0.0.1/config", "InvalidAddress")]
