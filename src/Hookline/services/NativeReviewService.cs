@@ -1,0 +1,81 @@
+using System.Collections;
+using Hookline.Engine.Logging;
+using Hookline.Engine.Timing;
+
+namespace Hookline.Services;
+
+/// <summary>
+/// Lets only some review asks through to the platform's review facility: the first three asks of
+/// a run only count down, the fourth starts a request, and then every third ask after it. The
+/// count is not stored, so every run starts afresh.
+/// </summary>
+public sealed class NativeReviewService : IDisposable
+{
+    /// <summary>Asks let pass in a run before the first real request.</summary>
+    public const int TRIES_BEFORE_FIRST_REVIEW = 3;
+
+    /// <summary>Asks let pass after a real request before the next one.</summary>
+    public const int TRIES_BETWEEN_REVIEWS = 2;
+
+    /// <summary>Name of the analytics event sent when a request starts.</summary>
+    public const string ANALYTICS_EVENT = "Review requested";
+
+    private static NativeReviewService? _instance;
+
+    private readonly IReviewFacility _reviewClient;
+    private readonly Scheduler _scheduler;
+    private int _triesBeforeShowReview = TRIES_BEFORE_FIRST_REVIEW;
+
+    /// <summary>Becomes <see cref="Instance"/>; requests run as routines on <paramref name="scheduler"/>.</summary>
+    public NativeReviewService(IReviewFacility reviewClient, Scheduler scheduler)
+    {
+        _reviewClient = reviewClient;
+        _scheduler = scheduler;
+        Volatile.Write(ref _instance, this);
+    }
+
+    /// <summary>The most recently created service, or null before the first.</summary>
+    public static NativeReviewService? Instance => Volatile.Read(ref _instance);
+
+    /// <summary>Asks still to be let pass before the next real request.</summary>
+    public int TriesBeforeShowReview => _triesBeforeShowReview;
+
+    /// <summary>One ask for a review; main thread only.</summary>
+    public void CreateReview()
+    {
+        if (_triesBeforeShowReview > 0)
+        {
+            _triesBeforeShowReview--;
+            return;
+        }
+        _scheduler.StartRoutine(RequestReviewInfo());
+        AnalyticsManager.LogEvent(ANALYTICS_EVENT);
+        _triesBeforeShowReview = TRIES_BETWEEN_REVIEWS;
+    }
+
+    /// <summary>The two-step flow: request a ticket, then launch the rating dialog with it.</summary>
+    public IEnumerator RequestReviewInfo()
+    {
+        var request = _reviewClient.RequestReviewFlow();
+        while (!request.IsDone)
+            yield return null;
+        if (request.Error != ReviewErrorCode.NoError)
+        {
+            DebugLog.Error("{0}", request.Error);
+            yield break;
+        }
+        // Kept per routine: a second request running beside this one has its own ticket.
+        var reviewTicket = request.Ticket;
+        if (reviewTicket is null)
+            yield break;
+
+        var launch = _reviewClient.LaunchReviewFlow(reviewTicket);
+        while (!launch.IsDone)
+            yield return null;
+        if (launch.Error != ReviewErrorCode.NoError)
+            DebugLog.Error("{0}", launch.Error);
+    }
+
+    /// <summary>Clears <see cref="Instance"/> if it is still this service (end of the run, or a test).</summary>
+    public void Dispose() => Interlocked.CompareExchange(ref _instance, null, this);
+}

@@ -1,0 +1,14 @@
+namespace Hookline.Services;
+
+/// <summary>How a remote fetch ended.</summary>
+public enum RemoteConfigFetchStatus
+{
+    /// <summary>The values arrived and are held as the fetched values.</summary>
+    Succeeded,
+
+    /// <summary>No usable answer: network error, error status, timeout or a bad document.</summary>
+    Failed,
+
+    /// <summary>The caller cancelled the fetch.</summary>
+    Canceled,
+}

@@ -1,0 +1,6 @@
+namespace Hookline.Services;
+
+/// <summary>The review facility's permission to launch its rating dialog once.</summary>
+public sealed class ReviewTicket
+{
+}
