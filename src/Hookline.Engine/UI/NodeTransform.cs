@@ -52,11 +52,7 @@ public readonly struct NodeTransform
     public static NodeTransform ForRoot(Node node) => Place(node, Vector2.Zero, Vector2.One, Vector2.Zero, 1f, default, false);
 
     /// <summary>The transform of <paramref name="child"/> placed inside this transform's node.</summary>
-    public NodeTransform ForChild(Node child)
-    {
-        NodeTransform placed = Place(child, Origin, Scale, Size, Opacity, Clip, HasClip);
-        return placed;
-    }
+    public NodeTransform ForChild(Node child) => Place(child, Origin, Scale, Size, Opacity, Clip, HasClip);
 
     /// <summary>The clip that descendants of this node inherit.</summary>
     public NodeTransform WithClip(Rect clip)

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Hookline.Engine;
+using Hookline.Engine.Audio;
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using AppContext = Hookline.Engine.Hosting.AppContext;
+
+namespace Hookline.Benchmarks;
+
+/// <summary>
+/// One engine frame (clock, work queue, scheduler, tweens, layout, hover hit test) over trees of N
+/// nodes laid out like the game's screens: panels of scrolling lists of button rows with captions,
+/// with a tenth of the nodes tweening. The second benchmark adds building the draw list.
+/// </summary>
+[MemoryDiagnoser]
+public class EngineFrameBenchmarks
+{
+    private const float FRAME = 1f / 60f;
+    private const int ROWS_PER_LIST = 20;
+
+    private AppContext _context = null!;
+    private RenderFrame _frame = null!;
+
+    [Params(200, 1_000, 5_000)]
+    public int NodeCount { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _context = new AppContext(new NullSoundOutput(), new MemoryPreferencesStore(), Path.GetTempPath(),
+            FixedAdvanceTextMeasurer.Default);
+        _frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+        var nodes = BuildTree(_context.Root, NodeCount);
+        for (int i = 0; i < nodes.Count; i += 10)
+        {
+            // Long tweens stay running for the whole measurement.
+            Node node = nodes[i];
+            if (i % 20 == 0)
+            {
+                _context.Tweens.FadeTo(node, 0.2f, 1_000_000f);
+            }
+            else
+            {
+                _context.Tweens.MoveXTo(node, node.Position.X + 500f, 1_000_000f);
+            }
+        }
+        _context.Scheduler.StartRoutine(EveryFrame());
+        _context.Input.PointerMove(new Vector2(960, 540));
+        // Warm the buffers (tween start, draw list growth) before measuring.
+        for (int i = 0; i < 3; i++)
+        {
+            _context.RunFrame(FRAME);
+            _frame.Build(_context.Root);
+        }
+    }
+
+    [Benchmark]
+    public void Frame() => _context.RunFrame(FRAME);
+
+    [Benchmark]
+    public int FrameAndDrawList()
+    {
+        _context.RunFrame(FRAME);
+        _frame.Build(_context.Root);
+        return _frame.Count;
+    }
+
+    private static IEnumerator EveryFrame()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    private static List<Node> BuildTree(UIRoot root, int count)
+    {
+        var nodes = new List<Node>(count);
+        ScrollArea? area = null;
+        VerticalList? list = null;
+        int panel = 0;
+        while (nodes.Count < count)
+        {
+            if (list == null || list.Children.Count == ROWS_PER_LIST)
+            {
+                area = root.AddChild(new ScrollArea("area" + panel) { Size = new Vector2(400, 600), Position = new Vector2(panel % 4 * 100 - 200, 0) });
+                list = new VerticalList("list" + panel) { Spacing = 8 };
+                area.Content = list;
+                nodes.Add(area);
+                nodes.Add(list);
+                panel++;
+                continue;
+            }
+            var row = list.AddChild(new Button("row" + nodes.Count) { Size = new Vector2(0, 80), Color = Color4.White });
+            row.AddChild(new Label("text", "Row " + nodes.Count)).Stretch();
+            nodes.Add(row);
+            nodes.Add(row.Children[0]);
+        }
+        return nodes;
+    }
+}
