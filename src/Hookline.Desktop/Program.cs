@@ -1,0 +1,53 @@
+using Hookline.Engine.Logging;
+
+namespace Hookline.Desktop;
+
+/// <summary>Entry point of the desktop game.</summary>
+public static class Program
+{
+    /// <summary>Exit code when the window or the data folder cannot be set up.</summary>
+    public const int STARTUP_FAILED_EXIT_CODE = 1;
+
+    /// <summary>Parses the command line, sets up the data folder and the log, then runs the window.</summary>
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Hookline: {error}");
+            Console.Error.WriteLine(CommandLine.USAGE);
+            return CommandLine.USAGE_EXIT_CODE;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.ForThisMachine(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Hookline: cannot use the data folder: {e.Message}");
+            return STARTUP_FAILED_EXIT_CODE;
+        }
+
+        // Not disposed: that would close the process's standard error.
+        var stderrSink = new TextWriterLogSink(Console.Error);
+        using var fileSink = TextWriterLogSink.ForFile(Path.Combine(dataDir, "hookline.log"));
+        DebugLog.AddSink(stderrSink);
+        DebugLog.AddSink(fileSink);
+        try
+        {
+            return DesktopHost.Run(options, dataDir);
+        }
+        finally
+        {
+            DebugLog.RemoveSink(fileSink);
+            DebugLog.RemoveSink(stderrSink);
+        }
+    }
+}
