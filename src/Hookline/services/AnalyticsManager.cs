@@ -1,0 +1,141 @@
+using System.Text.Json.Nodes;
+using Hookline.Engine.Logging;
+using Hookline.Model;
+using Hookline.Services.Analytics;
+
+namespace Hookline.Services;
+
+/// <summary>
+/// Thin facade over the analytics client: set up once at start-up, then class-wide operations
+/// that send one named event and, where stated, ask for an upload. Sends return at once.
+/// </summary>
+public sealed class AnalyticsManager : IDisposable
+{
+    private const int MAX_PENDING_EVENTS = 1000;
+
+    private static readonly object _gate = new();
+    private static IAnalyticsClient? _client;
+
+    // Events sent before the facade exists are held here and handed to the client when it is created.
+    private static readonly Queue<(string Name, JsonObject? Properties, bool Upload)> _pending = new();
+    private static bool _pendingOverflowReported;
+
+    // Lets a test route the sends of its own async flow to its own client.
+    private static readonly AsyncLocal<IAnalyticsClient?> _flowClient = new();
+
+    private readonly IAnalyticsClient _ownClient;
+
+    /// <summary>
+    /// Sets the client up (session events on, install device id, project key) and makes it the
+    /// class-wide handle used by every operation; the most recently created facade wins.
+    /// </summary>
+    public AnalyticsManager(IAnalyticsClient client, string projectKey)
+    {
+        client.EnableSessionEvents();
+        client.UseInstallDeviceId();
+        client.Initialize(projectKey);
+        _ownClient = client;
+
+        (string Name, JsonObject? Properties, bool Upload)[] early;
+        lock (_gate)
+        {
+            _client = client;
+            early = _pending.ToArray();
+            _pending.Clear();
+        }
+        foreach (var (name, properties, _) in early)
+            client.LogEvent(name, properties);
+        if (early.Any(e => e.Upload))
+            client.UploadEvents();
+    }
+
+    /// <summary>Sends <paramref name="eventString"/> without properties, then asks for an upload.</summary>
+    public static void LogEvent(string eventString) => Send(eventString, null, upload: true);
+
+    /// <summary>Sends <paramref name="eventString"/> with the given properties; it leaves with the next upload.</summary>
+    public static void LogProperty(string eventString, IReadOnlyDictionary<string, object> dictionary) =>
+        Send(eventString, EventProperties.Encode(eventString, dictionary), upload: false);
+
+    /// <summary>
+    /// Sends <paramref name="eventString"/> with one property keyed by the event's own name
+    /// (the empty text if none) holding <paramref name="value"/>, then asks for an upload.
+    /// </summary>
+    public static void LogProperty(string eventString, string value)
+    {
+        var key = eventString ?? string.Empty;
+        Send(key, new JsonObject { [key] = value }, upload: true);
+    }
+
+    /// <summary>
+    /// Sends <paramref name="eventString"/> with "Styles" (one "Language Style" text per playlist,
+    /// in the order given) and "GameMode" (the enumerator name), then asks for an upload.
+    /// </summary>
+    public static void LogNewGamePlaylists(string eventString, IReadOnlyList<PlaylistScriptable> playlists, GameMode gameMode)
+    {
+        var properties = new Dictionary<string, object>
+        {
+            ["Styles"] = playlists.Select(p => p.Language + " " + p.Style).ToArray(),
+            ["GameMode"] = gameMode,
+        };
+        Send(eventString, EventProperties.Encode(eventString, properties), upload: true);
+    }
+
+    /// <summary>
+    /// Routes the sends of the calling async flow (and the tasks it starts) to <paramref name="client"/>
+    /// until the returned handle is disposed; tests use it to watch their own events.
+    /// </summary>
+    public static IDisposable UseForCurrentFlow(IAnalyticsClient client)
+    {
+        var previous = _flowClient.Value;
+        _flowClient.Value = client;
+        return new FlowBinding(previous);
+    }
+
+    /// <summary>Ends the period of use, gives queued events a short chance to leave, and releases the client.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (ReferenceEquals(_client, _ownClient))
+                _client = null;
+        }
+        (_ownClient as IDisposable)?.Dispose();
+    }
+
+    private static void Send(string eventString, JsonObject? properties, bool upload)
+    {
+        var client = _flowClient.Value;
+        if (client is null)
+        {
+            lock (_gate)
+            {
+                client = _client;
+                if (client is null)
+                {
+                    Hold(eventString, properties, upload);
+                    return;
+                }
+            }
+        }
+        client.LogEvent(eventString, properties);
+        if (upload)
+            client.UploadEvents();
+    }
+
+    private static void Hold(string eventString, JsonObject? properties, bool upload)
+    {
+        if (_pending.Count == MAX_PENDING_EVENTS)
+        {
+            _pending.Dequeue();
+            if (!_pendingOverflowReported)
+                DebugLog.Warning("Analytics: more than {0} events sent before the client was created; dropping the oldest", MAX_PENDING_EVENTS);
+            _pendingOverflowReported = true;
+        }
+        _pending.Enqueue((eventString, properties, upload));
+    }
+
+    private sealed class FlowBinding(IAnalyticsClient? previous) : IDisposable
+    {
+        public void Dispose() => _flowClient.Value = previous;
+    }
+}

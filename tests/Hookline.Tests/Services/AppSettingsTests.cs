@@ -1,0 +1,119 @@
+using Hookline.Engine.Logging;
+using Hookline.Services;
+
+namespace Hookline.Tests.Services;
+
+public sealed class AppSettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string SettingsPath => Path.Combine(_dir, AppSettings.FILE_NAME);
+
+    [Fact]
+    public void MissingFileGivesDefaultsSilently()
+    {
+        using var log = new LogCapture();
+
+        var settings = AppSettings.Load(_dir);
+
+        Assert.Equal("", settings.AnalyticsEndpoint);
+        Assert.Equal("default", settings.AnalyticsInstanceName);
+        Assert.Equal("https://play.google.com", settings.AndroidStoreUrl);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void FileValuesAreRead()
+    {
+        File.WriteAllText(SettingsPath, """
+            { "analyticsEndpoint": "http://127.0.0.1:9000/events", "AnalyticsInstanceName": "beta", "iosStoreUrl": "https://apps.example/hookline" }
+            """);
+
+        var settings = AppSettings.Load(_dir);
+
+        Assert.Equal("http://127.0.0.1:9000/events", settings.AnalyticsEndpoint);
+        Assert.Equal("beta", settings.AnalyticsInstanceName);
+        Assert.Equal("https://apps.example/hookline", settings.StorePageAddress(isAndroid: false));
+    }
+
+    [Theory]
+    [InlineData("{ \"analyticsEndpoint\": ")]
+    [InlineData("[\"analyticsEndpoint\"]")]
+    public void MalformedFileNamesTheFileAndGivesDefaults(string text)
+    {
+        File.WriteAllText(SettingsPath, text);
+        using var log = new LogCapture();
+
+        var settings = AppSettings.Load(_dir);
+
+        Assert.Equal("", settings.AnalyticsEndpoint);
+        var error = Assert.Single(log.LinesAt(LogLevel.Error));
+        Assert.Contains(SettingsPath, error);
+        Assert.Contains("default settings", error);
+    }
+
+    [Fact]
+    public void BadValuesInTheFileKeepTheirDefaultsAndTheRestApplies()
+    {
+        File.WriteAllText(SettingsPath, """
+            { "remoteConfigUrl": "ftp://x/config", "analyticsInstanceName": 7, "colour": "red", "reviewStoreUrl": "https://store.example/review" }
+            """);
+        using var log = new LogCapture();
+
+        var settings = AppSettings.Load(_dir);
+
+        Assert.Equal("", settings.RemoteConfigUrl);
+        Assert.Equal("default", settings.AnalyticsInstanceName);
+        Assert.Equal("https://store.example/review", settings.ReviewStoreUrl);
+        Assert.Equal(2, log.LinesAt(LogLevel.Error).Count);
+        Assert.Contains("colour", Assert.Single(log.LinesAt(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void OverridesWinOverTheFileAndBadOnesAreReported()
+    {
+        File.WriteAllText(SettingsPath, """{ "analyticsEndpoint": "http://127.0.0.1:9000/a" }""");
+        var settings = AppSettings.Load(_dir);
+
+        var errors = settings.ApplyOverrides([
+            "analyticsEndpoint=http://127.0.0.1:9001/b",
+            "ANALYTICSPROJECTKEY=k-123=x",
+            "volume=3",
+            "remoteConfigUrl=not a url",
+            "analyticsProjectKey",
+        ]);
+
+        Assert.Equal("http://127.0.0.1:9001/b", settings.AnalyticsEndpoint);
+        Assert.Equal("k-123=x", settings.AnalyticsProjectKey);
+        Assert.Equal("", settings.RemoteConfigUrl);
+        Assert.Collection(errors,
+            e => Assert.StartsWith("Unknown setting 'volume'", e),
+            e => Assert.StartsWith("remoteConfigUrl must be", e),
+            e => Assert.Equal("A setting override is not of the form name=value", e));
+    }
+
+    [Fact]
+    public void ToStringHidesTheProjectKey()
+    {
+        var settings = new AppSettings();
+        Assert.Contains("analyticsProjectKey=(not set)", settings.ToString());
+
+        settings.ApplyOverrides(["analyticsProjectKey=s3cr3t-key"]);
+
+        Assert.DoesNotContain("s3cr3t-key", settings.ToString());
+        Assert.Contains("analyticsProjectKey=(set)", settings.ToString());
+    }
+
+    [Theory]
+    [InlineData("https://play.google.com")]
+    [InlineData("https://play.google.com/")]
+    public void AndroidStorePageIsTheDetailsPageOfThePackage(string webAddress)
+    {
+        var settings = new AppSettings();
+        settings.ApplyOverrides([$"androidStoreUrl={webAddress}"]);
+
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.quillmere.vodrun", settings.StorePageAddress(isAndroid: true));
+    }
+}
