@@ -1,0 +1,157 @@
+using System.Numerics;
+using Hookline.Engine.Timing;
+
+namespace Hookline.Engine.Tweening;
+
+/// <summary>
+/// A value animated as a function of the clock: value = lerp(start, end, ease((now - startTime) / duration)),
+/// with startTime = creation time + delay. Made by <see cref="TweenRunner"/>; configure it fluently right
+/// after creation. Its start value is read when it starts (after the delay) unless <c>From</c> gave one.
+/// </summary>
+public abstract class Tween : IEndable
+{
+    private readonly TweenValueKind _kind;
+    private readonly Vector4 _end;
+    private readonly float _createdAt;
+    private Vector4 _start;
+    private bool _hasStart;
+    private bool _started;
+    private float _delay;
+    private Ease _ease = Ease.Linear;
+    private Action? _onComplete;
+    private Action? _onKill;
+
+    private protected Tween(TweenValueKind kind, Vector4 end, float createdAt, float duration)
+    {
+        _kind = kind;
+        _end = end;
+        _createdAt = createdAt;
+        Duration = duration;
+    }
+
+    /// <summary>Seconds from start to end, not counting the delay.</summary>
+    public float Duration { get; }
+
+    /// <summary>The identity tag given with <see cref="SetTarget"/>, if any.</summary>
+    public object? Target { get; private set; }
+
+    /// <summary>True until the tween has completed or been killed.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>True once the tween reached its end value (by time or by <c>Kill(complete: true)</c>).</summary>
+    public bool IsComplete { get; private set; }
+
+    bool IEndable.HasEnded => !IsActive;
+
+    /// <summary>Sets the easing curve (linear by default).</summary>
+    public Tween SetEase(Ease ease)
+    {
+        _ease = ease;
+        return this;
+    }
+
+    /// <summary>Waits <paramref name="seconds"/> before starting; the value is left alone meanwhile.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be a finite number of seconds, 0 or more.");
+        if (_started)
+            throw new InvalidOperationException("The tween has already started; set its delay right after creating it.");
+        _delay = seconds;
+        return this;
+    }
+
+    /// <summary>Starts a float tween from <paramref name="start"/> instead of the value it finds.</summary>
+    public Tween From(float start) => SetStart(TweenValueKind.Float, new Vector4(start, 0f, 0f, 0f));
+
+    /// <summary>Starts a vector tween from <paramref name="start"/> instead of the value it finds.</summary>
+    public Tween From(Vector2 start) => SetStart(TweenValueKind.Vector2, new Vector4(start, 0f, 0f));
+
+    /// <summary>Starts a colour tween from <paramref name="start"/> instead of the value it finds.</summary>
+    public Tween From(Color4 start) => SetStart(TweenValueKind.Color, ColorTween.Pack(start));
+
+    /// <summary>Tags the tween so <see cref="TweenRunner.KillAll"/> can find it (usually the animated node).</summary>
+    public Tween SetTarget(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Target = target;
+        return this;
+    }
+
+    /// <summary>Adds a step run when the tween reaches its end, after the end value is set.</summary>
+    public Tween OnComplete(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _onComplete += action;
+        return this;
+    }
+
+    /// <summary>Adds a step run when the tween is killed (not when it simply completes).</summary>
+    public Tween OnKill(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _onKill += action;
+        return this;
+    }
+
+    /// <summary>
+    /// Stops the tween now and runs its kill steps. With <paramref name="complete"/> it first jumps to
+    /// the end value and runs its completion steps. Does nothing once the tween has ended.
+    /// </summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+            return;
+        if (complete)
+            Complete();
+        else
+            IsActive = false;
+        _onKill?.Invoke();
+    }
+
+    private protected abstract Vector4 Read();
+
+    private protected abstract void Apply(Vector4 value);
+
+    internal void Step(float now)
+    {
+        float startTime = _createdAt + _delay;
+        if (!IsActive || !ClockTolerance.HasReached(now, startTime))
+            return;
+        if (!_started)
+        {
+            _started = true;
+            if (!_hasStart)
+                _start = Read();
+        }
+        if (ClockTolerance.HasReached(now, startTime + Duration))
+        {
+            Complete();
+            return;
+        }
+        float progress = Easing.Evaluate(_ease, (now - startTime) / Duration);
+        Apply(Vector4.Lerp(_start, _end, progress));
+    }
+
+    /// <summary>Ends the tween without any of its steps, after its own getter or setter failed.</summary>
+    internal void Abandon() => IsActive = false;
+
+    private void Complete()
+    {
+        IsActive = false;
+        IsComplete = true;
+        Apply(_end);
+        _onComplete?.Invoke();
+    }
+
+    private Tween SetStart(TweenValueKind kind, Vector4 start)
+    {
+        if (kind != _kind)
+            throw new InvalidOperationException($"This tween animates a {_kind} value and cannot start from a {kind} value.");
+        if (_started)
+            throw new InvalidOperationException("The tween has already started; set its start value right after creating it.");
+        _start = start;
+        _hasStart = true;
+        return this;
+    }
+}
