@@ -38,6 +38,27 @@ public class TweenTests
         Assert.Equal(1f, _value);
     }
 
+    [Theory]
+    [InlineData(0.3f, 18)]
+    [InlineData(0.8f, 48)]
+    [InlineData(1f, 60)]
+    public void A_float_summing_host_clock_still_completes_on_the_right_frame(float duration, int frame)
+    {
+        // Summed in float, 48 frames of 1/60 s read 0.79999989 s.
+        var clock = new FloatSumClock();
+        var tweens = new TweenRunner(clock);
+        int completedAtFrame = -1;
+        tweens.To(() => _value, v => _value = v, 1f, duration).OnComplete(() => completedAtFrame = clock.FrameCount);
+
+        while (completedAtFrame < 0 && clock.FrameCount < frame + 5)
+        {
+            clock.Advance(FRAME);
+            tweens.Update();
+        }
+
+        Assert.Equal(frame, completedAtFrame);
+    }
+
     [Fact]
     public void Completion_runs_from_the_next_update_never_inside_the_starting_call()
     {

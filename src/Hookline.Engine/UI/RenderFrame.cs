@@ -1,0 +1,65 @@
+namespace Hookline.Engine.UI;
+
+/// <summary>
+/// The flat, ordered list of draw items for one frame, built by walking the tree. The buffer is
+/// reused from frame to frame, so building allocates nothing once it has grown to size.
+/// </summary>
+public sealed class RenderFrame
+{
+    private const int INITIAL_CAPACITY = 256;
+
+    private DrawItem[] _items = new DrawItem[INITIAL_CAPACITY];
+    private int _count;
+
+    /// <summary>Creates an empty frame that measures text with <paramref name="measurer"/>.</summary>
+    public RenderFrame(ITextMeasurer measurer)
+    {
+        Measurer = measurer;
+    }
+
+    /// <summary>The measurer text layout uses while building.</summary>
+    public ITextMeasurer Measurer { get; }
+
+    /// <summary>The items of the last build, in drawing order.</summary>
+    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _count);
+
+    /// <summary>Number of items of the last build.</summary>
+    public int Count => _count;
+
+    /// <summary>Rebuilds the item list from the tree: the root's subtree, then the overlay.</summary>
+    public void Build(UIRoot root)
+    {
+        _count = 0;
+        NodeTransform rootTransform = NodeTransform.ForRoot(root);
+        Visit(root, rootTransform);
+        Visit(root.Overlay, rootTransform.ForChild(root.Overlay));
+    }
+
+    /// <summary>Appends an item; widgets call it from their draw step.</summary>
+    public void Add(in DrawItem item)
+    {
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+        _items[_count++] = item;
+    }
+
+    private void Visit(Node node, in NodeTransform transform)
+    {
+        // An invisible group draws nothing, however opaque its children claim to be.
+        if (!node.Active || !node.Visible || transform.Opacity <= 0f)
+        {
+            return;
+        }
+        node.Draw(this, transform);
+        NodeTransform childBase = node.ClipsChildren ? transform.WithClip(transform.WorldRect) : transform;
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Node child = children[i];
+            Visit(child, childBase.ForChild(child));
+        }
+        node.DrawAfterChildren(this, transform);
+    }
+}

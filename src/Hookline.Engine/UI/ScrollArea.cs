@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Hookline.Engine.UI;
+
+/// <summary>
+/// A vertical scroll view: clips its <see cref="Content"/> to its own rectangle and slides it by a
+/// normalised position (1 = top, 0 = bottom). The mouse wheel and pointer drags scroll it while
+/// <see cref="ScrollEnabled"/> is on; the position can be set from code either way.
+/// </summary>
+public class ScrollArea : Node
+{
+    private const float DEFAULT_WHEEL_STEP = 80f;
+
+    private float _position = 1f;
+    private Node? _content;
+
+    /// <summary>Creates a scroll area with the given name.</summary>
+    public ScrollArea(string name = "") : base(name)
+    {
+        HitTarget = true;
+    }
+
+    /// <summary>The child that scrolls (often a <see cref="VerticalList"/>); it is kept at full width, its top sliding.</summary>
+    public Node? Content
+    {
+        get => _content;
+        set
+        {
+            if (value != null && value.Parent != this)
+            {
+                AddChild(value);
+            }
+            _content = value;
+        }
+    }
+
+    /// <summary>Whether the wheel and drags scroll the content.</summary>
+    public bool ScrollEnabled { get; set; } = true;
+
+    /// <summary>Reference units scrolled per wheel notch.</summary>
+    public float WheelStep { get; set; } = DEFAULT_WHEEL_STEP;
+
+    /// <summary>Vertical position, clamped to 0..1: 1 shows the top of the content, 0 its bottom.</summary>
+    public float NormalizedPosition
+    {
+        get => _position;
+        set => _position = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>How far the content can move: its height beyond the area's own height (0 when it fits).</summary>
+    public float ScrollRange => _content == null ? 0f : MathF.Max(0f, _content.Size.Y - WorldTransform.Size.Y);
+
+    /// <inheritdoc/>
+    protected internal override bool ClipsChildren => true;
+
+    /// <summary>Scrolls by wheel notches: positive moves towards the top.</summary>
+    public void ScrollBy(float notches)
+    {
+        float range = ScrollRange;
+        if (range > 0f)
+        {
+            NormalizedPosition += notches * WheelStep / range;
+        }
+    }
+
+    /// <summary>Moves the content with the pointer by <paramref name="worldDeltaY"/> world units (down is positive).</summary>
+    public void DragBy(float worldDeltaY)
+    {
+        float range = ScrollRange;
+        float scale = WorldTransform.Scale.Y;
+        if (range > 0f && scale != 0f)
+        {
+            NormalizedPosition += worldDeltaY / scale / range;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void ArrangeChildren()
+    {
+        if (_content == null || _content.Parent != this)
+        {
+            return;
+        }
+        float offset = (1f - _position) * ScrollRange;
+        _content.AnchorMin = Vector2.Zero;
+        _content.AnchorMax = Vector2.UnitX;
+        _content.Pivot = Vector2.Zero;
+        _content.Position = new Vector2(0f, -offset);
+        _content.Size = new Vector2(0f, _content.Size.Y);
+    }
+}

@@ -1,0 +1,75 @@
+namespace Hookline.Engine.UI;
+
+/// <summary>
+/// Base of the controls the user operates: an image tinted by the state colours (normal, hover,
+/// pressed, disabled) with an interactable switch. A non-interactable control still catches the
+/// pointer, so nothing behind it reacts, but it does nothing.
+/// </summary>
+public abstract class Selectable : Image
+{
+    /// <summary>Creates a selectable with the given name.</summary>
+    protected Selectable(string name) : base(name)
+    {
+    }
+
+    /// <summary>Whether the control accepts presses and keys.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The tints for each state.</summary>
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>True while the pointer is over the control.</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>True while a press that began on the control is held.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>The state that picks the tint.</summary>
+    public SelectableState State =>
+        !Interactable ? SelectableState.Disabled
+        : IsPressed ? SelectableState.Pressed
+        : IsHovered ? SelectableState.Hover
+        : SelectableState.Normal;
+
+    /// <inheritdoc/>
+    protected internal override bool HandlesPointer => true;
+
+    /// <inheritdoc/>
+    protected override Color4 DrawColor
+    {
+        get
+        {
+            Color4 tint = State switch
+            {
+                SelectableState.Disabled => Colors.Disabled,
+                SelectableState.Pressed => Colors.Pressed,
+                SelectableState.Hover => Colors.Hover,
+                _ => Colors.Normal,
+            };
+            Color4 color = Color;
+            return new Color4(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnHover(bool hovered) => IsHovered = hovered;
+
+    /// <inheritdoc/>
+    protected internal override void OnPointerDown(InputRouter router) => IsPressed = true;
+
+    /// <inheritdoc/>
+    protected internal override void OnPointerUp(InputRouter router) => IsPressed = false;
+
+    /// <inheritdoc/>
+    protected internal override void OnPointerClick(InputRouter router)
+    {
+        if (Interactable)
+        {
+            base.OnPointerClick(router);
+            OnActivated(router);
+        }
+    }
+
+    /// <summary>An interactable control was clicked.</summary>
+    protected abstract void OnActivated(InputRouter router);
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using System.Text;
+
+namespace Hookline.Engine.UI;
+
+/// <summary>
+/// A single-line text entry: click to focus, type (any Unicode letters), edit with Backspace, Delete,
+/// Left, Right, Home and End; Enter or Escape ends the edit, as does moving the focus away.
+/// <see cref="ValueChanged"/> reports every change of the text, <see cref="EndEdit"/> the text when editing ends.
+/// </summary>
+public class TextField : Selectable
+{
+    private const float TEXT_INSET = 16f;
+    private const float CARET_WIDTH = 3f;
+
+    private string _text = "";
+    private int _caret;
+
+    /// <summary>Creates a text field with its text and placeholder labels.</summary>
+    public TextField(string name = "") : base(name)
+    {
+        Placeholder = AddChild(CreateInnerLabel(name + "Placeholder"));
+        Placeholder.Color = new Color4(0.5f, 0.5f, 0.5f, 1f);
+        TextLabel = AddChild(CreateInnerLabel(name + "Text"));
+        TextLabel.Color = Color4.Black;
+    }
+
+    /// <summary>Raised with the new text after every change of <see cref="Text"/>.</summary>
+    public event Action<string>? ValueChanged;
+
+    /// <summary>Raised with the text when editing ends (Enter, Escape, focus moved away).</summary>
+    public event Action<string>? EndEdit;
+
+    /// <summary>The label that shows the text.</summary>
+    public Label TextLabel { get; }
+
+    /// <summary>The label shown while the text is empty.</summary>
+    public Label Placeholder { get; }
+
+    /// <summary>Most characters (UTF-16 units) the text may hold; 0 means no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    /// <summary>Which typed characters are accepted.</summary>
+    public TextFieldFilter Filter { get; set; }
+
+    /// <summary>True while the field holds the keyboard focus.</summary>
+    public bool IsFocused { get; private set; }
+
+    /// <summary>The caret's place as an index into <see cref="Text"/>.</summary>
+    public int CaretPosition
+    {
+        get => _caret;
+        set => _caret = Math.Clamp(value, 0, _text.Length);
+    }
+
+    /// <summary>The text; setting it cuts it to the limit and raises <see cref="ValueChanged"/> when it differs.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            string old = _text;
+            SetTextWithoutNotify(value);
+            if (_text != old)
+            {
+                ValueChanged?.Invoke(_text);
+            }
+        }
+    }
+
+    /// <summary>Sets the text (cut to the limit) without raising <see cref="ValueChanged"/>.</summary>
+    public void SetTextWithoutNotify(string value)
+    {
+        value ??= "";
+        if (CharacterLimit > 0 && value.Length > CharacterLimit)
+        {
+            int cut = CharacterLimit;
+            if (char.IsHighSurrogate(value[cut - 1]))
+            {
+                cut--;
+            }
+            value = value[..cut];
+        }
+        _text = value;
+        _caret = Math.Clamp(_caret, 0, _text.Length);
+        TextLabel.Text = _text;
+        Placeholder.Active = _text.Length == 0;
+    }
+
+    /// <inheritdoc/>
+    protected internal override bool IsTabStop => Interactable;
+
+    /// <inheritdoc/>
+    protected override void OnActivated(InputRouter router) => router.Focus(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnFocus()
+    {
+        IsFocused = true;
+        _caret = _text.Length;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnBlur()
+    {
+        IsFocused = false;
+        EndEdit?.Invoke(_text);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnKey(InputRouter router, Key key, bool shift)
+    {
+        if (!Interactable)
+        {
+            return;
+        }
+        switch (key)
+        {
+            case Key.Backspace when _caret > 0:
+                int removeFrom = _caret - (_caret > 1 && char.IsLowSurrogate(_text[_caret - 1]) ? 2 : 1);
+                Replace(removeFrom, _caret - removeFrom, ReadOnlySpan<char>.Empty);
+                break;
+            case Key.Delete when _caret < _text.Length:
+                int removeCount = char.IsHighSurrogate(_text[_caret]) && _caret + 1 < _text.Length ? 2 : 1;
+                Replace(_caret, removeCount, ReadOnlySpan<char>.Empty);
+                break;
+            case Key.Left when _caret > 0:
+                _caret -= _caret > 1 && char.IsLowSurrogate(_text[_caret - 1]) ? 2 : 1;
+                break;
+            case Key.Right when _caret < _text.Length:
+                _caret += char.IsHighSurrogate(_text[_caret]) && _caret + 1 < _text.Length ? 2 : 1;
+                break;
+            case Key.Home:
+                _caret = 0;
+                break;
+            case Key.End:
+                _caret = _text.Length;
+                break;
+            case Key.Enter:
+            case Key.Escape:
+                router.Focus(null);
+                break;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnTextInput(InputRouter router, ReadOnlySpan<char> text)
+    {
+        if (!Interactable)
+        {
+            return;
+        }
+        Span<char> buffer = stackalloc char[2];
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (!Accepts(rune))
+            {
+                continue;
+            }
+            int length = rune.EncodeToUtf16(buffer);
+            if (CharacterLimit > 0 && _text.Length + length > CharacterLimit)
+            {
+                return;
+            }
+            Replace(_caret, 0, buffer[..length]);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void DrawAfterChildren(RenderFrame frame, in NodeTransform transform)
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+        NodeTransform label = transform.ForChild(TextLabel);
+        ITextMeasurer measurer = frame.Measurer;
+        float lineHeight = measurer.LineHeight(TextLabel.FontSize);
+        float x = measurer.MeasureWidth(_text.AsSpan(0, _caret), TextLabel.FontSize);
+        float y = (label.Size.Y - lineHeight) * 0.5f;
+        Vector2 at = label.ToWorld(new Vector2(x, y));
+        Vector2 scale = Vector2.Abs(label.Scale);
+        frame.Add(DrawItem.For(this, label, DrawKind.Caret, TextLabel.Color) with
+        {
+            Rect = new Rect(at.X, at.Y, CARET_WIDTH * scale.X, lineHeight * scale.Y),
+            Rotation = 0f,
+        });
+    }
+
+    private bool Accepts(Rune rune)
+    {
+        if (Rune.IsControl(rune))
+        {
+            return false;
+        }
+        bool digit = rune.Value is >= '0' and <= '9';
+        return Filter switch
+        {
+            TextFieldFilter.Digits => digit,
+            // Nothing may go in front of a leading minus; a minus only goes first.
+            TextFieldFilter.Integer => !(_caret == 0 && _text.StartsWith('-')) && (digit || (rune.Value == '-' && _caret == 0)),
+            _ => true,
+        };
+    }
+
+    private void Replace(int start, int removeCount, ReadOnlySpan<char> insert)
+    {
+        string updated = string.Concat(_text.AsSpan(0, start), insert, _text.AsSpan(start + removeCount));
+        _caret = start + insert.Length;
+        Text = updated;
+    }
+
+    private static Label CreateInnerLabel(string name)
+    {
+        var label = new Label(name)
+        {
+            HorizontalAlign = HorizontalAlign.Left,
+            VerticalAlign = VerticalAlign.Middle,
+        };
+        label.Stretch();
+        label.Size = new Vector2(-2f * TEXT_INSET, 0f);
+        return label;
+    }
+}

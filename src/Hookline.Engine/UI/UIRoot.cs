@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Hookline.Engine.UI;
+
+/// <summary>
+/// The top of the interface tree: a 1920x1080 reference rectangle. It also owns an overlay layer,
+/// drawn and hit after all of its children, for pop-ups such as open drop-down lists.
+/// </summary>
+public sealed class UIRoot : Node
+{
+    /// <summary>Width of the reference layout.</summary>
+    public const float REFERENCE_WIDTH = 1920f;
+
+    /// <summary>Height of the reference layout.</summary>
+    public const float REFERENCE_HEIGHT = 1080f;
+
+    /// <summary>Creates an empty root.</summary>
+    public UIRoot() : base("Root")
+    {
+        Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(REFERENCE_WIDTH, REFERENCE_HEIGHT));
+        Overlay = new Node("Overlay");
+        Overlay.Stretch();
+        Overlay.AttachAsOverlay(this);
+    }
+
+    /// <summary>The layer on top of everything else; its parent is the root but it is not one of the root's children.</summary>
+    public Node Overlay { get; }
+
+    /// <summary>Advances time-driven nodes and then runs a layout pass; called once per frame by the host.</summary>
+    public void Update(float deltaTime)
+    {
+        UpdateTree(this, deltaTime);
+        UpdateTree(Overlay, deltaTime);
+        LayoutNow();
+    }
+
+    /// <summary>Arranges every list and scroll area now, innermost first, so sizes are current.</summary>
+    public void LayoutNow()
+    {
+        LayoutPass.Arrange(this);
+        LayoutPass.Arrange(Overlay);
+    }
+
+    /// <summary>The first node of that name under the root or on the overlay, or null.</summary>
+    public Node? FindNode(string name) => Find(name) ?? Overlay.Find(name);
+
+    /// <summary>Adds every node of that name under the root and on the overlay to <paramref name="into"/>, in tree order.</summary>
+    public void FindAll(string name, List<Node> into)
+    {
+        Collect(this, name, into);
+        Collect(Overlay, name, into);
+    }
+
+    /// <summary>True when the node belongs to this tree (under the root or on the overlay).</summary>
+    public bool Contains(Node node) => !node.IsDestroyed && node.TopmostAncestor == this;
+
+    private static void UpdateTree(Node node, float deltaTime)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+        node.OnUpdate(deltaTime);
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            UpdateTree(children[i], deltaTime);
+        }
+    }
+
+    private static void Collect(Node node, string name, List<Node> into)
+    {
+        if (node.Name == name)
+        {
+            into.Add(node);
+        }
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], name, into);
+        }
+    }
+}
