@@ -29,6 +29,16 @@ public class VerticalList : Node
     /// <summary>Padding plus the children's heights and the spacing between them.</summary>
     public float ContentHeight { get; private set; }
 
+    /// <summary>The factory that makes one row of this list (a layout template), or null.</summary>
+    public Func<Node>? RowTemplate { get; set; }
+
+    /// <summary>Makes a row from <see cref="RowTemplate"/> and appends it as the last child.</summary>
+    public Node AddRow()
+    {
+        Func<Node> template = RowTemplate ?? throw new InvalidOperationException($"List \"{Name}\" has no row template.");
+        return AddChild(template());
+    }
+
     /// <summary>Arranges this list and every list and scroll area below it now.</summary>
     public void LayoutNow() => LayoutPass.Arrange(this);
 

@@ -1,0 +1,94 @@
+using Hookline.Engine.Audio;
+using Hookline.Engine.Storage;
+using Hookline.Engine.Timing;
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+
+namespace Hookline.Engine.Hosting;
+
+/// <summary>
+/// Everything an app gets from its host: the clock and frame loop with its scheduler, tweens and
+/// work queue, the interface tree and its input router, sound, preferences, the data folder and the
+/// settings given on start. Hosts run one frame with <see cref="RunFrame"/>.
+/// </summary>
+public sealed class AppContext
+{
+    private readonly IReadOnlyDictionary<string, string> _settings;
+
+    /// <summary>Builds the engine objects around the host's own facilities.</summary>
+    public AppContext(ISoundOutput sound, IPreferencesStore preferences, string dataDirectory, ITextMeasurer textMeasurer,
+        IReadOnlyDictionary<string, string>? settings = null, TimeProvider? timeProvider = null)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        ArgumentNullException.ThrowIfNull(preferences);
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        ArgumentNullException.ThrowIfNull(textMeasurer);
+        var clock = new GameClock();
+        Clock = clock;
+        WorkQueue = new MainThreadQueue();
+        Scheduler = new Scheduler(clock);
+        Tweens = new TweenRunner(clock);
+        Loop = new FrameLoop(clock, WorkQueue, Scheduler, Tweens);
+        Root = new UIRoot();
+        Input = new InputRouter(Root);
+        Sound = sound;
+        Preferences = preferences;
+        DataDirectory = dataDirectory;
+        TextMeasurer = textMeasurer;
+        _settings = settings ?? new Dictionary<string, string>();
+        TimeProvider = timeProvider ?? TimeProvider.System;
+    }
+
+    /// <summary>The game clock (advanced only by the frame loop).</summary>
+    public IClock Clock { get; }
+
+    /// <summary>Delayed calls and routines.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Tweens of values and node properties.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Work posted from other threads, run on the main thread each frame.</summary>
+    public MainThreadQueue WorkQueue { get; }
+
+    /// <summary>The per-frame loop; <see cref="FrameLoop.Ticked"/> carries per-frame behaviours.</summary>
+    public FrameLoop Loop { get; }
+
+    /// <summary>The root of the interface tree.</summary>
+    public UIRoot Root { get; }
+
+    /// <summary>Pointer and keyboard routing into the tree.</summary>
+    public InputRouter Input { get; }
+
+    /// <summary>The host's sound output.</summary>
+    public ISoundOutput Sound { get; }
+
+    /// <summary>The persistent preferences store.</summary>
+    public IPreferencesStore Preferences { get; }
+
+    /// <summary>The folder where the app keeps its files.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>The measurer that matches the host's font.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>The source of dates for services (never for game timing).</summary>
+    public TimeProvider TimeProvider { get; }
+
+    /// <summary>Settings the host was started with (command line), by name.</summary>
+    public IReadOnlyDictionary<string, string> Settings => _settings;
+
+    /// <summary>The setting of that name, or null when it was not given.</summary>
+    public string? GetSetting(string name) => _settings.TryGetValue(name, out string? value) ? value : null;
+
+    /// <summary>
+    /// One frame: clock, main-thread work, scheduler, tweens and per-frame behaviours, then the
+    /// interface's time-driven nodes and layout, then hover under the still pointer.
+    /// </summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        Loop.Tick(deltaSeconds);
+        Root.Update(deltaSeconds);
+        Input.Update();
+    }
+}

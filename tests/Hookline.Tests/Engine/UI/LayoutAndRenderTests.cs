@@ -1,0 +1,119 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.UI;
+
+namespace Hookline.Tests.Engine.UI;
+
+public class LayoutAndRenderTests
+{
+    [Fact]
+    public void Anchors_pivot_position_and_scale_place_the_world_rect()
+    {
+        var root = new UIRoot();
+        // Stretched over the right half, inset by 20 on each side.
+        var half = root.AddChild(new Node("half"));
+        half.Place(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, -40));
+        // Centred in the half, 100x50, pushed 10 right, drawn at double scale.
+        var box = half.AddChild(new Image("box") { Size = new Vector2(100, 50), Position = new Vector2(10, 0), Scale = new Vector2(2, 2) });
+        // Mirrored horizontally about its centre: same rectangle.
+        var mirrored = half.AddChild(new Image("mirrored") { Size = new Vector2(100, 50), Scale = new Vector2(-1, 1) });
+
+        Assert.Equal(new Rect(980, 20, 920, 1040), half.WorldRect);
+        Assert.Equal(new Rect(1350, 490, 200, 100), box.WorldRect);
+        Assert.Equal(new Rect(1390, 515, 100, 50), mirrored.WorldRect);
+    }
+
+    [Fact]
+    public void Opacity_multiplies_down_and_hidden_surfaces_draw_nothing()
+    {
+        var root = new UIRoot();
+        var view = root.AddChild(new Node("view") { Opacity = 0.5f });
+        var panel = view.AddChild(new Node("panel") { Opacity = 0.5f });
+        panel.AddChild(new Image("image") { Color = new Color4(1, 0, 0, 0.8f) });
+        panel.AddChild(new Label("label", "Hi") { Color = Color4.Black });
+        var frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+
+        frame.Build(root);
+
+        Assert.Equal(2, frame.Count);
+        Assert.Equal(0.2f, frame.Items[0].Color.A, 5);
+        Assert.Equal(0.25f, frame.Items[1].Color.A, 5);
+        Assert.Equal("Hi", frame.Items[1].TextSpan.ToString());
+
+        view.Visible = false;
+        frame.Build(root);
+        Assert.Equal(0, frame.Count);
+    }
+
+    [Fact]
+    public void Label_wraps_at_spaces_and_aligns_lines()
+    {
+        var root = new UIRoot();
+        // 10 units per character at font size 20: 120 wide fits 12 characters.
+        var label = root.AddChild(new Label("label", "one two three four")
+        {
+            FontSize = 20, Wrap = true, HorizontalAlign = HorizontalAlign.Left, VerticalAlign = VerticalAlign.Top,
+            Size = new Vector2(120, 200), Pivot = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero,
+        });
+        var frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+
+        frame.Build(root);
+
+        Assert.Equal(new[] { "one two", "three four" }, ToLines(frame));
+        Assert.Equal(new Rect(0, 24, 100, 24), frame.Items[1].Rect);
+        label.Wrap = false;
+        frame.Build(root);
+        Assert.Equal(new[] { "one two three four" }, ToLines(frame));
+    }
+
+    [Fact]
+    public void Scroll_area_clips_the_drawing_of_its_content()
+    {
+        var root = new UIRoot();
+        var area = root.AddChild(new ScrollArea("area") { Size = new Vector2(400, 200) });
+        var list = new VerticalList("list");
+        area.Content = list;
+        list.AddChild(new Image("row") { Size = new Vector2(0, 100) });
+        var frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+
+        root.LayoutNow();
+        frame.Build(root);
+
+        DrawItem row = frame.Items[^1];
+        Assert.True(row.HasClip);
+        Assert.Equal(area.WorldRect, row.Clip);
+    }
+
+    [Fact]
+    public void Particles_run_only_while_playing_and_repeat_for_the_same_seed()
+    {
+        static ParticleEffect Run(int seed)
+        {
+            var effect = new ParticleEffect("confetti") { Seed = seed, EmissionRate = 30, Playing = true };
+            for (int i = 0; i < 60; i++)
+            {
+                effect.Advance(1f / 60f);
+            }
+            return effect;
+        }
+
+        ParticleEffect first = Run(7);
+        ParticleEffect second = Run(7);
+
+        Assert.Equal(30, first.Particles.Length);
+        Assert.Equal(first.Particles.ToArray(), second.Particles.ToArray());
+        first.Playing = false;
+        first.Advance(1f);
+        Assert.Equal(0, first.Particles.Length);
+    }
+
+    private static string[] ToLines(RenderFrame frame)
+    {
+        var lines = new List<string>();
+        foreach (DrawItem item in frame.Items)
+        {
+            lines.Add(item.TextSpan.ToString());
+        }
+        return lines.ToArray();
+    }
+}
