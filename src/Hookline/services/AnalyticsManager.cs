@@ -49,6 +49,22 @@ public sealed class AnalyticsManager : IDisposable
             client.UploadEvents();
     }
 
+    /// <summary>
+    /// Creates the real client from the settings (queue and device id in <paramref name="dataFolder"/>)
+    /// and the facade over it. Dispose the result when the app quits.
+    /// </summary>
+    public static AnalyticsManager Start(AppSettings settings, string dataFolder, TimeProvider? time = null)
+    {
+        var options = new AnalyticsClientOptions
+        {
+            DataFolder = dataFolder,
+            InstanceName = settings.AnalyticsInstanceName,
+            Endpoint = settings.AnalyticsEndpoint.Length == 0 ? null : new Uri(settings.AnalyticsEndpoint),
+            Time = time ?? TimeProvider.System,
+        };
+        return new AnalyticsManager(new AnalyticsClient(options), settings.AnalyticsProjectKey);
+    }
+
     /// <summary>Sends <paramref name="eventString"/> without properties, then asks for an upload.</summary>
     public static void LogEvent(string eventString) => Send(eventString, null, upload: true);
 

@@ -12,6 +12,7 @@ public sealed class AnalyticsCapture : IAnalyticsClient, IDisposable
     private readonly List<CapturedAnalyticsEvent> _events = [];
     private readonly IDisposable _binding;
 
+    /// <summary>Starts recording the sends of the calling flow.</summary>
     public AnalyticsCapture() => _binding = AnalyticsManager.UseForCurrentFlow(this);
 
     /// <summary>The events in the order they were sent.</summary>
@@ -43,5 +44,6 @@ public sealed class AnalyticsCapture : IAnalyticsClient, IDisposable
         }
     }
 
+    /// <summary>Stops recording; the flow's sends go to the app's client again.</summary>
     public void Dispose() => _binding.Dispose();
 }

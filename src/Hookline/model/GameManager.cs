@@ -1,0 +1,140 @@
+using System.Globalization;
+using Hookline.Services;
+
+namespace Hookline.Model;
+
+/// <summary>
+/// Owns the game in progress and what is not saved with it: the pool of words not yet drawn
+/// and the memory of recently drawn words, which lasts for the whole run of the app.
+/// </summary>
+public sealed class GameManager
+{
+    /// <summary>Capacity of the recent-word memory.</summary>
+    public const int WORDS_USED_LENGHT = 70;
+
+    /// <summary>Preferences key of the saved game.</summary>
+    public const string GAME_KEY = "gamedatakey";
+
+    private readonly Random _random;
+    private readonly WordPool _availableWords = new();
+    private readonly RecentWords _lastWords = new(WORDS_USED_LENGHT);
+    private readonly Func<string, bool> _isNotRemembered;
+    private GameData? _gameData;
+
+    /// <summary>A manager drawing words with <paramref name="random"/> (a fresh generator when none is given).</summary>
+    public GameManager(Random? random = null)
+    {
+        _random = random ?? new Random();
+        _isNotRemembered = word => !_lastWords.Contains(word);
+    }
+
+    private GameData Game => _gameData ?? throw new InvalidOperationException("No game has been started or loaded.");
+
+    /// <summary>Starts a game: builds it, fills the pool in upper case, resets points, saves it and reports it.</summary>
+    public void StartNewGame(List<Team> teams, List<PlaylistScriptable> playlists, bool playSolo, GameMode gameMode)
+    {
+        _gameData = new GameData(teams, playlists, playSolo, gameMode);
+        var culture = CultureInfo.CurrentCulture;
+        _availableWords.Fill(playlists.SelectMany(p => p.Words).Select(w => w.ToUpper(culture)));
+        ResetTeamPoints();
+        SaveGame();
+        AnalyticsManager.LogNewGamePlaylists("New Game", playlists, gameMode);
+    }
+
+    /// <summary>The next word to show; empty only when the game has no words at all.</summary>
+    public string FetchWord()
+    {
+        var word = GetAvailableWord();
+        if (word.Length > 0) return word;
+        RestoreAvailableWords();
+        word = GetAvailableWord();
+        if (word.Length > 0) return word;
+        _lastWords.Clear();
+        return GetAvailableWord();
+    }
+
+    /// <summary>One draw from the pool avoiding remembered words; empty when nothing can be drawn.</summary>
+    public string GetAvailableWord()
+    {
+        if (_availableWords.Count == 0) return "";
+        var position = _random.Next(_availableWords.Count);
+        if (_lastWords.Contains(_availableWords.WordAt(position)))
+        {
+            // A remembered pick gives way to the earliest pool word not remembered.
+            position = _availableWords.FindFirst(_isNotRemembered);
+            if (position < 0) return "";
+        }
+        var word = _availableWords.WordAt(position);
+        _lastWords.Add(word);
+        _availableWords.RemoveAt(position);
+        return word;
+    }
+
+    /// <summary>Refills the pool from the game's word list, in the letter case of the content.</summary>
+    public void RestoreAvailableWords() => _availableWords.Fill(Game.Words);
+
+    /// <summary>Credits the current player with one point per answer marked sung.</summary>
+    public void SaveTurnAnswers(IReadOnlyList<Answer> answers) =>
+        Game.AddPointsToActualPlayer(answers.Count(a => a.State));
+
+    /// <summary>True when the leader has at least the goal and, with a runner-up, strictly more points than it.</summary>
+    public bool IsThereWinner(int pointsToWin)
+    {
+        var winner = Game.FetchWinner();
+        if (winner is null) return false;
+        var second = Game.FetchSecond();
+        var leaderPoints = winner.Points();
+        if (second is null) return leaderPoints >= pointsToWin;
+        return leaderPoints > second.Points() && leaderPoints >= pointsToWin;
+    }
+
+    /// <summary>Sets every member of every team of the game to 0 points.</summary>
+    public void ResetTeamPoints()
+    {
+        foreach (var team in Game.Teams)
+            foreach (var player in team.GetPlayers())
+                player.ResetPoints();
+    }
+
+    /// <summary>Writes the game in progress under <see cref="GAME_KEY"/>.</summary>
+    public void SaveGame() => PreferencesService.Set(GAME_KEY, ObjectSerializer.ObjectToString(Game));
+
+    /// <summary>Marks the saved game as gone by writing the empty text; the game in memory stays.</summary>
+    public void DeleteSavedGame() => PreferencesService.Set(GAME_KEY, "");
+
+    /// <summary>True when a saved game exists.</summary>
+    public bool IsThereGame() => PreferencesService.Get(GAME_KEY, "").Length > 0;
+
+    /// <summary>
+    /// Replaces the game in progress by the saved one; does nothing when none is saved. A stored
+    /// value that cannot be read throws and leaves the game in memory unchanged.
+    /// </summary>
+    public void LoadGame()
+    {
+        var text = PreferencesService.Get(GAME_KEY, "");
+        if (text.Length == 0) return;
+        _gameData = ObjectSerializer.StringToObject<GameData>(text)
+            ?? throw new InvalidDataException("The saved game does not hold a game record.");
+    }
+
+    public Team FetchTeam() => Game.FetchTeam();
+
+    public List<Team> FetchTeams() => Game.FetchTeams();
+
+    public Player? FetchPlayer() => Game.FetchPlayer();
+
+    /// <summary>The number of completed rounds.</summary>
+    public int FetchRoundIndex() => Game.RoundIndex;
+
+    public void NextPlayer() => Game.NextPlayer();
+
+    public bool IsNewRound() => Game.IsNewRound();
+
+    public bool HaveAllPlayersPlayedOneTurn() => Game.HaveAllPlayersPlayedOneTurn();
+
+    public Team? FetchWinnerTeam() => Game.FetchWinner();
+
+    public GameMode FetchGameMode() => Game.GameMode;
+
+    public bool FetchSoloGame() => Game.SoloGame;
+}

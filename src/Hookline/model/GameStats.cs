@@ -1,0 +1,58 @@
+using Hookline.Engine.Logging;
+
+namespace Hookline.Model;
+
+/// <summary>The won-games counters and the unlock rules of the Survival and Thirty Seconds modes.</summary>
+public sealed class GameStats
+{
+    /// <summary>Won games needed for Thirty Seconds until a remote value says otherwise.</summary>
+    public const long GAMES_TO_UNLOCK_THIRTY_DEFAULT = 10;
+
+    /// <summary>Won games needed for Survival until a remote value says otherwise.</summary>
+    public const long GAMES_TO_UNLOCK_SURVIVAL_DEFAULT = 20;
+
+    public readonly Stat TotalGamesPlayed = new("totalGamesPlayed", 0);
+    public readonly Stat RegularGamesPlayed = new("regularGamesPlayed", 0);
+    public readonly Stat ThirtySecondsGamesPlayed = new("thirtySecondsGamesPlayed", 0);
+    public readonly Stat SurvivalGamesPlayed = new("survivalGamesPlayed", 0);
+
+    private readonly Func<long> _gamesToUnlockThirty;
+    private readonly Func<long> _gamesToUnlockSurvival;
+
+    /// <summary>Counters with the default unlock thresholds.</summary>
+    public GameStats()
+        : this(() => GAMES_TO_UNLOCK_THIRTY_DEFAULT, () => GAMES_TO_UNLOCK_SURVIVAL_DEFAULT) { }
+
+    /// <summary>
+    /// Counters whose thresholds are asked for afresh at every unlock question, so a remote
+    /// value that arrives during the run applies from the next question.
+    /// </summary>
+    public GameStats(Func<long> gamesToUnlockThirty, Func<long> gamesToUnlockSurvival)
+    {
+        _gamesToUnlockThirty = gamesToUnlockThirty;
+        _gamesToUnlockSurvival = gamesToUnlockSurvival;
+    }
+
+    /// <summary>Won games needed to unlock Thirty Seconds.</summary>
+    public long GamesToUnlockThirty => _gamesToUnlockThirty();
+
+    /// <summary>Won games needed to unlock Survival.</summary>
+    public long GamesToUnlockSurvival => _gamesToUnlockSurvival();
+
+    /// <summary>Adds one to the counter and logs its new value.</summary>
+    public void IncreaseStat(Stat stat)
+    {
+        stat.Value = stat.Value + 1;
+        DebugLog.Info("Stat {0} increased to {1}", stat.key, stat.Value);
+    }
+
+    public bool ThirtySecondsUnlocked() => TotalGamesPlayed.Value >= GamesToUnlockThirty;
+
+    /// <summary>Games still to win; zero or negative once unlocked.</summary>
+    public long GetThirtySecondsGamesLeftToUnlock() => GamesToUnlockThirty - TotalGamesPlayed.Value;
+
+    public bool SurvivalUnlocked() => TotalGamesPlayed.Value >= GamesToUnlockSurvival;
+
+    /// <summary>Games still to win; zero or negative once unlocked.</summary>
+    public long GetSurvivalGamesLeftToUnlock() => GamesToUnlockSurvival - TotalGamesPlayed.Value;
+}

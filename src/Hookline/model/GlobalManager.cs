@@ -1,0 +1,143 @@
+using Hookline.Engine.Logging;
+
+namespace Hookline.Model;
+
+/// <summary>
+/// The central object of the app: the roster of teams, the solo team, the choices for the
+/// next game, the won-games statistics and the game manager that runs the game in progress.
+/// </summary>
+public sealed class GlobalManager
+{
+    public const int MAX_PLAYERS = 20;
+    public const int MAX_TEAMS = 20;
+
+    private readonly List<Team> _teams = [];
+    private List<PlaylistScriptable> _playlists = [];
+    private int _numberOfPlayers;
+    private bool _isThereWinner;
+
+    public GlobalManager(GameManager gameManager, DatabaseScriptable wordsDatabase, GameStats? gameStats = null)
+    {
+        GameManager = gameManager;
+        WordsDatabase = wordsDatabase;
+        GameStats = gameStats ?? new GameStats();
+    }
+
+    /// <summary>Runs the game in progress.</summary>
+    public GameManager GameManager { get; }
+
+    /// <summary>The word catalogue.</summary>
+    public DatabaseScriptable WordsDatabase { get; }
+
+    /// <summary>The won-games counters and mode unlocks.</summary>
+    public GameStats GameStats { get; }
+
+    /// <summary>The team of every solo game of the run.</summary>
+    public Team SoloTeam { get; } = new();
+
+    /// <summary>Solo play (true) or team play (false) for the next game.</summary>
+    public bool PlaySolo { get; set; }
+
+    /// <summary>The mode chosen for the next game, or the mode of the resumed game.</summary>
+    public GameMode GameMode { get; set; }
+
+    /// <summary>Starts a game with the chosen playlists, mode and solo or team play.</summary>
+    public void StartNewGame()
+    {
+        _isThereWinner = false;
+        List<Team> teams = PlaySolo ? [SoloTeam] : _teams;
+        GameManager.StartNewGame(teams, _playlists, PlaySolo, GameMode);
+    }
+
+    /// <summary>Resumes the saved game and takes its mode and solo flag.</summary>
+    public void ContinueGame()
+    {
+        GameManager.LoadGame();
+        GameMode = GameManager.FetchGameMode();
+        PlaySolo = GameManager.FetchSoloGame();
+    }
+
+    /// <summary>Takes the given list object as the playlists of the next game.</summary>
+    public void SetPlaylists(List<PlaylistScriptable> playlists) => _playlists = playlists;
+
+    /// <summary>Adds a named team with one new player to the roster.</summary>
+    public Team AddNewTeam(long teamId)
+    {
+        var team = new Team(teamId);
+        _teams.Add(team);
+        AddNewPlayerToTeam(team);
+        return team;
+    }
+
+    /// <summary>Adds a new default player to the team; ids count up over the whole run.</summary>
+    public Player AddNewPlayerToTeam(Team team)
+    {
+        var player = new Player(_numberOfPlayers);
+        team.AddPlayer(player);
+        _numberOfPlayers += 1;
+        return player;
+    }
+
+    /// <summary>Removes the first roster team with that id; logs an error when there is none.</summary>
+    public void DeleteTeam(long teamId)
+    {
+        var index = _teams.FindIndex(t => t.Id == teamId);
+        if (index < 0)
+        {
+            DebugLog.Error("Exception: Team to delete not found {0}", teamId);
+            return;
+        }
+        _teams.RemoveAt(index);
+    }
+
+    /// <summary>Removes that very player object from every roster team (not from the solo team).</summary>
+    public void DeletePlayerInAllTeams(Player player)
+    {
+        foreach (var team in _teams) team.DeletePlayer(player);
+    }
+
+    /// <summary>The roster list itself.</summary>
+    public List<Team> GetTeams() => _teams;
+
+    public Team? GetTeamById(long teamId) => _teams.Find(t => t.Id == teamId);
+
+    public int GetTeamsCount() => _teams.Count;
+
+    /// <summary>How many default players have been made in this run; also the id of the next one.</summary>
+    public int GetNumberOfPlayers() => _numberOfPlayers;
+
+    /// <summary>The members of all roster teams, team after team.</summary>
+    public List<Player> GetPlayersPlaying() => _teams.SelectMany(t => t.GetPlayers()).ToList();
+
+    /// <summary>The result of the last winner test.</summary>
+    public bool IsThereWinner() => _isThereWinner;
+
+    /// <summary>
+    /// The winner test with the goal of the game's mode, read afresh; a win raises the mode's
+    /// counter and then the total.
+    /// </summary>
+    public bool CalculateWinner()
+    {
+        var (goal, counter) = GameMode switch
+        {
+            GameMode.ThirtySeconds => (PreferencesService.Get(PreferencesService.POINTS_TO_WIN_30, PreferencesService.POINTS_TO_WIN_30_DEFAULT),
+                GameStats.ThirtySecondsGamesPlayed),
+            GameMode.Survival => (0, GameStats.SurvivalGamesPlayed),
+            _ => (PreferencesService.Get(PreferencesService.POINTS_TO_WIN, PreferencesService.POINTS_TO_WIN_DEFAULT),
+                GameStats.RegularGamesPlayed),
+        };
+        _isThereWinner = GameManager.IsThereWinner(goal);
+        if (_isThereWinner)
+        {
+            GameStats.IncreaseStat(counter);
+            GameStats.IncreaseStat(GameStats.TotalGamesPlayed);
+        }
+        return _isThereWinner;
+    }
+
+    /// <summary>True when a saved game can be resumed.</summary>
+    public bool IsThereGame() => GameManager.IsThereGame();
+
+    /// <summary>The solo flag of the game in progress.</summary>
+    public bool IsSoloGame() => GameManager.FetchSoloGame();
+}

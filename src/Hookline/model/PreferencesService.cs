@@ -1,0 +1,88 @@
+using System.Globalization;
+using Hookline.Engine.Storage;
+
+namespace Hookline.Model;
+
+/// <summary>
+/// Typed access to the preferences store, and the keys and defaults of the settings.
+/// 64-bit values are kept as decimal text because the store's integers hold 32 bits.
+/// </summary>
+public static class PreferencesService
+{
+    public const string POINTS_TO_WIN = "pointsToWin";
+    public const string POINTS_TO_WIN_30 = "pointsToWin30Seconds";
+    public const string TIME_PER_WORD = "timePerWord";
+    public const string WORDS_PER_TURN = "wordsPerRound";
+    public const string LANGUAGE = "languageIdkey";
+    public const string TUTORIAL_KEY = "tutorial_key";
+
+    public const int POINTS_TO_WIN_DEFAULT = 7;
+    public const int POINTS_TO_WIN_30_DEFAULT = 15;
+    public const int TIME_PER_WORD_DEFAULT = 12;
+    public const int WORDS_PER_TURN_DEFAULT = 3;
+
+    /// <summary>Value of <see cref="LANGUAGE"/> while no language has been picked.</summary>
+    public const int LANGUAGE_DEFAULT = -1;
+
+    /// <summary>Value of <see cref="TUTORIAL_KEY"/> before the how-to-play screen has been opened.</summary>
+    public const int TUTORIAL_DEFAULT = 0;
+
+    private static IPreferencesStore _store = new MemoryPreferencesStore();
+
+    // Lets a test (or any self-contained flow) use its own store without touching the app's.
+    private static readonly AsyncLocal<IPreferencesStore?> _flowStore = new();
+
+    /// <summary>
+    /// The app's store, set once at start-up. Until then values live in memory only.
+    /// </summary>
+    public static IPreferencesStore Store
+    {
+        get => _flowStore.Value ?? Volatile.Read(ref _store);
+        set => Volatile.Write(ref _store, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    /// <summary>
+    /// Uses <paramref name="store"/> for the calling flow (and the tasks it starts) until the
+    /// returned scope is disposed; other flows keep the app's store.
+    /// </summary>
+    public static IDisposable UseStore(IPreferencesStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var previous = _flowStore.Value;
+        _flowStore.Value = store;
+        return new FlowStoreScope(previous);
+    }
+
+    public static void Set(string key, int value) => Store.SetInt(key, value);
+
+    /// <summary>Stores the value as its decimal text.</summary>
+    public static void Set(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void Set(string key, float value) => Store.SetFloat(key, value);
+
+    public static void Set(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Stores 1 for true and 0 for false.</summary>
+    public static void Set(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    public static int Get(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    /// <summary>The stored decimal text parsed, or <paramref name="defaultValue"/> when it is absent or not a number.</summary>
+    public static long Get(string key, long defaultValue)
+    {
+        var text = Store.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+    }
+
+    public static float Get(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+
+    public static string Get(string key, string defaultValue) => Store.GetString(key, defaultValue);
+
+    /// <summary>True only when the stored integer is exactly 1.</summary>
+    public static bool Get(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    private sealed class FlowStoreScope(IPreferencesStore? previous) : IDisposable
+    {
+        public void Dispose() => _flowStore.Value = previous;
+    }
+}

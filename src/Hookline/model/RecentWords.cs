@@ -1,0 +1,30 @@
+namespace Hookline.Model;
+
+/// <summary>
+/// The most recently drawn words, oldest first, up to a capacity. Words are compared exactly.
+/// A word is only added while it is not held, so every entry is distinct.
+/// </summary>
+public sealed class RecentWords(int capacity)
+{
+    private readonly Queue<string> _order = new(capacity + 1);
+    private readonly HashSet<string> _held = new(capacity + 1, StringComparer.Ordinal);
+
+    public int Count => _order.Count;
+
+    public bool Contains(string word) => _held.Contains(word);
+
+    /// <summary>Appends the word, first dropping the oldest one when the memory is full.</summary>
+    public void Add(string word)
+    {
+        if (_held.Contains(word)) throw new ArgumentException($"'{word}' is already remembered.", nameof(word));
+        if (_order.Count >= capacity) _held.Remove(_order.Dequeue());
+        _order.Enqueue(word);
+        _held.Add(word);
+    }
+
+    public void Clear()
+    {
+        _order.Clear();
+        _held.Clear();
+    }
+}

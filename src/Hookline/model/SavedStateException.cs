@@ -1,0 +1,12 @@
+namespace Hookline.Model;
+
+/// <summary>
+/// A saved value could not be read back: the text was empty, was not Base64, or did not hold a
+/// well-formed saved graph. The message is the one of the underlying failure.
+/// </summary>
+public sealed class SavedStateException : Exception
+{
+    public SavedStateException(string message) : base(message) { }
+
+    public SavedStateException(string message, Exception innerException) : base(message, innerException) { }
+}

@@ -1,0 +1,62 @@
+using Hookline.Engine.Localization;
+using Hookline.Model;
+
+namespace Hookline.Tests.Model;
+
+public class ContentTests
+{
+    private static readonly string _contentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static readonly string[] _phraseKeys =
+        ["Team", "Player", "Round", "Results", "SurvivalRoundTitle", "LockedGameMode", "ShareMessage"];
+
+    [Fact]
+    public void EveryPlaylistHasSixtyDistinctWords()
+    {
+        var database = CatalogueFile.LoadFromContent(_contentDirectory);
+
+        Assert.Contains(database.languages, l => l.Language == "English");
+        Assert.Contains(database.languages, l => l.Language == "Spanish");
+        foreach (var language in database.languages)
+        {
+            var playlists = language.playlists.OfType<PlaylistScriptable>().ToArray();
+            Assert.True(playlists.Length >= 3, $"{language.Language} has {playlists.Length} playlists");
+            foreach (var playlist in playlists)
+            {
+                Assert.Equal(language.Language, playlist.Language);
+                Assert.True(playlist.Words.Length >= 60, $"{language.Language} {playlist.Style} has {playlist.Words.Length} words");
+                Assert.Equal(playlist.Words.Length, playlist.Words.Distinct(StringComparer.Ordinal).Count());
+                Assert.StartsWith("pictures/", playlist.Picture);
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryLanguageHasEveryPhrase()
+    {
+        var table = LocalizationFile.Load(Path.Combine(_contentDirectory, "localization.tsv"));
+        var languageKeys = CatalogueFile.LoadFromContent(_contentDirectory).languages.Select(l => l.Language);
+        var starred = new[] { "Team", "Player", "Round", "LockedGameMode" };
+
+        foreach (var language in table.Languages)
+        {
+            table.CurrentLanguage = language;
+            foreach (var key in _phraseKeys.Concat(table.Languages).Concat(languageKeys))
+                Assert.True(table.TryGetText(key, out _), $"\"{key}\" has no {language} text");
+            foreach (var key in starred)
+                Assert.Contains("*", table.GetText(key, ""));
+        }
+    }
+
+    [Theory]
+    [InlineData("English", "Team *", "Player *", "English", "Spanish")]
+    [InlineData("Spanish", "Equipo *", "Jugador *", "Inglés", "Español")]
+    public void DefaultNamesAndLanguageNamesAreTranslated(string language, string team, string player, string english, string spanish)
+    {
+        var table = LocalizationFile.Load(Path.Combine(_contentDirectory, "localization.tsv"));
+        table.CurrentLanguage = language;
+
+        Assert.Equal((team, player, english, spanish),
+            (table.GetText("Team", ""), table.GetText("Player", ""), table.GetText("English", ""), table.GetText("Spanish", "")));
+    }
+}
