@@ -1,4 +1,6 @@
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Logging;
+using Hookline.Services;
 
 namespace Hookline.Desktop;
 
@@ -42,12 +44,35 @@ public static class Program
         DebugLog.AddSink(fileSink);
         try
         {
-            return DesktopHost.Run(options, dataDir);
+            // A bad --set is a command-line error like any other: say why and stop before the window.
+            var refused = AppSettings.Load(dataDir).ApplyOverrides(options.Settings);
+            if (refused.Count > 0)
+            {
+                foreach (var problem in refused)
+                    Console.Error.WriteLine($"Hookline: {problem}");
+                Console.Error.WriteLine(CommandLine.USAGE);
+                return CommandLine.USAGE_EXIT_CODE;
+            }
+            return DesktopHost.Run(CreateApp(), options, dataDir, SettingsByName(options.Settings));
         }
         finally
         {
             DebugLog.RemoveSink(fileSink);
             DebugLog.RemoveSink(stderrSink);
         }
+    }
+
+    // The demo screen stands in until the game's composition root is plugged in here.
+    private static IApp CreateApp() => new DemoApp();
+
+    private static Dictionary<string, string> SettingsByName(IReadOnlyList<string> assignments)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var assignment in assignments)
+        {
+            var equals = assignment.IndexOf('=');
+            settings[assignment[..equals].Trim()] = assignment[(equals + 1)..].Trim();
+        }
+        return settings;
     }
 }
