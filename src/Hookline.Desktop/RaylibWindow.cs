@@ -19,13 +19,9 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? TryOpen(int width, int height, WindowMode mode, out string error)
     {
         error = "";
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            error = "no display found (DISPLAY and WAYLAND_DISPLAY are unset)";
+        // The bundled raylib talks to X11 (XWayland on a Wayland desktop).
+        if (OperatingSystem.IsLinux() && !X11Display.TryConnect(out error))
             return null;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, TITLE);

@@ -8,12 +8,14 @@ public static class DesktopAppRunner
     private static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(60);
 
     /// <summary>Runs the app with the given arguments; returns its exit code and everything it printed.</summary>
-    public static Task<(int ExitCode, string Output)> RunAsync(params string[] args) => RunAsync(args, withDisplay: true);
+    public static Task<(int ExitCode, string Output)> RunAsync(params string[] args) =>
+        RunAsync(args, Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Runs the app as if no display were attached.</summary>
-    public static Task<(int ExitCode, string Output)> RunWithoutDisplayAsync(params string[] args) => RunAsync(args, withDisplay: false);
+    public static Task<(int ExitCode, string Output)> RunWithoutDisplayAsync(params string[] args) => RunAsync(args, display: null);
 
-    private static async Task<(int ExitCode, string Output)> RunAsync(string[] args, bool withDisplay)
+    /// <summary>Runs the app with DISPLAY set to <paramref name="display"/> (null: unset) and no Wayland display.</summary>
+    public static async Task<(int ExitCode, string Output)> RunAsync(string[] args, string? display)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,11 +23,11 @@ public static class DesktopAppRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!withDisplay)
-        {
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null)
             start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        else
+            start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(FindAppDll());
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

@@ -27,24 +27,32 @@ public class WindowTests : IDisposable
         Assert.DoesNotContain("no glyph", log);
     }
 
-    [Fact]
-    public async Task A_bad_option_prints_usage_and_exits_with_code_2_before_any_window()
+    [Theory]
+    [InlineData("--exit-after soon", 2, "--exit-after needs a positive number of seconds, not 'soon'")]
+    [InlineData("--set nosuch.setting=1", 2, "Unknown setting 'nosuch.setting'")]
+    [InlineData("--help", 0, "--screenshot PATH")]
+    public async Task Command_line_problems_and_help_end_the_run_before_any_window(string line, int expectedCode, string expectedText)
     {
-        var (exitCode, output) = await DesktopAppRunner.RunAsync("--data-dir", _dir, "--exit-after", "soon");
+        string[] args = ["--data-dir", _dir, .. line.Split(' ')];
 
-        Assert.Equal(2, exitCode);
-        Assert.Contains("--exit-after needs a positive number of seconds, not 'soon'", output);
+        var (exitCode, output) = await DesktopAppRunner.RunWithoutDisplayAsync(args);
+
+        // Without a display, reaching the window would have failed with another code and message.
+        Assert.Equal(expectedCode, exitCode);
+        Assert.Contains(expectedText, output);
         Assert.Contains("Usage: Hookline.Desktop", output);
-        Assert.False(File.Exists(Path.Combine(_dir, "hookline.log")));
+        Assert.DoesNotContain("cannot open a window", output);
     }
 
-    [Fact]
-    public async Task Without_a_display_the_app_says_so_and_fails()
+    [Theory]
+    [InlineData(null, "no display found (DISPLAY is unset)")]
+    [InlineData(":1999", "cannot connect to the X display ':1999'")]
+    public async Task Without_a_reachable_display_the_app_says_so_and_fails(string? display, string reason)
     {
-        var (exitCode, output) = await DesktopAppRunner.RunWithoutDisplayAsync("--data-dir", _dir, "--exit-after", "1");
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(["--data-dir", _dir, "--exit-after", "1"], display);
 
         Assert.Equal(Program.STARTUP_FAILED_EXIT_CODE, exitCode);
-        Assert.Contains("cannot open a window", output);
+        Assert.Contains($"Hookline: cannot open a window: {reason}", output);
     }
 
     private static int CountColours(PngImage image)
