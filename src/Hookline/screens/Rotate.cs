@@ -1,0 +1,39 @@
+using System.Numerics;
+using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens;
+
+/// <summary>
+/// Spins a decoration about its vertical axis at 100 degrees per second. The flat layout shows a
+/// turn about y as a horizontal squash (and about x as a vertical one); z is the node's rotation.
+/// </summary>
+public sealed class Rotate : FirstActivation
+{
+    public const float DEGREES_PER_SECOND = 100f;
+
+    private Vector2 _baseScale;
+
+    public Rotate(Node node, FrameLoop loop) : base(node, loop) { }
+
+    /// <summary>Euler angles in degrees (x, y, z).</summary>
+    public Vector3 angle;
+
+    protected override void OnFirstActive()
+    {
+        _baseScale = Node.Scale;
+        angle = new Vector3(0f, 0f, Node.Rotation);
+    }
+
+    protected override void OnFrame(float deltaTime)
+    {
+        angle.Y += deltaTime * DEGREES_PER_SECOND;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        Node.Rotation = angle.Z;
+        Node.Scale = new Vector2(_baseScale.X * MathF.Cos(angle.Y * MathF.PI / 180f), _baseScale.Y * MathF.Cos(angle.X * MathF.PI / 180f));
+    }
+}

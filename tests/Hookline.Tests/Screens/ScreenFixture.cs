@@ -1,0 +1,35 @@
+using AppContext = Hookline.Engine.Hosting.AppContext;
+using System.Numerics;
+using Hookline.Engine.Hosting;
+using Hookline.Engine.UI;
+using Hookline.Screens;
+
+namespace Hookline.Tests.Screens;
+
+/// <summary>A headless app with two full-screen views, each with one button and one particle decoration.</summary>
+internal sealed class ScreenFixture : IApp
+{
+    public UIView ViewA = null!;
+    public UIView ViewB = null!;
+    public Button ButtonA = null!;
+    public ParticleEffect ParticlesA = null!;
+    public AppContext Context = null!;
+
+    public void Start(AppContext context)
+    {
+        Context = context;
+        (ViewA, ButtonA, ParticlesA) = MakeView(context, "A");
+        (ViewB, _, _) = MakeView(context, "B");
+        ViewB.Root.Visible = false;
+    }
+
+    private static (UIView, Button, ParticleEffect) MakeView(AppContext context, string name)
+    {
+        var root = context.Root.AddChild(new Node($"View{name}"));
+        root.Stretch();
+        var button = root.AddChild(new Button($"Button{name}"));
+        button.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 120));
+        var particles = root.AddChild(new ParticleEffect($"Particles{name}"));
+        return (new UIView(root, context.Tweens, particles), button, particles);
+    }
+}
