@@ -1,3 +1,78 @@
-// The window host arrives with the desktop host work; until then the executable only reports that.
-Console.Error.WriteLine("Hookline: the desktop window is not built yet.");
-return 1;
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Logging;
+using Hookline.Services;
+
+namespace Hookline.Desktop;
+
+/// <summary>Entry point of the desktop game.</summary>
+public static class Program
+{
+    /// <summary>Exit code when the window or the data folder cannot be set up.</summary>
+    public const int STARTUP_FAILED_EXIT_CODE = 1;
+
+    /// <summary>Parses the command line, sets up the data folder and the log, then runs the window.</summary>
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Hookline: {error}");
+            Console.Error.WriteLine(CommandLine.USAGE);
+            return CommandLine.USAGE_EXIT_CODE;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.ForThisMachine(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Hookline: cannot use the data folder: {e.Message}");
+            return STARTUP_FAILED_EXIT_CODE;
+        }
+
+        // Not disposed: that would close the process's standard error.
+        var stderrSink = new TextWriterLogSink(Console.Error);
+        using var fileSink = TextWriterLogSink.ForFile(Path.Combine(dataDir, "hookline.log"));
+        DebugLog.AddSink(stderrSink);
+        DebugLog.AddSink(fileSink);
+        try
+        {
+            // A bad --set is a command-line error like any other: say why and stop before the window.
+            var refused = AppSettings.Load(dataDir).ApplyOverrides(options.Settings);
+            if (refused.Count > 0)
+            {
+                foreach (var problem in refused)
+                    Console.Error.WriteLine($"Hookline: {problem}");
+                Console.Error.WriteLine(CommandLine.USAGE);
+                return CommandLine.USAGE_EXIT_CODE;
+            }
+            return DesktopHost.Run(CreateApp(), options, dataDir, SettingsByName(options.Settings));
+        }
+        finally
+        {
+            DebugLog.RemoveSink(fileSink);
+            DebugLog.RemoveSink(stderrSink);
+        }
+    }
+
+    // The demo screen stands in until the game's composition root is plugged in here.
+    private static IApp CreateApp() => new DemoApp();
+
+    private static Dictionary<string, string> SettingsByName(IReadOnlyList<string> assignments)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var assignment in assignments)
+        {
+            var equals = assignment.IndexOf('=');
+            settings[assignment[..equals].Trim()] = assignment[(equals + 1)..].Trim();
+        }
+        return settings;
+    }
+}

@@ -1,0 +1,128 @@
+using Hookline.Engine.Audio;
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using Raylib_cs;
+
+using AppContext = Hookline.Engine.Hosting.AppContext;
+
+namespace Hookline.Desktop;
+
+/// <summary>
+/// Runs an app in a raylib window: the frame loop on raylib's frame time, drawing of the node tree,
+/// mouse, touch and keyboard input, sound and screenshots. The only place that reads raylib's clock.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Window width when the game starts windowed.</summary>
+    public const int DEFAULT_WIDTH = 1280;
+
+    /// <summary>Window height when the game starts windowed.</summary>
+    public const int DEFAULT_HEIGHT = 720;
+
+    /// <summary>File name of the preferences store in the data folder.</summary>
+    public const string PREFERENCES_FILE = "preferences.json";
+
+    // A stall (window drag, debugger) must not fast-forward timers by seconds.
+    private const float MAX_FRAME_DELTA = 0.1f;
+
+    // Without --exit-after the screenshot is taken once the first screen has settled.
+    private const int SCREENSHOT_FRAME = 10;
+
+    private readonly CommandLine _options;
+    private readonly RaylibWindow _window;
+    private readonly GameFont _font;
+    private readonly TextureCache _textures;
+    private readonly ISoundOutput _sound;
+    private readonly AppContext _context;
+    private readonly RenderFrame _frame;
+    private readonly FrameRenderer _renderer;
+    private readonly RaylibInput _input;
+
+    private DesktopHost(CommandLine options, RaylibWindow window, GameFont font, string dataDir,
+        IReadOnlyDictionary<string, string> settings)
+    {
+        _options = options;
+        _window = window;
+        _font = font;
+        _textures = new TextureCache(ContentRoot);
+        _sound = RaylibSoundOutput.Open();
+        var preferences = new FilePreferencesStore(Path.Combine(dataDir, PREFERENCES_FILE));
+        _context = new AppContext(_sound, preferences, dataDir, font, settings);
+        _frame = new RenderFrame(font);
+        _renderer = new FrameRenderer(font, _textures);
+        _input = new RaylibInput(_context.Input);
+    }
+
+    /// <summary>The folder of the shipped content (words, texts, font), beside the executable.</summary>
+    public static string ContentRoot => Path.Combine(System.AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// Opens the window, starts <paramref name="app"/> and runs until the window is closed or
+    /// --exit-after ends the run; returns the process exit code.
+    /// </summary>
+    public static int Run(IApp app, CommandLine options, string dataDir, IReadOnlyDictionary<string, string> settings)
+    {
+        using var window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out var error);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
+            return Program.STARTUP_FAILED_EXIT_CODE;
+        }
+        using var font = GameFont.Load(Path.Combine(ContentRoot, "fonts", GameFont.FILE_NAME));
+        if (font == null)
+        {
+            Console.Error.WriteLine("Hookline: the font is missing from the content folder; reinstall the game");
+            return Program.STARTUP_FAILED_EXIT_CODE;
+        }
+        using var host = new DesktopHost(options, window, font, dataDir, settings);
+        return host.Run(app);
+    }
+
+    private int Run(IApp app)
+    {
+        DebugLog.Info("Hookline started; data folder {0}", _context.DataDirectory);
+        app.Start(_context);
+        _context.Root.LayoutNow();
+
+        var screenshotOk = true;
+        var screenshotPending = _options.ScreenshotPath != null;
+        while (!_window.CloseRequested)
+        {
+            _window.Update();
+            var letterbox = Letterbox.For(_window.Width, _window.Height);
+            _input.Poll(letterbox);
+            _context.RunFrame(MathF.Min(Raylib.GetFrameTime(), MAX_FRAME_DELTA));
+            var exiting = _options.ExitAfterSeconds is { } limit && _context.Clock.Time >= limit;
+
+            _frame.Build(_context.Root);
+            Raylib.BeginDrawing();
+            _renderer.Draw(_frame, letterbox);
+            if (screenshotPending && (exiting || (_options.ExitAfterSeconds == null && _context.Clock.FrameCount >= SCREENSHOT_FRAME)))
+            {
+                screenshotOk = TakeScreenshot(_options.ScreenshotPath!);
+                screenshotPending = false;
+            }
+            Raylib.EndDrawing();
+            if (exiting)
+                break;
+        }
+        return screenshotOk ? 0 : Program.STARTUP_FAILED_EXIT_CODE;
+    }
+
+    private bool TakeScreenshot(string path)
+    {
+        // The texts on screen go to the log, so a screenshot can be checked without reading pixels.
+        foreach (var text in FrameRenderer.VisibleTexts(_frame))
+            DebugLog.Info("Screenshot text: {0}", text);
+        return ScreenCapture.TryWritePng(path);
+    }
+
+    /// <summary>Frees textures and the audio device.</summary>
+    public void Dispose()
+    {
+        _textures.Dispose();
+        (_sound as IDisposable)?.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Text;
+using Hookline.Engine.UI;
+using Raylib_cs;
+
+namespace Hookline.Desktop;
+
+/// <summary>
+/// Reads raylib's mouse, touch, keyboard and typed characters once per frame and feeds them to the
+/// engine's input router, with pointer positions turned into reference units.
+/// </summary>
+public sealed class RaylibInput
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] KEYS =
+    [
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Tab, Key.Tab),
+    ];
+
+    private readonly InputRouter _router;
+    // Room for a frame's worth of typed characters (raylib queues at most 16 per frame).
+    private readonly char[] _typed = new char[64];
+    private Vector2 _lastPointer = new(float.NaN);
+    private bool _wasDown;
+
+    /// <summary>Creates the adapter for the given router.</summary>
+    public RaylibInput(InputRouter router)
+    {
+        _router = router;
+    }
+
+    /// <summary>Delivers this frame's input; <paramref name="letterbox"/> maps window pixels to reference units.</summary>
+    public void Poll(in Letterbox letterbox)
+    {
+        PollPointer(letterbox);
+        PollKeys();
+        PollText();
+    }
+
+    private void PollPointer(in Letterbox letterbox)
+    {
+        // On desktop raylib reports the mouse as touch point 0 as well; a real touch screen shows up here too.
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var point = letterbox.ToReference(window);
+        var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        if (point != _lastPointer)
+        {
+            _router.PointerMove(point);
+            _lastPointer = point;
+        }
+        if (down && !_wasDown)
+            _router.PointerDown(point);
+        else if (!down && _wasDown)
+            _router.PointerUp(point);
+        _wasDown = down;
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            _router.Wheel(point, wheel);
+    }
+
+    private void PollKeys()
+    {
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (raylibKey, key) in KEYS)
+        {
+            if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey))
+                _router.KeyDown(key, shift);
+        }
+    }
+
+    private void PollText()
+    {
+        var count = 0;
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (!Rune.TryCreate(codepoint, out var rune) || Rune.IsControl(rune) || count + 2 > _typed.Length)
+                continue;
+            count += rune.EncodeToUtf16(_typed.AsSpan(count));
+        }
+        if (count > 0)
+            _router.TextInput(_typed.AsSpan(0, count));
+    }
+}

@@ -1,0 +1,70 @@
+using Raylib_cs;
+
+namespace Hookline.Desktop;
+
+/// <summary>The game's one native window: opening it, F11 full screen, its size and its close request.</summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private const string TITLE = "Hookline";
+    private const int MIN_WIDTH = 480;
+    private const int MIN_HEIGHT = 270;
+    private const int TARGET_FPS = 60;
+
+    private bool _open;
+
+    /// <summary>
+    /// Opens the window; returns null with a reason when there is no display or raylib cannot
+    /// create a GL context.
+    /// </summary>
+    public static RaylibWindow? TryOpen(int width, int height, WindowMode mode, out string error)
+    {
+        error = "";
+        // The bundled raylib talks to X11 (XWayland on a Wayland desktop).
+        if (OperatingSystem.IsLinux() && !X11Display.TryConnect(out error))
+            return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window system refused to create a window (see the raylib warnings above)";
+            return null;
+        }
+        Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+        Raylib.SetTargetFPS(TARGET_FPS);
+        // Esc belongs to the game (closing panels, leaving text fields), not to raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var window = new RaylibWindow { _open = true };
+        if (mode == WindowMode.Fullscreen)
+            window.ToggleFullscreen();
+        return window;
+    }
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Current drawable width in pixels.</summary>
+    public int Width => Raylib.GetScreenWidth();
+
+    /// <summary>Current drawable height in pixels.</summary>
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Handles window-level keys (F11) once per frame.</summary>
+    public void Update()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            ToggleFullscreen();
+    }
+
+    // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+    private void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

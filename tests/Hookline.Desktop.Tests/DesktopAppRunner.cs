@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Hookline.Desktop.Tests;
+
+/// <summary>Starts the built desktop app as a child process and waits for it with a bounded timeout.</summary>
+public static class DesktopAppRunner
+{
+    private static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(60);
+
+    /// <summary>Runs the app with the given arguments; returns its exit code and everything it printed.</summary>
+    public static Task<(int ExitCode, string Output)> RunAsync(params string[] args) =>
+        RunAsync(args, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Runs the app as if no display were attached.</summary>
+    public static Task<(int ExitCode, string Output)> RunWithoutDisplayAsync(params string[] args) => RunAsync(args, display: null);
+
+    /// <summary>Runs the app with DISPLAY set to <paramref name="display"/> (null: unset) and no Wayland display.</summary>
+    public static async Task<(int ExitCode, string Output)> RunAsync(string[] args, string? display)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(FindAppDll());
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TIMEOUT);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop app did not exit within {TIMEOUT.TotalSeconds} s");
+        }
+        return (process.ExitCode, await stdout + await stderr);
+    }
+
+    private static string FindAppDll()
+    {
+        // The project reference copies the app next to the tests; its runtimeconfig makes it runnable.
+        var beside = Path.Combine(AppContext.BaseDirectory, "Hookline.Desktop.dll");
+        if (File.Exists(Path.ChangeExtension(beside, ".runtimeconfig.json")))
+            return beside;
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = dir.Parent?.Name ?? "Debug";
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Hookline.sln")))
+            dir = dir.Parent;
+        if (dir == null)
+            throw new FileNotFoundException("Hookline.Desktop.dll is neither beside the tests nor under the repository");
+        return Path.Combine(dir.FullName, "src", "Hookline.Desktop", "bin", configuration, "net10.0", "Hookline.Desktop.dll");
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.RegularExpressions;
+
+namespace Hookline.Desktop.Tests;
+
+public class WindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public async Task The_first_screen_is_drawn_with_accented_text_and_the_app_exits_cleanly()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(
+            "--data-dir", _dir, "--windowed", "--screenshot", shot, "--exit-after", "2");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((DesktopHost.DEFAULT_WIDTH, DesktopHost.DEFAULT_HEIGHT), (image.Width, image.Height));
+        Assert.True(CountColours(image) > 16, "the screenshot is (nearly) one flat colour");
+
+        var log = File.ReadAllText(Path.Combine(_dir, "hookline.log"));
+        Assert.Matches(new Regex("Screenshot text: .*[¡¿À-ž]"), log);
+        Assert.DoesNotContain("no glyph", log);
+    }
+
+    [Theory]
+    [InlineData("--exit-after soon", 2, "--exit-after needs a positive number of seconds, not 'soon'")]
+    [InlineData("--set nosuch.setting=1", 2, "Unknown setting 'nosuch.setting'")]
+    [InlineData("--help", 0, "--screenshot PATH")]
+    public async Task Command_line_problems_and_help_end_the_run_before_any_window(string line, int expectedCode, string expectedText)
+    {
+        string[] args = ["--data-dir", _dir, .. line.Split(' ')];
+
+        var (exitCode, output) = await DesktopAppRunner.RunWithoutDisplayAsync(args);
+
+        // Without a display, reaching the window would have failed with another code and message.
+        Assert.Equal(expectedCode, exitCode);
+        Assert.Contains(expectedText, output);
+        Assert.Contains("Usage: Hookline.Desktop", output);
+        Assert.DoesNotContain("cannot open a window", output);
+    }
+
+    [Theory]
+    [InlineData(null, "no display found (DISPLAY is unset)")]
+    [InlineData(":1999", "cannot connect to the X display ':1999'")]
+    public async Task Without_a_reachable_display_the_app_says_so_and_fails(string? display, string reason)
+    {
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(["--data-dir", _dir, "--exit-after", "1"], display);
+
+        Assert.Equal(Program.STARTUP_FAILED_EXIT_CODE, exitCode);
+        Assert.Contains($"Hookline: cannot open a window: {reason}", output);
+    }
+
+    private static int CountColours(PngImage image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 7)
+            for (var x = 0; x < image.Width; x += 7)
+            {
+                var (r, g, b, _) = image.Pixel(x, y);
+                colours.Add((r, g, b));
+            }
+        return colours.Count;
+    }
+}
