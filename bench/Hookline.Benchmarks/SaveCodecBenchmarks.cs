@@ -14,6 +14,7 @@ namespace Hookline.Benchmarks;
 /// the reference binary formatter and System.Text.Json. The binary ones produce Base64 text, as stored.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class SaveCodecBenchmarks
