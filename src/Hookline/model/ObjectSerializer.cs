@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
@@ -38,19 +39,26 @@ public static class ObjectSerializer
         if (typeof(T) != typeof(GameData) && typeof(T) != typeof(List<Player>))
             throw new NotSupportedException($"{typeof(T)} is not a saved record.");
         if (string.IsNullOrEmpty(_data)) throw new SavedStateException(EMPTY_DATA_MESSAGE);
+        // A large save decodes into a pooled buffer rather than a fresh large array.
+        var buffer = ArrayPool<byte>.Shared.Rent(_data.Length / 4 * 3 + 3);
         try
         {
-            var bytes = Convert.FromBase64String(_data);
-            using var stream = new MemoryStream(bytes, writable: false);
+            if (!Convert.TryFromBase64String(_data, buffer, out var length))
+                _ = Convert.FromBase64String(_data); // throws, with the decoder's own message
+            using var stream = new MemoryStream(buffer, 0, length, writable: false);
             var root = NrbfDecoder.Decode(stream, leaveOpen: true);
             return typeof(T) == typeof(GameData)
-                ? SaveGraphReader.ReadGameData(root, bytes.Length) as T
-                : SaveGraphReader.ReadPlayerList(root, bytes.Length) as T;
+                ? SaveGraphReader.ReadGameData(root, length) as T
+                : SaveGraphReader.ReadPlayerList(root, length) as T;
         }
         catch (Exception failure) when (failure is FormatException or SerializationException or NotSupportedException
             or DecoderFallbackException or EndOfStreamException or InvalidOperationException or KeyNotFoundException)
         {
             throw new SavedStateException(failure.Message, failure);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 }

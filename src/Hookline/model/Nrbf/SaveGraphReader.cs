@@ -41,7 +41,7 @@ internal sealed class SaveGraphReader
     private GameData ReadGame(ClassRecord record)
     {
         CheckClass(record, typeof(GameData), SavedTypeLayouts.GameDataMembers);
-        var teams = ReadList(Required(record.GetClassRecord("Teams"), "Teams"), typeof(List<Team>), typeof(Team[]), Team);
+        var teams = ReadList(Required(record.GetClassRecord("Teams"), "Teams"), typeof(List<Team>), typeof(Team[]), ReadTeam);
         var words = ReadWords(Required(record.GetClassRecord("Words"), "Words"));
         var turnTeamIndex = record.GetInt32("TurnTeamIndex");
         if (turnTeamIndex < 0 || turnTeamIndex >= teams.Count)
@@ -51,9 +51,9 @@ internal sealed class SaveGraphReader
     }
 
     private List<Player> ReadPlayers(ClassRecord record) =>
-        ReadList(record, typeof(List<Player>), typeof(Player[]), Player);
+        ReadList(record, typeof(List<Player>), typeof(Player[]), ReadPlayer);
 
-    private Team Team(ClassRecord record) => Shared(record, () =>
+    private Team ReadTeam(ClassRecord record) => Shared(record, () =>
     {
         CheckClass(record, typeof(Team), SavedTypeLayouts.TeamMembers);
         var players = ReadPlayers(Required(record.GetClassRecord("_players"), "_players"));
@@ -62,7 +62,7 @@ internal sealed class SaveGraphReader
         return new Team(record.GetInt64("Id"), Required(record.GetString("Name"), "Name"), players, turnIndex);
     });
 
-    private Player Player(ClassRecord record) => Shared(record, () =>
+    private Player ReadPlayer(ClassRecord record) => Shared(record, () =>
     {
         CheckClass(record, typeof(Player), SavedTypeLayouts.PlayerMembers);
         var player = new Player(record.GetInt64("Id"), Required(record.GetString("Name"), "Name"));

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Hookline.Model.Nrbf;
 
 /// <summary>
@@ -8,10 +10,10 @@ namespace Hookline.Model.Nrbf;
 internal sealed class SaveGraphWriter : IDisposable
 {
     private const int ROOT_ID = 1;
-    private const int BYTES_PER_WORD_GUESS = 16;
+    private const int BYTES_PER_OBJECT_GUESS = 16;
 
     private readonly NrbfBufferWriter _out;
-    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, int> _ids;
     private readonly Queue<PendingRecord> _pending = new();
     private int _lastId = SavedTypeLayouts.LIBRARY_ID;
     private int _teamClassId;
@@ -21,15 +23,18 @@ internal sealed class SaveGraphWriter : IDisposable
     private int _stringListClassId;
     private int _pendingNulls;
 
-    private SaveGraphWriter(int capacityGuess)
+    private SaveGraphWriter(int objectGuess)
     {
-        _out = new NrbfBufferWriter(capacityGuess);
+        _out = new NrbfBufferWriter(1024 + objectGuess * BYTES_PER_OBJECT_GUESS);
+        _ids = new Dictionary<object, int>(objectGuess, ReferenceEqualityComparer.Instance);
     }
 
     /// <summary>The Base64 text of a saved game.</summary>
     public static string WriteGameData(GameData game)
     {
-        using var writer = new SaveGraphWriter(1024 + (game.Words?.Count ?? 0) * BYTES_PER_WORD_GUESS);
+        var objects = 8 + (game.Words?.Count ?? 0);
+        foreach (var team in game.Teams ?? []) objects += 4 + 2 * (team?.GetPlayersCount() ?? 0);
+        using var writer = new SaveGraphWriter(objects);
         writer.WriteGraph(game);
         return Convert.ToBase64String(writer._out.WrittenSpan);
     }
@@ -37,7 +42,7 @@ internal sealed class SaveGraphWriter : IDisposable
     /// <summary>The Base64 text of a list of players.</summary>
     public static string WritePlayerList(List<Player> players)
     {
-        using var writer = new SaveGraphWriter(512 + players.Count * 64);
+        using var writer = new SaveGraphWriter(4 + 2 * players.Count);
         writer.WriteGraph(players);
         return Convert.ToBase64String(writer._out.WrittenSpan);
     }
@@ -66,7 +71,7 @@ internal sealed class SaveGraphWriter : IDisposable
             case List<Team> teams: WriteList(teams.Count, record, ref _teamListClassId, SavedTypeLayouts.TeamListClass); break;
             case List<Player> players: WriteList(players.Count, record, ref _playerListClassId, SavedTypeLayouts.PlayerListClass); break;
             case List<string> words: WriteList(words.Count, record, ref _stringListClassId, SavedTypeLayouts.StringListClass); break;
-            default: throw new NotSupportedException($"{record.Target.GetType()} is not part of a saved graph.");
+            default: throw new UnreachableException($"{record.Target.GetType()} is not part of a saved graph.");
         }
     }
 
