@@ -82,6 +82,19 @@ public sealed class DesktopHost : IDisposable
 
     private int Run(IApp app)
     {
+        try
+        {
+            return RunLoop(app);
+        }
+        finally
+        {
+            // The host started the app, so the host stops it: the last uploads, pending fetches.
+            (app as IDisposable)?.Dispose();
+        }
+    }
+
+    private int RunLoop(IApp app)
+    {
         DebugLog.Info("Hookline started; data folder {0}", _context.DataDirectory);
         app.Start(_context);
         _context.Root.LayoutNow();

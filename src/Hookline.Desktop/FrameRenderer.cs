@@ -38,6 +38,9 @@ public sealed unsafe class FrameRenderer
         Raylib.ClearBackground(BAR_COLOUR);
         var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
         Raylib.BeginMode2D(camera);
+        // Mirrored items (a negative scale) wind their triangles the other way; culling would drop
+        // them. Batches are drawn after this call returns, so culling stays off for the whole run.
+        Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var item in frame.Items)
         {
             SetClip(item, letterbox);

@@ -1,4 +1,4 @@
-using Hookline.Engine.Hosting;
+using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
 using Hookline.Services;
 
@@ -53,7 +53,13 @@ public static class Program
                 Console.Error.WriteLine(CommandLine.USAGE);
                 return CommandLine.USAGE_EXIT_CODE;
             }
-            return DesktopHost.Run(CreateApp(), options, dataDir, SettingsByName(options.Settings));
+            return DesktopHost.Run(new HooklineApp(), options, dataDir, SettingsByName(options.Settings));
+        }
+        catch (ContentFileException e)
+        {
+            // A damaged install: name the file and line, and stop cleanly.
+            Console.Error.WriteLine($"Hookline: {e.Message}");
+            return STARTUP_FAILED_EXIT_CODE;
         }
         finally
         {
@@ -61,9 +67,6 @@ public static class Program
             DebugLog.RemoveSink(stderrSink);
         }
     }
-
-    // The demo screen stands in until the game's composition root is plugged in here.
-    private static IApp CreateApp() => new DemoApp();
 
     private static Dictionary<string, string> SettingsByName(IReadOnlyList<string> assignments)
     {

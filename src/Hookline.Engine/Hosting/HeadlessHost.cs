@@ -19,11 +19,13 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly string? _ownedDataDirectory;
     private Node? _lastClicked;
+    private readonly IApp _app;
 
     /// <summary>Builds the context, starts <paramref name="app"/> on it and runs a layout pass.</summary>
     public HeadlessHost(IApp app, HeadlessHostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(app);
+        _app = app;
         options ??= new HeadlessHostOptions();
         if (!float.IsFinite(options.FrameDelta) || options.FrameDelta <= 0f)
         {
@@ -176,9 +178,10 @@ public sealed class HeadlessHost : IDisposable
         return label.Text;
     }
 
-    /// <summary>Removes the temporary data folder the host made, if any.</summary>
+    /// <summary>Stops the app (when it can be disposed), then removes the temporary data folder the host made, if any.</summary>
     public void Dispose()
     {
+        (_app as IDisposable)?.Dispose();
         if (_ownedDataDirectory != null && Directory.Exists(_ownedDataDirectory))
         {
             Directory.Delete(_ownedDataDirectory, recursive: true);

@@ -53,6 +53,15 @@ public sealed class LocalizationTable
         return false;
     }
 
+    /// <summary>The text of a key in a given language, or <paramref name="fallback"/> when it has none there.</summary>
+    public string GetTextIn(string language, string key, string fallback)
+    {
+        var column = Array.IndexOf(_languages, language);
+        return column >= 0 && _rows.TryGetValue(key, out var row) && column < row.Length && row[column].Length > 0
+            ? row[column]
+            : fallback;
+    }
+
     /// <summary>The current language's text of a key, or <paramref name="fallback"/> when it has none.</summary>
     public string GetText(string key, string fallback) => TryGetText(key, out var text) ? text : fallback;
 

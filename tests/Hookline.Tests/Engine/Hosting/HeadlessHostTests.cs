@@ -27,6 +27,29 @@ public class HeadlessHostTests
         }
     }
 
+    private sealed class StoppableApp : IApp, IDisposable
+    {
+        public bool DataFolderPresentAtStop { get; private set; }
+        private string _dataDirectory = "";
+
+        public void Start(AppContext context) => _dataDirectory = context.DataDirectory;
+
+        public void Dispose() => DataFolderPresentAtStop = Directory.Exists(_dataDirectory);
+    }
+
+    [Fact]
+    public void Disposing_the_host_stops_the_app_before_its_data_folder_goes()
+    {
+        var app = new StoppableApp();
+        var host = new HeadlessHost(app);
+        var folder = host.Context.DataDirectory;
+
+        host.Dispose();
+
+        Assert.True(app.DataFolderPresentAtStop);
+        Assert.False(Directory.Exists(folder));
+    }
+
     [Fact]
     public void Steps_frames_on_a_manual_clock()
     {

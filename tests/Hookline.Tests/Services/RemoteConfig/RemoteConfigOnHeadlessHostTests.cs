@@ -5,7 +5,7 @@ using Hookline.Services.Analytics;
 
 namespace Hookline.Tests.Services.RemoteConfig;
 
-[Collection("RemoteConfig")]
+[Collection(SingletonCollection.NAME)]
 public class RemoteConfigOnHeadlessHostTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Hookline.Tests.Services.RemoteConfig;
 
 namespace Hookline.Tests.Services.Review;
 
-[Collection("Review")]
+[Collection(SingletonCollection.NAME)]
 public class NativeReviewServiceTests
 {
     private readonly ManualFrames _frames = new();

@@ -7,7 +7,7 @@ using Hookline.Tests.Services.RemoteConfig;
 
 namespace Hookline.Tests.Services.Review;
 
-[Collection("Review")]
+[Collection(SingletonCollection.NAME)]
 public class RatingPromptFacilityTests
 {
     private const string STORE_PAGE = "https://store.example.com/hookline";

@@ -5,7 +5,7 @@ using Hookline.Services.Analytics;
 
 namespace Hookline.Tests.Services.Review;
 
-[Collection("Review")]
+[Collection(SingletonCollection.NAME)]
 public class ReviewOnHeadlessHostTests
 {
     [Fact]

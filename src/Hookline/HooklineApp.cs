@@ -1,0 +1,102 @@
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Localization;
+using Hookline.Engine.Logging;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Screens;
+using Hookline.Screens.Startup;
+using Hookline.Screens.Title;
+using Hookline.Services;
+using AppContext = Hookline.Engine.Hosting.AppContext;
+
+namespace Hookline;
+
+/// <summary>
+/// The composition root for any host: loads the content, starts the services that live for the
+/// run, and builds the start-up scene, which hands over to the main scene one second later.
+/// </summary>
+public sealed class HooklineApp : IApp, IDisposable
+{
+    public const int STARTUP_SCENE = 0;
+    public const string LOCALIZATION_FILE = "localization.tsv";
+
+    private readonly string _contentDirectory;
+    private AnalyticsManager? _analytics;
+    private RemoteConfigManager? _remoteConfig;
+    private NativeReviewService? _review;
+    private BootstrapManager? _bootstrap;
+    private IDisposable? _preferencesScope;
+
+    /// <param name="contentDirectory">Where the catalogue, texts and font live; beside the program when not given.</param>
+    public HooklineApp(string? contentDirectory = null)
+    {
+        _contentDirectory = contentDirectory ?? Path.Combine(System.AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>The central object of the main scene, made at start.</summary>
+    public GlobalManager GlobalManager { get; private set; } = null!;
+
+    /// <summary>The service settings read from the data folder and the host's overrides.</summary>
+    public AppSettings Settings { get; private set; } = null!;
+
+    /// <summary>Scenes by position: the start-up scene, then the main scene.</summary>
+    public SceneLoader Scenes { get; private set; } = null!;
+
+    /// <summary>The main scene's title view, once the main scene is loaded.</summary>
+    public UIView? TitleView { get; private set; }
+
+    public void Start(AppContext context)
+    {
+        var texts = LocalizationFile.Load(Path.Combine(_contentDirectory, LOCALIZATION_FILE));
+        Localizer.Current = texts;
+        _preferencesScope = PreferencesService.UseStore(context.Preferences);
+        var catalogue = CatalogueFile.LoadFromContent(_contentDirectory);
+
+        Settings = LoadSettings(context);
+        _analytics = AnalyticsManager.Start(Settings, context.DataDirectory, context.TimeProvider);
+        // Made before the main scene: its views subscribe to the fetch when they are created.
+        _remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, AppVersion.Read(typeof(HooklineApp).Assembly),
+            context.WorkQueue, timeProvider: context.TimeProvider);
+        _review = new NativeReviewService(
+            new RatingPromptFacility(context.Root, context.Scheduler, new ShellUrlOpener(), Settings.ReviewStoreUrl), context.Scheduler);
+
+        var stats = new GameStats(
+            () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
+            () => RemoteConfigManager.Instance?.GamesToUnlockSurvival ?? GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT);
+        GlobalManager = new GlobalManager(new GameManager(), catalogue, stats);
+
+        Scenes = new SceneLoader(context.Root, [() => StartupSceneLayout.Build(texts), () => BuildMainScene(context, texts)]);
+        Scenes.Load(STARTUP_SCENE);
+        // The bootstrap's object sits outside the scenes so it outlives every load.
+        var bootstrapObject = context.Root.AddChild(new Node(StartupSceneLayout.BOOTSTRAP_NAME));
+        _bootstrap = new BootstrapManager(bootstrapObject, Scenes, context.Loop);
+    }
+
+    private Node BuildMainScene(AppContext context, LocalizationTable texts)
+    {
+        var (scene, view) = TitleSceneLayout.Build(context.Loop, texts);
+        TitleView = view;
+        // The main scene opens on its first view already visible; it fades nothing in.
+        view.ChangeStateOfParticles(true);
+        return scene;
+    }
+
+    private static AppSettings LoadSettings(AppContext context)
+    {
+        var settings = AppSettings.Load(context.DataDirectory);
+        var errors = settings.ApplyOverrides(context.Settings.Select(s => $"{s.Key}={s.Value}"));
+        foreach (var error in errors) DebugLog.Error("Setting ignored: {0}", error);
+        return settings;
+    }
+
+    /// <summary>Stops the services of the run: the last analytics upload, the pending fetch.</summary>
+    public void Dispose()
+    {
+        _analytics?.Dispose();
+        _remoteConfig?.Dispose();
+        _review?.Dispose();
+        if (_bootstrap != null) BootstrapManager.Release(_bootstrap);
+        _preferencesScope?.Dispose();
+        (_analytics, _remoteConfig, _review, _bootstrap, _preferencesScope) = (null, null, null, null, null);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Hookline.Engine.Localization;
+using Hookline.Engine.UI;
+using Hookline.Screens.Title;
+
+namespace Hookline.Screens.Startup;
+
+/// <summary>Builds the start-up scene: the game's name and a short loading line while the main scene waits.</summary>
+public static class StartupSceneLayout
+{
+    public const string SCENE_NAME = "StartupScene";
+    public const string BOOTSTRAP_NAME = "Bootstrap";
+
+    public static Node Build(LocalizationTable texts)
+    {
+        var scene = new Node(SCENE_NAME);
+        scene.Stretch();
+        scene.AddChild(TitleSceneLayout.Background("StartupBackground"));
+
+        var title = scene.AddChild(new Label("StartupTitle", "Hookline") { FontSize = Theme.TITLE_SIZE * 0.7f, Color = Theme.Text });
+        title.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(0f, 180f));
+
+        var loading = scene.AddChild(new Label("StartupLoading", texts.GetText("Loading", "Warming up the microphones…"))
+        {
+            FontSize = Theme.BODY_SIZE,
+            Color = Theme.TextSoft,
+        });
+        loading.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(0f, 70f));
+        return scene;
+    }
+}

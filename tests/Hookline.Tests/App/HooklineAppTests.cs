@@ -1,0 +1,82 @@
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Localization;
+using Hookline.Engine.Logging;
+using Hookline.Engine.UI;
+using Hookline.Screens.Startup;
+
+namespace Hookline.Tests.App;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class HooklineAppTests
+{
+    [Fact]
+    public void Start_up_shows_the_start_up_scene_then_the_main_scene_one_second_after_the_first_frame()
+    {
+        using var log = new LogCapture();
+        var app = new HooklineApp();
+        using var host = new HeadlessHost(app);
+
+        Assert.NotNull(host.Find("StartupScene"));
+        host.StepFrames(1); // the bootstrap's first frame schedules the load
+        host.StepFrames(59);
+        Assert.Equal(0, app.Scenes.CurrentIndex);
+        host.StepFrames(1);
+
+        Assert.Equal(BootstrapManager.MAIN_SCENE, app.Scenes.CurrentIndex);
+        Assert.Null(host.Find("StartupScene"));
+        Assert.Equal("Hookline", host.LabelText("TitleText"));
+        Assert.Equal("English  ·  Español", host.LabelText("Languages"));
+        Assert.NotNull(host.Find(StartupSceneLayout.BOOTSTRAP_NAME)); // outlives the load
+        Assert.Same(app.TitleView!.Root, host.Find("TitleView"));
+        Assert.DoesNotContain(log.LinesAt(LogLevel.Error), line => !line.StartsWith("Could not resolve all remote config dependencies", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_app_runs_on_its_content_the_catalogue_and_the_texts()
+    {
+        var app = new HooklineApp();
+        using var host = new HeadlessHost(app);
+
+        Assert.Contains("Spanish", Localizer.Current.Languages);
+        Assert.NotEmpty(app.GlobalManager.WordsDatabase.languages);
+        Assert.Equal("Team 1", app.GlobalManager.AddNewTeam(0).Name);
+    }
+
+    [Fact]
+    public void A_second_bootstrap_removes_its_own_object_and_loads_nothing()
+    {
+        var app = new HooklineApp();
+        using var host = new HeadlessHost(app);
+        var second = host.Root.AddChild(new Node("SecondBootstrap"));
+
+        _ = new BootstrapManager(second, app.Scenes, host.Context.Loop);
+
+        Assert.True(second.IsDestroyed);
+        host.Step(1.1f);
+        Assert.Equal(BootstrapManager.MAIN_SCENE, app.Scenes.CurrentIndex);
+    }
+
+    [Fact]
+    public void A_malformed_content_file_names_the_file_and_the_line()
+    {
+        var content = Directory.CreateTempSubdirectory("hookline-content-");
+        try
+        {
+            var source = Path.Combine(System.AppContext.BaseDirectory, "content");
+            File.Copy(Path.Combine(source, "catalogue.json"), Path.Combine(content.FullName, "catalogue.json"));
+            var texts = Path.Combine(content.FullName, HooklineApp.LOCALIZATION_FILE);
+            File.WriteAllText(texts, "key\tEnglish\tSpanish\nTeam\tTeam *\n");
+
+            var app = new HooklineApp(content.FullName);
+            var error = Assert.Throws<ContentFileException>(() => new HeadlessHost(app));
+
+            Assert.Equal(texts, error.FilePath);
+            Assert.Equal(2, error.Line);
+            app.Dispose();
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+}
