@@ -3,9 +3,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hookline.Engine;
 using Hookline.Engine.Audio;
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
-using AppContext = Hookline.Engine.Hosting.AppContext;
 
 namespace Hookline.Benchmarks;
 
@@ -20,7 +20,7 @@ public class EngineFrameBenchmarks
     private const float FRAME = 1f / 60f;
     private const int ROWS_PER_LIST = 20;
 
-    private AppContext _context = null!;
+    private HostContext _context = null!;
     private RenderFrame _frame = null!;
 
     [Params(200, 1_000, 5_000)]
@@ -29,7 +29,7 @@ public class EngineFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _context = new AppContext(new NullSoundOutput(), new MemoryPreferencesStore(), Path.GetTempPath(),
+        _context = new HostContext(new NullSoundOutput(), new MemoryPreferencesStore(), Path.GetTempPath(),
             FixedAdvanceTextMeasurer.Default);
         _frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
         var nodes = BuildTree(_context.Root, NodeCount);

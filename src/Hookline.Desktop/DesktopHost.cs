@@ -5,7 +5,6 @@ using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Raylib_cs;
 
-using AppContext = Hookline.Engine.Hosting.AppContext;
 
 namespace Hookline.Desktop;
 
@@ -35,7 +34,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GameFont _font;
     private readonly TextureCache _textures;
     private readonly ISoundOutput _sound;
-    private readonly AppContext _context;
+    private readonly HostContext _context;
     private readonly RenderFrame _frame;
     private readonly FrameRenderer _renderer;
     private readonly RaylibInput _input;
@@ -49,14 +48,14 @@ public sealed class DesktopHost : IDisposable
         _textures = new TextureCache(ContentRoot);
         _sound = RaylibSoundOutput.Open();
         var preferences = new FilePreferencesStore(Path.Combine(dataDir, PREFERENCES_FILE));
-        _context = new AppContext(_sound, preferences, dataDir, font, settings);
+        _context = new HostContext(_sound, preferences, dataDir, font, settings);
         _frame = new RenderFrame(font);
         _renderer = new FrameRenderer(font, _textures);
         _input = new RaylibInput(_context.Input);
     }
 
     /// <summary>The folder of the shipped content (words, texts, font), beside the executable.</summary>
-    public static string ContentRoot => Path.Combine(System.AppContext.BaseDirectory, "content");
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>
     /// Opens the window, starts <paramref name="app"/> and runs until the window is closed or

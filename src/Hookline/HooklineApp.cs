@@ -7,7 +7,6 @@ using Hookline.Screens;
 using Hookline.Screens.Startup;
 using Hookline.Screens.Title;
 using Hookline.Services;
-using AppContext = Hookline.Engine.Hosting.AppContext;
 
 namespace Hookline;
 
@@ -30,7 +29,7 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <param name="contentDirectory">Where the catalogue, texts and font live; beside the program when not given.</param>
     public HooklineApp(string? contentDirectory = null)
     {
-        _contentDirectory = contentDirectory ?? Path.Combine(System.AppContext.BaseDirectory, "content");
+        _contentDirectory = contentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
     }
 
     /// <summary>The central object of the main scene, made at start.</summary>
@@ -45,7 +44,7 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>The main scene's title view, once the main scene is loaded.</summary>
     public UIView? TitleView { get; private set; }
 
-    public void Start(AppContext context)
+    public void Start(HostContext context)
     {
         var texts = LocalizationFile.Load(Path.Combine(_contentDirectory, LOCALIZATION_FILE));
         Localizer.Current = texts;
@@ -72,7 +71,7 @@ public sealed class HooklineApp : IApp, IDisposable
         _bootstrap = new BootstrapManager(bootstrapObject, Scenes, context.Loop);
     }
 
-    private Node BuildMainScene(AppContext context, LocalizationTable texts)
+    private Node BuildMainScene(HostContext context, LocalizationTable texts)
     {
         var (scene, view) = TitleSceneLayout.Build(context.Loop, texts);
         TitleView = view;
@@ -81,7 +80,7 @@ public sealed class HooklineApp : IApp, IDisposable
         return scene;
     }
 
-    private static AppSettings LoadSettings(AppContext context)
+    private static AppSettings LoadSettings(HostContext context)
     {
         var settings = AppSettings.Load(context.DataDirectory);
         var errors = settings.ApplyOverrides(context.Settings.Select(s => $"{s.Key}={s.Value}"));

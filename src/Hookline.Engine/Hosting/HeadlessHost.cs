@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
         string dataDirectory = options.DataDirectory ?? CreateTemporaryDirectory();
         _ownedDataDirectory = options.DataDirectory == null ? dataDirectory : null;
         TextMeasurer = options.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
-        Context = new AppContext(Sound, options.Preferences ?? new MemoryPreferencesStore(), dataDirectory, TextMeasurer,
+        Context = new HostContext(Sound, options.Preferences ?? new MemoryPreferencesStore(), dataDirectory, TextMeasurer,
             options.Settings, options.TimeProvider);
         Frame = new RenderFrame(TextMeasurer);
         Context.Input.Clicked += node => _lastClicked = node;
@@ -44,7 +44,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>The context the app runs on.</summary>
-    public AppContext Context { get; }
+    public HostContext Context { get; }
 
     /// <summary>The interface tree.</summary>
     public UIRoot Root => Context.Root;

@@ -4,5 +4,5 @@ namespace Hookline.Engine.Hosting;
 public interface IApp
 {
     /// <summary>Called once by the host before the first frame.</summary>
-    void Start(AppContext context);
+    void Start(HostContext context);
 }

@@ -62,7 +62,7 @@ public sealed class HooklineAppTests
         var content = Directory.CreateTempSubdirectory("hookline-content-");
         try
         {
-            var source = Path.Combine(System.AppContext.BaseDirectory, "content");
+            var source = Path.Combine(AppContext.BaseDirectory, "content");
             File.Copy(Path.Combine(source, "catalogue.json"), Path.Combine(content.FullName, "catalogue.json"));
             var texts = Path.Combine(content.FullName, HooklineApp.LOCALIZATION_FILE);
             File.WriteAllText(texts, "key\tEnglish\tSpanish\nTeam\tTeam *\n");

@@ -1,4 +1,3 @@
-using AppContext = Hookline.Engine.Hosting.AppContext;
 using System.Numerics;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.UI;
@@ -11,9 +10,9 @@ public sealed class DecorationTests
     private sealed class DecorationApp : IApp
     {
         public Node Star = null!;
-        public AppContext Context = null!;
+        public HostContext Context = null!;
 
-        public void Start(AppContext context)
+        public void Start(HostContext context)
         {
             Context = context;
             Star = context.Root.AddChild(new Node("Star"));

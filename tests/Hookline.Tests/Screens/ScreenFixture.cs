@@ -1,4 +1,3 @@
-using AppContext = Hookline.Engine.Hosting.AppContext;
 using System.Numerics;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.UI;
@@ -13,9 +12,9 @@ internal sealed class ScreenFixture : IApp
     public UIView ViewB = null!;
     public Button ButtonA = null!;
     public ParticleEffect ParticlesA = null!;
-    public AppContext Context = null!;
+    public HostContext Context = null!;
 
-    public void Start(AppContext context)
+    public void Start(HostContext context)
     {
         Context = context;
         (ViewA, ButtonA, ParticlesA) = MakeView(context, "A");
@@ -23,7 +22,7 @@ internal sealed class ScreenFixture : IApp
         ViewB.Root.Visible = false;
     }
 
-    private static (UIView, Button, ParticleEffect) MakeView(AppContext context, string name)
+    private static (UIView, Button, ParticleEffect) MakeView(HostContext context, string name)
     {
         var root = context.Root.AddChild(new Node($"View{name}"));
         root.Stretch();

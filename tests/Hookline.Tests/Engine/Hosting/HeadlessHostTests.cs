@@ -2,7 +2,6 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.UI;
-using AppContext = Hookline.Engine.Hosting.AppContext;
 
 namespace Hookline.Tests.Engine.Hosting;
 
@@ -15,7 +14,7 @@ public class HeadlessHostTests
 
         public Node Cover { get; private set; } = null!;
 
-        public void Start(AppContext context)
+        public void Start(HostContext context)
         {
             var button = context.Root.AddChild(new Button("count") { Size = new Vector2(300, 100) });
             button.AddChild(new Label("countText", "0")).Stretch();
@@ -32,7 +31,7 @@ public class HeadlessHostTests
         public bool DataFolderPresentAtStop { get; private set; }
         private string _dataDirectory = "";
 
-        public void Start(AppContext context) => _dataDirectory = context.DataDirectory;
+        public void Start(HostContext context) => _dataDirectory = context.DataDirectory;
 
         public void Dispose() => DataFolderPresentAtStop = Directory.Exists(_dataDirectory);
     }
@@ -117,7 +116,7 @@ public class HeadlessHostTests
 
     private sealed class FieldApp : IApp
     {
-        public void Start(AppContext context) =>
+        public void Start(HostContext context) =>
             context.Root.AddChild(new TextField("name") { Size = new Vector2(400, 80) });
     }
 }

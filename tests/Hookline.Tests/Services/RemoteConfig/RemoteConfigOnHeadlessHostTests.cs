@@ -1,5 +1,4 @@
 using Hookline.Engine.Hosting;
-using AppContext = Hookline.Engine.Hosting.AppContext;
 using Hookline.Services;
 using Hookline.Services.Analytics;
 
@@ -33,7 +32,7 @@ public class RemoteConfigOnHeadlessHostTests
     {
         public RemoteConfigManager? Manager { get; private set; }
 
-        public void Start(AppContext context) =>
+        public void Start(HostContext context) =>
             Manager = new RemoteConfigManager(address, "1.7", context.WorkQueue, timeProvider: context.TimeProvider);
     }
 }

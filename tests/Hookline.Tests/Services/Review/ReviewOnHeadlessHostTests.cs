@@ -1,5 +1,4 @@
 using Hookline.Engine.Hosting;
-using AppContext = Hookline.Engine.Hosting.AppContext;
 using Hookline.Services;
 using Hookline.Services.Analytics;
 
@@ -37,7 +36,7 @@ public class ReviewOnHeadlessHostTests
 
         public NativeReviewService? Service { get; private set; }
 
-        public void Start(AppContext context)
+        public void Start(HostContext context)
         {
             Facility = new RatingPromptFacility(context.Root, context.Scheduler, opener, "https://store.example.com/hookline");
             Service = new NativeReviewService(Facility, context.Scheduler);

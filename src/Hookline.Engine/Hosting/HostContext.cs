@@ -11,12 +11,12 @@ namespace Hookline.Engine.Hosting;
 /// work queue, the interface tree and its input router, sound, preferences, the data folder and the
 /// settings given on start. Hosts run one frame with <see cref="RunFrame"/>.
 /// </summary>
-public sealed class AppContext
+public sealed class HostContext
 {
     private readonly IReadOnlyDictionary<string, string> _settings;
 
     /// <summary>Builds the engine objects around the host's own facilities.</summary>
-    public AppContext(ISoundOutput sound, IPreferencesStore preferences, string dataDirectory, ITextMeasurer textMeasurer,
+    public HostContext(ISoundOutput sound, IPreferencesStore preferences, string dataDirectory, ITextMeasurer textMeasurer,
         IReadOnlyDictionary<string, string>? settings = null, TimeProvider? timeProvider = null)
     {
         ArgumentNullException.ThrowIfNull(sound);
