@@ -1,6 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
+using Hookline.Tests.Support;
 
 namespace Hookline.Tests.Services.Analytics;
 
@@ -8,19 +8,18 @@ namespace Hookline.Tests.Services.Analytics;
 internal sealed class LoopbackCollector : IDisposable
 {
     private static readonly TimeSpan WAIT_LIMIT = TimeSpan.FromSeconds(10);
+    private const string EVENTS_PATH = "events";
 
-    private readonly HttpListener _listener = new();
     private readonly List<Batch> _batches = [];
-    private readonly SemaphoreSlim _received = new(0);
-    private readonly Task _loop;
+    private readonly LoopbackHttpServer _server;
     private int _failuresLeft;
 
     public LoopbackCollector(int failFirst = 0, HttpStatusCode failWith = HttpStatusCode.ServiceUnavailable)
     {
         _failuresLeft = failFirst;
         FailWith = failWith;
-        Endpoint = StartOnFreePort(_listener);
-        _loop = Task.Run(ServeAsync);
+        _server = new LoopbackHttpServer("/", ReceiveAsync);
+        Endpoint = new Uri(_server.Address, EVENTS_PATH);
     }
 
     public Uri Endpoint { get; }
@@ -46,68 +45,27 @@ internal sealed class LoopbackCollector : IDisposable
         {
             if (limit.IsCancellationRequested) return false;
             whileWaiting?.Invoke();
-            await _received.WaitAsync(TimeSpan.FromMilliseconds(50));
+            await _server.WaitForRequestAsync(TimeSpan.FromMilliseconds(50));
         }
         return true;
     }
 
-    public void Dispose()
-    {
-        _listener.Close();
-        _loop.Wait(WAIT_LIMIT);
-    }
+    public void Dispose() => _server.Dispose();
 
     /// <summary>A loopback address on which nothing listens.</summary>
-    public static Uri ClosedEndpoint()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return new Uri($"http://127.0.0.1:{port}/events");
-    }
+    public static Uri ClosedEndpoint() => new($"http://127.0.0.1:{LoopbackHttpServer.FreePort()}/{EVENTS_PATH}");
 
-    private static Uri StartOnFreePort(HttpListener listener)
+    private async Task<bool> ReceiveAsync(HttpListenerContext context)
     {
-        for (var attempt = 0; ; attempt++)
-        {
-            var endpoint = ClosedEndpoint();
-            listener.Prefixes.Clear();
-            listener.Prefixes.Add($"http://127.0.0.1:{endpoint.Port}/");
-            try
-            {
-                listener.Start();
-                return endpoint;
-            }
-            catch (HttpListenerException) when (attempt < 5)
-            {
-            }
-        }
-    }
-
-    private async Task ServeAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            using var reader = new StreamReader(context.Request.InputStream);
-            var body = await reader.ReadToEndAsync();
-            var accepted = Interlocked.Decrement(ref _failuresLeft) < 0;
-            var events = JsonNode.Parse(body)!.AsArray().Select(n => n!.AsObject()).ToArray();
-            lock (_batches)
-                _batches.Add(new Batch(events, context.Request.Headers["X-Project-Key"], accepted));
-            context.Response.StatusCode = accepted ? 200 : (int)FailWith;
-            context.Response.Close();
-            _received.Release();
-        }
+        using var reader = new StreamReader(context.Request.InputStream);
+        var body = await reader.ReadToEndAsync();
+        var accepted = Interlocked.Decrement(ref _failuresLeft) < 0;
+        var events = JsonNode.Parse(body)!.AsArray().Select(n => n!.AsObject()).ToArray();
+        lock (_batches)
+            _batches.Add(new Batch(events, context.Request.Headers["X-Project-Key"], accepted));
+        context.Response.StatusCode = accepted ? 200 : (int)FailWith;
+        context.Response.Close();
+        return true;
     }
 
     internal sealed record Batch(JsonObject[] Events, string? ProjectKey, bool Accepted);
