@@ -10,7 +10,6 @@ namespace Hookline.Engine.Tweening;
 /// </summary>
 public abstract class Tween : IEndable
 {
-    private readonly TweenValueKind _kind;
     private readonly Vector4 _end;
     private readonly float _createdAt;
     private Vector4 _start;
@@ -21,9 +20,8 @@ public abstract class Tween : IEndable
     private Action? _onComplete;
     private Action? _onKill;
 
-    private protected Tween(TweenValueKind kind, Vector4 end, float createdAt, float duration)
+    private protected Tween(Vector4 end, float createdAt, float duration)
     {
-        _kind = kind;
         _end = end;
         _createdAt = createdAt;
         Duration = duration;
@@ -62,13 +60,13 @@ public abstract class Tween : IEndable
     }
 
     /// <summary>Starts a float tween from <paramref name="start"/> instead of the value it finds.</summary>
-    public Tween From(float start) => SetStart(TweenValueKind.Float, new Vector4(start, 0f, 0f, 0f));
+    public Tween From(float start) => SetStart(start);
 
     /// <summary>Starts a vector tween from <paramref name="start"/> instead of the value it finds.</summary>
-    public Tween From(Vector2 start) => SetStart(TweenValueKind.Vector2, new Vector4(start, 0f, 0f));
+    public Tween From(Vector2 start) => SetStart(start);
 
     /// <summary>Starts a colour tween from <paramref name="start"/> instead of the value it finds.</summary>
-    public Tween From(Color4 start) => SetStart(TweenValueKind.Color, ColorTween.Pack(start));
+    public Tween From(Color4 start) => SetStart(start);
 
     /// <summary>Tags the tween so <see cref="TweenRunner.KillAll"/> can find it (usually the animated node).</summary>
     public Tween SetTarget(object target)
@@ -109,6 +107,9 @@ public abstract class Tween : IEndable
         _onKill?.Invoke();
     }
 
+    /// <summary>The name of the animated value's type, for error messages.</summary>
+    private protected abstract string ValueName { get; }
+
     private protected abstract Vector4 Read();
 
     private protected abstract void Apply(Vector4 value);
@@ -144,13 +145,13 @@ public abstract class Tween : IEndable
         _onComplete?.Invoke();
     }
 
-    private Tween SetStart(TweenValueKind kind, Vector4 start)
+    private Tween SetStart<T>(T start)
     {
-        if (kind != _kind)
-            throw new InvalidOperationException($"This tween animates a {_kind} value and cannot start from a {kind} value.");
+        if (this is not ValueTween<T> typed)
+            throw new InvalidOperationException($"This tween animates a {ValueName} value and cannot start from a {typeof(T).Name} value.");
         if (_started)
             throw new InvalidOperationException("The tween has already started; set its start value right after creating it.");
-        _start = start;
+        _start = typed.Pack(start);
         _hasStart = true;
         return this;
     }

@@ -26,27 +26,15 @@ public sealed class TweenRunner
 
     /// <summary>Tweens a float from its value when the tween starts to <paramref name="to"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        return Add(new FloatTween(getter, setter, to, Clock.Time, CheckDuration(duration)));
-    }
+        => Add(getter, setter, TweenLanes.FromFloat, TweenLanes.ToFloat, to, duration);
 
     /// <summary>Tweens a colour from its value when the tween starts to <paramref name="to"/>.</summary>
     public Tween To(Func<Color4> getter, Action<Color4> setter, Color4 to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        return Add(new ColorTween(getter, setter, to, Clock.Time, CheckDuration(duration)));
-    }
+        => Add(getter, setter, TweenLanes.FromColor, TweenLanes.ToColor, to, duration);
 
     /// <summary>Tweens a vector from its value when the tween starts to <paramref name="to"/>.</summary>
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        return Add(new Vector2Tween(getter, setter, to, Clock.Time, CheckDuration(duration)));
-    }
+        => Add(getter, setter, TweenLanes.FromVector2, TweenLanes.ToVector2, to, duration);
 
     /// <summary>Starts an empty sequence; add its parts with <see cref="Tweening.Sequence.Join"/>.</summary>
     public Sequence Sequence()
@@ -105,8 +93,11 @@ public sealed class TweenRunner
         EndedItems.RemoveFrom(_sequences);
     }
 
-    private Tween Add(Tween tween)
+    private Tween Add<T>(Func<T> getter, Action<T> setter, Func<T, Vector4> pack, Func<Vector4, T> unpack, T to, float duration)
     {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var tween = new ValueTween<T>(getter, setter, pack, unpack, to, Clock.Time, CheckDuration(duration));
         _tweens.Add(tween);
         return tween;
     }
