@@ -31,7 +31,6 @@ public sealed class DesktopHost : IDisposable
 
     private readonly CommandLine _options;
     private readonly RaylibWindow _window;
-    private readonly GameFont _font;
     private readonly TextureCache _textures;
     private readonly ISoundOutput _sound;
     private readonly HostContext _context;
@@ -39,18 +38,18 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly RaylibInput _input;
 
-    private DesktopHost(CommandLine options, RaylibWindow window, GameFont font, string dataDir,
+    private DesktopHost(CommandLine options, RaylibWindow window, GameFonts fonts, string dataDir,
         IReadOnlyDictionary<string, string> settings)
     {
         _options = options;
         _window = window;
-        _font = font;
         _textures = new TextureCache(ContentRoot);
         _sound = RaylibSoundOutput.Open();
         var preferences = new FilePreferencesStore(Path.Combine(dataDir, PREFERENCES_FILE));
-        _context = new HostContext(_sound, preferences, dataDir, font, settings);
-        _frame = new RenderFrame(font);
-        _renderer = new FrameRenderer(font, _textures);
+        // Layout and drawing share the fonts, so text is measured in the face it is drawn in.
+        _context = new HostContext(_sound, preferences, dataDir, fonts, settings);
+        _frame = new RenderFrame(fonts);
+        _renderer = new FrameRenderer(fonts, _textures);
         _input = new RaylibInput(_context.Input);
     }
 
@@ -69,13 +68,13 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
-        using var font = GameFont.Load(Path.Combine(ContentRoot, "fonts", GameFont.FILE_NAME));
-        if (font == null)
+        using var fonts = GameFonts.Load(Path.Combine(ContentRoot, "fonts"));
+        if (fonts == null)
         {
             Console.Error.WriteLine("Hookline: the font is missing from the content folder; reinstall the game");
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
-        using var host = new DesktopHost(options, window, font, dataDir, settings);
+        using var host = new DesktopHost(options, window, fonts, dataDir, settings);
         return host.Run(app);
     }
 

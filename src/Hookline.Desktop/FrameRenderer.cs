@@ -18,17 +18,17 @@ public sealed unsafe class FrameRenderer
     private const int CORNER_SEGMENTS = 8;
     private const int SECTOR_SEGMENTS = 64;
 
-    private readonly GameFont _font;
+    private readonly GameFonts _fonts;
     private readonly TextureCache _textures;
     // Decoded text per label, dropped with the label.
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
     private Rect _clip;
     private bool _clipping;
 
-    /// <summary>Creates a renderer drawing text in <paramref name="font"/> and pictures from <paramref name="textures"/>.</summary>
-    public FrameRenderer(GameFont font, TextureCache textures)
+    /// <summary>Creates a renderer drawing text in <paramref name="fonts"/> and pictures from <paramref name="textures"/>.</summary>
+    public FrameRenderer(GameFonts fonts, TextureCache textures)
     {
-        _font = font;
+        _fonts = fonts;
         _textures = textures;
     }
 
@@ -124,6 +124,7 @@ public sealed unsafe class FrameRenderer
     {
         if (item.Text == null || item.TextLength == 0)
             return;
+        var font = _fonts.For(item.Bold);
         if (!_texts.TryGetValue(item.Source, out var cached))
         {
             cached = new CodepointText();
@@ -132,20 +133,20 @@ public sealed unsafe class FrameRenderer
         if (!ReferenceEquals(cached.Source, item.Text))
         {
             cached.Set(item.Text);
-            CheckGlyphs(cached);
+            CheckGlyphs(cached, font);
         }
         var codepoints = cached.Slice(item.TextStart, item.TextLength);
         var position = new Vector2(item.Rect.X, item.Rect.Y + (item.Rect.Height - item.FontSize) / 2f);
         fixed (int* first = codepoints)
-            Raylib.DrawTextCodepoints(_font.Font, first, codepoints.Length, position, item.FontSize, 0f, color);
+            Raylib.DrawTextCodepoints(font.Font, first, codepoints.Length, position, item.FontSize, 0f, color);
     }
 
-    private void CheckGlyphs(CodepointText text)
+    private static void CheckGlyphs(CodepointText text, GameFont font)
     {
         foreach (var codepoint in text.Codepoints)
         {
-            if (codepoint > ' ' && !_font.HasGlyph(codepoint))
-                _font.ReportMissing(codepoint, text.Source);
+            if (codepoint > ' ' && !font.HasGlyph(codepoint))
+                font.ReportMissing(codepoint, text.Source);
         }
     }
 

@@ -1,19 +1,15 @@
 using System.Text;
 using Hookline.Engine.Logging;
-using Hookline.Engine.UI;
 using Raylib_cs;
 
 namespace Hookline.Desktop;
 
 /// <summary>
-/// The game's typeface loaded into a raylib atlas, with a managed table of glyph advances so text
-/// can be measured for layout without native calls.
+/// One face of the game's typeface loaded into a raylib atlas, with a managed table of glyph
+/// advances so text can be measured for layout without native calls.
 /// </summary>
-public sealed unsafe class GameFont : ITextMeasurer, IDisposable
+public sealed unsafe class GameFont : IDisposable
 {
-    /// <summary>File name of the typeface under content/fonts.</summary>
-    public const string FILE_NAME = "DejaVuSans.ttf";
-
     // Rasterised large and filtered down, so text stays smooth from a laptop to a projector.
     private const int BASE_SIZE = 96;
     private const float LINE_SPACING = 1.2f;
@@ -75,7 +71,7 @@ public sealed unsafe class GameFont : ITextMeasurer, IDisposable
     /// <summary>True when the atlas has a glyph for the codepoint.</summary>
     public bool HasGlyph(int codepoint) => _advances.ContainsKey(codepoint);
 
-    /// <inheritdoc/>
+    /// <summary>Width of the text drawn in this face at the given font size.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         var width = 0f;
@@ -89,7 +85,7 @@ public sealed unsafe class GameFont : ITextMeasurer, IDisposable
         return width;
     }
 
-    /// <inheritdoc/>
+    /// <summary>Distance between two baselines at the given font size.</summary>
     public float LineHeight(float fontSize) => fontSize * LINE_SPACING;
 
     /// <summary>Logs once per codepoint that the font cannot show it (it draws as '?').</summary>

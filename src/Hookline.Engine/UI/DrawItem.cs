@@ -62,6 +62,9 @@ public readonly struct DrawItem
     /// <summary>Font size in world units.</summary>
     public float FontSize { get; init; }
 
+    /// <summary>True when the text is drawn in the bold face.</summary>
+    public bool Bold { get; init; }
+
     /// <summary>
     /// An item covering the node's rectangle, with the transform's clip, pivot, mirroring and
     /// the colour's alpha multiplied by the group opacity.

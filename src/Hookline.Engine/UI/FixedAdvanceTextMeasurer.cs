@@ -2,7 +2,7 @@ namespace Hookline.Engine.UI;
 
 /// <summary>
 /// A measurer where every character advances by the same fraction of the font size; used headless,
-/// where widths only need to be stable and plausible.
+/// where widths only need to be stable and plausible, so bold text measures like regular text.
 /// </summary>
 public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
 {
@@ -19,7 +19,7 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
     public float Advance { get; }
 
     /// <inheritdoc/>
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         int count = 0;
         for (int i = 0; i < text.Length; i++)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Hookline.Engine.UI;
 
 /// <summary>
-/// A block of text inside the node's rectangle: font size, colour, alignment and optional word
-/// wrap. Lines are laid out with the frame's measurer and kept until text, size or width change.
+/// A block of text inside the node's rectangle: font size, weight, colour, alignment and optional
+/// word wrap. Lines are laid out with the frame's measurer and kept until text, size or width change.
 /// </summary>
 public class Label : Node, IColored
 {
@@ -14,6 +14,7 @@ public class Label : Node, IColored
     private string _text = "";
     private string? _laidOutText;
     private float _laidOutFontSize;
+    private bool _laidOutBold;
     private float _laidOutWidth;
     private bool _laidOutWrap;
     private ITextMeasurer? _laidOutMeasurer;
@@ -34,6 +35,9 @@ public class Label : Node, IColored
     /// <summary>Font size in reference units.</summary>
     public float FontSize { get; set; } = DEFAULT_FONT_SIZE;
 
+    /// <summary>True to draw (and measure) the text in the bold face.</summary>
+    public bool Bold { get; set; }
+
     /// <summary>Colour of the text.</summary>
     public Color4 Color { get; set; } = Color4.White;
 
@@ -47,17 +51,18 @@ public class Label : Node, IColored
     public bool Wrap { get; set; }
 
     /// <summary>Width of the text on one line, without wrapping.</summary>
-    public float PreferredWidth(ITextMeasurer measurer) => measurer.MeasureWidth(_text, FontSize);
+    public float PreferredWidth(ITextMeasurer measurer) => measurer.MeasureWidth(_text, FontSize, Bold);
 
     /// <summary>The lines the text breaks into at the given width (reused list; valid until the next call).</summary>
     public IReadOnlyList<TextLine> LayoutLines(ITextMeasurer measurer, float width)
     {
-        if (!ReferenceEquals(_laidOutText, _text) || _laidOutFontSize != FontSize || _laidOutWrap != Wrap
+        if (!ReferenceEquals(_laidOutText, _text) || _laidOutFontSize != FontSize || _laidOutBold != Bold || _laidOutWrap != Wrap
             || _laidOutMeasurer != measurer || (Wrap && _laidOutWidth != width))
         {
             BreakLines(measurer, width);
             _laidOutText = _text;
             _laidOutFontSize = FontSize;
+            _laidOutBold = Bold;
             _laidOutWrap = Wrap;
             _laidOutWidth = width;
             _laidOutMeasurer = measurer;
@@ -87,6 +92,7 @@ public class Label : Node, IColored
         {
             Text = _text,
             FontSize = FontSize * scale.Y,
+            Bold = Bold,
         };
         for (int i = 0; i < lines.Count; i++)
         {
@@ -148,7 +154,7 @@ public class Label : Node, IColored
                 {
                     wordEnd++;
                 }
-                if (measurer.MeasureWidth(_text.AsSpan(start, wordEnd - start), FontSize) > width)
+                if (measurer.MeasureWidth(_text.AsSpan(start, wordEnd - start), FontSize, Bold) > width)
                 {
                     break;
                 }
@@ -164,7 +170,7 @@ public class Label : Node, IColored
                 // A single word wider than the box is cut where it stops fitting (at least one character).
                 lineEnd = start + 1;
                 while (lineEnd < end && _text[lineEnd] != ' '
-                    && measurer.MeasureWidth(_text.AsSpan(start, lineEnd + 1 - start), FontSize) <= width)
+                    && measurer.MeasureWidth(_text.AsSpan(start, lineEnd + 1 - start), FontSize, Bold) <= width)
                 {
                     lineEnd++;
                 }
@@ -181,6 +187,6 @@ public class Label : Node, IColored
     private void AddLine(ITextMeasurer measurer, int start, int end)
     {
         int length = end - start;
-        _lines.Add(new TextLine(start, length, measurer.MeasureWidth(_text.AsSpan(start, length), FontSize)));
+        _lines.Add(new TextLine(start, length, measurer.MeasureWidth(_text.AsSpan(start, length), FontSize, Bold)));
     }
 }

@@ -176,7 +176,7 @@ public class TextField : Selectable
         NodeTransform label = transform.ForChild(TextLabel);
         ITextMeasurer measurer = frame.Measurer;
         float lineHeight = measurer.LineHeight(TextLabel.FontSize);
-        float x = measurer.MeasureWidth(_text.AsSpan(0, _caret), TextLabel.FontSize);
+        float x = measurer.MeasureWidth(_text.AsSpan(0, _caret), TextLabel.FontSize, TextLabel.Bold);
         float y = (label.Size.Y - lineHeight) * 0.5f;
         Vector2 at = label.ToWorld(new Vector2(x, y));
         Vector2 scale = Vector2.Abs(label.Scale);

@@ -17,7 +17,7 @@ public static class StartupSceneLayout
         scene.Stretch();
         scene.AddChild(TitleSceneLayout.Background("StartupBackground"));
 
-        var title = scene.AddChild(new Label("StartupTitle", "Hookline") { FontSize = Theme.TITLE_SIZE * 0.7f, Color = Theme.Text });
+        var title = scene.AddChild(new Label("StartupTitle", "Hookline") { FontSize = Theme.TITLE_SIZE * 0.7f, Color = Theme.Text, Bold = true });
         title.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(0f, 180f));
 
         var loading = scene.AddChild(new Label("StartupLoading", texts.GetText("Loading", "Warming up the microphones…"))

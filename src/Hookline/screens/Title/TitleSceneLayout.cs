@@ -33,7 +33,7 @@ public static class TitleSceneLayout
         label.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(64f, 64f));
         _ = new Rotate(record, loop);
 
-        var title = root.AddChild(new Label("TitleText", "Hookline") { FontSize = Theme.TITLE_SIZE, Color = Theme.Text });
+        var title = root.AddChild(new Label("TitleText", "Hookline") { FontSize = Theme.TITLE_SIZE, Color = Theme.Text, Bold = true });
         title.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(0f, 240f));
 
         var tagline = root.AddChild(new Label("Tagline", texts.GetText("Tagline", "Sing a song that has the word!"))

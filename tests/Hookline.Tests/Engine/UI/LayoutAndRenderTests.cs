@@ -67,6 +67,28 @@ public class LayoutAndRenderTests
     }
 
     [Fact]
+    public void A_bold_label_is_measured_and_drawn_in_the_bold_face()
+    {
+        var root = new UIRoot();
+        // At font size 20 a bold character measures 20 and a regular one 10, so 120 wide fits "one two" only when regular.
+        var label = root.AddChild(new Label("label", "one two three")
+        {
+            FontSize = 20, Wrap = true, Bold = true, HorizontalAlign = HorizontalAlign.Left, VerticalAlign = VerticalAlign.Top,
+            Size = new Vector2(120, 200), Pivot = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero,
+        });
+        var frame = new RenderFrame(new BoldWiderMeasurer());
+
+        frame.Build(root);
+        Assert.Equal(new[] { "one", "two", "three" }, ToLines(frame));
+        Assert.All(frame.Items.ToArray(), item => Assert.True(item.Bold));
+
+        label.Bold = false;
+        frame.Build(root);
+        Assert.Equal(new[] { "one two", "three" }, ToLines(frame));
+        Assert.All(frame.Items.ToArray(), item => Assert.False(item.Bold));
+    }
+
+    [Fact]
     public void Scroll_area_clips_the_drawing_of_its_content()
     {
         var root = new UIRoot();
@@ -105,6 +127,13 @@ public class LayoutAndRenderTests
         first.Playing = false;
         first.Advance(1f);
         Assert.Equal(0, first.Particles.Length);
+    }
+
+    private sealed class BoldWiderMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 1f : 0.5f);
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
     }
 
     private static string[] ToLines(RenderFrame frame)
