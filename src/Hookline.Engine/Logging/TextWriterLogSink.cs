@@ -5,6 +5,7 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
 {
     private readonly object _gate = new();
 
+    /// <summary>A sink that appends to the file at <paramref name="path"/>, making its folder when missing.</summary>
     public static TextWriterLogSink ForFile(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -14,7 +15,12 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
-        lock (_gate) writer.WriteLine($"[{level.ToString().ToUpperInvariant()}] {line}");
+        lock (_gate)
+        {
+            // A full disk must not turn a log line into a crash of whatever was logging; the line is dropped.
+            try { writer.WriteLine($"[{level.ToString().ToUpperInvariant()}] {line}"); }
+            catch (IOException) { }
+        }
     }
 
     public void Dispose() => writer.Dispose();

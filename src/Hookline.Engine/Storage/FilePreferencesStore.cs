@@ -20,13 +20,16 @@ public sealed class FilePreferencesStore : IPreferencesStore
     private readonly TimeProvider _time;
     private readonly Dictionary<string, (string Kind, JsonNode Value)> _values = new(StringComparer.Ordinal);
 
+    /// <summary>Opens the store at <paramref name="path"/>; <paramref name="time"/> dates a file set aside (the system clock when null).</summary>
     public FilePreferencesStore(string path, TimeProvider? time = null)
     {
         _path = Path.GetFullPath(path);
         _time = time ?? TimeProvider.System;
+        DeleteStaleTemporaryFiles();
         Load();
     }
 
+    /// <summary>The full path of the JSON file.</summary>
     public string FilePath => _path;
 
     public int GetInt(string key, int defaultValue) =>
@@ -37,7 +40,13 @@ public sealed class FilePreferencesStore : IPreferencesStore
     public float GetFloat(string key, float defaultValue) =>
         _values.TryGetValue(key, out var v) && v.Kind == FLOAT_KIND ? v.Value.GetValue<float>() : defaultValue;
 
-    public void SetFloat(string key, float value) => Put(key, FLOAT_KIND, JsonValue.Create(value));
+    /// <summary>Stores a float; NaN and infinities have no JSON form and are refused.</summary>
+    public void SetFloat(string key, float value)
+    {
+        // Refused before it is kept: once in the table it would make every later write fail.
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A stored float must be finite.");
+        Put(key, FLOAT_KIND, JsonValue.Create(value));
+    }
 
     public string GetString(string key, string defaultValue) =>
         _values.TryGetValue(key, out var v) && v.Kind == TEXT_KIND ? v.Value.GetValue<string>() : defaultValue;
@@ -50,6 +59,15 @@ public sealed class FilePreferencesStore : IPreferencesStore
     {
         _values[key] = (kind, value);
         Save();
+    }
+
+    private void DeleteStaleTemporaryFiles()
+    {
+        try { AtomicFile.DeleteStaleTemporaryFiles(_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning("Could not clear old temporary files beside {0}: {1}", _path, e.Message);
+        }
     }
 
     private void Load()
@@ -67,14 +85,15 @@ public sealed class FilePreferencesStore : IPreferencesStore
                 _ = kind switch
                 {
                     INT_KIND => (object)value.GetValue<int>(),
-                    FLOAT_KIND => value.GetValue<float>(),
+                    FLOAT_KIND => float.IsFinite(value.GetValue<float>()) ? 0 : throw new JsonException($"entry \"{key}\" is not a finite float"),
                     TEXT_KIND => value.GetValue<string>(),
                     _ => throw new JsonException($"entry \"{key}\" has unknown kind \"{kind}\""),
                 };
                 _values[key] = (kind, value.DeepClone());
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        // ArgumentException: a key named twice in one object.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             var aside = SetAside();
@@ -88,7 +107,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         var aside = $"{_path}.corrupt-{stamp}";
         for (var n = 1; File.Exists(aside); n++) aside = $"{_path}.corrupt-{stamp}-{n}";
         try { File.Move(_path, aside); }
-        catch (IOException) { return "(could not move it)"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "(could not move it)"; }
         return aside;
     }
 
@@ -97,6 +116,14 @@ public sealed class FilePreferencesStore : IPreferencesStore
         var root = new JsonObject();
         foreach (var (key, (kind, value)) in _values)
             root[key] = new JsonObject { ["k"] = kind, ["v"] = value.DeepClone() };
-        AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk must not stop the game; the value stays for this run and the next write retries.
+            DebugLog.Error("Preferences file {0} could not be written: {1}", _path, e.Message);
+        }
     }
 }

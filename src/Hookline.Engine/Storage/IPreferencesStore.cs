@@ -9,6 +9,7 @@ public interface IPreferencesStore
     int GetInt(string key, int defaultValue);
     void SetInt(string key, int value);
     float GetFloat(string key, float defaultValue);
+    /// <summary>Stores a float; NaN and infinities are refused with <see cref="ArgumentOutOfRangeException"/>.</summary>
     void SetFloat(string key, float value);
     string GetString(string key, string defaultValue);
     void SetString(string key, string value);

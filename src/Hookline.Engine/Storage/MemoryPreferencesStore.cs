@@ -8,7 +8,8 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public void SetInt(string key, int value) => _values[key] = value;
     public float GetFloat(string key, float defaultValue) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetFloat(string key, float value) =>
+        _values[key] = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A stored float must be finite.");
     public string GetString(string key, string defaultValue) => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public void SetString(string key, string value) => _values[key] = value;
     public bool HasKey(string key) => _values.ContainsKey(key);

@@ -30,6 +30,8 @@ public sealed class EventQueue
     {
         _path = Path.GetFullPath(Path.Combine(dataFolder, FILE_NAME));
         _capacity = capacity;
+        // A run killed while rewriting the queue can leave its temporary file behind.
+        AtomicFile.DeleteStaleTemporaryFiles(_path);
         Load();
     }
 
