@@ -60,10 +60,7 @@ public sealed class InputRouter
     /// <summary>Re-evaluates what is under the still pointer; the host calls it once per frame after layout.</summary>
     public void Update()
     {
-        if (Focused != null && !IsUsable(Focused))
-        {
-            Focus(null);
-        }
+        DropUnusableFocus();
         SetHovered(ReceiverAt(PointerPosition));
     }
 
@@ -141,10 +138,7 @@ public sealed class InputRouter
     /// <summary>A key went down. Tab moves the focus between text fields (Shift+Tab backwards); other keys go to the focused node.</summary>
     public void KeyDown(Key key, bool shift = false)
     {
-        if (Focused != null && !IsUsable(Focused))
-        {
-            Focus(null);
-        }
+        DropUnusableFocus();
         if (key == Key.Tab)
         {
             FocusNextTabStop(shift);
@@ -156,10 +150,7 @@ public sealed class InputRouter
     /// <summary>Typed text (any Unicode characters) for the focused node.</summary>
     public void TextInput(ReadOnlySpan<char> text)
     {
-        if (Focused != null && !IsUsable(Focused))
-        {
-            Focus(null);
-        }
+        DropUnusableFocus();
         Focused?.OnTextInput(this, text);
     }
 
@@ -176,7 +167,14 @@ public sealed class InputRouter
         node?.OnFocus();
     }
 
-    private bool IsUsable(Node node) => _root.Contains(node) && node.TakesInputInHierarchy;
+    // A focused node that left the tree or stopped taking input must not keep receiving keys.
+    private void DropUnusableFocus()
+    {
+        if (Focused != null && !(_root.Contains(Focused) && Focused.TakesInputInHierarchy))
+        {
+            Focus(null);
+        }
+    }
 
     private void SetHovered(Node? node)
     {
