@@ -98,14 +98,7 @@ public sealed class HeadlessHost : IDisposable
         Input.PointerMove(point);
         Input.PointerDown(point);
         Input.PointerUp(point);
-        for (Node? up = node; up != null; up = up.Parent)
-        {
-            if (up == _lastClicked)
-            {
-                return true;
-            }
-        }
-        return false;
+        return _lastClicked?.IsSelfOrAncestorOf(node) == true;
     }
 
     /// <summary>Clicks the node of that name (see <see cref="Click(Node)"/>).</summary>

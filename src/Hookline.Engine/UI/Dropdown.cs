@@ -127,17 +127,8 @@ public class Dropdown : Selectable
     }
 
     /// <inheritdoc/>
-    protected internal override bool KeepsFocusWhenPressing(Node receiver)
-    {
-        for (Node? node = receiver; node != null; node = node.Parent)
-        {
-            if (node == this || node == _popup)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    protected internal override bool KeepsFocusWhenPressing(Node receiver) =>
+        IsSelfOrAncestorOf(receiver) || _popup?.IsSelfOrAncestorOf(receiver) == true;
 
     /// <inheritdoc/>
     protected internal override void OnBlur() => Close();

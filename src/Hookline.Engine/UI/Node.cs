@@ -111,6 +111,19 @@ public class Node
         }
     }
 
+    /// <summary>True when this node is <paramref name="node"/> or one of its parents, however far up.</summary>
+    public bool IsSelfOrAncestorOf(Node node)
+    {
+        for (Node? up = node; up != null; up = up._parent)
+        {
+            if (up == this)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The world transform, computed through the chain of parents from the last layout values.</summary>
     public NodeTransform WorldTransform
     {
@@ -191,12 +204,9 @@ public class Node
         {
             throw new InvalidOperationException("A destroyed node cannot be added to the tree.");
         }
-        for (Node? node = this; node != null; node = node._parent)
+        if (child.IsSelfOrAncestorOf(this))
         {
-            if (node == child)
-            {
-                throw new InvalidOperationException("A node cannot be added below itself.");
-            }
+            throw new InvalidOperationException("A node cannot be added below itself.");
         }
         child._parent?._children.Remove(child);
         child._parent = this;
@@ -331,17 +341,7 @@ public class Node
     }
 
     /// <summary>Whether this node keeps the focus when <paramref name="receiver"/> is pressed (by default: itself or a descendant).</summary>
-    protected internal virtual bool KeepsFocusWhenPressing(Node receiver)
-    {
-        for (Node? node = receiver; node != null; node = node.Parent)
-        {
-            if (node == this)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    protected internal virtual bool KeepsFocusWhenPressing(Node receiver) => IsSelfOrAncestorOf(receiver);
 
     /// <summary>A key arrived while this node holds the focus.</summary>
     protected internal virtual void OnKey(InputRouter router, Key key, bool shift)
