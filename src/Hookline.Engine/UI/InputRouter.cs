@@ -225,7 +225,7 @@ public sealed class InputRouter
 
     private static Node? HitNode(Node node, in NodeTransform transform, Vector2 point)
     {
-        if (!node.Active || !node.Visible || !node.TakesInput)
+        if (!node.TakesInputItself)
         {
             return null;
         }
@@ -279,7 +279,7 @@ public sealed class InputRouter
 
         public void Visit(Node node)
         {
-            if (!node.Active || !node.Visible || !node.TakesInput)
+            if (!node.TakesInputItself)
             {
                 return;
             }

@@ -178,7 +178,7 @@ public class Node
         {
             for (Node? node = this; node != null; node = node._parent)
             {
-                if (!node.Active || !node.Visible || !node.TakesInput)
+                if (!node.TakesInputItself)
                 {
                     return false;
                 }
@@ -186,6 +186,9 @@ public class Node
             return true;
         }
     }
+
+    /// <summary>True when this node, ignoring its parents, is active, visible and takes input.</summary>
+    internal bool TakesInputItself => Active && Visible && TakesInput;
 
     /// <summary>Whether descendants are clipped to this node's rectangle (drawing and input).</summary>
     protected internal virtual bool ClipsChildren => false;
