@@ -235,10 +235,9 @@ public sealed class InputRouter
             return null;
         }
         Rect rect = transform.WorldRect;
-        bool clips = node.ClipsChildren;
-        if (!clips || rect.Contains(point))
+        if (!node.ClipsChildren || rect.Contains(point))
         {
-            NodeTransform childBase = clips ? transform.WithClip(rect) : transform;
+            NodeTransform childBase = transform.ForChildrenOf(node);
             IReadOnlyList<Node> children = node.Children;
             for (int i = children.Count - 1; i >= 0; i--)
             {

@@ -133,12 +133,7 @@ public class Node
             {
                 return NodeTransform.ForRoot(this);
             }
-            NodeTransform parent = _parent.WorldTransform;
-            if (_parent.ClipsChildren)
-            {
-                parent = parent.WithClip(parent.WorldRect);
-            }
-            return parent.ForChild(this);
+            return _parent.WorldTransform.ForChildrenOf(_parent).ForChild(this);
         }
     }
 

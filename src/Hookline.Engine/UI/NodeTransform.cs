@@ -54,10 +54,18 @@ public readonly struct NodeTransform
     /// <summary>The transform of <paramref name="child"/> placed inside this transform's node.</summary>
     public NodeTransform ForChild(Node child) => Place(child, Origin, Scale, Size, Opacity, Clip, HasClip);
 
-    /// <summary>The clip that descendants of this node inherit.</summary>
-    public NodeTransform WithClip(Rect clip)
+    /// <summary>
+    /// The base the children of <paramref name="node"/> (whose transform this is) are placed from:
+    /// this transform, clipped to the node's rectangle when the node clips its children.
+    /// </summary>
+    public NodeTransform ForChildrenOf(Node node)
     {
-        Rect combined = HasClip ? Clip.Intersect(clip) : clip;
+        if (!node.ClipsChildren)
+        {
+            return this;
+        }
+        Rect own = WorldRect;
+        Rect combined = HasClip ? Clip.Intersect(own) : own;
         return new NodeTransform(Origin, Size, Scale, PivotWorld, Opacity, combined, true);
     }
 

@@ -53,7 +53,7 @@ public sealed class RenderFrame
             return;
         }
         node.Draw(this, transform);
-        NodeTransform childBase = node.ClipsChildren ? transform.WithClip(transform.WorldRect) : transform;
+        NodeTransform childBase = transform.ForChildrenOf(node);
         IReadOnlyList<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
