@@ -117,18 +117,17 @@ public class TextField : Selectable
         switch (key)
         {
             case Key.Backspace when _caret > 0:
-                int removeFrom = _caret - (_caret > 1 && char.IsLowSurrogate(_text[_caret - 1]) ? 2 : 1);
+                int removeFrom = _caret - CharsBeforeCaret();
                 Replace(removeFrom, _caret - removeFrom, ReadOnlySpan<char>.Empty);
                 break;
             case Key.Delete when _caret < _text.Length:
-                int removeCount = char.IsHighSurrogate(_text[_caret]) && _caret + 1 < _text.Length ? 2 : 1;
-                Replace(_caret, removeCount, ReadOnlySpan<char>.Empty);
+                Replace(_caret, CharsAfterCaret(), ReadOnlySpan<char>.Empty);
                 break;
             case Key.Left when _caret > 0:
-                _caret -= _caret > 1 && char.IsLowSurrogate(_text[_caret - 1]) ? 2 : 1;
+                _caret -= CharsBeforeCaret();
                 break;
             case Key.Right when _caret < _text.Length:
-                _caret += char.IsHighSurrogate(_text[_caret]) && _caret + 1 < _text.Length ? 2 : 1;
+                _caret += CharsAfterCaret();
                 break;
             case Key.Home:
                 _caret = 0;
@@ -186,6 +185,11 @@ public class TextField : Selectable
             Rotation = 0f,
         });
     }
+
+    // A surrogate pair is one character: the caret never stops between its halves.
+    private int CharsBeforeCaret() => _caret > 1 && char.IsSurrogatePair(_text[_caret - 2], _text[_caret - 1]) ? 2 : 1;
+
+    private int CharsAfterCaret() => _caret + 1 < _text.Length && char.IsSurrogatePair(_text[_caret], _text[_caret + 1]) ? 2 : 1;
 
     private bool Accepts(Rune rune)
     {

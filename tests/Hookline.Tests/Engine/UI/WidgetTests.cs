@@ -74,6 +74,27 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Text_field_edits_a_surrogate_pair_as_one_character()
+    {
+        var field = Add(new TextField("field"), 100, 100);
+        Click(field);
+        _router.TextInput("a🎵b");
+
+        _router.KeyDown(Key.Left);
+        _router.KeyDown(Key.Left);
+        Assert.Equal(1, field.CaretPosition);
+        _router.KeyDown(Key.Delete);
+        Assert.Equal("ab", field.Text);
+
+        _router.TextInput("🎵");
+        Assert.Equal(3, field.CaretPosition);
+        _router.KeyDown(Key.Backspace);
+        Assert.Equal("ab", field.Text);
+        _router.KeyDown(Key.Right);
+        Assert.Equal(2, field.CaretPosition);
+    }
+
+    [Fact]
     public void Tab_moves_focus_between_fields_and_ends_the_edit_of_the_first()
     {
         var first = Add(new TextField("first"), 100, 100);
