@@ -10,7 +10,6 @@ namespace Hookline.Engine.UI;
 /// </summary>
 public class Dropdown : Selectable
 {
-    private const float TEXT_INSET = 16f;
     private const float MAX_LIST_HEIGHT = 600f;
 
     private readonly List<string> _options = new();
@@ -22,10 +21,8 @@ public class Dropdown : Selectable
     /// <summary>Creates a drop-down with its caption label.</summary>
     public Dropdown(string name = "") : base(name)
     {
-        CaptionLabel = new Label(name + "Caption") { HorizontalAlign = HorizontalAlign.Left, Color = Color4.Black };
-        CaptionLabel.Stretch();
-        CaptionLabel.Size = new Vector2(-2f * TEXT_INSET, 0f);
-        AddChild(CaptionLabel);
+        CaptionLabel = AddChild(CreateInsetLabel(name + "Caption"));
+        CaptionLabel.Color = Color4.Black;
     }
 
     /// <summary>Raised with the new index when the selection changes.</summary>
@@ -206,14 +203,9 @@ public class Dropdown : Selectable
                 Color = i == _highlighted ? HighlightColor : ListColor,
                 Size = new Vector2(0f, rowHeight),
             });
-            var text = row.AddChild(new Label(Name + "OptionText" + i, _options[i])
-            {
-                HorizontalAlign = HorizontalAlign.Left,
-                FontSize = CaptionLabel.FontSize,
-                Color = CaptionLabel.Color,
-            });
-            text.Stretch();
-            text.Size = new Vector2(-2f * TEXT_INSET, 0f);
+            var text = row.AddChild(CreateInsetLabel(Name + "OptionText" + i, _options[i]));
+            text.FontSize = CaptionLabel.FontSize;
+            text.Color = CaptionLabel.Color;
             row.Clicked += () => Pick(index);
         }
         root.Overlay.AddChild(popup);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hookline.Engine.UI;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Hookline.Engine.UI;
 /// </summary>
 public abstract class Selectable : Image
 {
+    private const float TEXT_INSET = 16f;
+
     /// <summary>Creates a selectable with the given name.</summary>
     protected Selectable(string name) : base(name)
     {
@@ -68,6 +72,15 @@ public abstract class Selectable : Image
             base.OnPointerClick(router);
             OnActivated(router);
         }
+    }
+
+    /// <summary>A left-aligned, vertically centred label that fills the control but for a margin at each side.</summary>
+    protected static Label CreateInsetLabel(string name, string text = "")
+    {
+        var label = new Label(name, text) { HorizontalAlign = HorizontalAlign.Left };
+        label.Stretch();
+        label.Size = new Vector2(-2f * TEXT_INSET, 0f);
+        return label;
     }
 
     /// <summary>An interactable control was clicked.</summary>

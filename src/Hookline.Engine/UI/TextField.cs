@@ -10,7 +10,6 @@ namespace Hookline.Engine.UI;
 /// </summary>
 public class TextField : Selectable
 {
-    private const float TEXT_INSET = 16f;
     private const float CARET_WIDTH = 3f;
 
     private string _text = "";
@@ -19,9 +18,9 @@ public class TextField : Selectable
     /// <summary>Creates a text field with its text and placeholder labels.</summary>
     public TextField(string name = "") : base(name)
     {
-        Placeholder = AddChild(CreateInnerLabel(name + "Placeholder"));
+        Placeholder = AddChild(CreateInsetLabel(name + "Placeholder"));
         Placeholder.Color = new Color4(0.5f, 0.5f, 0.5f, 1f);
-        TextLabel = AddChild(CreateInnerLabel(name + "Text"));
+        TextLabel = AddChild(CreateInsetLabel(name + "Text"));
         TextLabel.Color = Color4.Black;
     }
 
@@ -212,17 +211,5 @@ public class TextField : Selectable
         string updated = string.Concat(_text.AsSpan(0, start), insert, _text.AsSpan(start + removeCount));
         _caret = start + insert.Length;
         Text = updated;
-    }
-
-    private static Label CreateInnerLabel(string name)
-    {
-        var label = new Label(name)
-        {
-            HorizontalAlign = HorizontalAlign.Left,
-            VerticalAlign = VerticalAlign.Middle,
-        };
-        label.Stretch();
-        label.Size = new Vector2(-2f * TEXT_INSET, 0f);
-        return label;
     }
 }
