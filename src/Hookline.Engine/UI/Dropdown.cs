@@ -16,6 +16,7 @@ public class Dropdown : Selectable
     private int _selectedIndex;
     private int _highlighted;
     private Node? _popup;
+    private VerticalList? _rows;
     private InputRouter? _router;
 
     /// <summary>Creates a drop-down with its caption label.</summary>
@@ -89,7 +90,7 @@ public class Dropdown : Selectable
         }
         _router = router;
         _highlighted = _selectedIndex;
-        _popup = BuildPopup(root);
+        BuildPopup(root);
         router.Focus(this);
     }
 
@@ -102,6 +103,7 @@ public class Dropdown : Selectable
         }
         _popup.Destroy();
         _popup = null;
+        _rows = null;
         InputRouter? router = _router;
         _router = null;
         if (router?.Focused == this)
@@ -167,17 +169,23 @@ public class Dropdown : Selectable
     private void SetHighlight(int index)
     {
         _highlighted = Math.Clamp(index, 0, _options.Count - 1);
-        if (_popup?.Find(Name + "List") is ScrollArea list && list.Content != null)
+        PaintRows();
+    }
+
+    private void PaintRows()
+    {
+        if (_rows == null)
         {
-            IReadOnlyList<Node> rows = list.Content.Children;
-            for (int i = 0; i < rows.Count; i++)
-            {
-                ((Image)rows[i]).Color = i == _highlighted ? HighlightColor : ListColor;
-            }
+            return;
+        }
+        IReadOnlyList<Node> rows = _rows.Children;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            ((Image)rows[i]).Color = i == _highlighted ? HighlightColor : ListColor;
         }
     }
 
-    private Node BuildPopup(UIRoot root)
+    private void BuildPopup(UIRoot root)
     {
         Rect own = WorldRect;
         float rowHeight = own.Height;
@@ -198,11 +206,7 @@ public class Dropdown : Selectable
         for (int i = 0; i < _options.Count; i++)
         {
             int index = i;
-            var row = rows.AddChild(new Button(Name + "Option" + i)
-            {
-                Color = i == _highlighted ? HighlightColor : ListColor,
-                Size = new Vector2(0f, rowHeight),
-            });
+            var row = rows.AddChild(new Button(Name + "Option" + i) { Size = new Vector2(0f, rowHeight) });
             var text = row.AddChild(CreateInsetLabel(Name + "OptionText" + i, _options[i]));
             text.FontSize = CaptionLabel.FontSize;
             text.Color = CaptionLabel.Color;
@@ -210,6 +214,8 @@ public class Dropdown : Selectable
         }
         root.Overlay.AddChild(popup);
         LayoutPass.Arrange(popup);
-        return popup;
+        _popup = popup;
+        _rows = rows;
+        PaintRows();
     }
 }

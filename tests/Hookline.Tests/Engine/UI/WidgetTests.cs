@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hookline.Engine;
 using Hookline.Engine.UI;
 
 namespace Hookline.Tests.Engine.UI;
@@ -158,6 +159,23 @@ public class WidgetTests
         Click(behind);
         Assert.False(dropdown.IsOpen);
         Assert.Equal(0, behindClicks);
+    }
+
+    [Fact]
+    public void Dropdown_paints_the_highlighted_row_and_follows_the_arrow_keys()
+    {
+        var dropdown = Add(new Dropdown("lang"), 100, 100);
+        dropdown.SetOptions(new[] { "English", "Español", "Deutsch" });
+        dropdown.SetValueWithoutNotify(1);
+        Color4[] RowColors() => [.. Enumerable.Range(0, 3).Select(i => ((Image)_root.FindNode("langOption" + i)!).Color)];
+
+        Click(dropdown);
+        Assert.Equal([dropdown.ListColor, dropdown.HighlightColor, dropdown.ListColor], RowColors());
+
+        _router.KeyDown(Key.Down);
+        _router.KeyDown(Key.Down);
+        Assert.Equal(2, dropdown.HighlightedIndex);
+        Assert.Equal([dropdown.ListColor, dropdown.ListColor, dropdown.HighlightColor], RowColors());
     }
 
     [Fact]
