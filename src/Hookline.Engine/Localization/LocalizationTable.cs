@@ -42,25 +42,11 @@ public sealed class LocalizationTable
     public bool HasPhrase(string key) => TryGetText(key, out _);
 
     /// <summary>The current language's text of a key; false when the key has no text in it.</summary>
-    public bool TryGetText(string key, out string text)
-    {
-        if (_rows.TryGetValue(key, out var row) && _current < row.Length && row[_current].Length > 0)
-        {
-            text = row[_current];
-            return true;
-        }
-        text = "";
-        return false;
-    }
+    public bool TryGetText(string key, out string text) => TryGetCell(key, _current, out text);
 
     /// <summary>The text of a key in a given language, or <paramref name="fallback"/> when it has none there.</summary>
-    public string GetTextIn(string language, string key, string fallback)
-    {
-        var column = Array.IndexOf(_languages, language);
-        return column >= 0 && _rows.TryGetValue(key, out var row) && column < row.Length && row[column].Length > 0
-            ? row[column]
-            : fallback;
-    }
+    public string GetTextIn(string language, string key, string fallback) =>
+        TryGetCell(key, Array.IndexOf(_languages, language), out var text) ? text : fallback;
 
     /// <summary>The current language's text of a key, or <paramref name="fallback"/> when it has none.</summary>
     public string GetText(string key, string fallback) => TryGetText(key, out var text) ? text : fallback;
@@ -71,4 +57,16 @@ public sealed class LocalizationTable
     /// <summary>The text of a key (or the fallback) with every "*" replaced by a number.</summary>
     public string GetText(string key, string fallback, long token) =>
         ReplaceTokens(GetText(key, fallback), token.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // An empty cell counts as no text, so the caller's fallback shows instead of a blank.
+    private bool TryGetCell(string key, int column, out string text)
+    {
+        if (column >= 0 && _rows.TryGetValue(key, out var row) && column < row.Length && row[column].Length > 0)
+        {
+            text = row[column];
+            return true;
+        }
+        text = "";
+        return false;
+    }
 }
