@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hookline.Engine.UI;
 
 namespace Hookline.Desktop;
 
@@ -8,12 +9,6 @@ namespace Hookline.Desktop;
 /// </summary>
 public readonly struct Letterbox
 {
-    /// <summary>Width of the reference layout.</summary>
-    public const float REFERENCE_WIDTH = 1920f;
-
-    /// <summary>Height of the reference layout.</summary>
-    public const float REFERENCE_HEIGHT = 1080f;
-
     private Letterbox(float scale, Vector2 offset, int windowWidth, int windowHeight)
     {
         Scale = scale;
@@ -37,8 +32,8 @@ public readonly struct Letterbox
     /// <summary>The fit for a window of the given size (a zero-sized, minimised window gets scale 0).</summary>
     public static Letterbox For(int windowWidth, int windowHeight)
     {
-        var scale = MathF.Max(0f, MathF.Min(windowWidth / REFERENCE_WIDTH, windowHeight / REFERENCE_HEIGHT));
-        var offset = new Vector2((windowWidth - REFERENCE_WIDTH * scale) / 2f, (windowHeight - REFERENCE_HEIGHT * scale) / 2f);
+        var scale = MathF.Max(0f, MathF.Min(windowWidth / UIRoot.REFERENCE_WIDTH, windowHeight / UIRoot.REFERENCE_HEIGHT));
+        var offset = new Vector2((windowWidth - UIRoot.REFERENCE_WIDTH * scale) / 2f, (windowHeight - UIRoot.REFERENCE_HEIGHT * scale) / 2f);
         return new Letterbox(scale, offset, windowWidth, windowHeight);
     }
 
