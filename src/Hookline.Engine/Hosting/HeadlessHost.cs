@@ -142,9 +142,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Presses a key.</summary>
     public void PressKey(Key key, bool shift = false) => Input.KeyDown(key, shift);
 
-    /// <summary>Presses a key (same as <see cref="PressKey"/>).</summary>
-    public void Key(Key key, bool shift = false) => PressKey(key, shift);
-
     /// <summary>The first node of that name in the tree or on the overlay, or null.</summary>
     public Node? Find(string name) => Root.FindNode(name);
 

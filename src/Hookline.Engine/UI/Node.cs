@@ -152,20 +152,6 @@ public class Node
         }
     }
 
-    /// <summary>The opacity of this node after multiplying every ancestor's opacity.</summary>
-    public float EffectiveOpacity
-    {
-        get
-        {
-            float opacity = 1f;
-            for (Node? node = this; node != null; node = node._parent)
-            {
-                opacity *= node._opacity;
-            }
-            return opacity;
-        }
-    }
-
     /// <summary>True when every node of the chain is active, visible and takes input.</summary>
     public bool TakesInputInHierarchy
     {
