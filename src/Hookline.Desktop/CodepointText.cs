@@ -17,11 +17,11 @@ public sealed class CodepointText
     /// <summary>All codepoints of <see cref="Source"/>.</summary>
     public ReadOnlySpan<int> Codepoints => _codepoints.AsSpan(0, _indexOfChar[Source.Length]);
 
-    /// <summary>Decodes <paramref name="text"/> unless it is the very string decoded last time.</summary>
-    public void Set(string text)
+    /// <summary>Decodes <paramref name="text"/> unless it is the very string decoded last time; true when it decoded.</summary>
+    public bool Set(string text)
     {
         if (ReferenceEquals(text, Source))
-            return;
+            return false;
         Source = text;
         if (_codepoints.Length < text.Length)
             _codepoints = new int[text.Length];
@@ -39,6 +39,7 @@ public sealed class CodepointText
             position += used;
         }
         _indexOfChar[span.Length] = count;
+        return true;
     }
 
     /// <summary>The codepoints of the UTF-16 slice [start, start + length) of the source.</summary>

@@ -130,11 +130,8 @@ public sealed unsafe class FrameRenderer
             cached = new CodepointText();
             _texts.Add(item.Source, cached);
         }
-        if (!ReferenceEquals(cached.Source, item.Text))
-        {
-            cached.Set(item.Text);
+        if (cached.Set(item.Text))
             CheckGlyphs(cached, font);
-        }
         var codepoints = cached.Slice(item.TextStart, item.TextLength);
         var position = new Vector2(item.Rect.X, item.Rect.Y + (item.Rect.Height - item.FontSize) / 2f);
         fixed (int* first = codepoints)
