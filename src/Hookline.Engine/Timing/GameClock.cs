@@ -20,8 +20,7 @@ public sealed class GameClock : IClock
     /// <summary>Moves the clock on by one frame of <paramref name="deltaSeconds"/> (0 or more, finite).</summary>
     public void Advance(float deltaSeconds)
     {
-        if (!float.IsFinite(deltaSeconds) || deltaSeconds < 0f)
-            throw new ArgumentOutOfRangeException(nameof(deltaSeconds), deltaSeconds, "A frame delta must be a finite number of seconds, 0 or more.");
+        SecondsArgument.Check(deltaSeconds, "A frame delta");
         _time += deltaSeconds;
         DeltaTime = deltaSeconds;
         FrameCount++;

@@ -23,8 +23,7 @@ public sealed class Scheduler
     /// <summary>Runs <paramref name="action"/> on the first update where <paramref name="seconds"/> have passed.</summary>
     public ScheduledCall Delay(float seconds, Action action)
     {
-        if (!float.IsFinite(seconds) || seconds < 0f)
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be a finite number of seconds, 0 or more.");
+        SecondsArgument.Check(seconds, "A delay");
         ArgumentNullException.ThrowIfNull(action);
         var call = new ScheduledCall(Clock.Time + seconds, action);
         _work.Add(call);

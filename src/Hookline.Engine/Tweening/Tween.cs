@@ -51,8 +51,7 @@ public abstract class Tween : IEndable
     /// <summary>Waits <paramref name="seconds"/> before starting; the value is left alone meanwhile.</summary>
     public Tween SetDelay(float seconds)
     {
-        if (!float.IsFinite(seconds) || seconds < 0f)
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be a finite number of seconds, 0 or more.");
+        SecondsArgument.Check(seconds, "A delay");
         if (_started)
             throw new InvalidOperationException("The tween has already started; set its delay right after creating it.");
         _delay = seconds;

@@ -97,15 +97,8 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var tween = new ValueTween<T>(getter, setter, pack, unpack, to, Clock.Time, CheckDuration(duration));
+        var tween = new ValueTween<T>(getter, setter, pack, unpack, to, Clock.Time, SecondsArgument.Check(duration, "A duration"));
         _tweens.Add(tween);
         return tween;
-    }
-
-    private static float CheckDuration(float duration)
-    {
-        if (!float.IsFinite(duration) || duration < 0f)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A duration must be a finite number of seconds, 0 or more.");
-        return duration;
     }
 }
