@@ -9,6 +9,8 @@ namespace Hookline.Engine.Timing;
 /// </summary>
 public sealed class FrameLoop
 {
+    private Action<float>[] _behaviours = [];
+
     /// <summary>Wires the loop; the scheduler and the tween runner must read <paramref name="clock"/>.</summary>
     public FrameLoop(GameClock clock, MainThreadQueue queue, Scheduler scheduler, TweenRunner tweens)
     {
@@ -36,8 +38,26 @@ public sealed class FrameLoop
     /// <summary>The tween runner updated each frame.</summary>
     public TweenRunner Tweens { get; }
 
-    /// <summary>Raised last in each frame with the frame's delta, for per-frame behaviours.</summary>
-    public event Action<float>? Ticked;
+    /// <summary>
+    /// Raised last in each frame with the frame's delta, for per-frame behaviours. Each behaviour runs
+    /// on its own: one that throws is logged and the rest still run. Changes made during a frame take
+    /// effect from the next one.
+    /// </summary>
+    public event Action<float>? Ticked
+    {
+        add
+        {
+            if (value != null)
+                _behaviours = [.. _behaviours, value];
+        }
+        remove
+        {
+            // Like a multicast delegate: the last subscription of the same handler goes.
+            int index = Array.LastIndexOf(_behaviours, value);
+            if (index >= 0)
+                _behaviours = [.. _behaviours.AsSpan(0, index), .. _behaviours.AsSpan(index + 1)];
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
     public void Tick(float delta)
@@ -46,13 +66,18 @@ public sealed class FrameLoop
         Queue.Drain();
         Scheduler.Update();
         Tweens.Update();
-        try
+        // Subscribing replaces the array, so this frame's list stays as it was when the frame began.
+        Action<float>[] behaviours = _behaviours;
+        for (int i = 0; i < behaviours.Length; i++)
         {
-            Ticked?.Invoke(delta);
-        }
-        catch (Exception ex)
-        {
-            DebugLog.Error("A per-frame behaviour failed: {0}", ex);
+            try
+            {
+                behaviours[i](delta);
+            }
+            catch (Exception ex)
+            {
+                DebugLog.Error("A per-frame behaviour failed: {0}", ex);
+            }
         }
     }
 }
