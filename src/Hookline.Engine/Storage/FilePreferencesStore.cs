@@ -16,6 +16,8 @@ public sealed class FilePreferencesStore : IPreferencesStore
     private const string FLOAT_KIND = "f";
     private const string TEXT_KIND = "s";
 
+    private static readonly JsonSerializerOptions WRITE_OPTIONS = new() { WriteIndented = true };
+
     private readonly string _path;
     private readonly TimeProvider _time;
     private readonly Dictionary<string, (string Kind, JsonNode Value)> _values = new(StringComparer.Ordinal);
@@ -118,7 +120,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
             root[key] = new JsonObject { ["k"] = kind, ["v"] = value.DeepClone() };
         try
         {
-            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(_path, root.ToJsonString(WRITE_OPTIONS));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
