@@ -53,7 +53,7 @@ public static class CatalogueFile
     {
         public DatabaseScriptable ReadDatabase(JsonElement root)
         {
-            var languages = ReadArray(Object(root, "the catalogue", "languages"), "the catalogue", "languages", "languages", ReadLanguage);
+            var languages = ReadArray(Object(root, "the catalogue", "languages"), "the catalogue", "languages", ReadLanguage);
             if (languages.Length == 0) throw Fail("the catalogue", "it has no language");
             if (!languages.Any(l => l.playlists.Any(p => p is not null)))
                 throw Fail("the catalogue", "it has no playlist");
@@ -65,7 +65,7 @@ public static class CatalogueFile
             var members = Object(element, entry, "language", "playlists");
             var name = Text(members, entry, "language");
             entry = $"{entry} (\"{name}\")";
-            var playlists = ReadArray(members, entry, "playlists", "playlists",
+            var playlists = ReadArray(members, entry, "playlists",
                 (e, playlistEntry) => e.ValueKind == JsonValueKind.Null ? null : ReadPlaylist(e, playlistEntry, name));
             return new LanguageScriptable(name, playlists);
         }
@@ -78,7 +78,7 @@ public static class CatalogueFile
             var picture = Text(members, entry, "picture");
             if (Path.IsPathRooted(picture) || picture.Replace('\\', '/').Split('/').Contains(".."))
                 throw Fail(entry, $"picture \"{picture}\" must be a path inside the content folder");
-            var words = ReadArray(members, entry, "words", "words", ReadWord);
+            var words = ReadArray(members, entry, "words", ReadWord);
             if (words.Length == 0) throw Fail(entry, "it has no words");
             return new PlaylistScriptable(style, language, picture, words);
         }
@@ -114,13 +114,14 @@ public static class CatalogueFile
             return value.GetString()!;
         }
 
-        private T[] ReadArray<T>(Dictionary<string, JsonElement> members, string entry, string name, string itemName,
+        // Items are named after their array: "playlists[2]".
+        private T[] ReadArray<T>(Dictionary<string, JsonElement> members, string entry, string name,
             Func<JsonElement, string, T> readItem)
         {
             if (!members.TryGetValue(name, out var value)) throw Fail(entry, $"member \"{name}\" is missing");
             if (value.ValueKind != JsonValueKind.Array) throw Fail(entry, $"member \"{name}\" must be an array");
             var prefix = entry == "the catalogue" ? "" : entry + " ";
-            return value.EnumerateArray().Select((item, i) => readItem(item, $"{prefix}{itemName}[{i}]")).ToArray();
+            return value.EnumerateArray().Select((item, i) => readItem(item, $"{prefix}{name}[{i}]")).ToArray();
         }
 
         private ContentFileException Fail(string entry, string problem) => new(path, 0, $"{entry}: {problem}");

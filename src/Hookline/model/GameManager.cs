@@ -107,14 +107,15 @@ public sealed class GameManager
 
     /// <summary>
     /// Replaces the game in progress by the saved one; does nothing when none is saved. A stored
-    /// value that cannot be read throws and leaves the game in memory unchanged.
+    /// value that cannot be read, or holds another record, throws and leaves the game in memory unchanged.
     /// </summary>
+    /// <exception cref="SavedStateException">The saved game cannot be used.</exception>
     public void LoadGame()
     {
         var text = PreferencesService.Get(GAME_KEY, "");
         if (text.Length == 0) return;
         _gameData = ObjectSerializer.StringToObject<GameData>(text)
-            ?? throw new InvalidDataException("The saved game does not hold a game record.");
+            ?? throw new SavedStateException("The saved game does not hold a game record.");
     }
 
     public Team FetchTeam() => Game.FetchTeam();

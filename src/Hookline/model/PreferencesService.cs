@@ -27,19 +27,17 @@ public static class PreferencesService
     /// <summary>Value of <see cref="TUTORIAL_KEY"/> before the how-to-play screen has been opened.</summary>
     public const int TUTORIAL_DEFAULT = 0;
 
-    private static IPreferencesStore _store = new MemoryPreferencesStore();
-
-    // Lets a test (or any self-contained flow) use its own store without touching the app's.
+    // Each app (and each test) binds its own store to its flow, so apps side by side never share one.
     private static readonly AsyncLocal<IPreferencesStore?> _flowStore = new();
 
+    // Outside any bound flow values live in memory only.
+    private static readonly IPreferencesStore _unbound = new MemoryPreferencesStore();
+
     /// <summary>
-    /// The app's store, set once at start-up. Until then values live in memory only.
+    /// The store of the calling flow: the one given to <see cref="UseStore"/> (the app binds its
+    /// store at start), else a store kept in memory only.
     /// </summary>
-    public static IPreferencesStore Store
-    {
-        get => _flowStore.Value ?? Volatile.Read(ref _store);
-        set => Volatile.Write(ref _store, value ?? throw new ArgumentNullException(nameof(value)));
-    }
+    public static IPreferencesStore Store => _flowStore.Value ?? _unbound;
 
     /// <summary>
     /// Uses <paramref name="store"/> for the calling flow (and the tasks it starts) until the

@@ -1,8 +1,9 @@
 namespace Hookline.Model;
 
 /// <summary>
-/// A saved value could not be read back: the text was empty, was not Base64, or did not hold a
-/// well-formed saved graph. The message is the one of the underlying failure.
+/// A saved value could not be read back: the text was empty, was not Base64, did not hold a
+/// well-formed saved graph, or held another record than the one asked for. The message is the one
+/// of the underlying failure.
 /// </summary>
 public sealed class SavedStateException : Exception
 {

@@ -147,8 +147,7 @@ public sealed class AppSettings
             IsSecret ? (Get(settings).Length == 0 ? "(not set)" : "(set)") : Get(settings);
 
         public static string? HttpAddress(string value) =>
-            value.Length == 0
-            || (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            value.Length == 0 || WebAddress.TryParse(value, out _)
                 ? null
                 : $"must be an http or https address or empty, not '{value}'";
 

@@ -77,6 +77,7 @@ public sealed class GameToWinnerFlowTests : IDisposable
     [Fact]
     public void A_game_left_half_way_resumes_after_a_restart_of_the_app()
     {
+        using var events = new AnalyticsCapture();
         string nextTeam, nextPlayer;
         int roundIndex, redPoints;
         using (var host = StartApp(out var app))

@@ -241,15 +241,19 @@ public class GameManagerTests
         Assert.Equal("sun", restarted.FetchWord());
     }
 
-    [Fact]
-    public void AnUnreadableSaveThrowsAndKeepsTheGameInMemory()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnreadableSaveThrowsAndKeepsTheGameInMemory(bool holdsAnotherRecord)
     {
         var preferences = new MemoryPreferencesStore();
         using var store = PreferencesService.UseStore(preferences);
         using var events = new AnalyticsCapture();
         var manager = Started(new Random(1), Playlist("A"));
         manager.NextPlayer();
-        preferences.SetString(GameManager.GAME_KEY, "not base64 at all!");
+        preferences.SetString(GameManager.GAME_KEY, holdsAnotherRecord
+            ? ObjectSerializer.ObjectToString(new List<Player> { new(200, "Ana") })
+            : "not base64 at all!");
 
         Assert.Throws<SavedStateException>(manager.LoadGame);
         Assert.Equal(1, manager.FetchRoundIndex());

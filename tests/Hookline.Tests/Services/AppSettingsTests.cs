@@ -94,6 +94,19 @@ public sealed class AppSettingsTests : IDisposable
             e => Assert.Equal("A setting override is not of the form name=value", e));
     }
 
+    [Theory]
+    [InlineData("https://store.example/hook line")]
+    [InlineData("https://store.example/\thookline")]
+    public void AddressesTheServicesWouldRefuseAreRefusedAsSettings(string address)
+    {
+        var settings = new AppSettings();
+
+        var errors = settings.ApplyOverrides([$"reviewStoreUrl={address}"]);
+
+        Assert.StartsWith("reviewStoreUrl must be", Assert.Single(errors));
+        Assert.Equal("", settings.ReviewStoreUrl);
+    }
+
     [Fact]
     public void ToStringHidesTheProjectKey()
     {

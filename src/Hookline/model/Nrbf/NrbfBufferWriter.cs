@@ -79,14 +79,6 @@ internal sealed class NrbfBufferWriter : IDisposable
         _length = 0;
     }
 
-    /// <summary>The stored form of a string, for layouts prepared once.</summary>
-    public static byte[] EncodeString(string value)
-    {
-        using var writer = new NrbfBufferWriter(value.Length * 3 + 5);
-        writer.WriteString(value);
-        return writer.WrittenSpan.ToArray();
-    }
-
     private void WriteVarint(int value)
     {
         var remaining = (uint)value;

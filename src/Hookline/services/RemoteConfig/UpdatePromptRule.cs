@@ -29,20 +29,17 @@ public static class UpdatePromptRule
         var isShort = versionText.Length == SHORT_VERSION_LENGTH;
         var hasSeparator = versionText.Contains(VERSION_SEPARATOR, StringComparison.Ordinal);
 
-        if (parses && isShort && hasSeparator)
-        {
-            if (!readOptionalVersion(out var optional))
-                return false;
-            if (number == unchecked((int)optional))
-            {
-                decision = new UpdatePromptDecision(true, true);
-                return true;
-            }
-        }
-
+        // A version of any other form is compared with neither value: the prompt is due and cannot be dismissed.
         if (!parses || !isShort || !hasSeparator)
         {
             decision = new UpdatePromptDecision(true, false);
+            return true;
+        }
+        if (!readOptionalVersion(out var optional))
+            return false;
+        if (number == unchecked((int)optional))
+        {
+            decision = new UpdatePromptDecision(true, true);
             return true;
         }
         if (!readLowestVersion(out var lowest))
