@@ -51,6 +51,7 @@ public class ContentTests
     [Theory]
     [InlineData("English", "Team *", "Player *", "English", "Spanish")]
     [InlineData("Spanish", "Equipo *", "Jugador *", "Inglés", "Español")]
+    [InlineData("French", "Équipe *", "Joueur *", "Anglais", "Espagnol")]
     public void DefaultNamesAndLanguageNamesAreTranslated(string language, string team, string player, string english, string spanish)
     {
         var table = LocalizationFile.Load(Path.Combine(_contentDirectory, "localization.tsv"));
