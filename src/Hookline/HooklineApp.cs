@@ -5,7 +5,6 @@ using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens;
 using Hookline.Screens.Startup;
-using Hookline.Screens.Title;
 using Hookline.Services;
 
 namespace Hookline;
@@ -73,7 +72,7 @@ public sealed class HooklineApp : IApp, IDisposable
 
     private Node BuildMainScene(HostContext context, LocalizationTable texts)
     {
-        var (scene, view) = TitleSceneLayout.Build(context.Loop, texts);
+        var (scene, view) = MainSceneLayout.Build(new ScreenContext(context, GlobalManager, texts, Settings));
         TitleView = view;
         // The main scene opens on its first view already visible; it fades nothing in.
         view.ChangeStateOfParticles(true);

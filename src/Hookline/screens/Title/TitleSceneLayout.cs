@@ -11,15 +11,12 @@ namespace Hookline.Screens.Title;
 /// </summary>
 public static class TitleSceneLayout
 {
-    public const string SCENE_NAME = "MainScene";
     public const float LIGHT_LEG_SECONDS = 6f;
 
-    public static (Node Scene, UIView View) Build(FrameLoop loop, LocalizationTable texts)
+    public static UIView Build(Node scene, ScreenContext screens)
     {
-        var scene = new Node(SCENE_NAME);
-        scene.Stretch();
-        scene.AddChild(Background("Background"));
-
+        var loop = screens.Host.Loop;
+        var texts = screens.Texts;
         var root = scene.AddChild(new Node("TitleView"));
         root.Stretch();
 
@@ -49,7 +46,7 @@ public static class TitleSceneLayout
         var confetti = root.AddChild(new ParticleEffect("Confetti") { Kind = ParticleKind.Confetti, EmissionRate = 24f, Playing = true });
         confetti.Stretch();
 
-        return (scene, new UIView(root, loop.Tweens, confetti));
+        return new UIView(root, loop.Tweens, confetti);
     }
 
     /// <summary>Each language under its own name ("English · Español"), so everyone finds theirs.</summary>

@@ -1,0 +1,23 @@
+using Hookline.Engine.UI;
+using Hookline.Screens.Title;
+
+namespace Hookline.Screens;
+
+/// <summary>
+/// Builds the main scene: a shared background, then every screen's view in drawing order. Each
+/// screen's layout adds its view under the scene and wires its controller into the central object.
+/// </summary>
+public static class MainSceneLayout
+{
+    public const string SCENE_NAME = "MainScene";
+
+    public static (Node Scene, UIView FirstView) Build(ScreenContext screens)
+    {
+        var scene = new Node(SCENE_NAME);
+        scene.Stretch();
+        scene.AddChild(TitleSceneLayout.Background("Background"));
+
+        var title = TitleSceneLayout.Build(scene, screens);
+        return (scene, title);
+    }
+}

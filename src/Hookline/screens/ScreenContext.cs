@@ -1,0 +1,13 @@
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Localization;
+using Hookline.Model;
+using Hookline.Services;
+
+namespace Hookline.Screens;
+
+/// <summary>What every screen's layout code is handed when the main scene is built.</summary>
+/// <param name="Host">The host's clock, scheduler, tweens, input, sound and preferences.</param>
+/// <param name="Global">The central object every controller stores itself in.</param>
+/// <param name="Texts">The interface texts.</param>
+/// <param name="Settings">The service settings of this run.</param>
+public sealed record ScreenContext(HostContext Host, GlobalManager Global, LocalizationTable Texts, AppSettings Settings);
