@@ -15,8 +15,10 @@ public sealed unsafe class GameFont : IDisposable
     private const float LINE_SPACING = 1.2f;
     private const int FALLBACK_CODEPOINT = '?';
 
-    // Typographic punctuation that translated texts use besides Latin-1 and Latin Extended-A.
-    private static readonly int[] EXTRA_CODEPOINTS = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
+    // Typographic punctuation that translated texts use besides Latin-1 and Latin Extended-A,
+    // then the marks drawn beside colours (team shapes, sung check and cross).
+    private static readonly int[] EXTRA_CODEPOINTS = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+        0x25A0, 0x25B2, 0x25C6, 0x25CF, 0x2605, 0x2713, 0x2717, 0x271A];
 
     private readonly Dictionary<int, float> _advances = [];
     private readonly HashSet<int> _reportedMissing = [];
