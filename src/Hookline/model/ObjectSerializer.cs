@@ -51,8 +51,10 @@ public static class ObjectSerializer
                 ? SaveGraphReader.ReadGameData(root, length) as T
                 : SaveGraphReader.ReadPlayerList(root, length) as T;
         }
+        // The decoder's reader reports a negative or oversized string length as an IOException
+        // (its base of EndOfStreamException); over a memory stream it can mean nothing else.
         catch (Exception failure) when (failure is FormatException or SerializationException or NotSupportedException
-            or DecoderFallbackException or EndOfStreamException or InvalidOperationException or KeyNotFoundException)
+            or DecoderFallbackException or IOException or InvalidOperationException or KeyNotFoundException)
         {
             throw new SavedStateException(failure.Message, failure);
         }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Hookline.Model;
+using Xunit.Abstractions;
 
 namespace Hookline.Tests.Model.Codec;
 
@@ -7,7 +8,7 @@ namespace Hookline.Tests.Model.Codec;
 /// Whatever the stored text holds, reading it either gives a value, gives none, or fails with the
 /// codec's own error; it never throws anything else and never allocates far beyond its input.
 /// </summary>
-public class ObjectSerializerFuzzTests
+public class ObjectSerializerFuzzTests(ITestOutputHelper output)
 {
     private const long ALLOCATION_BOUND = 1024 * 1024;
     private const int HEADER_LENGTH = 17;
@@ -46,6 +47,54 @@ public class ObjectSerializerFuzzTests
             AssertReadIsContained(mutated);
         }
     }
+
+    [Theory]
+    // A library record whose name length is -1.
+    [InlineData("AAEAAAD/////AQAAAAAAAAAMAgAAAP////8P")]
+    // A class record whose type name length is int.MaxValue.
+    [InlineData("AAEAAAD/////AQAAAAAAAAAFAQAAAP////8H")]
+    public void A_negative_or_huge_string_length_gives_the_codec_error(string text)
+    {
+        Assert.Throws<SavedStateException>(() => ObjectSerializer.StringToObject<GameData>(text));
+        Assert.Throws<SavedStateException>(() => ObjectSerializer.StringToObject<List<Player>>(text));
+    }
+
+    /// <summary>
+    /// Seeded mutations of real saves, length fields among them. HOOKLINE_FUZZ_INPUTS and
+    /// HOOKLINE_FUZZ_SEED make a longer or a different run; a failure names the seed and the input.
+    /// </summary>
+    [Fact]
+    public void Mutated_saves_give_a_value_none_or_the_codec_error()
+    {
+        var inputs = EnvironmentNumber("HOOKLINE_FUZZ_INPUTS", 100_000);
+        var seed = (int)EnvironmentNumber("HOOKLINE_FUZZ_SEED", 20261223);
+        var seeds = new[]
+        {
+            ObjectSerializer.ObjectToString(SavedGraphs.TeamGame()),
+            ObjectSerializer.ObjectToString(SavedGraphs.SoloGame()),
+            ObjectSerializer.ObjectToString(SavedGraphs.CustomPlayers(3)),
+            ObjectSerializer.ObjectToString(new List<Player>()),
+        }.Select(Convert.FromBase64String).ToArray();
+        var mutator = new SaveMutator(seeds, seed);
+        long values = 0, codecErrors = 0;
+
+        for (long i = 0; i < inputs; i++)
+        {
+            var text = Convert.ToBase64String(mutator.Next());
+            object? value = null;
+            var failure = Record.Exception(() => value = i % 2 == 0
+                ? ObjectSerializer.StringToObject<GameData>(text)
+                : ObjectSerializer.StringToObject<List<Player>>(text));
+            if (failure is not null and not SavedStateException)
+                Assert.Fail($"seed {seed}, input {i}: {failure.GetType()}: {failure.Message} for {text}");
+            if (failure is null && value is not null) values++;
+            if (failure is not null) codecErrors++;
+        }
+        output.WriteLine($"seed {seed}: {inputs} inputs, {values} values, {inputs - values - codecErrors} none, {codecErrors} codec errors, 0 other");
+    }
+
+    private static long EnvironmentNumber(string name, long fallback) =>
+        long.TryParse(Environment.GetEnvironmentVariable(name), out var value) && value > 0 ? value : fallback;
 
     [Fact]
     public void A_tiny_payload_claiming_a_huge_array_is_refused_cheaply()
