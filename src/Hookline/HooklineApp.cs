@@ -4,6 +4,7 @@ using Hookline.Engine.Logging;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens;
+using Hookline.Screens.Playlists;
 using Hookline.Screens.Startup;
 using Hookline.Services;
 
@@ -49,6 +50,7 @@ public sealed class HooklineApp : IApp, IDisposable
         Localizer.Current = texts;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
         var catalogue = CatalogueFile.LoadFromContent(_contentDirectory);
+        PlaylistPictures.Check(catalogue, _contentDirectory);
 
         Settings = LoadSettings(context);
         _analytics = AnalyticsManager.Start(Settings, context.DataDirectory, context.TimeProvider);

@@ -42,6 +42,9 @@ public class TextField : Selectable
     /// <summary>Which typed characters are accepted.</summary>
     public TextFieldFilter Filter { get; set; }
 
+    /// <summary>A further test each typed character must pass (after <see cref="Filter"/>), or null for none.</summary>
+    public Func<Rune, bool>? CharacterFilter { get; set; }
+
     /// <summary>True while the field holds the keyboard focus.</summary>
     public bool IsFocused { get; private set; }
 
@@ -193,6 +196,10 @@ public class TextField : Selectable
     private bool Accepts(Rune rune)
     {
         if (Rune.IsControl(rune))
+        {
+            return false;
+        }
+        if (CharacterFilter != null && !CharacterFilter(rune))
         {
             return false;
         }

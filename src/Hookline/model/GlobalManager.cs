@@ -1,4 +1,8 @@
 using Hookline.Engine.Logging;
+using Hookline.Screens.Players;
+using Hookline.Screens.Playlists;
+using Hookline.Screens.TeamInfo;
+using Hookline.Screens.Teams;
 
 namespace Hookline.Model;
 
@@ -31,6 +35,18 @@ public sealed class GlobalManager
 
     /// <summary>The won-games counters and mode unlocks.</summary>
     public GameStats GameStats { get; }
+
+    /// <summary>The teams screen, stored by its controller when it is created.</summary>
+    public ControllerTeams? ControllerTeams { get; set; }
+
+    /// <summary>The team editor, stored by its controller when it is created.</summary>
+    public ControllerTeamInfo? ControllerTeamInfo { get; set; }
+
+    /// <summary>The player picker, stored by its controller when it is created.</summary>
+    public ControllerPlayers? ControllerPlayers { get; set; }
+
+    /// <summary>The playlist screen, stored by its controller when it is created.</summary>
+    public ControllerPlaylists? ControllerPlaylists { get; set; }
 
     /// <summary>The team of every solo game of the run.</summary>
     public Team SoloTeam { get; } = new();

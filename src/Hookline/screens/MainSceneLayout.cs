@@ -1,4 +1,8 @@
 using Hookline.Engine.UI;
+using Hookline.Screens.Players;
+using Hookline.Screens.Playlists;
+using Hookline.Screens.TeamInfo;
+using Hookline.Screens.Teams;
 using Hookline.Screens.Title;
 
 namespace Hookline.Screens;
@@ -18,6 +22,10 @@ public static class MainSceneLayout
         scene.AddChild(TitleSceneLayout.Background("Background"));
 
         var title = TitleSceneLayout.Build(scene, screens);
+        TeamsLayout.Build(scene, screens);
+        TeamInfoLayout.Build(scene, screens);
+        PlayersLayout.Build(scene, screens);
+        PlaylistsLayout.Build(scene, screens);
         return (scene, title);
     }
 }

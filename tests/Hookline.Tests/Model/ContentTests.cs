@@ -1,5 +1,6 @@
 using Hookline.Engine.Localization;
 using Hookline.Model;
+using Hookline.Screens.Playlists;
 
 namespace Hookline.Tests.Model;
 
@@ -8,7 +9,11 @@ public class ContentTests
     private static readonly string _contentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
 
     private static readonly string[] _phraseKeys =
-        ["Team", "Player", "Round", "Results", "SurvivalRoundTitle", "LockedGameMode", "ShareMessage"];
+        [
+            "Team", "Player", "Round", "Results", "SurvivalRoundTitle", "LockedGameMode", "ShareMessage",
+            "TeamsTitle", "AddTeam", "SetupNext", "SetupBack", "TeamInfoTitle", "TeamNameHint", "AddPlayer", "PlayersTitle",
+            "NewPlayerHint", "CreatePlayer", "PlaylistsTitle", "StartGame",
+        ];
 
     [Fact]
     public void EveryPlaylistHasSixtyDistinctWords()
@@ -17,6 +22,7 @@ public class ContentTests
 
         Assert.Contains(database.languages, l => l.Language == "English");
         Assert.Contains(database.languages, l => l.Language == "Spanish");
+        Assert.Contains(database.languages, l => l.Language == "French");
         foreach (var language in database.languages)
         {
             var playlists = language.playlists.OfType<PlaylistScriptable>().ToArray();
@@ -26,9 +32,10 @@ public class ContentTests
                 Assert.Equal(language.Language, playlist.Language);
                 Assert.True(playlist.Words.Length >= 60, $"{language.Language} {playlist.Style} has {playlist.Words.Length} words");
                 Assert.Equal(playlist.Words.Length, playlist.Words.Distinct(StringComparer.Ordinal).Count());
-                Assert.StartsWith("pictures/", playlist.Picture);
+                Assert.StartsWith(PlaylistPictures.DRAWN_PREFIX, playlist.Picture);
             }
         }
+        PlaylistPictures.Check(database, _contentDirectory);
     }
 
     [Fact]

@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Numerics;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens;
+
+/// <summary>
+/// A name entry: a text field that keeps to <see cref="NameCharacters"/> and a counter beside it
+/// that shows how many of the allowed characters are used, so the limit is never a surprise.
+/// </summary>
+public sealed class NameField : Node
+{
+    private const float COUNTER_WIDTH = 150f;
+    private const float GAP = 16f;
+
+    public NameField(string name) : base(name)
+    {
+        Size = new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT);
+        Field = AddChild(new TextField(name + "Input")
+        {
+            Color = Theme.Text,
+            CornerRadius = MenuWidgets.BUTTON_RADIUS,
+            CharacterLimit = NameCharacters.MAX_LENGTH,
+            CharacterFilter = NameCharacters.Accepts,
+        });
+        Field.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-(COUNTER_WIDTH + GAP), 0f));
+        Field.TextLabel.FontSize = Theme.BODY_SIZE;
+        Field.TextLabel.Color = Theme.Background;
+        Field.Placeholder.FontSize = Theme.BODY_SIZE;
+
+        Counter = AddChild(new Label(name + "Counter") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft });
+        Counter.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(COUNTER_WIDTH, 0f));
+        Field.ValueChanged += ShowCount;
+        ShowCount(Field.Text);
+    }
+
+    /// <summary>The text field itself.</summary>
+    public TextField Field { get; }
+
+    /// <summary>"used/allowed" characters.</summary>
+    public Label Counter { get; }
+
+    private void ShowCount(string text) =>
+        Counter.Text = string.Create(CultureInfo.InvariantCulture, $"{text.Length}/{NameCharacters.MAX_LENGTH}");
+}

@@ -1,0 +1,110 @@
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Screens.Teams;
+
+namespace Hookline.Screens.Players;
+
+/// <summary>
+/// The player picker: a name field with its create button above the custom players, one row
+/// each; players already in a team are greyed out and cannot be chosen.
+/// </summary>
+public sealed class ViewPlayers : UIView
+{
+    private readonly Func<ListButton> _playerListButton;
+    private readonly VerticalList _playersContent;
+    private readonly ScrollArea _playersScrollRect;
+    private readonly TextField _playerNameInputField;
+    private readonly Button _createPlayerButton;
+    private ControllerPlayers _controller = null!;
+
+    /// <summary>The rows in list order.</summary>
+    public readonly List<ListButton> _listtButtonOnScroll = [];
+
+    public ViewPlayers(Node root, TweenRunner tweens, Func<ListButton> playerListButton, VerticalList playersContent,
+        ScrollArea playersScrollRect, TextField playerNameInputField, Button createPlayerButton) : base(root, tweens)
+    {
+        _playerListButton = playerListButton;
+        _playersContent = playersContent;
+        _playersScrollRect = playersScrollRect;
+        _playerNameInputField = playerNameInputField;
+        _createPlayerButton = createPlayerButton;
+        _playerNameInputField.ValueChanged += ActivateCreatePlayerButton;
+        _playerNameInputField.EndEdit += value => OnClickCreateNewPlayer(value);
+        ActivateCreatePlayerButton(_playerNameInputField.Text);
+    }
+
+    internal void Bind(ControllerPlayers controller) => _controller = controller;
+
+    /// <summary>Makes the rows of the stored list and puts the list back to its top.</summary>
+    public void CustomStart(List<Player> players)
+    {
+        _playerNameInputField.Text = "";
+        foreach (var player in players) AddNewPlayerButton(player);
+        _playersScrollRect.NormalizedPosition = 1f;
+    }
+
+    /// <summary>Greys out every player who already plays in a team, then shows the screen.</summary>
+    public override void ShowMenu(Action? callback)
+    {
+        foreach (var row in _listtButtonOnScroll)
+            row.MainButton.Interactable = row.Player == null || !_controller.IsPlayerInAnyTeam(row.Player);
+        base.ShowMenu(callback);
+    }
+
+    /// <summary>Adds the player's row at the end of the list and empties the name field.</summary>
+    public void AddNewPlayerButton(Player player)
+    {
+        var row = _playersContent.AddChild(_playerListButton());
+        row.Player = player;
+        row.SetAsLastSibling();
+        row.Name = player.Name;
+        row.Label = player.Name;
+        row.MainButton.Clicked += () => OnClickChoosePlayer(player, row.MainButton);
+        row.DeleteButton.Clicked += () => OnClickDeletePlayer(row, player);
+        _listtButtonOnScroll.Add(row);
+        _playerNameInputField.Text = "";
+        CheckScrollViewPosition();
+    }
+
+    public void DeleteButton(ListButton row)
+    {
+        _listtButtonOnScroll.Remove(row);
+        row.Destroy();
+    }
+
+    /// <summary>Jumps to the bottom, where the new row is, when the list overflows.</summary>
+    public void CheckScrollViewPosition()
+    {
+        LayoutPass.Arrange(_playersScrollRect);
+        if (_playersContent.Size.Y > _playersScrollRect.WorldTransform.Size.Y)
+            _playersScrollRect.NormalizedPosition = 0f;
+    }
+
+    /// <summary>The create button works once anything is typed, blanks included.</summary>
+    public void ActivateCreatePlayerButton(string inputFieldContent) =>
+        _createPlayerButton.Interactable = inputFieldContent.Length > 0;
+
+    /// <summary>Creates a player from the text (the field's own when none is given) without blanks at its ends.</summary>
+    public void OnClickCreateNewPlayer(string? value = null)
+    {
+        var name = (value ?? _playerNameInputField.Text).Trim();
+        if (name.Length > 0) _controller.CreateNewPlayer(name);
+    }
+
+    public void OnClickChoosePlayer(Player player, Button button)
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        button.Interactable = false;
+        _controller.ChosePlayer(player);
+    }
+
+    public void OnClickDeletePlayer(ListButton row, Player player) => _controller.DeletePlayer(row, player);
+
+    public void OnClickBack()
+    {
+        if (!Interactable) return;
+        _controller.GoToTeamsInfo();
+    }
+}

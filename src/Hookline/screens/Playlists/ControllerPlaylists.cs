@@ -1,0 +1,50 @@
+using Hookline.Model;
+
+namespace Hookline.Screens.Playlists;
+
+/// <summary>
+/// The playlist screen's logic: keeps the playlists switched on in the order they were switched
+/// on, and starts the game with them.
+/// </summary>
+public sealed class ControllerPlaylists : UIController
+{
+    private readonly ViewPlaylists _view;
+
+    /// <summary>The playlists switched on, in switching order; handed to the game as it is.</summary>
+    public readonly List<PlaylistScriptable> playlistSelected = [];
+
+    public ControllerPlaylists(GlobalManager controller, ViewPlaylists view) : base(controller)
+    {
+        _view = view;
+        controller.ControllerPlaylists = this;
+        _view.Bind(this);
+        _view.ChangeButtonNextState(false);
+    }
+
+    /// <summary>The screen's view.</summary>
+    public ViewPlaylists View => _view;
+
+    public override void ShowMenu(Action? callback) => _view.ShowMenu(callback);
+
+    /// <summary>Adds a playlist switched on at the end, removes one switched off where it stands.</summary>
+    public void AddOrRemovePlaylist(PlaylistScriptable playlist, bool state)
+    {
+        if (state) playlistSelected.Add(playlist);
+        else playlistSelected.Remove(playlist);
+        _view.ChangeButtonNextState(playlistSelected.Count > 0);
+    }
+
+    /// <summary>Starts a new game on the chosen playlists, then moves to the game screen.</summary>
+    public void GoToNewGame()
+    {
+        Controller.SetPlaylists(playlistSelected);
+        Controller.StartNewGame();
+        _view.HideMenu(null);
+    }
+
+    public void GoToTeamsMenu(Action? callback) => _view.HideMenu(() =>
+    {
+        Controller.ControllerTeams?.ShowMenu(null);
+        callback?.Invoke();
+    });
+}

@@ -1,0 +1,27 @@
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.Playlists;
+
+/// <summary>Builds the playlist screen's node tree and its controller, and lists the catalogue in it.</summary>
+public static class PlaylistsLayout
+{
+    public const string VIEW_NAME = "PlaylistsView";
+
+    public static ControllerPlaylists Build(Node scene, ScreenContext screens)
+    {
+        var texts = screens.Texts;
+        var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
+        MenuWidgets.Title(root, "PlaylistsTitle", texts, "PlaylistsTitle", "Pick your playlists");
+        var (frame, content) = MenuWidgets.ScrollingList(root, "Playlists");
+        frame.ScrollEnabled = true;
+        var next = MenuWidgets.NextButton(root, "PlaylistsNextButton", texts, "StartGame", "Play!");
+        var back = MenuWidgets.BackButton(root, "PlaylistsBackButton", texts);
+
+        var view = new ViewPlaylists(root, screens.Host.Tweens, content, () => new LanguageTitle(texts), () => new RowToggles(), next);
+        next.Clicked += view.OnClickNext;
+        back.Clicked += view.OnClickBack;
+        var controller = new ControllerPlaylists(screens.Global, view);
+        view.CustomStart(screens.Global.WordsDatabase);
+        return controller;
+    }
+}

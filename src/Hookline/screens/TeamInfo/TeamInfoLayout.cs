@@ -1,0 +1,31 @@
+using System.Numerics;
+using Hookline.Engine.UI;
+using Hookline.Screens.Teams;
+
+namespace Hookline.Screens.TeamInfo;
+
+/// <summary>Builds the team editor's node tree and its controller.</summary>
+public static class TeamInfoLayout
+{
+    public const string VIEW_NAME = "TeamInfoView";
+
+    private const float NAME_TOP = 200f;
+
+    public static ControllerTeamInfo Build(Node scene, ScreenContext screens)
+    {
+        var texts = screens.Texts;
+        var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
+        MenuWidgets.Title(root, "TeamInfoTitle", texts, "TeamInfoTitle", "Team");
+        var name = root.AddChild(new NameField("TeamName"));
+        LocalizedText.Bind(name.Field.Placeholder, texts, "TeamNameHint", "Team name");
+        name.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, NAME_TOP), name.Size);
+        var (frame, content) = MenuWidgets.ScrollingList(root, "Members", MenuWidgets.BUTTON_HEIGHT + 2f * MenuWidgets.LIST_SPACING);
+        var add = content.AddChild(MenuWidgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Theme.AccentCool, Theme.Background));
+        var back = MenuWidgets.BackButton(root, "TeamInfoBackButton", texts);
+
+        var view = new ViewTeamInfo(root, screens.Host.Tweens, () => new ListButton("MemberRow"), content, frame, name.Field);
+        add.Clicked += view.OnClickAddPlayer;
+        back.Clicked += view.OnClickBack;
+        return new ControllerTeamInfo(screens.Global, view);
+    }
+}

@@ -1,0 +1,95 @@
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Screens.Teams;
+
+namespace Hookline.Screens.TeamInfo;
+
+/// <summary>
+/// The team editor: the team's name in a text field above its members, one row each, and a
+/// trailing add button, in a list that turns scrollable once it outgrows its frame.
+/// </summary>
+public sealed class ViewTeamInfo : UIView
+{
+    private readonly Func<ListButton> _playerListButton;
+    private readonly VerticalList _playersContent;
+    private readonly ScrollArea _playersScrollRect;
+    private readonly TextField _teamNameInputField;
+    private ControllerTeamInfo _controller = null!;
+
+    /// <summary>The rows in member order.</summary>
+    public readonly List<ListButton> buttonsInScroll = [];
+
+    public ViewTeamInfo(Node root, TweenRunner tweens, Func<ListButton> playerListButton, VerticalList playersContent,
+        ScrollArea playersScrollRect, TextField teamNameInputField) : base(root, tweens)
+    {
+        _playerListButton = playerListButton;
+        _playersContent = playersContent;
+        _playersScrollRect = playersScrollRect;
+        _teamNameInputField = teamNameInputField;
+    }
+
+    internal void Bind(ControllerTeamInfo controller)
+    {
+        _controller = controller;
+        // The team's name follows the typing character by character.
+        _teamNameInputField.ValueChanged += _controller.ChangeTeamName;
+    }
+
+    /// <summary>Rebuilds the name and the rows from the team as it is now.</summary>
+    public void CustomStart(Team team)
+    {
+        foreach (var row in buttonsInScroll) row.Destroy();
+        buttonsInScroll.Clear();
+        _teamNameInputField.Text = team.Name;
+        foreach (var player in team.GetPlayers().ToArray()) AddNewPlayerButton(player);
+    }
+
+    /// <summary>Creates a member's row just above the list's trailing element.</summary>
+    public void AddNewPlayerButton(Player player)
+    {
+        var row = _playersContent.AddChild(_playerListButton());
+        row.SetSiblingIndex(_playersContent.Children.Count - 2);
+        row.Name = player.Name;
+        row.Label = player.Name;
+        row.MainButton.Clicked += () => OnClickChangePlayer(player);
+        row.DeleteButton.Clicked += () => OnClickDeletePlayer(player, row);
+        buttonsInScroll.Add(row);
+        CheckScrollViewEnable();
+    }
+
+    public void DeletePlayerButton(ListButton row)
+    {
+        buttonsInScroll.Remove(row);
+        row.Destroy();
+    }
+
+    /// <summary>Once the rows outgrow the frame, scrolling goes on and jumps to the bottom.</summary>
+    public void CheckScrollViewEnable()
+    {
+        LayoutPass.Arrange(_playersScrollRect);
+        if (_playersContent.Size.Y > _playersScrollRect.WorldTransform.Size.Y)
+        {
+            _playersScrollRect.ScrollEnabled = true;
+            _playersScrollRect.NormalizedPosition = 0f;
+        }
+    }
+
+    public void OnClickBack()
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        _controller.GoToTeams();
+    }
+
+    public void OnClickChangePlayer(Player player)
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        _controller.GoToChoosePlayer(player);
+    }
+
+    public void OnClickDeletePlayer(Player player, ListButton row) => _controller.DeletePlayer(player, row);
+
+    public void OnClickAddPlayer() => _controller.AddNewPlayer();
+}

@@ -1,0 +1,59 @@
+using Hookline.Model;
+
+namespace Hookline.Screens.Teams;
+
+/// <summary>
+/// The teams screen's navigation and roster moves: adds and deletes teams within the limits, opens
+/// a team in the team editor, and leads on to the playlists or back to the game modes.
+/// </summary>
+public sealed class ControllerTeams : UIController
+{
+    private readonly ViewTeams _view;
+    private long _teamsCreated;
+
+    public ControllerTeams(GlobalManager controller, ViewTeams view) : base(controller)
+    {
+        _view = view;
+        controller.ControllerTeams = this;
+        _view.Bind(this);
+        // The first show of a run gives the group its first team; AddNewTeam drops this itself.
+        _view.OnShownEvent.Add(AddNewTeam);
+    }
+
+    /// <summary>The screen's view.</summary>
+    public ViewTeams View => _view;
+
+    /// <summary>The id the next team gets; it only grows, so ids are never reused in a run.</summary>
+    public long TeamsCreated => _teamsCreated;
+
+    /// <summary>Adds a team with one player slot unless either limit is reached.</summary>
+    public void AddNewTeam()
+    {
+        _view.OnShownEvent.Remove(AddNewTeam);
+        if (Controller.GetTeamsCount() >= GlobalManager.MAX_TEAMS) return;
+        if (Controller.GetNumberOfPlayers() >= GlobalManager.MAX_PLAYERS) return;
+        Controller.AddNewTeam(_teamsCreated);
+        _view.AddNewTeamButton(_teamsCreated);
+        _teamsCreated += 1;
+    }
+
+    /// <summary>Deletes the team and its row, unless it is the only team left.</summary>
+    public void DeleteTeam(long teamId, ListButton row)
+    {
+        if (Controller.GetTeamsCount() < 2) return;
+        Controller.DeleteTeam(teamId);
+        _view.DeleteTeamButton(row);
+    }
+
+    public override void ShowMenu(Action? callback)
+    {
+        _view.RefreshTeamNames();
+        _view.ShowMenu(callback);
+    }
+
+    public void GoToTeam(long teamId) =>
+        _view.HideMenu(() => Controller.ControllerTeamInfo?.ShowMenu(teamId, null));
+
+    public void GoToPlaylistMenu() =>
+        _view.HideMenu(() => Controller.ControllerPlaylists?.ShowMenu(null));
+}

@@ -1,0 +1,24 @@
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.Teams;
+
+/// <summary>Builds the teams screen's node tree and its controller.</summary>
+public static class TeamsLayout
+{
+    public const string VIEW_NAME = "TeamsView";
+
+    public static ControllerTeams Build(Node scene, ScreenContext screens)
+    {
+        var texts = screens.Texts;
+        var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
+        MenuWidgets.Title(root, "TeamsTitle", texts, "TeamsTitle", "Teams");
+        var (frame, content) = MenuWidgets.ScrollingList(root, "Teams");
+        var add = content.AddChild(MenuWidgets.PhraseButton("AddTeamButton", texts, "AddTeam", "+ Add team", Theme.AccentCool, Theme.Background));
+        var next = MenuWidgets.NextButton(root, "TeamsNextButton", texts, "SetupNext", "Next");
+
+        var view = new ViewTeams(root, screens.Host.Tweens, texts, () => new ListButton("TeamRow"), content, frame);
+        add.Clicked += view.OnClickNewTeam;
+        next.Clicked += view.OnClickNext;
+        return new ControllerTeams(screens.Global, view);
+    }
+}

@@ -1,0 +1,85 @@
+using Hookline.Engine.Localization;
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.Teams;
+
+/// <summary>
+/// The teams screen: one row per roster team above a trailing add button, in a list that turns
+/// scrollable once it outgrows its frame, with next and back buttons.
+/// </summary>
+public sealed class ViewTeams : UIView
+{
+    private readonly Func<ListButton> _teamButton;
+    private readonly VerticalList _teamsContent;
+    private readonly ScrollArea _teamsScrollRect;
+    private readonly LocalizationTable _texts;
+    private ControllerTeams _controller = null!;
+
+    /// <summary>The rows in creation order, which is the roster's order.</summary>
+    public readonly List<ListButton> teamsOnScroll = [];
+
+    public ViewTeams(Node root, TweenRunner tweens, LocalizationTable texts, Func<ListButton> teamButton,
+        VerticalList teamsContent, ScrollArea teamsScrollRect) : base(root, tweens)
+    {
+        _texts = texts;
+        _teamButton = teamButton;
+        _teamsContent = teamsContent;
+        _teamsScrollRect = teamsScrollRect;
+    }
+
+    internal void Bind(ControllerTeams controller) => _controller = controller;
+
+    /// <summary>Creates the row of a new team just above the list's trailing element.</summary>
+    public void AddNewTeamButton(long teamId)
+    {
+        var row = _teamsContent.AddChild(_teamButton());
+        row.SetSiblingIndex(_teamsContent.Children.Count - 2);
+        row.Label = _texts.GetText("Team", "Team *", teamId + 1);
+        row.MainButton.Clicked += () => OnClickChooseTeam(teamId);
+        row.DeleteButton.Clicked += () => OnClickDeleteTeam(teamId, row);
+        teamsOnScroll.Add(row);
+        CheckScrollViewEnable();
+    }
+
+    public void DeleteTeamButton(ListButton row)
+    {
+        teamsOnScroll.Remove(row);
+        row.Destroy();
+    }
+
+    /// <summary>Once the rows outgrow the frame, scrolling goes on and jumps to the new row at the bottom.</summary>
+    public void CheckScrollViewEnable()
+    {
+        LayoutPass.Arrange(_teamsScrollRect);
+        if (_teamsContent.Size.Y > _teamsScrollRect.WorldTransform.Size.Y)
+        {
+            _teamsScrollRect.ScrollEnabled = true;
+            _teamsScrollRect.NormalizedPosition = 0f;
+        }
+    }
+
+    /// <summary>Rows and roster teams match by position; each row takes its team's current name.</summary>
+    public void RefreshTeamNames()
+    {
+        var teams = _controller.Controller.GetTeams();
+        for (var i = 0; i < teamsOnScroll.Count && i < teams.Count; i++)
+            teamsOnScroll[i].Label = teams[i].Name;
+    }
+
+    public void OnClickNewTeam() => _controller.AddNewTeam();
+
+    public void OnClickDeleteTeam(long teamId, ListButton row) => _controller.DeleteTeam(teamId, row);
+
+    public void OnClickChooseTeam(long teamId)
+    {
+        if (!Interactable) return;
+        _controller.GoToTeam(teamId);
+    }
+
+    public void OnClickNext()
+    {
+        if (!Interactable) return;
+        _controller.GoToPlaylistMenu();
+    }
+}
