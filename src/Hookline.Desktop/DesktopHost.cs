@@ -104,6 +104,7 @@ public sealed class DesktopHost : IDisposable
             _window.Update();
             var letterbox = Letterbox.For(_window.Width, _window.Height);
             _input.Poll(letterbox);
+            DroppedFiles.Take(_context.DropFile);
             _context.RunFrame(MathF.Min(Raylib.GetFrameTime(), MAX_FRAME_DELTA));
             var exiting = _options.ExitAfterSeconds is { } limit && _context.Clock.Time >= limit;
 

@@ -3,6 +3,7 @@ using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Model.OwnLists;
 using Hookline.Screens;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.Startup;
@@ -41,6 +42,9 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>Scenes by position: the start-up scene, then the main scene.</summary>
     public SceneLoader Scenes { get; private set; } = null!;
 
+    /// <summary>The short messages shown over every screen.</summary>
+    public NoticeBar Notices { get; private set; } = null!;
+
     /// <summary>The main scene's title view, once the main scene is loaded.</summary>
     public UIView? TitleView { get; private set; }
 
@@ -63,13 +67,19 @@ public sealed class HooklineApp : IApp, IDisposable
         var stats = new GameStats(
             () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
             () => RemoteConfigManager.Instance?.GamesToUnlockSurvival ?? GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT);
-        GlobalManager = new GlobalManager(new GameManager(), catalogue, stats);
+        GlobalManager = new GlobalManager(new GameManager(), catalogue, stats,
+            Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME));
+        var refusedLists = GlobalManager.OwnPlaylists.Load();
 
         Scenes = new SceneLoader(context.Root, [() => StartupSceneLayout.Build(texts), () => BuildMainScene(context, texts)]);
         Scenes.Load(STARTUP_SCENE);
         // The bootstrap's object sits outside the scenes so it outlives every load.
         var bootstrapObject = context.Root.AddChild(new Node(StartupSceneLayout.BOOTSTRAP_NAME));
         _bootstrap = new BootstrapManager(bootstrapObject, Scenes, context.Loop);
+
+        // Above every scene: scenes are put first under the root when they load.
+        Notices = new NoticeBar(context.Root, context.Scheduler, context.Tweens);
+        new OwnListIntake(context, GlobalManager.OwnPlaylists, Notices, texts).ReportRefused(refusedLists);
     }
 
     private Node BuildMainScene(HostContext context, LocalizationTable texts)

@@ -78,6 +78,12 @@ public sealed class HostContext
     /// <summary>Settings the host was started with (command line), by name.</summary>
     public IReadOnlyDictionary<string, string> Settings => _settings;
 
+    /// <summary>Raised on the main thread with the path of each file the user dropped on the window.</summary>
+    public event Action<string>? FileDropped;
+
+    /// <summary>Hosts call this for each file dropped on the window.</summary>
+    public void DropFile(string path) => FileDropped?.Invoke(path);
+
     /// <summary>The setting of that name, or null when it was not given.</summary>
     public string? GetSetting(string name) => _settings.TryGetValue(name, out string? value) ? value : null;
 

@@ -3,6 +3,7 @@ using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.TeamInfo;
 using Hookline.Screens.Teams;
+using Hookline.Model.OwnLists;
 
 namespace Hookline.Model;
 
@@ -20,11 +21,14 @@ public sealed class GlobalManager
     private int _numberOfPlayers;
     private bool _isThereWinner;
 
-    public GlobalManager(GameManager gameManager, DatabaseScriptable wordsDatabase, GameStats? gameStats = null)
+    /// <param name="ownPlaylistsFolder">Where the players' own word lists are kept; null keeps them for the run only.</param>
+    public GlobalManager(GameManager gameManager, DatabaseScriptable wordsDatabase, GameStats? gameStats = null,
+        string? ownPlaylistsFolder = null)
     {
         GameManager = gameManager;
         WordsDatabase = wordsDatabase;
         GameStats = gameStats ?? new GameStats();
+        OwnPlaylists = new OwnPlaylists(ownPlaylistsFolder, IsShippedPlaylistName);
     }
 
     /// <summary>Runs the game in progress.</summary>
@@ -32,6 +36,9 @@ public sealed class GlobalManager
 
     /// <summary>The word catalogue.</summary>
     public DatabaseScriptable WordsDatabase { get; }
+
+    /// <summary>The word lists the players added themselves; they play like the catalogue's.</summary>
+    public OwnPlaylists OwnPlaylists { get; }
 
     /// <summary>The won-games counters and mode unlocks.</summary>
     public GameStats GameStats { get; }
@@ -150,6 +157,9 @@ public sealed class GlobalManager
         }
         return _isThereWinner;
     }
+
+    private bool IsShippedPlaylistName(string name) =>
+        WordsDatabase.languages.Any(l => l.playlists.Any(p => p != null && string.Equals(p.Style, name, StringComparison.CurrentCultureIgnoreCase)));
 
     /// <summary>True when a saved game can be resumed.</summary>
     public bool IsThereGame() => GameManager.IsThereGame();

@@ -1,0 +1,131 @@
+using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
+
+namespace Hookline.Model.OwnLists;
+
+/// <summary>
+/// The word lists the players added themselves, kept as text files in a folder of the data
+/// folder. They play like the shipped playlists; the shipped catalogue is never written.
+/// </summary>
+public sealed class OwnPlaylists
+{
+    /// <summary>The folder of the data folder that holds the lists.</summary>
+    public const string FOLDER_NAME = "playlists";
+
+    /// <summary>The extension of the list files in the folder.</summary>
+    public const string FILE_EXTENSION = ".txt";
+
+    /// <summary>The language of every own list: the phrase key of their heading.</summary>
+    public const string LANGUAGE = "MyLists";
+
+    private readonly string? _folder;
+    private readonly Func<string, bool> _isShippedName;
+    private readonly List<PlaylistScriptable> _playlists = [];
+    // The file of each list; null for lists kept for this run only.
+    private readonly Dictionary<PlaylistScriptable, string?> _files = [];
+
+    /// <param name="folder">Where the list files live, made when the first list is added; null keeps the lists for this run only.</param>
+    /// <param name="isShippedName">True for a name a shipped playlist already has.</param>
+    public OwnPlaylists(string? folder, Func<string, bool> isShippedName)
+    {
+        _folder = folder;
+        _isShippedName = isShippedName;
+    }
+
+    /// <summary>The lists in name order.</summary>
+    public IReadOnlyList<PlaylistScriptable> Playlists => _playlists;
+
+    /// <summary>Raised after a list was added or removed.</summary>
+    public event Action? Changed;
+
+    /// <summary>
+    /// Reads every list file of the folder. A file that breaks a rule is left where it is and
+    /// skipped, logged and returned, so the players can be told.
+    /// </summary>
+    public IReadOnlyList<WordListException> Load()
+    {
+        var refused = new List<WordListException>();
+        if (_folder == null || !Directory.Exists(_folder)) return refused;
+        var files = Directory.EnumerateFiles(_folder, "*" + FILE_EXTENSION)
+            .Where(f => !Path.GetFileName(f).StartsWith('.'))
+            .Order(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try
+            {
+                var name = WordListFile.NameOf(file);
+                CheckName(name, Path.GetFileName(file));
+                Take(name, WordListFile.Read(file), file);
+            }
+            catch (WordListException e)
+            {
+                DebugLog.Warning("Word list skipped: {0}", e.Message);
+                refused.Add(e);
+            }
+        }
+        if (_playlists.Count > 0) Changed?.Invoke();
+        return refused;
+    }
+
+    /// <summary>Adds the list file at <paramref name="sourcePath"/>, keeping a copy in the folder.</summary>
+    /// <exception cref="WordListException">The file breaks a rule or its name is taken; nothing was added.</exception>
+    public PlaylistScriptable Add(string sourcePath)
+    {
+        var words = WordListFile.Read(sourcePath);
+        var name = WordListFile.NameOf(sourcePath);
+        var fileName = Path.GetFileName(sourcePath);
+        CheckName(name, fileName);
+        var target = _folder == null ? null : Keep(name, words, fileName);
+        var playlist = Take(name, words, target);
+        DebugLog.Info("Word list added: {0} ({1} words)", name, words.Length);
+        Changed?.Invoke();
+        return playlist;
+    }
+
+    /// <summary>Removes the list and its file; false (and a logged error) when the file cannot be deleted.</summary>
+    public bool Remove(PlaylistScriptable playlist)
+    {
+        if (!_files.TryGetValue(playlist, out var file)) return false;
+        try { if (file != null) File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error("Word list could not be removed: {0}: {1}", file, e.Message);
+            return false;
+        }
+        _files.Remove(playlist);
+        _playlists.Remove(playlist);
+        DebugLog.Info("Word list removed: {0}", playlist.Style);
+        Changed?.Invoke();
+        return true;
+    }
+
+    private void CheckName(string name, string fileName)
+    {
+        if (name.Length == 0) throw new WordListException(fileName, WordListProblem.NoName);
+        if (_isShippedName(name) || _playlists.Any(p => string.Equals(p.Style, name, StringComparison.CurrentCultureIgnoreCase)))
+            throw new WordListException(fileName, WordListProblem.NameTaken);
+    }
+
+    // Writes the list's words into the folder; its own copy, so the players' file can move or change.
+    private string Keep(string name, string[] words, string fileName)
+    {
+        // A file of that name that did not load (a bad list) is not overwritten either.
+        var target = Path.Combine(_folder!, name + FILE_EXTENSION);
+        if (File.Exists(target)) throw new WordListException(fileName, WordListProblem.NameTaken);
+        try { AtomicFile.WriteAllText(target, string.Join('\n', words) + "\n"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new WordListException(fileName, WordListProblem.Unreadable, detail: e.Message);
+        }
+        return target;
+    }
+
+    private PlaylistScriptable Take(string name, string[] words, string? file)
+    {
+        var playlist = new PlaylistScriptable(name, LANGUAGE, "", words);
+        var index = _playlists.FindIndex(p => string.Compare(p.Style, name, StringComparison.CurrentCultureIgnoreCase) > 0);
+        _playlists.Insert(index < 0 ? _playlists.Count : index, playlist);
+        _files[playlist] = file;
+        return playlist;
+    }
+}

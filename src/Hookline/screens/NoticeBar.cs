@@ -1,0 +1,74 @@
+using System.Numerics;
+using Hookline.Engine.Timing;
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens;
+
+/// <summary>
+/// A short message at the top of the window over every screen ("Sound off", a list that was not
+/// added and why); messages that come together are shown one after the other.
+/// </summary>
+public sealed class NoticeBar
+{
+    public const string NODE_NAME = "Notice";
+    public const string TEXT_NAME = "NoticeText";
+    public const float SHOW_SECONDS = 4f;
+    public const float FADE_SECONDS = 0.3f;
+
+    private readonly Node _root;
+    private readonly Label _text;
+    private readonly Scheduler _scheduler;
+    private readonly TweenRunner _tweens;
+    private readonly Queue<string> _waiting = new();
+    private ScheduledCall? _hide;
+
+    /// <summary>Builds the bar under <paramref name="parent"/>; keep it the parent's last child so it draws on top.</summary>
+    public NoticeBar(Node parent, Scheduler scheduler, TweenRunner tweens)
+    {
+        _scheduler = scheduler;
+        _tweens = tweens;
+        _root = parent.AddChild(new Image(NODE_NAME) { Color = Theme.BackgroundGlow, CornerRadius = 24f, TakesInput = false });
+        _root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1600f, 110f));
+        _text = _root.AddChild(new Label(TEXT_NAME) { FontSize = Theme.SMALL_SIZE, Color = Theme.Text, Wrap = true });
+        _text.Stretch();
+        _root.Active = false;
+    }
+
+    /// <summary>The message on show, or null when the bar is hidden.</summary>
+    public string? Current => _root.Active ? _text.Text : null;
+
+    /// <summary>Shows the message now, or after the ones already waiting.</summary>
+    public void Show(string message)
+    {
+        if (_root.Active) _waiting.Enqueue(message);
+        else Present(message);
+    }
+
+    /// <summary>Replaces what is on show (and everything waiting) by this message at once, for a state that just changed.</summary>
+    public void Replace(string message)
+    {
+        _waiting.Clear();
+        Present(message);
+    }
+
+    private void Present(string message)
+    {
+        _hide?.Cancel();
+        _text.Text = message;
+        _root.SetAsLastSibling();
+        if (!_root.Active) _root.Opacity = 0f;
+        _root.Active = true;
+        _tweens.FadeTo(_root, 1f, FADE_SECONDS);
+        _hide = _scheduler.Delay(SHOW_SECONDS, Hide);
+    }
+
+    private void Hide()
+    {
+        _tweens.FadeTo(_root, 0f, FADE_SECONDS).OnComplete(() =>
+        {
+            _root.Active = false;
+            if (_waiting.TryDequeue(out var next)) Present(next);
+        });
+    }
+}

@@ -1,0 +1,70 @@
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Storage;
+using Hookline.Model;
+using Hookline.Screens;
+
+namespace Hookline.Tests.App;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class OwnListFlowTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("hookline-own-flow-").FullName;
+    private readonly MemoryPreferencesStore _preferences = new();
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private HeadlessHost Start(out HooklineApp app)
+    {
+        app = new HooklineApp();
+        return new HeadlessHost(app, new HeadlessHostOptions { DataDirectory = _dataDir, Preferences = _preferences });
+    }
+
+    [Fact]
+    public void A_game_on_a_dropped_list_is_saved_closed_and_resumed_with_the_list_still_there()
+    {
+        var dropped = Path.Combine(_dataDir, "Campfire.txt");
+        File.WriteAllText(dropped, "# songs around the fire\nstars\nsmoke\nguitar\n");
+        string firstWord;
+        using (var host = Start(out var app))
+        {
+            host.Context.DropFile(dropped);
+            host.StepFrames(1);
+            Assert.Equal("List added: Campfire", app.Notices.Current);
+            var global = app.GlobalManager;
+            global.PlaySolo = true;
+            global.SetPlaylists([.. global.OwnPlaylists.Playlists]);
+            global.StartNewGame();
+            firstWord = global.GameManager.FetchWord();
+            global.GameManager.SaveGame();
+        }
+        File.Delete(dropped);
+
+        using (var host = Start(out var app))
+        {
+            var global = app.GlobalManager;
+            Assert.Equal(["stars", "smoke", "guitar"], global.OwnPlaylists.Playlists.Single().Words);
+            Assert.True(global.IsThereGame());
+            global.ContinueGame();
+            var words = Enumerable.Range(0, 3).Select(_ => global.GameManager.FetchWord().ToUpperInvariant()).ToList();
+
+            Assert.Contains(firstWord, new[] { "STARS", "SMOKE", "GUITAR" });
+            Assert.Equal(["GUITAR", "SMOKE", "STARS"], words.Order());
+            Assert.Null(app.Notices.Current);
+        }
+    }
+
+    [Fact]
+    public void A_bad_file_in_the_lists_folder_is_named_at_start_and_the_good_ones_play()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dataDir, "playlists")).FullName;
+        File.WriteAllText(Path.Combine(folder, "Road trip.txt"), "highway\n");
+        File.WriteAllBytes(Path.Combine(folder, "photo.txt"), [0xFF, 0xD8, 0xFF, 0x00]);
+
+        using var host = Start(out var app);
+
+        Assert.Equal(["Road trip"], app.GlobalManager.OwnPlaylists.Playlists.Select(p => p.Style));
+        Assert.Equal("photo.txt was not added. It is not a text file.", app.Notices.Current);
+        host.Step(NoticeBar.SHOW_SECONDS + NoticeBar.FADE_SECONDS + 0.1f);
+        Assert.Null(app.Notices.Current);
+    }
+}
