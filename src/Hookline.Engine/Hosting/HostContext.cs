@@ -26,8 +26,9 @@ public sealed class HostContext
         var clock = new GameClock();
         Clock = clock;
         WorkQueue = new MainThreadQueue();
-        Scheduler = new Scheduler(clock);
-        Tweens = new TweenRunner(clock);
+        Scopes = new ClockScopes(clock);
+        Scheduler = new Scheduler(Scopes);
+        Tweens = new TweenRunner(Scopes);
         Loop = new FrameLoop(clock, WorkQueue, Scheduler, Tweens);
         Root = new UIRoot();
         Input = new InputRouter(Root);
@@ -42,7 +43,10 @@ public sealed class HostContext
     /// <summary>The game clock (advanced only by the frame loop).</summary>
     public IClock Clock { get; }
 
-    /// <summary>Delayed calls and routines.</summary>
+    /// <summary>Pausable clocks of node subtrees (<see cref="ClockScopes.Attach"/>), which owned work runs on.</summary>
+    public ClockScopes Scopes { get; }
+
+    /// <summary>Delayed calls, repeating calls and routines.</summary>
     public Scheduler Scheduler { get; }
 
     /// <summary>Tweens of values and node properties.</summary>

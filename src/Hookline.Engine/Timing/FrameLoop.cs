@@ -1,17 +1,16 @@
-using Hookline.Engine.Logging;
 using Hookline.Engine.Tweening;
 
 namespace Hookline.Engine.Timing;
 
 /// <summary>
-/// The per-frame order every host uses: clock, main-thread work, scheduler, tweens, then the
-/// per-frame behaviours subscribed to <see cref="Ticked"/>.
+/// The per-frame order every host uses: clock, main-thread work, scheduler, tweens, the per-frame
+/// behaviours subscribed to <see cref="Ticked"/>, then those of each running clock scope.
 /// </summary>
 public sealed class FrameLoop
 {
     private Action<float>[] _behaviours = [];
 
-    /// <summary>Wires the loop; the scheduler and the tween runner must read <paramref name="clock"/>.</summary>
+    /// <summary>Wires the loop; the scheduler and the tween runner must read <paramref name="clock"/> (hosts give them the same scopes).</summary>
     public FrameLoop(GameClock clock, MainThreadQueue queue, Scheduler scheduler, TweenRunner tweens)
     {
         ArgumentNullException.ThrowIfNull(clock);
@@ -38,6 +37,7 @@ public sealed class FrameLoop
     /// <summary>The tween runner updated each frame.</summary>
     public TweenRunner Tweens { get; }
 
+
     /// <summary>
     /// Raised last in each frame with the frame's delta, for per-frame behaviours. Each behaviour runs
     /// on its own: one that throws is logged and the rest still run. Changes made during a frame take
@@ -45,18 +45,8 @@ public sealed class FrameLoop
     /// </summary>
     public event Action<float>? Ticked
     {
-        add
-        {
-            if (value != null)
-                _behaviours = [.. _behaviours, value];
-        }
-        remove
-        {
-            // Like a multicast delegate: the last subscription of the same handler goes.
-            int index = Array.LastIndexOf(_behaviours, value);
-            if (index >= 0)
-                _behaviours = [.. _behaviours.AsSpan(0, index), .. _behaviours.AsSpan(index + 1)];
-        }
+        add => Behaviours.Add(ref _behaviours, value);
+        remove => Behaviours.Remove(ref _behaviours, value);
     }
 
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
@@ -66,18 +56,9 @@ public sealed class FrameLoop
         Queue.Drain();
         Scheduler.Update();
         Tweens.Update();
-        // Subscribing replaces the array, so this frame's list stays as it was when the frame began.
-        Action<float>[] behaviours = _behaviours;
-        for (int i = 0; i < behaviours.Length; i++)
-        {
-            try
-            {
-                behaviours[i](delta);
-            }
-            catch (Exception ex)
-            {
-                DebugLog.Error("A per-frame behaviour failed: {0}", ex);
-            }
-        }
+        Behaviours.Run(_behaviours, delta);
+        Scheduler.Scopes.Tick(delta);
+        if (!ReferenceEquals(Tweens.Scopes, Scheduler.Scopes))
+            Tweens.Scopes.Tick(delta);
     }
 }

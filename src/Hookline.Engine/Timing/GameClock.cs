@@ -2,14 +2,12 @@ namespace Hookline.Engine.Timing;
 
 /// <summary>
 /// A manual game clock advanced by the host once per frame. Time is summed in double so that
-/// many small float deltas do not drift (18 frames of 1/60 s read as 0.3 s).
+/// many small float deltas do not drift (18 frames of 1/60 s read as 0.3 s, even late in a session).
 /// </summary>
 public sealed class GameClock : IClock
 {
-    private double _time;
-
     /// <inheritdoc/>
-    public float Time => (float)_time;
+    public double Time { get; private set; }
 
     /// <inheritdoc/>
     public float DeltaTime { get; private set; }
@@ -21,7 +19,7 @@ public sealed class GameClock : IClock
     public void Advance(float deltaSeconds)
     {
         SecondsArgument.Check(deltaSeconds, "A frame delta");
-        _time += deltaSeconds;
+        Time += deltaSeconds;
         DeltaTime = deltaSeconds;
         FrameCount++;
     }

@@ -3,5 +3,6 @@ namespace Hookline.Engine.Timing;
 /// <summary>A delayed call or a routine, stepped by the scheduler once per frame.</summary>
 internal interface IScheduledWork : IEndable
 {
-    void Step(float now);
+    /// <summary>Runs the work if it is due, given the host clock's time.</summary>
+    void Step(double rootNow);
 }

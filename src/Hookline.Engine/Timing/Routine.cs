@@ -12,13 +12,18 @@ namespace Hookline.Engine.Timing;
 public sealed class Routine : IScheduledWork
 {
     private readonly IEnumerator _steps;
+    private readonly WorkLink _link;
     private object? _waitOn;
-    private float _resumeAt;
+    private double _resumeAt;
     private bool _stepping;
 
-    internal Routine(IEnumerator steps) => _steps = steps;
+    internal Routine(IEnumerator steps, WorkLink link)
+    {
+        _steps = steps;
+        _link = link;
+    }
 
-    /// <summary>True until the routine has finished, failed or been stopped.</summary>
+    /// <summary>True until the routine has finished, failed, been stopped or lost its owner.</summary>
     public bool IsRunning { get; private set; } = true;
 
     bool IEndable.HasEnded => !IsRunning;
@@ -34,9 +39,17 @@ public sealed class Routine : IScheduledWork
             Finish();
     }
 
-    void IScheduledWork.Step(float now)
+    void IScheduledWork.Step(double rootNow)
     {
-        if (!IsRunning || !IsWaitOver(now))
+        if (!IsRunning)
+            return;
+        if (_link.IsOrphaned)
+        {
+            Finish();
+            return;
+        }
+        double now = _link.Now(rootNow);
+        if (_link.IsHeld || !IsWaitOver(now))
             return;
 
         bool more;
@@ -70,7 +83,7 @@ public sealed class Routine : IScheduledWork
         (_steps as IDisposable)?.Dispose();
     }
 
-    private void WaitFor(object? yielded, float now)
+    private void WaitFor(object? yielded, double now)
     {
         switch (yielded)
         {
@@ -92,7 +105,7 @@ public sealed class Routine : IScheduledWork
         }
     }
 
-    private bool IsWaitOver(float now)
+    private bool IsWaitOver(double now)
     {
         switch (_waitOn)
         {

@@ -7,11 +7,15 @@ namespace Hookline.Engine.Tweening;
 /// A value animated as a function of the clock: value = lerp(start, end, ease((now - startTime) / duration)),
 /// with startTime = creation time + delay. Made by <see cref="TweenRunner"/>; configure it fluently right
 /// after creation. Its start value is read when it starts (after the delay) unless <c>From</c> gave one.
+/// A tween of a node is owned by it: it ends when the node is destroyed and holds while the node's
+/// clock scope is paused.
 /// </summary>
 public abstract class Tween : IEndable
 {
     private readonly Vector4 _end;
-    private readonly float _createdAt;
+    private readonly double _createdAt;
+    private readonly WorkLink _link;
+    private readonly TweenRunner _runner;
     private Vector4 _start;
     private bool _hasStart;
     private bool _started;
@@ -20,8 +24,10 @@ public abstract class Tween : IEndable
     private Action? _onComplete;
     private Action? _onKill;
 
-    private protected Tween(Vector4 end, float createdAt, float duration)
+    private protected Tween(TweenRunner runner, WorkLink link, Vector4 end, double createdAt, float duration)
     {
+        _runner = runner;
+        _link = link;
         _end = end;
         _createdAt = createdAt;
         Duration = duration;
@@ -30,8 +36,11 @@ public abstract class Tween : IEndable
     /// <summary>Seconds from start to end, not counting the delay.</summary>
     public float Duration { get; }
 
-    /// <summary>The identity tag given with <see cref="SetTarget"/>, if any.</summary>
+    /// <summary>The identity tag given with <see cref="SetTarget(object)"/>, if any.</summary>
     public object? Target { get; private set; }
+
+    /// <summary>The name of the target's property this tween drives, given with <see cref="SetTarget(object, string)"/>.</summary>
+    public string? Property { get; private set; }
 
     /// <summary>True until the tween has completed or been killed.</summary>
     public bool IsActive { get; private set; } = true;
@@ -75,6 +84,20 @@ public abstract class Tween : IEndable
         return this;
     }
 
+    /// <summary>
+    /// Tags the tween with the target and the name of the property it drives, and ends the tween
+    /// already running on that same property of that same target: the older one is killed (its kill
+    /// steps run, its completion steps never do), so two fades of one opacity cannot fight.
+    /// </summary>
+    public Tween SetTarget(object target, string property)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(property);
+        SetTarget(target);
+        Property = property;
+        _runner.KillOthersOn(this);
+        return this;
+    }
+
     /// <summary>Adds a step run when the tween reaches its end, after the end value is set.</summary>
     public Tween OnComplete(Action action)
     {
@@ -113,10 +136,21 @@ public abstract class Tween : IEndable
 
     private protected abstract void Apply(Vector4 value);
 
-    internal void Step(float now)
+    internal bool Drives(object target, string property) =>
+        IsActive && ReferenceEquals(Target, target) && string.Equals(Property, property, StringComparison.Ordinal);
+
+    internal void Step(double rootNow)
     {
-        float startTime = _createdAt + _delay;
-        if (!IsActive || !ClockTolerance.HasReached(now, startTime))
+        if (!IsActive)
+            return;
+        if (_link.IsOrphaned)
+        {
+            Kill();
+            return;
+        }
+        double now = _link.Now(rootNow);
+        double startTime = _createdAt + _delay;
+        if (_link.IsHeld || !ClockTolerance.HasReached(now, startTime))
             return;
         if (!_started)
         {
@@ -129,7 +163,7 @@ public abstract class Tween : IEndable
             Complete();
             return;
         }
-        float progress = Easing.Evaluate(_ease, (now - startTime) / Duration);
+        float progress = Easing.Evaluate(_ease, (float)((now - startTime) / Duration));
         Apply(Vector4.Lerp(_start, _end, progress));
     }
 

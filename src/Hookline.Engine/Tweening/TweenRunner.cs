@@ -1,40 +1,54 @@
 using System.Numerics;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
 
 namespace Hookline.Engine.Tweening;
 
 /// <summary>
-/// Makes and updates tweens. Tweens update in creation order, so when two animate the same value
-/// at once both run and the one made later wins each frame. Completion and sequence steps run
-/// from <see cref="Update"/>, never inside the call that made the tween.
+/// Makes and updates tweens, in creation order. A tween tagged with a target and a property (every
+/// node tween is) ends the one running on the same property; untagged tweens of one value both
+/// run and the one made later wins each frame. Completion and sequence steps run from
+/// <see cref="Update"/>, never inside the call that made the tween.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new(256);
     private readonly List<Sequence> _sequences = new(16);
 
-    /// <summary>Creates a runner that reads <paramref name="clock"/>.</summary>
+    /// <summary>Creates a runner that reads <paramref name="clock"/>, with scopes of its own.</summary>
     public TweenRunner(IClock clock)
+        : this(new ClockScopes(clock))
     {
-        ArgumentNullException.ThrowIfNull(clock);
-        Clock = clock;
     }
 
-    /// <summary>The clock the runner reads.</summary>
-    public IClock Clock { get; }
+    /// <summary>Creates a runner on the host clock of <paramref name="scopes"/>, whose scopes owned tweens run on.</summary>
+    public TweenRunner(ClockScopes scopes)
+    {
+        ArgumentNullException.ThrowIfNull(scopes);
+        Scopes = scopes;
+    }
 
-    /// <summary>Tweens a float from its value when the tween starts to <paramref name="to"/>.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float to, float duration)
-        => Add(getter, setter, TweenLanes.FromFloat, TweenLanes.ToFloat, to, duration);
+    /// <summary>The host clock the runner reads.</summary>
+    public IClock Clock => Scopes.Root;
 
-    /// <summary>Tweens a colour from its value when the tween starts to <paramref name="to"/>.</summary>
-    public Tween To(Func<Color4> getter, Action<Color4> setter, Color4 to, float duration)
-        => Add(getter, setter, TweenLanes.FromColor, TweenLanes.ToColor, to, duration);
+    /// <summary>The clock scopes that owned tweens run on.</summary>
+    public ClockScopes Scopes { get; }
 
-    /// <summary>Tweens a vector from its value when the tween starts to <paramref name="to"/>.</summary>
-    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration)
-        => Add(getter, setter, TweenLanes.FromVector2, TweenLanes.ToVector2, to, duration);
+    /// <summary>
+    /// Tweens a float from its value when the tween starts to <paramref name="to"/>; with an
+    /// <paramref name="owner"/> it ends when that node is destroyed and runs on its clock scope.
+    /// </summary>
+    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, Node? owner = null)
+        => Add(getter, setter, TweenLanes.FromFloat, TweenLanes.ToFloat, to, duration, owner);
+
+    /// <summary>Tweens a colour from its value when the tween starts to <paramref name="to"/> (see the float overload for <paramref name="owner"/>).</summary>
+    public Tween To(Func<Color4> getter, Action<Color4> setter, Color4 to, float duration, Node? owner = null)
+        => Add(getter, setter, TweenLanes.FromColor, TweenLanes.ToColor, to, duration, owner);
+
+    /// <summary>Tweens a vector from its value when the tween starts to <paramref name="to"/> (see the float overload for <paramref name="owner"/>).</summary>
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, Node? owner = null)
+        => Add(getter, setter, TweenLanes.FromVector2, TweenLanes.ToVector2, to, duration, owner);
 
     /// <summary>Starts an empty sequence; add its parts with <see cref="Tweening.Sequence.Join"/>.</summary>
     public Sequence Sequence()
@@ -61,7 +75,7 @@ public sealed class TweenRunner
     /// <summary>Moves every tween to the clock's time, runs due completions, then settles sequences.</summary>
     public void Update()
     {
-        float now = Clock.Time;
+        double now = Clock.Time;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
@@ -93,11 +107,29 @@ public sealed class TweenRunner
         EndedItems.RemoveFrom(_sequences);
     }
 
-    private Tween Add<T>(Func<T> getter, Action<T> setter, Func<T, Vector4> pack, Func<Vector4, T> unpack, T to, float duration)
+    /// <summary>Kills every other running tween that drives the same property of the same target as <paramref name="tween"/>.</summary>
+    internal void KillOthersOn(Tween tween)
+    {
+        object target = tween.Target!;
+        string property = tween.Property!;
+        // Tweens made by the kill steps themselves are left running.
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var other = _tweens[i];
+            if (!ReferenceEquals(other, tween) && other.Drives(target, property))
+                other.Kill();
+        }
+    }
+
+    private Tween Add<T>(Func<T> getter, Action<T> setter, Func<T, Vector4> pack, Func<Vector4, T> unpack, T to,
+        float duration, Node? owner)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var tween = new ValueTween<T>(getter, setter, pack, unpack, to, Clock.Time, SecondsArgument.Check(duration, "A duration"));
+        SecondsArgument.Check(duration, "A duration");
+        var link = new WorkLink(owner, Scopes);
+        var tween = new ValueTween<T>(this, link, getter, setter, pack, unpack, to, link.Now(Clock.Time), duration);
         _tweens.Add(tween);
         return tween;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hookline.Engine.Timing;
 
 namespace Hookline.Engine.Tweening;
 
@@ -13,9 +14,9 @@ internal sealed class ValueTween<T> : Tween
     private readonly Func<T, Vector4> _pack;
     private readonly Func<Vector4, T> _unpack;
 
-    public ValueTween(Func<T> getter, Action<T> setter, Func<T, Vector4> pack, Func<Vector4, T> unpack,
-        T to, float startTime, float duration)
-        : base(pack(to), startTime, duration)
+    public ValueTween(TweenRunner runner, WorkLink link, Func<T> getter, Action<T> setter, Func<T, Vector4> pack,
+        Func<Vector4, T> unpack, T to, double startTime, float duration)
+        : base(runner, link, pack(to), startTime, duration)
     {
         _getter = getter;
         _setter = setter;

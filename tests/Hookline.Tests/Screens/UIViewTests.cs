@@ -124,6 +124,27 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
+    public void A_show_during_a_hide_ends_visible_and_interactable_and_the_hide_step_never_runs()
+    {
+        var hideDone = 0;
+        var showDone = 0;
+        _app.ViewA.ShowMenu(null);
+        _host.Step(0.3f);
+        _app.ViewA.HideMenu(() => hideDone++);
+        _host.Step(0.1f);
+
+        _app.ViewA.ShowMenu(() => showDone++);
+        _host.Step(1f);
+
+        Assert.Equal((0, 1), (hideDone, showDone));
+        Assert.True(_app.ViewA.Root.Visible);
+        Assert.True(_app.ViewA.Interactable);
+        Assert.True(_app.ParticlesA.Active);
+        Assert.Equal(1f, _app.ViewA.Root.Opacity);
+        Assert.True(_host.Click(_app.ButtonA));
+    }
+
+    [Fact]
     public void A_controller_that_does_not_supply_show_or_hide_raises_not_implemented()
     {
         var controller = new BareController(new GlobalManager(new GameManager(), new DatabaseScriptable([])));

@@ -2,6 +2,7 @@ using System.Collections;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
 using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
 
 namespace Hookline.Tests.Engine.Timing;
 
@@ -209,5 +210,62 @@ public class SchedulerTests
         {
             yield return 5;
         }
+    }
+
+    [Theory]
+    [InlineData("delay", 0)]
+    [InlineData("repeat", 2)]
+    [InlineData("routine", 1)]
+    public void Work_owned_by_a_node_never_runs_once_a_node_above_it_is_destroyed(string kind, int runsBefore)
+    {
+        var screen = new Node("screen");
+        var row = screen.AddChild(new Node("row"));
+        var survivor = _scheduler.StartRoutine(Every("survivor"));
+        switch (kind)
+        {
+            case "delay":
+                _scheduler.Delay(1f, () => Log(kind), row);
+                break;
+            case "repeat":
+                _scheduler.Repeat(0.25f, () => Log(kind), row);
+                break;
+            default:
+                _scheduler.StartRoutine(Every(kind), row);
+                break;
+        }
+        Frames(30);
+        Assert.Equal(runsBefore, _events.Count(e => e.StartsWith(kind)));
+
+        screen.Destroy();
+        Frames(120);
+
+        Assert.Equal(runsBefore, _events.Count(e => e.StartsWith(kind)));
+        Assert.True(survivor.IsRunning);
+        Assert.Equal(9, _events.Count(e => e.StartsWith("survivor")));
+
+        IEnumerator Every(string what)
+        {
+            while (true)
+            {
+                yield return new WaitSeconds(0.25f);
+                Log(what);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_repeating_call_keeps_to_its_interval_runs_once_after_a_long_frame_and_stops_when_cancelled()
+    {
+        var call = _scheduler.Repeat(0.5f, () => Log("beat"));
+
+        Frames(60);
+        Frame(1.2f); // 2.2 s: the beats of 1.5 s and 2 s are missed, one runs now
+        Frames(18); // 2.5 s
+        call.Cancel();
+        Frames(60);
+
+        Assert.Equal(["beat@30", "beat@60", "beat@61", "beat@79"], _events);
+        Assert.True(call.IsDone);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _scheduler.Repeat(0f, () => { }));
     }
 }

@@ -5,7 +5,9 @@ namespace Hookline.Tests.Engine.Tweening;
 /// <summary>A host clock that sums float deltas, as a naive host would; it lands a hair short of whole times.</summary>
 internal sealed class FloatSumClock : IClock
 {
-    public float Time { get; private set; }
+    private float _time;
+
+    public double Time => _time;
 
     public float DeltaTime { get; private set; }
 
@@ -13,7 +15,7 @@ internal sealed class FloatSumClock : IClock
 
     public void Advance(float delta)
     {
-        Time += delta;
+        _time += delta;
         DeltaTime = delta;
         FrameCount++;
     }

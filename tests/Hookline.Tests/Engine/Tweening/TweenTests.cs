@@ -39,6 +39,48 @@ public class TweenTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(20_000)]
+    [InlineData(200_000)]
+    public void A_0_3_s_fade_ends_on_frame_18_however_long_the_game_has_run(int secondsPlayedBefore)
+    {
+        // Played frame by frame, as a party would: a float clock has 2 ms steps by 20,000 s.
+        for (int frame = 0; frame < secondsPlayedBefore * 60; frame++)
+            _clock.Advance(FRAME);
+        int startFrame = _clock.FrameCount;
+        int completedAfter = -1;
+        _tweens.To(() => _value, v => _value = v, 1f, 0.3f).OnComplete(() => completedAfter = _clock.FrameCount - startFrame);
+
+        for (int frame = 0; frame < 20 && completedAfter < 0; frame++)
+            Frame();
+
+        Assert.Equal(18, completedAfter);
+    }
+
+    [Fact]
+    public void A_tween_on_a_property_ends_the_one_running_on_it_and_only_that_one()
+    {
+        var node = new object();
+        float other = 0f;
+        var steps = new List<string>();
+        var first = _tweens.To(() => _value, v => _value = v, 1f, 1f).SetTarget(node, "Value")
+            .OnComplete(() => steps.Add("first complete")).OnKill(() => steps.Add("first kill"));
+        var otherProperty = _tweens.To(() => other, v => other = v, 1f, 1f).SetTarget(node, "Other");
+        var otherTarget = _tweens.To(() => other, v => other = v, 1f, 1f).SetTarget(new object(), "Value");
+        Frame(0.5f);
+
+        _tweens.To(() => _value, v => _value = v, 0f, 0.5f).SetTarget(node, "Value").OnComplete(() => steps.Add("second complete"));
+
+        Assert.Equal(["first kill"], steps);
+        Assert.False(first.IsActive);
+        Assert.True(otherProperty.IsActive);
+        Assert.True(otherTarget.IsActive);
+        Frame(1f);
+        Assert.Equal(["first kill", "second complete"], steps);
+        Assert.Equal(0f, _value);
+    }
+
+    [Theory]
     [InlineData(0.3f, 18)]
     [InlineData(0.8f, 48)]
     [InlineData(1f, 60)]

@@ -44,6 +44,53 @@ public class NodeTweensTests
         Assert.Equal(0.5f, image.Opacity, 4);
     }
 
+    [Theory]
+    [InlineData("fade", "fade", true)]
+    [InlineData("move", "moveX", true)]
+    [InlineData("moveX", "moveWorldX", true)]
+    [InlineData("scale", "scaleX", true)]
+    [InlineData("color", "color", true)]
+    [InlineData("fade", "color", false)]
+    [InlineData("move", "scale", false)]
+    public void A_node_tween_replaces_the_one_running_on_the_same_property(string first, string second, bool replaces)
+    {
+        var image = new Image("image");
+        var running = Start(first, image);
+        var onOtherNode = Start(first, new Image("other"));
+
+        Start(second, image);
+
+        Assert.Equal(!replaces, running.IsActive);
+        Assert.True(onOtherNode.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_of_a_destroyed_node_is_killed_and_never_completes()
+    {
+        var image = new Image("image") { Opacity = 0f };
+        var steps = new List<string>();
+        _tweens.FadeTo(image, 1f, 1f).OnComplete(() => steps.Add("complete")).OnKill(() => steps.Add("kill"));
+        Advance(0.5f);
+
+        image.Destroy();
+        Advance(1f);
+
+        Assert.Equal(["kill"], steps);
+        Assert.Equal(0.5f, image.Opacity, 4);
+    }
+
+    private Tween Start(string kind, Image node) => kind switch
+    {
+        "fade" => _tweens.FadeTo(node, 0.5f, 1f),
+        "color" => _tweens.ColorTo(node, Color4.Black, 1f),
+        "scale" => _tweens.ScaleTo(node, 2f, 1f),
+        "scaleX" => _tweens.ScaleXTo(node, 2f, 1f),
+        "move" => _tweens.MoveTo(node, new Vector2(10, 10), 1f),
+        "moveX" => _tweens.MoveXTo(node, 10f, 1f),
+        "moveWorldX" => _tweens.MoveWorldXTo(node, 10f, 1f),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
     [Fact]
     public void World_x_tween_accounts_for_the_parent()
     {
