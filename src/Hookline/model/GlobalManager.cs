@@ -1,4 +1,5 @@
 using Hookline.Engine.Logging;
+using Hookline.Play;
 using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.TeamInfo;
@@ -58,6 +59,9 @@ public sealed class GlobalManager
     /// <summary>The team of every solo game of the run.</summary>
     public Team SoloTeam { get; } = new();
 
+    /// <summary>The game screen's flow, once the main scene has made it.</summary>
+    public ControllerGame? controllerGame { get; set; }
+
     /// <summary>Solo play (true) or team play (false) for the next game.</summary>
     public bool PlaySolo { get; set; }
 
@@ -68,6 +72,8 @@ public sealed class GlobalManager
     public void StartNewGame()
     {
         _isThereWinner = false;
+        controllerGame?.CleanTurnAnswers();
+        controllerGame?.ResetRoundIndex();
         List<Team> teams = PlaySolo ? [SoloTeam] : _teams;
         GameManager.StartNewGame(teams, _playlists, PlaySolo, GameMode);
     }

@@ -12,11 +12,14 @@ public class CanvasPanel
     public const float FADE_DURATION = 0.2f;
 
     private readonly TweenRunner _tweens;
+    private readonly float _duration;
 
-    public CanvasPanel(Node root, TweenRunner tweens)
+    /// <param name="duration">Seconds of each fade.</param>
+    public CanvasPanel(Node root, TweenRunner tweens, float duration = FADE_DURATION)
     {
         Root = root;
         _tweens = tweens;
+        _duration = duration;
         Root.Opacity = 0f;
         Root.TakesInput = false;
     }
@@ -26,7 +29,7 @@ public class CanvasPanel
 
     public void FadePanel(bool state, Action? callback)
     {
-        _tweens.FadeTo(Root, state ? 1f : 0f, FADE_DURATION).SetEase(Ease.Linear).OnComplete(() =>
+        _tweens.FadeTo(Root, state ? 1f : 0f, _duration).SetEase(Ease.Linear).OnComplete(() =>
         {
             Root.TakesInput = state;
             callback?.Invoke();

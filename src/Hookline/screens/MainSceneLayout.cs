@@ -1,4 +1,5 @@
 using Hookline.Engine.UI;
+using Hookline.Play;
 using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.TeamInfo;
@@ -26,6 +27,7 @@ public static class MainSceneLayout
         TeamInfoLayout.Build(scene, screens);
         PlayersLayout.Build(scene, screens);
         PlaylistsLayout.Build(scene, screens);
+        GameScreenLayout.Build(scene, screens, () => title.ShowMenu(null));
         return (scene, title);
     }
 }

@@ -1,0 +1,45 @@
+using Hookline.Engine.Audio;
+
+namespace Hookline.Play;
+
+/// <summary>
+/// The game screen's sounds, made in code at start-up. Each has its own pitch, length and
+/// timbre so a room can tell them apart without looking: a mid beep per countdown number, a
+/// higher long beep for the last one, a short high tick in the last seconds, a low buzzer when
+/// the time is up and a very short click for buttons.
+/// </summary>
+public sealed class GameClips
+{
+    /// <summary>Every clip, made once.</summary>
+    public GameClips()
+    {
+        CountdownTick = ClipSynth.CountdownBeep();
+        CountdownFinal = ClipSynth.CountdownFinalBeep();
+        TimerTick = ClipSynth.Tick();
+        TimeUp = ClipSynth.TimeUpBuzzer();
+        Click = ClipSynth.Beep("click", 2400f, 0.025f, 0.001f, 0.02f, 0.3f, Waveform.Square);
+        RightAnswer = ClipSynth.SuccessChime();
+        SkippedWord = ClipSynth.Fail();
+    }
+
+    /// <summary>Played for each countdown picture but the last.</summary>
+    public AudioClip CountdownTick { get; }
+
+    /// <summary>Played for the closing countdown picture.</summary>
+    public AudioClip CountdownFinal { get; }
+
+    /// <summary>Played when the display turns to 3, 2 and 1.</summary>
+    public AudioClip TimerTick { get; }
+
+    /// <summary>Played when the display turns to 0.</summary>
+    public AudioClip TimeUp { get; }
+
+    /// <summary>Played when a button of the game screen is pressed.</summary>
+    public AudioClip Click { get; }
+
+    /// <summary>Played for a right answer in Survival.</summary>
+    public AudioClip RightAnswer { get; }
+
+    /// <summary>Played for a skipped word in Survival.</summary>
+    public AudioClip SkippedWord { get; }
+}

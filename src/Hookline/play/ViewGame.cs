@@ -1,0 +1,361 @@
+using Hookline.Engine.Localization;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Screens;
+
+namespace Hookline.Play;
+
+/// <summary>
+/// The game screen's view: its eight panels and their fades, the texts and buttons that fit the
+/// moment, the turn review and round summary lists, and the press handlers that turn clicks and
+/// keys into moves of the flow. Every move handler acts only while <see cref="UIView.Interactable"/>
+/// is true and clears it first, so a second press before the next panel is up does nothing.
+/// </summary>
+public sealed class ViewGame : UIView
+{
+    /// <summary>Seconds of every panel fade.</summary>
+    public const float PANEL_FADE_DURATION = 0.4f;
+
+    private readonly GameViewParts _parts;
+    private readonly GlobalManager _global;
+    private readonly LocalizationTable _texts;
+    private readonly CanvasPanel _playerReady;
+    private readonly CanvasPanel _timesUp;
+    private readonly CanvasPanel _turn;
+    private readonly CanvasPanel _summary;
+    private readonly CanvasPanel _winner;
+    private readonly CanvasPanel _word;
+    private readonly CanvasPanel _survival;
+    private readonly CanvasPanel _thirtySeconds;
+    private readonly List<RoundAnswer> _roundScrollObjects = [];
+    private readonly List<ListText> _summaryScrollObjects = [];
+    private ControllerGame? _controller;
+    private bool _actualAnswerState;
+
+    /// <param name="root">The screen's node.</param>
+    /// <param name="time">The game-screen time every fade runs on.</param>
+    public ViewGame(Node root, GameScreenClock time, GameViewParts parts, GlobalManager global, LocalizationTable texts)
+        : base(root, time.Tweens)
+    {
+        _parts = parts;
+        _global = global;
+        _texts = texts;
+        var tweens = time.Tweens;
+        _playerReady = new CanvasPanel(parts.PanelPlayerReady, tweens, PANEL_FADE_DURATION);
+        _timesUp = new CanvasPanel(parts.PanelTimesup, tweens, PANEL_FADE_DURATION);
+        _turn = new CanvasPanel(parts.PanelTurn, tweens, PANEL_FADE_DURATION);
+        _summary = new CanvasPanel(parts.PanelSummary, tweens, PANEL_FADE_DURATION);
+        _winner = new CanvasPanel(parts.PanelWinner, tweens, PANEL_FADE_DURATION);
+        _word = new CanvasPanel(parts.PanelWord, tweens, PANEL_FADE_DURATION);
+        _survival = new CanvasPanel(parts.PanelSurvival, tweens, PANEL_FADE_DURATION);
+        _thirtySeconds = new CanvasPanel(parts.Panel30Seconds, tweens, PANEL_FADE_DURATION);
+        SetEffect(parts.ParticleTurn, false);
+        SetEffect(parts.WinnerPanelParticles, false);
+        parts.AnswerToggle.ValueChanged += OnClickToggleAnswer;
+    }
+
+    /// <summary>The nodes the view drives.</summary>
+    public GameViewParts Parts => _parts;
+
+    /// <summary>The turn review rows now shown.</summary>
+    public IReadOnlyList<RoundAnswer> RoundRows => _roundScrollObjects;
+
+    /// <summary>The summary rows now shown.</summary>
+    public IReadOnlyList<ListText> SummaryRows => _summaryScrollObjects;
+
+    /// <summary>The last value the sung toggle reported.</summary>
+    public bool ActualAnswerState => _actualAnswerState;
+
+    private ControllerGame Controller => _controller ?? throw new InvalidOperationException("The game view has no controller yet.");
+
+    private GameManager Game => _global.GameManager;
+
+    /// <summary>Connects the flow this view reports presses to.</summary>
+    public void AttachController(ControllerGame controller) => _controller = controller;
+
+    /// <summary>Shows the screen on the player-ready panel.</summary>
+    public override void ShowMenu(Action? callback)
+    {
+        FadePlayerReadyPanel(true);
+        base.ShowMenu(callback);
+    }
+
+    /// <summary>Fades the player-ready panel; showing it names the active team and player.</summary>
+    public void FadePlayerReadyPanel(bool state, Action? callback = null)
+    {
+        if (state)
+        {
+            _parts.HomeButton.Interactable = true;
+            _parts.PlayerReadyButton.Interactable = true;
+            _parts.TeamName.Text = Game.FetchTeam().Name;
+            _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
+        }
+        _playerReady.FadePanel(state, callback);
+    }
+
+    /// <summary>Fades the time's-up panel; showing it offers next word, or round on the last word.</summary>
+    public void FadeTimesUpPanel(bool state, Action? callback = null)
+    {
+        if (state)
+        {
+            _parts.AnswerToggle.IsOn = false;
+            SetEffect(_parts.ParticleTurn, true);
+            var last = Controller.IsLastTurn();
+            ShowButton(_parts.RoundButton, last);
+            ShowButton(_parts.NextWordButton, !last);
+            _parts.HomeButtonTimesUp.Interactable = true;
+            _timesUp.FadePanel(true, callback);
+            return;
+        }
+        _timesUp.FadePanel(false, () =>
+        {
+            _parts.AnswerToggle.IsOn = false;
+            SetEffect(_parts.ParticleTurn, false);
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Fades the turn review; showing it offers next player and home, or summary at the end of a round.</summary>
+    public void FadeTurnPanel(bool state, Action? callback = null)
+    {
+        if (state)
+        {
+            var newRound = Game.IsNewRound();
+            ShowButton(_parts.NextPlayerButton, !newRound);
+            ShowButton(_parts.HomeButtonTurn, !newRound);
+            ShowButton(_parts.SummaryButton, newRound);
+            _turn.FadePanel(true, callback);
+            return;
+        }
+        _turn.FadePanel(false, () =>
+        {
+            EmptyRoundScrollView();
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Fades the round summary; showing it writes the title and offers finish, or next round and home.</summary>
+    public void FadeSummaryPanel(bool state, Action? callback = null)
+    {
+        if (state)
+        {
+            _parts.RoundText.Text = _global.IsSoloGame()
+                ? _texts.GetText("Results", "Results")
+                : _texts.GetText("Round", "Round *", Game.FetchRoundIndex());
+            var finished = IsGameFinished();
+            ShowButton(_parts.FinishGameButton, finished);
+            ShowButton(_parts.HomeSummaryButton, !finished);
+            ShowButton(_parts.NextRoundButton, !finished);
+        }
+        _summary.FadePanel(state, callback);
+    }
+
+    /// <summary>Fades the winner panel; showing it names the winning team and celebrates.</summary>
+    public void FadeWinnerPanel(bool state, Action? callback = null)
+    {
+        if (state)
+        {
+            SetEffect(_parts.WinnerPanelParticles, true);
+            _parts.WinnerTeam.Text = Game.FetchWinnerTeam()?.Name ?? "";
+            _parts.SecondWinnerText.Active = !Game.FetchSoloGame();
+            _parts.GoToSummaryButton.Interactable = true;
+            _winner.FadePanel(true, callback);
+            return;
+        }
+        _winner.FadePanel(false, () =>
+        {
+            SetEffect(_parts.WinnerPanelParticles, false);
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Fades the Regular word panel.</summary>
+    public void FadeWordPanel(bool state, Action? callback = null) => _word.FadePanel(state, callback);
+
+    /// <summary>Fades the Survival panel.</summary>
+    public void FadeSurvivalPanel(bool state, Action? callback = null) => _survival.FadePanel(state, callback);
+
+    /// <summary>Fades the Thirty Seconds panel.</summary>
+    public void FadeThirtySecondsPanel(bool state, Action? callback = null) => _thirtySeconds.FadePanel(state, callback);
+
+    /// <summary>One turn review row per answer, in order; each row's toggle writes its answer's state.</summary>
+    public void FillRoundScrollView(IReadOnlyList<Answer> roundAnswers)
+    {
+        foreach (var answer in roundAnswers)
+        {
+            var row = _parts.RoundListTemplate(_parts.RoundScrollContent);
+            row.Init(answer, value => answer.State = value);
+            _roundScrollObjects.Add(row);
+        }
+    }
+
+    /// <summary>Removes every turn review row.</summary>
+    public void EmptyRoundScrollView()
+    {
+        foreach (var row in _roundScrollObjects) row.Root.Destroy();
+        _roundScrollObjects.Clear();
+    }
+
+    /// <summary>
+    /// The summary rows: in a solo game one row with the round (or the Survival score) and the
+    /// points; in a team game each team, highest first, followed by its players.
+    /// </summary>
+    public void FillSummaryScrollView()
+    {
+        var teams = Game.FetchTeams();
+        var content = _parts.SummaryScrollContent;
+        if (_global.IsSoloGame())
+        {
+            if (teams.Count == 0) return;
+            var text = _global.GameMode == GameMode.Survival
+                ? _texts.GetText("SurvivalRoundTitle", "Survival Score")
+                : _texts.GetText("Round", "Round *", Controller.GetRound());
+            AddSummaryRow(_parts.SummaryTeamListTemplate(content, teams[0]), text, teams[0].Points());
+            return;
+        }
+        foreach (var team in teams)
+        {
+            AddSummaryRow(_parts.SummaryTeamListTemplate(content, team), team.Name, team.Points());
+            foreach (var player in team.GetPlayers())
+                AddSummaryRow(_parts.SummaryPlayerListTemplate(content), player.Name, player.Points);
+        }
+    }
+
+    /// <summary>Removes every summary row.</summary>
+    public void EmptySummaryScrollView()
+    {
+        foreach (var row in _summaryScrollObjects) row.Root.Destroy();
+        _summaryScrollObjects.Clear();
+    }
+
+    /// <summary>Ready: the first word of the turn.</summary>
+    public void OnClickPlayerReady()
+    {
+        if (!Guard()) return;
+        Controller.GoToWord();
+    }
+
+    /// <summary>Home from the player-ready or summary panel: saves, then the main menu.</summary>
+    public void OnClickBack()
+    {
+        if (!Guard()) return;
+        Game.SaveGame();
+        Controller.GoToMenu();
+    }
+
+    /// <summary>Next word: records the word with the toggle's state.</summary>
+    public void OnClickNextWord()
+    {
+        if (!Guard()) return;
+        Controller.AddAnswer(_actualAnswerState);
+        Controller.GoToNextWord();
+    }
+
+    /// <summary>Round: records the last word with the toggle's state, then the turn review.</summary>
+    public void OnClickRound()
+    {
+        if (!Guard()) return;
+        Controller.AddAnswer(_actualAnswerState);
+        Controller.GoToTurnPanel();
+    }
+
+    /// <summary>Home from the time's-up panel: records the word unless it is the turn's last, saves, leaves.</summary>
+    public void OnClickHomeFromTimeIsUp()
+    {
+        if (!Guard()) return;
+        FadeTimesUpPanel(false);
+        if (!Controller.IsLastTurn()) Controller.AddAnswer(_actualAnswerState);
+        Game.SaveGame();
+        Controller.GoToMenu();
+    }
+
+    /// <summary>Next player: credits the turn and passes play on.</summary>
+    public void OnClickNextPlayerInRound()
+    {
+        if (!Guard()) return;
+        Controller.SaveAndClearTurnAnswers();
+        Game.NextPlayer();
+        Controller.GoToNextPlayerInRound();
+    }
+
+    /// <summary>Home from the turn review: credits the turn, passes play on, saves, leaves.</summary>
+    public void OnClickBackFromTurn()
+    {
+        if (!Guard()) return;
+        Controller.SaveAndClearTurnAnswers();
+        Game.NextPlayer();
+        Game.SaveGame();
+        Controller.GoToMenu();
+    }
+
+    /// <summary>Summary: closes the round, to the winner or the summary.</summary>
+    public void OnClickSummary()
+    {
+        if (!Guard()) return;
+        Controller.CloseRound();
+    }
+
+    /// <summary>Next round.</summary>
+    public void OnClickNextRound()
+    {
+        if (!Guard()) return;
+        Controller.GoToNextRound();
+    }
+
+    /// <summary>Finish: the main menu; a finished Survival game's save goes too.</summary>
+    public void OnClickBackFromFinishedGame()
+    {
+        if (!Guard()) return;
+        Controller.GoToMenu();
+        if (Game.FetchGameMode() == GameMode.Survival) Game.DeleteSavedGame();
+    }
+
+    /// <summary>Continue from the winner to the final summary.</summary>
+    public void OnClickWinner()
+    {
+        if (!Guard()) return;
+        Controller.GoToSummaryFromWinner();
+    }
+
+    /// <summary>Skip time on the word panel; needs <see cref="UIView.Interactable"/> but leaves it as it is.</summary>
+    public void OnClickSkipTimer()
+    {
+        if (!Interactable) return;
+        Controller.SkipTimer();
+    }
+
+    /// <summary>The sung toggle of the time's-up panel reported a new value.</summary>
+    public void OnClickToggleAnswer(bool state) => _actualAnswerState = state;
+
+    private bool Guard()
+    {
+        if (!Interactable) return false;
+        Interactable = false;
+        return true;
+    }
+
+    private bool IsGameFinished()
+    {
+        if (_global.GameMode == GameMode.Survival && !_global.IsSoloGame())
+            return Game.HaveAllPlayersPlayedOneTurn();
+        return _global.IsThereWinner();
+    }
+
+    private void AddSummaryRow(ListText row, string text, int number)
+    {
+        row.Init(text, number);
+        _summaryScrollObjects.Add(row);
+    }
+
+    private static void ShowButton(Button button, bool state)
+    {
+        button.Active = state;
+        button.Interactable = state;
+    }
+
+    private static void SetEffect(ParticleEffect effect, bool state)
+    {
+        effect.Active = state;
+        effect.Playing = state;
+    }
+}

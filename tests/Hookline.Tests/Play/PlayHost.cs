@@ -1,0 +1,141 @@
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Play;
+
+namespace Hookline.Tests.Play;
+
+/// <summary>
+/// The real app on the headless host, past its start-up, with a game started through the central
+/// object and the game screen shown: what the playlist screen's next button does. Steps frames
+/// one at a time and notes every sound played with the host time of its frame.
+/// </summary>
+internal sealed class PlayHost : IDisposable
+{
+    public const float FADE = ViewGame.PANEL_FADE_DURATION;
+
+    private readonly List<(float Time, string Clip)> _sounds = [];
+    private int _soundsSeen;
+
+    public PlayHost(IPreferencesStore? store = null, HeadlessHostOptions? options = null)
+    {
+        App = new HooklineApp();
+        Store = store ?? new MemoryPreferencesStore();
+        Host = new HeadlessHost(App, new HeadlessHostOptions
+        {
+            Preferences = Store,
+            DataDirectory = options?.DataDirectory,
+            TextMeasurer = options?.TextMeasurer,
+        });
+        Host.Step(1.1f);
+    }
+
+    public HooklineApp App { get; }
+    public HeadlessHost Host { get; }
+    public IPreferencesStore Store { get; }
+    public GlobalManager Global => App.GlobalManager;
+    public GameManager Game => Global.GameManager;
+    public ControllerGame Controller => Global.controllerGame!;
+    public float Now => Host.Context.Clock.Time;
+
+    /// <summary>Every sound played so far, with the host time of its frame.</summary>
+    public IReadOnlyList<(float Time, string Clip)> Sounds
+    {
+        get
+        {
+            NoteSounds();
+            return _sounds;
+        }
+    }
+
+    /// <summary>Starts a game with <paramref name="teams"/> teams of <paramref name="playersPerTeam"/> (0 teams: solo) and shows the screen.</summary>
+    public void StartGame(GameMode mode, int teams, int playersPerTeam = 1, int playlists = 2)
+    {
+        Global.PlaySolo = teams == 0;
+        for (var t = 0; t < teams; t++)
+        {
+            var team = Global.AddNewTeam(t);
+            for (var p = 1; p < playersPerTeam; p++) Global.AddNewPlayerToTeam(team);
+        }
+        Global.GameMode = mode;
+        Global.SetPlaylists(Global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(playlists).ToList());
+        Global.StartNewGame();
+        Controller.ShowMenu(null);
+        Settle();
+    }
+
+    /// <summary>Runs frames one at a time, noting sounds, for at least <paramref name="seconds"/>.</summary>
+    public void Step(float seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Host.FrameDelta - 1e-4);
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame()
+    {
+        Host.StepFrames(1);
+        NoteSounds();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limit"/> seconds.</summary>
+    public void StepUntil(Func<bool> condition, float limit = 60f)
+    {
+        var end = Now + limit;
+        while (!condition())
+        {
+            Assert.True(Now < end, "the condition did not hold in time");
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames (at least one) until the panel of that name is up.</summary>
+    public void WaitFor(string panel, float limit = 60f)
+    {
+        Frame();
+        StepUntil(() => IsUp(panel), limit);
+    }
+
+    /// <summary>Lets every running fade end.</summary>
+    public void Settle() => Step(FADE + 0.1f);
+
+    /// <summary>True when the panel of that name is fully up and takes input.</summary>
+    public bool IsUp(string panel)
+    {
+        var node = Host.Get<Node>(panel);
+        return node.TakesInput && node.Opacity >= 1f && Host.Get<Node>(GameScreenLayout.VIEW_NAME).Visible;
+    }
+
+    /// <summary>The one panel that is up, or null.</summary>
+    public string? PanelUp() => Panels.FirstOrDefault(IsUp);
+
+    public static readonly string[] Panels =
+        ["PanelPlayerReady", "PanelWord", "PanelSurvival", "Panel30Seconds", "PanelTimesup", "PanelTurn", "PanelSummary", "PanelWinner"];
+
+    /// <summary>Clicks the node of that name and asserts the click landed on it.</summary>
+    public void Click(string name) => Assert.True(Host.Click(name), $"the click did not land on {name}");
+
+    /// <summary>Player ready, then through the countdown until the timer runs.</summary>
+    public void Ready()
+    {
+        Click("PlayerReadyButton");
+        StepUntil(() => TimerRunning);
+    }
+
+    /// <summary>True while one of the mode timers runs.</summary>
+    public bool TimerRunning => Host.Get<Label>("WordNumberText").Parent!.ActiveInHierarchy
+        || Host.Get<Label>("SurvivalNumberText").Parent!.ActiveInHierarchy
+        || Host.Get<Label>("ThirtyNumberText").Parent!.ActiveInHierarchy;
+
+    /// <summary>The game as saved now, or null when there is none.</summary>
+    public string SavedGame => Store.GetString(GameManager.GAME_KEY, "");
+
+    public void Dispose() => Host.Dispose();
+
+    private void NoteSounds()
+    {
+        var played = Host.Sound.Played;
+        for (; _soundsSeen < played.Count; _soundsSeen++) _sounds.Add((Now, played[_soundsSeen].Name));
+    }
+}
