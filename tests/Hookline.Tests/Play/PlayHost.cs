@@ -103,7 +103,7 @@ internal sealed class PlayHost : IDisposable
     /// <summary>True when the panel of that name is fully up and takes input.</summary>
     public bool IsUp(string panel)
     {
-        var node = Host.Get<Node>(panel);
+        var node = Get<Node>(panel);
         return node.TakesInput && node.Opacity >= 1f && Host.Get<Node>(GameScreenLayout.VIEW_NAME).Visible;
     }
 
@@ -113,8 +113,15 @@ internal sealed class PlayHost : IDisposable
     public static readonly string[] Panels =
         ["PanelPlayerReady", "PanelWord", "PanelSurvival", "Panel30Seconds", "PanelTimesup", "PanelTurn", "PanelSummary", "PanelWinner"];
 
-    /// <summary>Clicks the node of that name and asserts the click landed on it.</summary>
-    public void Click(string name) => Assert.True(Host.Click(name), $"the click did not land on {name}");
+    /// <summary>The game screen's node of that name.</summary>
+    public T Get<T>(string name) where T : Node =>
+        Host.Get<Node>(GameScreenLayout.VIEW_NAME).Find(name) as T ?? throw new InvalidOperationException($"no {typeof(T).Name} {name} on the game screen");
+
+    /// <summary>The text of the game screen's label of that name, or of the first label inside that node.</summary>
+    public string Text(string name) => Get<Node>(name).FindFirst<Label>()!.Text;
+
+    /// <summary>Clicks the game screen's node of that name and asserts the click landed on it.</summary>
+    public void Click(string name) => Assert.True(Host.Click(Get<Node>(name)), $"the click did not land on {name}");
 
     /// <summary>Player ready, then through the countdown until the timer runs.</summary>
     public void Ready()
@@ -124,9 +131,8 @@ internal sealed class PlayHost : IDisposable
     }
 
     /// <summary>True while one of the mode timers runs.</summary>
-    public bool TimerRunning => Host.Get<Label>("WordNumberText").Parent!.ActiveInHierarchy
-        || Host.Get<Label>("SurvivalNumberText").Parent!.ActiveInHierarchy
-        || Host.Get<Label>("ThirtyNumberText").Parent!.ActiveInHierarchy;
+    public bool TimerRunning => Get<Node>("WordRadialProgress").ActiveInHierarchy
+        || Get<Node>("SurvivalRadialProgress").ActiveInHierarchy || Get<Node>("ThirtyRadialProgress").ActiveInHierarchy;
 
     /// <summary>The game as saved now, or null when there is none.</summary>
     public string SavedGame => Store.GetString(GameManager.GAME_KEY, "");

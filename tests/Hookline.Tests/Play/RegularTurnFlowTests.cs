@@ -12,7 +12,7 @@ public sealed class RegularTurnFlowTests
         using var play = new PlayHost();
         play.StartGame(GameMode.Regular, teams: 2);
         Assert.Equal("PanelPlayerReady", play.PanelUp());
-        Assert.Equal("Team 1", play.Host.LabelText("TeamName"));
+        Assert.Equal("Team 1", play.Text("TeamName"));
         var shown = new List<string>();
         for (var word = 0; word < 3; word++)
         {
@@ -31,6 +31,6 @@ public sealed class RegularTurnFlowTests
         play.WaitFor("PanelPlayerReady");
         Assert.Equal(1, play.Global.GetTeams()[0].Points());
         Assert.Empty(play.Controller.TurnAnswers);
-        Assert.Equal("Team 2", play.Host.LabelText("TeamName"));
+        Assert.Equal("Team 2", play.Text("TeamName"));
     }
 }
