@@ -34,6 +34,13 @@ public sealed class ControllerPlaylists : UIController
         _view.ChangeButtonNextState(playlistSelected.Count > 0);
     }
 
+    /// <summary>Removes one of the players' own lists for good; a saved game keeps its words.</summary>
+    public void RemoveOwnPlaylist(PlaylistScriptable playlist)
+    {
+        if (playlistSelected.Contains(playlist)) AddOrRemovePlaylist(playlist, false);
+        Controller.OwnPlaylists.Remove(playlist);
+    }
+
     /// <summary>Starts a new game on the chosen playlists, then moves to the game screen.</summary>
     public void GoToNewGame()
     {

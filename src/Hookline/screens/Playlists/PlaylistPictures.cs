@@ -2,6 +2,7 @@ using System.Numerics;
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Model.OwnLists;
 
 namespace Hookline.Screens.Playlists;
 
@@ -35,6 +36,7 @@ public static class PlaylistPictures
     /// <summary>The playlist's picture as a node of the given side.</summary>
     public static Node Create(PlaylistScriptable playlist, string name, float side)
     {
+        if (playlist.Language == OwnPlaylists.LANGUAGE) return OwnListPicture.Create(playlist.Style, name, side);
         if (playlist.Picture.StartsWith(DRAWN_PREFIX, StringComparison.Ordinal))
         {
             var art = PlaylistArt.Draw(playlist.Picture[DRAWN_PREFIX.Length..], name);

@@ -7,6 +7,9 @@ public static class PlaylistsLayout
 {
     public const string VIEW_NAME = "PlaylistsView";
 
+    private const float REMOVE_WIDTH = 240f;
+    private const float REMOVE_HEIGHT = 90f;
+
     public static ControllerPlaylists Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;
@@ -17,11 +20,22 @@ public static class PlaylistsLayout
         var next = MenuWidgets.NextButton(root, "PlaylistsNextButton", texts, "StartGame", "Play!");
         var back = MenuWidgets.BackButton(root, "PlaylistsBackButton", texts);
 
-        var view = new ViewPlaylists(root, screens.Host.Tweens, content, () => new LanguageTitle(texts), () => new RowToggles(), next);
+        var view = new ViewPlaylists(root, screens.Host.Tweens, content, () => new LanguageTitle(texts), () => new RowToggles(), next)
+        {
+            RemoveButton = () => RemoveButton(texts),
+        };
         next.Clicked += view.OnClickNext;
         back.Clicked += view.OnClickBack;
         var controller = new ControllerPlaylists(screens.Global, view);
         view.CustomStart(screens.Global.WordsDatabase);
+        view.ShowOwnLists(screens.Global.OwnPlaylists);
         return controller;
+    }
+
+    private static Button RemoveButton(Engine.Localization.LocalizationTable texts)
+    {
+        var button = MenuWidgets.PhraseButton("OwnListRemoveButton", texts, "OwnListRemove", "Remove", Theme.AccentHot, Theme.Background);
+        button.Size = new System.Numerics.Vector2(REMOVE_WIDTH, REMOVE_HEIGHT);
+        return button;
     }
 }

@@ -66,6 +66,17 @@ public sealed class RowToggles : Node
         _styleLabel.Text = playlist.Style;
     }
 
+    /// <summary>Adds a remove button beside the tick (for the players' own lists) and narrows the style text to make room.</summary>
+    public Button AddRemoveButton(Button button)
+    {
+        _toggle.AddChild(button);
+        var width = button.Size.X;
+        button.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-(TICK_SIDE + 4f * MARGIN), 0f),
+            new Vector2(width, button.Size.Y));
+        _styleLabel.Size -= new Vector2(width + 2f * MARGIN, 0f);
+        return button;
+    }
+
     public void UpdateSelectedLook(bool state)
     {
         foreach (var image in _selectedImages) image.Active = state;

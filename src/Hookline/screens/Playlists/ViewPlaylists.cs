@@ -1,6 +1,7 @@
 using Hookline.Engine.Tweening;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Model.OwnLists;
 
 namespace Hookline.Screens.Playlists;
 
@@ -14,6 +15,8 @@ public sealed class ViewPlaylists : UIView
     private readonly Func<RowToggles> _row;
     private ControllerPlaylists _controller = null!;
     private bool _initialized;
+    private LanguageTitle? _ownHeading;
+    private readonly List<RowToggles> _ownRows = [];
 
     /// <summary>The created rows in creation order.</summary>
     public readonly List<RowToggles> playlistsButtons = [];
@@ -26,6 +29,12 @@ public sealed class ViewPlaylists : UIView
         _row = row;
         ButtonNext = buttonNext;
     }
+
+    /// <summary>Makes the remove button of an own list's row.</summary>
+    public Func<Button>? RemoveButton { get; init; }
+
+    /// <summary>The rows of the players' own lists, under their heading after the catalogue.</summary>
+    public IReadOnlyList<RowToggles> OwnRows => _ownRows;
 
     /// <summary>The list that holds the headings and rows.</summary>
     public VerticalList PlaylistContent { get; }
@@ -53,6 +62,48 @@ public sealed class ViewPlaylists : UIView
         }
         PlaylistContent.Active = false;
         _initialized = true;
+    }
+
+    /// <summary>
+    /// Lists the players' own lists under their heading after the catalogue, and again each time
+    /// one is added or removed, keeping the ones switched on switched on.
+    /// </summary>
+    public void ShowOwnLists(OwnPlaylists lists)
+    {
+        _ownHeading ??= PlaylistContent.AddChild(_languageTitle());
+        _ownHeading.SetTitle(OwnPlaylists.LANGUAGE, OnShownEvent);
+        RebuildOwnRows(lists);
+        lists.Changed += () => RebuildOwnRows(lists);
+    }
+
+    private void RebuildOwnRows(OwnPlaylists lists)
+    {
+        foreach (var row in _ownRows)
+        {
+            playlistsButtons.Remove(row);
+            row.Destroy();
+        }
+        _ownRows.Clear();
+        _ownHeading!.Active = lists.Playlists.Count > 0;
+        foreach (var playlist in lists.Playlists)
+        {
+            var row = PlaylistContent.AddChild(_row());
+            row.InitToggle(playlist, OnClickPlaylist);
+            if (_controller.playlistSelected.Contains(playlist))
+            {
+                row.Toggle.SetIsOnWithoutNotify(true);
+                row.UpdateSelectedLook(true);
+            }
+            if (RemoveButton != null) row.AddRemoveButton(RemoveButton()).Clicked += () => OnClickRemoveOwnList(playlist);
+            playlistsButtons.Add(row);
+            _ownRows.Add(row);
+        }
+    }
+
+    public void OnClickRemoveOwnList(PlaylistScriptable playlist)
+    {
+        if (!Interactable) return;
+        _controller.RemoveOwnPlaylist(playlist);
     }
 
     public override void ShowMenu(Action? callback)
