@@ -1,81 +1,46 @@
-using Hookline.Engine.Logging;
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Timing;
 using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
 
 namespace Hookline.Play;
 
 /// <summary>
-/// The game screen's own time: a clock that follows the host's frames but stands still while
-/// paused, with the scheduler, tweens and per-frame behaviours that read it. Everything that runs
-/// on the game screen runs here, so one pause freezes the countdown, the timers, the bank and
-/// the floating texts together, and a resume continues with exactly the time that was left.
+/// The game screen's time: the pausable clock scope of the screen's node. Every tween of a node
+/// of the screen, and every per-frame behaviour on <see cref="Ticked"/>, runs on it, so one pause
+/// freezes the countdown, the timers, the bank and the floating texts together, and a resume
+/// continues with exactly the time that was left.
 /// </summary>
 public sealed class GameScreenClock
 {
-    private readonly GameClock _clock = new();
-    private Action<float>[] _behaviours = [];
+    private readonly ClockScope _scope;
 
-    /// <summary>Follows <paramref name="loop"/>'s frames from now on.</summary>
-    public GameScreenClock(FrameLoop loop)
+    /// <summary>The scope of <paramref name="screen"/>'s subtree.</summary>
+    public GameScreenClock(Node screen, HostContext host)
     {
-        ArgumentNullException.ThrowIfNull(loop);
-        Scheduler = new Scheduler(_clock);
-        Tweens = new TweenRunner(_clock);
-        loop.Ticked += Tick;
+        _scope = host.Scopes.Attach(screen);
+        Tweens = host.Tweens;
     }
 
     /// <summary>Seconds of game-screen time: host time less every paused stretch.</summary>
-    public IClock Clock => _clock;
+    public IClock Clock => _scope;
 
-    /// <summary>Delayed calls and routines on the game-screen time.</summary>
-    public Scheduler Scheduler { get; }
-
-    /// <summary>Tweens on the game-screen time.</summary>
+    /// <summary>The tweens; those of the screen's nodes hold while the screen is paused.</summary>
     public TweenRunner Tweens { get; }
 
     /// <summary>True from <see cref="Pause"/> until <see cref="Resume"/>.</summary>
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => _scope.IsPaused;
 
-    /// <summary>Raised once per unpaused frame, after the scheduler and the tweens, with the frame's delta.</summary>
+    /// <summary>Raised once per frame while the screen's time runs, with the frame's delta.</summary>
     public event Action<float>? Ticked
     {
-        add
-        {
-            if (value != null)
-                _behaviours = [.. _behaviours, value];
-        }
-        remove
-        {
-            int index = Array.LastIndexOf(_behaviours, value);
-            if (index >= 0)
-                _behaviours = [.. _behaviours.AsSpan(0, index), .. _behaviours.AsSpan(index + 1)];
-        }
+        add => _scope.Ticked += value;
+        remove => _scope.Ticked -= value;
     }
 
-    /// <summary>Stops the game-screen time at the end of the current frame.</summary>
-    public void Pause() => IsPaused = true;
+    /// <summary>Holds the game-screen time where it is.</summary>
+    public void Pause() => _scope.Pause();
 
-    /// <summary>Lets the game-screen time run again from where it stopped.</summary>
-    public void Resume() => IsPaused = false;
-
-    private void Tick(float delta)
-    {
-        if (IsPaused)
-            return;
-        _clock.Advance(delta);
-        Scheduler.Update();
-        Tweens.Update();
-        Action<float>[] behaviours = _behaviours;
-        for (int i = 0; i < behaviours.Length; i++)
-        {
-            try
-            {
-                behaviours[i](delta);
-            }
-            catch (Exception ex)
-            {
-                DebugLog.Error("A game screen behaviour failed: {0}", ex);
-            }
-        }
-    }
+    /// <summary>Lets the game-screen time go on from where it was held.</summary>
+    public void Resume() => _scope.Resume();
 }

@@ -39,10 +39,10 @@ public static class GameScreenLayout
     {
         var texts = screens.Texts;
         var host = screens.Host;
-        var time = new GameScreenClock(host.Loop);
         var clips = new GameClips();
         var root = scene.AddChild(new Node(VIEW_NAME));
         root.Stretch();
+        var time = new GameScreenClock(root, host);
         var background = root.AddChild(new Image("GameBackground") { Color = Theme.Background });
         background.Stretch();
         var glow = root.AddChild(new Image("GameGlow") { Color = Theme.BackgroundGlow.WithAlpha(0.6f), CornerRadius = 400f });

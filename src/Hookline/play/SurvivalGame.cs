@@ -31,9 +31,9 @@ public sealed class SurvivalGame : TurnTimer
     private readonly SurvivalParts _survival;
     private readonly Dictionary<Label, Vector2> _restingPositions = [];
     private GlobalManager? _globalManager;
-    private float _initialTime = DURATION_WORD_GAME_MODE;
-    private float _secondsLostWithSkip;
-    private float _lastButtonPressedTime;
+    private double _initialTime = DURATION_WORD_GAME_MODE;
+    private double _secondsLostWithSkip;
+    private double _lastButtonPressedTime;
 
     /// <summary>A timer on the given widgets, idle until <see cref="StartAnimation"/>.</summary>
     public SurvivalGame(TimerParts parts, SurvivalParts survival, GameScreenClock time) : base(parts, time)
@@ -50,13 +50,13 @@ public sealed class SurvivalGame : TurnTimer
     public string CurrentWord { get; private set; } = "";
 
     /// <summary>The bank's capacity: 25 at the start of a turn, raised when a gain would overfill it.</summary>
-    public float InitialTime => _initialTime;
+    public double InitialTime => _initialTime;
 
     /// <inheritdoc/>
-    public override float SecondsLeft => _initialTime - (Now - StartTime) - _secondsLostWithSkip;
+    public override double SecondsLeft => _initialTime - (Now - StartTime) - _secondsLostWithSkip;
 
     /// <inheritdoc/>
-    protected override float Capacity => _initialTime;
+    protected override double Capacity => _initialTime;
 
     /// <summary>Runs the countdown, then the bank with <paramref name="word"/>, which the flow has already recorded.</summary>
     public void StartAnimation(GlobalManager globalManager, string word, Action? callback)
@@ -79,7 +79,7 @@ public sealed class SurvivalGame : TurnTimer
     {
         if (!AcceptPress())
             return;
-        float overfill = SecondsLeft + TIME_GAIN - _initialTime;
+        double overfill = SecondsLeft + TIME_GAIN - _initialTime;
         if (overfill > 0f)
         {
             _initialTime += overfill;

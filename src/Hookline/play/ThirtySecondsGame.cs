@@ -14,10 +14,10 @@ public sealed class ThirtySecondsGame : TurnTimer
     public ThirtySecondsGame(TimerParts parts, GameScreenClock time) : base(parts, time) { }
 
     /// <inheritdoc/>
-    public override float SecondsLeft => _wordDuration - (Now - StartTime);
+    public override double SecondsLeft => _wordDuration - (Now - StartTime);
 
     /// <inheritdoc/>
-    protected override float Capacity => _wordDuration;
+    protected override double Capacity => _wordDuration;
 
     /// <summary>Runs the countdown, then shows <paramref name="words"/> one per line for 30 seconds.</summary>
     public void StartAnimation(GlobalManager globalManager, IReadOnlyList<string> words, Action? callback)

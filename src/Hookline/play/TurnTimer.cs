@@ -39,10 +39,10 @@ public abstract class TurnTimer
     protected GameScreenClock Time { get; }
 
     /// <summary>The game-screen clock now.</summary>
-    protected float Now => Time.Clock.Time;
+    protected double Now => Time.Clock.Time;
 
     /// <summary>Game clock at the start of the timer.</summary>
-    protected float StartTime { get; private set; }
+    protected double StartTime { get; private set; }
 
     /// <summary>The word label.</summary>
     public Label Word => _parts.Word.Label;
@@ -57,10 +57,10 @@ public abstract class TurnTimer
     public bool IsRunning { get; private set; }
 
     /// <summary>Seconds left now.</summary>
-    public abstract float SecondsLeft { get; }
+    public abstract double SecondsLeft { get; }
 
     /// <summary>The seconds a full indicator stands for.</summary>
-    protected abstract float Capacity { get; }
+    protected abstract double Capacity { get; }
 
     /// <summary>Ends a running timer at once, without a sound; does nothing otherwise.</summary>
     public void SkipTimer()
@@ -115,12 +115,12 @@ public abstract class TurnTimer
     {
         if (!IsRunning)
             return;
-        float remaining = SecondsLeft;
-        RadialProgress.FillAmount = remaining / Capacity;
+        double remaining = SecondsLeft;
+        RadialProgress.FillAmount = (float)(remaining / Capacity);
         // Within the clock's tolerance a due second counts as reached, so a float hair above a whole
         // second does not hold the display back a frame; the time-out below uses the same rule.
         bool over = remaining <= ClockTolerance.SECONDS;
-        int seconds = over ? 0 : (int)MathF.Ceiling(remaining - ClockTolerance.SECONDS);
+        int seconds = over ? 0 : (int)Math.Ceiling(remaining - ClockTolerance.SECONDS);
         if (seconds != _timeLeft)
         {
             _timeLeft = seconds;

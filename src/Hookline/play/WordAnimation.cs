@@ -9,10 +9,10 @@ public sealed class WordAnimation : TurnTimer
     public WordAnimation(TimerParts parts, GameScreenClock time) : base(parts, time) { }
 
     /// <inheritdoc/>
-    public override float SecondsLeft => _wordDuration - (Now - StartTime);
+    public override double SecondsLeft => _wordDuration - (Now - StartTime);
 
     /// <inheritdoc/>
-    protected override float Capacity => _wordDuration;
+    protected override double Capacity => _wordDuration;
 
     /// <summary>Runs the countdown, then shows <paramref name="word"/> for <paramref name="wordDuration"/> seconds; <paramref name="callback"/> runs once when the time is over or skipped.</summary>
     public void StartAnimation(string word, int wordDuration, Action? callback)

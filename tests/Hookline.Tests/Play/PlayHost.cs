@@ -15,7 +15,7 @@ internal sealed class PlayHost : IDisposable
 {
     public const float FADE = ViewGame.PANEL_FADE_DURATION;
 
-    private readonly List<(float Time, string Clip)> _sounds = [];
+    private readonly List<(double Time, string Clip)> _sounds = [];
     private int _soundsSeen;
 
     public PlayHost(IPreferencesStore? store = null, HeadlessHostOptions? options = null)
@@ -37,10 +37,10 @@ internal sealed class PlayHost : IDisposable
     public GlobalManager Global => App.GlobalManager;
     public GameManager Game => Global.GameManager;
     public ControllerGame Controller => Global.controllerGame!;
-    public float Now => Host.Context.Clock.Time;
+    public double Now => Host.Context.Clock.Time;
 
     /// <summary>Every sound played so far, with the host time of its frame.</summary>
-    public IReadOnlyList<(float Time, string Clip)> Sounds
+    public IReadOnlyList<(double Time, string Clip)> Sounds
     {
         get
         {
