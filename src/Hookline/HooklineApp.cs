@@ -5,6 +5,7 @@ using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Model.OwnLists;
 using Hookline.Screens;
+using Hookline.Screens.MainMenu;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.Startup;
 using Hookline.Services;
@@ -28,10 +29,18 @@ public sealed class HooklineApp : IApp, IDisposable
     private IDisposable? _preferencesScope;
 
     /// <param name="contentDirectory">Where the catalogue, texts and font live; beside the program when not given.</param>
-    public HooklineApp(string? contentDirectory = null)
+    /// <param name="platform">The host system's clipboard, browser and kind of device; a desktop when not given.</param>
+    public HooklineApp(string? contentDirectory = null, PlatformFacilities? platform = null)
     {
         _contentDirectory = contentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
+        Platform = platform ?? PlatformFacilities.Desktop();
     }
+
+    /// <summary>The host system's clipboard, browser and kind of device.</summary>
+    public PlatformFacilities Platform { get; }
+
+    /// <summary>The game's version text.</summary>
+    public static string VersionText => AppVersion.Read(typeof(HooklineApp).Assembly);
 
     /// <summary>The central object of the main scene, made at start.</summary>
     public GlobalManager GlobalManager { get; private set; } = null!;
@@ -45,8 +54,8 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>The short messages shown over every screen.</summary>
     public NoticeBar Notices { get; private set; } = null!;
 
-    /// <summary>The main scene's title view, once the main scene is loaded.</summary>
-    public UIView? TitleView { get; private set; }
+    /// <summary>The main menu's controller, once the main scene is loaded.</summary>
+    public ControllerMainMenu? MainMenu { get; private set; }
 
     public void Start(HostContext context)
     {
@@ -59,10 +68,10 @@ public sealed class HooklineApp : IApp, IDisposable
         Settings = LoadSettings(context);
         _analytics = AnalyticsManager.Start(Settings, context.DataDirectory, context.TimeProvider);
         // Made before the main scene: its views subscribe to the fetch when they are created.
-        _remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, AppVersion.Read(typeof(HooklineApp).Assembly),
+        _remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, VersionText,
             context.WorkQueue, timeProvider: context.TimeProvider);
         _review = new NativeReviewService(
-            new RatingPromptFacility(context.Root, context.Scheduler, new ShellUrlOpener(), Settings.ReviewStoreUrl), context.Scheduler);
+            new RatingPromptFacility(context.Root, context.Scheduler, Platform.UrlOpener, Settings.ReviewStoreUrl), context.Scheduler);
 
         var stats = new GameStats(
             () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
@@ -84,10 +93,10 @@ public sealed class HooklineApp : IApp, IDisposable
 
     private Node BuildMainScene(HostContext context, LocalizationTable texts)
     {
-        var (scene, view) = MainSceneLayout.Build(new ScreenContext(context, GlobalManager, texts, Settings));
-        TitleView = view;
-        // The main scene opens on its first view already visible; it fades nothing in.
-        view.ChangeStateOfParticles(true);
+        var (scene, mainMenu) = MainSceneLayout.Build(new ScreenContext(context, GlobalManager, texts, Settings, Platform, VersionText));
+        MainMenu = mainMenu;
+        // The main scene opens on the main menu already visible; it fades nothing in.
+        mainMenu.View.ChangeStateOfParticles(true);
         return scene;
     }
 

@@ -1,5 +1,7 @@
 using Hookline.Engine.Logging;
 using Hookline.Play;
+using Hookline.Screens.GameModes;
+using Hookline.Screens.MainMenu;
 using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.TeamInfo;
@@ -61,6 +63,12 @@ public sealed class GlobalManager
 
     /// <summary>The game screen's flow, once the main scene has made it.</summary>
     public ControllerGame? controllerGame { get; set; }
+
+    /// <summary>The main menu's controller, stored by it when it is made.</summary>
+    public ControllerMainMenu? ControllerMainMenu { get; set; }
+
+    /// <summary>The game mode screen's controller, stored by it when it is made.</summary>
+    public ControllerGameModes? ControllerGameModes { get; set; }
 
     /// <summary>Solo play (true) or team play (false) for the next game.</summary>
     public bool PlaySolo { get; set; }

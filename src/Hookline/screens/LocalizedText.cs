@@ -6,11 +6,20 @@ namespace Hookline.Screens;
 /// <summary>Keeps a label on the text of a phrase key in the current language, redrawn when the language changes.</summary>
 public static class LocalizedText
 {
-    /// <summary>Sets the label's text now and again after every change of language; returns the label.</summary>
-    public static T Bind<T>(T label, LocalizationTable texts, string key, string fallback) where T : Label
+    /// <summary>Sets the label's text now and again after every change of language, until the label is destroyed; returns the label.</summary>
+    public static T Bind<T>(this T label, LocalizationTable texts, string key, string fallback) where T : Label
     {
         label.Text = texts.GetText(key, fallback);
-        texts.LanguageChanged += () => label.Text = texts.GetText(key, fallback);
+        void Redraw()
+        {
+            if (label.IsDestroyed)
+            {
+                texts.LanguageChanged -= Redraw;
+                return;
+            }
+            label.Text = texts.GetText(key, fallback);
+        }
+        texts.LanguageChanged += Redraw;
         return label;
     }
 }

@@ -1,33 +1,43 @@
 using Hookline.Engine.UI;
 using Hookline.Play;
+using Hookline.Screens.GameModes;
+using Hookline.Screens.MainMenu;
 using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.TeamInfo;
 using Hookline.Screens.Teams;
-using Hookline.Screens.Title;
 
 namespace Hookline.Screens;
 
 /// <summary>
 /// Builds the main scene: a shared background, then every screen's view in drawing order. Each
 /// screen's layout adds its view under the scene and wires its controller into the central object.
+/// The main menu's view starts visible; every other view starts with its surface off.
 /// </summary>
 public static class MainSceneLayout
 {
     public const string SCENE_NAME = "MainScene";
 
-    public static (Node Scene, UIView FirstView) Build(ScreenContext screens)
+    public static (Node Scene, ControllerMainMenu MainMenu) Build(ScreenContext screens)
     {
         var scene = new Node(SCENE_NAME);
         scene.Stretch();
-        scene.AddChild(TitleSceneLayout.Background("Background"));
+        scene.AddChild(Background("Background"));
 
-        var title = TitleSceneLayout.Build(scene, screens);
+        var mainMenu = MainMenuLayout.Build(scene, screens);
+        GameModesLayout.Build(scene, screens);
         TeamsLayout.Build(scene, screens);
         TeamInfoLayout.Build(scene, screens);
         PlayersLayout.Build(scene, screens);
         PlaylistsLayout.Build(scene, screens);
-        GameScreenLayout.Build(scene, screens, () => title.ShowMenu(null));
-        return (scene, title);
+        GameScreenLayout.Build(scene, screens, () => mainMenu.ShowMenu(null));
+        return (scene, mainMenu);
+    }
+
+    internal static Image Background(string name)
+    {
+        var background = new Image(name) { Color = Theme.Background };
+        background.Stretch();
+        return background;
     }
 }

@@ -10,4 +10,7 @@ namespace Hookline.Screens;
 /// <param name="Global">The central object every controller stores itself in.</param>
 /// <param name="Texts">The interface texts.</param>
 /// <param name="Settings">The service settings of this run.</param>
-public sealed record ScreenContext(HostContext Host, GlobalManager Global, LocalizationTable Texts, AppSettings Settings);
+/// <param name="Platform">The host system's clipboard, browser and kind of device.</param>
+/// <param name="VersionText">The game's version text.</param>
+public sealed record ScreenContext(HostContext Host, GlobalManager Global, LocalizationTable Texts, AppSettings Settings,
+    PlatformFacilities Platform, string VersionText);

@@ -25,9 +25,8 @@ public sealed class HooklineAppTests
         Assert.Equal(BootstrapManager.MAIN_SCENE, app.Scenes.CurrentIndex);
         Assert.Null(host.Find("StartupScene"));
         Assert.Equal("Hookline", host.LabelText("TitleText"));
-        Assert.Equal("English  ·  Español  ·  Français", host.LabelText("Languages"));
         Assert.NotNull(host.Find(StartupSceneLayout.BOOTSTRAP_NAME)); // outlives the load
-        Assert.Same(app.TitleView!.Root, host.Find("TitleView"));
+        Assert.Same(app.MainMenu!.View.Root, host.Find("MainMenuView"));
         Assert.DoesNotContain(log.LinesAt(LogLevel.Error), line => !line.StartsWith("Could not resolve all remote config dependencies", StringComparison.Ordinal));
     }
 

@@ -13,6 +13,12 @@ public class ContentTests
             "Team", "Player", "Round", "Results", "SurvivalRoundTitle", "LockedGameMode", "ShareMessage",
             "TeamsTitle", "AddTeam", "SetupNext", "SetupBack", "TeamInfoTitle", "TeamNameHint", "AddPlayer", "PlayersTitle",
             "NewPlayerHint", "CreatePlayer", "PlaylistsTitle", "StartGame",
+            "Tagline", "MenuNewGame", "MenuResume", "MenuHowToPlay", "MenuSettings", "MenuShare", "ShareCopied", "ResumeFailed",
+            "HowToPlayTitle", "HowToPlayIdea", "HowToPlayIdeaText", "HowToPlayModes", "HowToPlayModesText", "HowToPlayPoints",
+            "HowToPlayPointsText", "HowToPlayWinner", "HowToPlayWinnerText", "HowToPlayNext", "HowToPlayRate",
+            "UpdateTitle", "UpdateMessage", "UpdateNow", "UpdateLater", "SettingsTitle", "SettingsPointsToWin", "SettingsTimePerWord",
+            "SettingsWordsPerRound", "SettingsPointsToWin30", "SettingsLanguage", "GameModesTitle", "PlaySolo", "PlayTeams",
+            "ModeRegular", "ModeRegularText", "ModeSurvival", "ModeSurvivalText", "ModeThirtySeconds", "ModeThirtySecondsText",
         ];
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
-using Hookline.Screens.Title;
 
 namespace Hookline.Screens.Startup;
 
@@ -15,7 +14,7 @@ public static class StartupSceneLayout
     {
         var scene = new Node(SCENE_NAME);
         scene.Stretch();
-        scene.AddChild(TitleSceneLayout.Background("StartupBackground"));
+        scene.AddChild(MainSceneLayout.Background("StartupBackground"));
 
         var title = scene.AddChild(new Label("StartupTitle", "Hookline") { FontSize = Theme.TITLE_SIZE * 0.7f, Color = Theme.Text, Bold = true });
         title.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(0f, 180f));

@@ -1,0 +1,52 @@
+using Hookline.Engine.Audio;
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.GameModes;
+
+/// <summary>
+/// A two-sided switch (solo on the left, teams on the right): a tap on either side slides the
+/// highlight there, plays the click and reports the side, also when that side was already chosen.
+/// </summary>
+public sealed class ButtonDual
+{
+    public const float ANIMATION_DURATION = 0.3f;
+
+    private readonly TweenRunner _tweens;
+    private readonly SoundPlayer _audioSource;
+    private readonly AudioClip _click;
+    private readonly Node _eventTriggerLeft;
+    private readonly Node _eventTriggerRight;
+    private readonly Node _imageLeft;
+    private bool _leftSelected;
+
+    /// <param name="imageLeft">The highlight, placed by the layout over the default side.</param>
+    public ButtonDual(TweenRunner tweens, SoundPlayer audioSource, AudioClip click, bool leftSelectedByDefault,
+        Button eventTriggerLeft, Button eventTriggerRight, Node imageLeft)
+    {
+        _tweens = tweens;
+        _audioSource = audioSource;
+        _click = click;
+        _eventTriggerLeft = eventTriggerLeft;
+        _eventTriggerRight = eventTriggerRight;
+        _imageLeft = imageLeft;
+        _imageLeft.Active = true;
+        _leftSelected = leftSelectedByDefault;
+        eventTriggerLeft.Clicked += () => SelectLeft(true, true);
+        eventTriggerRight.Clicked += () => SelectLeft(false, true);
+    }
+
+    /// <summary>Raised after every choice: 0 for the left side, 1 for the right.</summary>
+    public event Action<int>? OnButtonSelected;
+
+    public void SelectLeft(bool state, bool playAudio)
+    {
+        var target = state ? _eventTriggerLeft : _eventTriggerRight;
+        _tweens.MoveWorldXTo(_imageLeft, target.WorldPosition.X, ANIMATION_DURATION, snapping: true);
+        _leftSelected = state;
+        if (playAudio) _audioSource.Play(_click);
+        OnButtonSelected?.Invoke(state ? 0 : 1);
+    }
+
+    public bool IsLeftValueSelected() => _leftSelected;
+}

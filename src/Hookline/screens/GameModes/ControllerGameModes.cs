@@ -1,0 +1,40 @@
+using Hookline.Model;
+
+namespace Hookline.Screens.GameModes;
+
+/// <summary>The game mode screen's controller: records the chosen mode and kind of play, then leads on.</summary>
+public sealed class ControllerGameModes : UIController
+{
+    private readonly ViewGameModes _view;
+
+    public ControllerGameModes(GlobalManager controller, ViewGameModes view) : base(controller)
+    {
+        _view = view;
+        controller.ControllerGameModes = this;
+        view.TakeController(this);
+    }
+
+    /// <summary>The view this controller drives.</summary>
+    public ViewGameModes View => _view;
+
+    /// <summary>Recomputes the locks and their texts, then fades the screen in.</summary>
+    public override void ShowMenu(Action? callback)
+    {
+        _view.Init();
+        _view.ShowMenu(callback);
+    }
+
+    /// <summary>Once the screen has faded out: records the mode and solo flag, then the playlists (solo) or the teams.</summary>
+    public void GoToGameMode(GameMode gameMode, bool soloMode)
+    {
+        _view.HideMenu(() =>
+        {
+            Controller.GameMode = gameMode;
+            Controller.PlaySolo = soloMode;
+            UIController? next = soloMode ? Controller.ControllerPlaylists : Controller.ControllerTeams;
+            next?.ShowMenu(null);
+        });
+    }
+
+    public void GoMainMenu() => _view.HideMenu(() => Controller.ControllerMainMenu?.ShowMenu(null));
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.GameModes;
+
+/// <summary>
+/// A mode button that can be locked: while locked it shows an overlay with the games still needed
+/// and answers a press with a short lock animation (the padlock flips, the text flashes) instead of its action.
+/// </summary>
+public sealed class LockedButton
+{
+    public const float ICON_FLIP_SECONDS = 0.75f;
+    public const float TEXT_FLASH_SECONDS = 2.5f;
+
+    private readonly TweenRunner _tweens;
+    private readonly Action _lockedOnClickAction;
+    private readonly Button _button;
+    private readonly Node _lockOverlay;
+    private readonly Node _lockIcon;
+    private readonly Label _lockText;
+    private readonly Color4 _lockTextColorOnClick;
+    private readonly ColorBlock _lockedButtonColorBlock;
+    private ColorBlock _unlockedButtonColorBlock;
+    private bool _initialized;
+    private bool _locked;
+    private Color4 _lockTextColor;
+    private Vector2 _lockIconStartPosition;
+    private Sequence? _lockSequence;
+
+    /// <param name="lockedOnClickAction">What a press does while the button is unlocked.</param>
+    public LockedButton(TweenRunner tweens, Action lockedOnClickAction, Button button, Node lockOverlay, Node lockIcon, Label lockText,
+        Color4 lockTextColorOnClick, ColorBlock lockedButtonColorBlock)
+    {
+        _tweens = tweens;
+        _lockedOnClickAction = lockedOnClickAction;
+        _button = button;
+        _lockOverlay = lockOverlay;
+        _lockIcon = lockIcon;
+        _lockText = lockText;
+        _lockTextColorOnClick = lockTextColorOnClick;
+        _lockedButtonColorBlock = lockedButtonColorBlock;
+    }
+
+    /// <summary>The button itself.</summary>
+    public Button Button => _button;
+
+    /// <summary>Whether the button is locked now.</summary>
+    public bool Locked => _locked;
+
+    /// <summary>The running lock animation, or null.</summary>
+    public Sequence? LockSequence => _lockSequence;
+
+    public void Init(bool locked, string text)
+    {
+        _locked = locked;
+        if (!_initialized)
+        {
+            _button.Clicked += CustomOnClick;
+            _unlockedButtonColorBlock = _button.Colors;
+            _lockTextColor = _lockText.Color;
+            _lockIconStartPosition = _lockIcon.Position;
+            _initialized = true;
+        }
+        _lockText.Text = text;
+        SetLookStyle(locked);
+        _lockOverlay.Active = locked;
+    }
+
+    public void SetLookStyle(bool locked) => _button.Colors = locked ? _lockedButtonColorBlock : _unlockedButtonColorBlock;
+
+    public void CustomOnClick()
+    {
+        if (!_locked)
+        {
+            _lockedOnClickAction();
+            return;
+        }
+        _lockSequence?.Kill();
+        RestartLock();
+        _lockText.Color = _lockTextColorOnClick;
+        _lockSequence = _tweens.Sequence()
+            .Join(_tweens.ScaleXTo(_lockIcon, -1f, ICON_FLIP_SECONDS).From(1f))
+            .Join(_tweens.ColorTo(_lockText, _lockTextColor, TEXT_FLASH_SECONDS).SetEase(Ease.InExpo))
+            .OnComplete(RestartLock);
+    }
+
+    private void RestartLock()
+    {
+        _lockText.Color = _lockTextColor;
+        _lockIcon.Position = _lockIconStartPosition;
+        _lockIcon.Rotation = 0f;
+        _lockIcon.Scale = Vector2.One;
+    }
+}

@@ -1,0 +1,63 @@
+using Hookline.Engine.Localization;
+using Hookline.Engine.Tweening;
+using Hookline.Engine.UI;
+using Hookline.Model;
+
+namespace Hookline.Screens.GameModes;
+
+/// <summary>The game mode screen: the solo/teams switch, the three mode buttons and back.</summary>
+public sealed class ViewGameModes : UIView
+{
+    public const string LockedGameModeText = "LockedGameMode";
+
+    private readonly GameStats _stats;
+    private readonly LocalizationTable _texts;
+    private ControllerGameModes? _controller;
+
+    public ViewGameModes(Node root, TweenRunner tweens, GameStats stats, LocalizationTable texts, params Node[] particlesInView)
+        : base(root, tweens, particlesInView)
+    {
+        _stats = stats;
+        _texts = texts;
+    }
+
+    /// <summary>The solo (left) / teams (right) switch; set by the layout.</summary>
+    public ButtonDual ButtonDual { get; set; } = null!;
+
+    /// <summary>The lockable Survival button; set by the layout.</summary>
+    public LockedButton SurvivalGameModeButton { get; set; } = null!;
+
+    /// <summary>The lockable Thirty Seconds button; set by the layout.</summary>
+    public LockedButton ThirtySecondsGameModeButton { get; set; } = null!;
+
+    internal void TakeController(ControllerGameModes controller) => _controller = controller;
+
+    /// <summary>Locks or unlocks the two lockable modes and writes how many games each still needs.</summary>
+    public void Init()
+    {
+        ThirtySecondsGameModeButton.Init(!_stats.ThirtySecondsUnlocked(), LockText(_stats.GetThirtySecondsGamesLeftToUnlock()));
+        SurvivalGameModeButton.Init(!_stats.SurvivalUnlocked(), LockText(_stats.GetSurvivalGamesLeftToUnlock()));
+    }
+
+    public void GoToRegularGameMode() => GoToGameMode(GameMode.Regular);
+
+    public void GoToSurvivalGameMode() => GoToGameMode(GameMode.Survival);
+
+    public void GoToThirtySecondsGameMode() => GoToGameMode(GameMode.ThirtySeconds);
+
+    public void OnClickBack()
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        _controller?.GoMainMenu();
+    }
+
+    private void GoToGameMode(GameMode mode)
+    {
+        if (!Interactable) return;
+        _controller?.GoToGameMode(mode, ButtonDual.IsLeftValueSelected());
+    }
+
+    private string LockText(long gamesLeft) =>
+        LocalizationTable.ReplaceTokens(_texts.GetText(LockedGameModeText, ""), gamesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

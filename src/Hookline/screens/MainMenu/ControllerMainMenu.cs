@@ -1,0 +1,99 @@
+using Hookline.Engine.Localization;
+using Hookline.Engine.Logging;
+using Hookline.Engine.Timing;
+using Hookline.Model;
+using Hookline.Services;
+
+namespace Hookline.Screens.MainMenu;
+
+/// <summary>
+/// The main menu's controller: leads to the game mode screen or back into the saved game, shares
+/// the game and opens its store page.
+/// </summary>
+public sealed class ControllerMainMenu : UIController
+{
+    public const string SHARE_MESSAGE_KEY = "ShareMessage";
+    public const string SHARE_COPIED_KEY = "ShareCopied";
+    public const string RESUME_FAILED_KEY = "ResumeFailed";
+
+    private readonly ViewMainMenu _view;
+    private readonly LocalizationTable _texts;
+    private readonly PlatformFacilities _platform;
+    private readonly AppSettings _settings;
+
+    public ControllerMainMenu(GlobalManager controller, ViewMainMenu view, FrameLoop loop, LocalizationTable texts,
+        PlatformFacilities platform, AppSettings settings) : base(controller)
+    {
+        _view = view;
+        _texts = texts;
+        _platform = platform;
+        _settings = settings;
+        controller.ControllerMainMenu = this;
+        view.TakeController(this);
+        _ = new FirstFrame(view.Root, loop, () => _view.TurnOnButtonsByGameState(Controller.IsThereGame()));
+    }
+
+    /// <summary>The view this controller drives.</summary>
+    public ViewMainMenu View => _view;
+
+    /// <summary>The store page of the running platform, also the address in the share text.</summary>
+    public string StorePageAddress => _settings.StorePageAddress(_platform.IsAndroid);
+
+    /// <summary>Refreshes the resume and new-game buttons, then fades the whole menu in.</summary>
+    public override void ShowMenu(Action? callback)
+    {
+        _view.TurnOnButtonsByGameState(Controller.IsThereGame());
+        _view.ShowMenu(callback);
+    }
+
+    public void ShowMainMenu() => _view.GoToMenu();
+
+    public void ShowHowToPlayTutorial() => _view.GoToHowToPlay(true);
+
+    public void GoToNewGame()
+    {
+        _view.HideMenu(() =>
+        {
+            Controller.ControllerGameModes?.ShowMenu(null);
+            _view.Interactable = true;
+        });
+    }
+
+    /// <summary>
+    /// Resumes the saved game. A saved game that cannot be read stays stored untouched; the menu
+    /// says so and stays usable instead of freezing on a failed press.
+    /// </summary>
+    public void GoToContinueGame()
+    {
+        try
+        {
+            Controller.ContinueGame();
+        }
+        catch (SavedStateException e)
+        {
+            DebugLog.Error("The saved game cannot be resumed: {0}", e.Message);
+            _view.Notice.Show(_texts.GetText(RESUME_FAILED_KEY, "This saved game cannot be opened."));
+            _view.Interactable = true;
+            return;
+        }
+        _view.HideMenu(() =>
+        {
+            Controller.controllerGame?.ShowMenu(null);
+            _view.Interactable = true;
+        });
+    }
+
+    /// <summary>
+    /// A desktop has no share sheet: the share text (message, a blank, the store page) goes on
+    /// the clipboard and a notice says it was copied.
+    /// </summary>
+    public void ShareApp()
+    {
+        var text = _texts.GetText(SHARE_MESSAGE_KEY, "") + " " + StorePageAddress;
+        _platform.Clipboard.SetText(text);
+        _view.Notice.Show(_texts.GetText(SHARE_COPIED_KEY, "Copied! Paste it to your friends."));
+    }
+
+    /// <summary>Opens the store page in the browser (only a checked web address is ever opened).</summary>
+    public void GoToStore() => _platform.UrlOpener.TryOpen(StorePageAddress);
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Localization;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.MainMenu;
+
+/// <summary>
+/// How to play in four cards a newcomer reads in half a minute: the idea, the three modes, the
+/// points, the winner; each with a picture the game draws.
+/// </summary>
+public static class HowToPlayLayout
+{
+    private const float CARD_GAP = 18f;
+    private const float PICTURE_HEIGHT = 170f;
+
+    /// <summary>Adds the heading and the four cards to <paramref name="panel"/>, above a strip of buttons of height <paramref name="buttonsHeight"/>.</summary>
+    public static void Build(Node panel, LocalizationTable texts, float buttonsHeight)
+    {
+        var heading = panel.AddChild(Widgets.Text("HowToPlayTitle", texts, "HowToPlayTitle", "How to play", Theme.HEADING_SIZE, Theme.Text));
+        heading.Bold = true;
+        heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 80f));
+
+        var cards = panel.AddChild(new Node("HowToPlayCards")).Inset(60f, 90f, 60f, buttonsHeight + 64f);
+        Card(cards, 0, texts, "HowToPlayIdea", "Sing it!",
+            "HowToPlayIdeaText", "Each turn one player sees a word. Sing a song that has the word in it before the time runs out!", IdeaPicture);
+        Card(cards, 1, texts, "HowToPlayModes", "Three modes",
+            "HowToPlayModesText", "Regular: one word at a time against the clock. Survival: a time bank, +5 s per song, -5 s per skip. Thirty Seconds: five words in 30 s.",
+            TimerPicture);
+        Card(cards, 2, texts, "HowToPlayPoints", "Points",
+            "HowToPlayPointsText", "After the turn the group marks every word that was sung: one point each for the singer and the team.", PointsPicture);
+        Card(cards, 3, texts, "HowToPlayWinner", "The winner",
+            "HowToPlayWinnerText", "At the end of a round, a team that has reached the points goal and is ahead of all the others wins.", TrophyPicture);
+    }
+
+    private static void Card(Node cards, int index, LocalizationTable texts, string titleKey, string title, string textKey, string text,
+        Action<Node> drawPicture)
+    {
+        var card = cards.AddChild(new Image(titleKey + "Card") { Color = Theme.BackgroundGlow, CornerRadius = 28f }).Column(index, 4, CARD_GAP / 2f);
+        var picture = card.AddChild(new Node(titleKey + "Picture"));
+        picture.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(0f, PICTURE_HEIGHT));
+        drawPicture(picture);
+        var heading = card.AddChild(Widgets.Text(titleKey + "Title", texts, titleKey, title, Theme.BODY_SIZE, Theme.Accent));
+        heading.Bold = true;
+        heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, PICTURE_HEIGHT + 24f), new Vector2(-40f, 64f));
+        var body = card.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.SMALL_SIZE, Theme.Text));
+        body.VerticalAlign = VerticalAlign.Top;
+        body.Inset(24f, PICTURE_HEIGHT + 96f, 24f, 16f);
+    }
+
+    // A word card and a microphone.
+    private static void IdeaPicture(Node picture)
+    {
+        var card = picture.AddChild(new Image("IdeaWordCard") { Color = Theme.Text, CornerRadius = 18f, Rotation = -6f });
+        card.At(new Vector2(0.5f), new Vector2(200f, 110f), new Vector2(-60f, -10f));
+        var word = card.AddChild(new Label("IdeaWord", "LOVE") { FontSize = 56f, Bold = true, Color = Theme.Background });
+        word.Stretch();
+        Microphone(picture, new Vector2(100f, 0f));
+    }
+
+    private static void Microphone(Node picture, Vector2 offset)
+    {
+        var handle = picture.AddChild(new Image("MicHandle") { Color = Theme.TextSoft, CornerRadius = 12f, Rotation = 18f });
+        handle.At(new Vector2(0.5f), new Vector2(30f, 110f), offset + new Vector2(-10f, 45f));
+        var head = picture.AddChild(new Image("MicHead") { Color = Theme.AccentCool, CornerRadius = 40f });
+        head.At(new Vector2(0.5f), new Vector2(80f, 80f), offset + new Vector2(8f, -30f));
+    }
+
+    // A round timer two-thirds gone, with the seconds in the middle.
+    private static void TimerPicture(Node picture)
+    {
+        var dial = picture.AddChild(new Image("TimerDial") { Color = Theme.Background, CornerRadius = 85f });
+        dial.At(new Vector2(0.5f), new Vector2(170f));
+        var fill = dial.AddChild(new Image("TimerFill") { Color = Theme.AccentHot, RadialFill = true, FillAmount = 0.66f, CornerRadius = 85f });
+        fill.Stretch();
+        var face = dial.AddChild(new Image("TimerFace") { Color = Theme.Background, CornerRadius = 62f });
+        face.At(new Vector2(0.5f), new Vector2(124f));
+        var seconds = face.AddChild(new Label("TimerSeconds", "12") { FontSize = 64f, Bold = true, Color = Theme.Text });
+        seconds.Stretch();
+    }
+
+    // Three word rows, two ticked and one crossed out.
+    private static void PointsPicture(Node picture)
+    {
+        bool[] sung = [true, false, true];
+        for (var i = 0; i < sung.Length; i++)
+        {
+            var row = picture.AddChild(new Image($"PointsRow{i}") { Color = Theme.Text, CornerRadius = 12f });
+            row.At(new Vector2(0.5f, 0f), new Vector2(260f, 50f), new Vector2(0f, 10f + 60f * i));
+            var mark = row.AddChild(new Image($"PointsMark{i}") { Color = sung[i] ? Theme.AccentCool : Theme.AccentHot, CornerRadius = 19f });
+            mark.At(new Vector2(1f, 0.5f), new Vector2(38f), new Vector2(-10f, 0f));
+            var sign = mark.AddChild(new Label($"PointsSign{i}", sung[i] ? "+1" : "0") { FontSize = 24f, Bold = true, Color = Theme.Background });
+            sign.Stretch();
+            var bar = row.AddChild(new Image($"PointsWord{i}") { Color = Theme.TextSoft, CornerRadius = 6f });
+            bar.At(new Vector2(0f, 0.5f), new Vector2(140f - 30f * i, 14f), new Vector2(20f, 0f));
+        }
+    }
+
+    // A gold cup on a stand.
+    private static void TrophyPicture(Node picture)
+    {
+        Part(picture, "TrophyCup", Theme.Accent, 48f, new Vector2(130f, 110f), new Vector2(0f, -25f));
+        Part(picture, "TrophyHandleLeft", Theme.Accent, 20f, new Vector2(40f, 60f), new Vector2(-72f, -35f));
+        Part(picture, "TrophyHandleRight", Theme.Accent, 20f, new Vector2(40f, 60f), new Vector2(72f, -35f));
+        Part(picture, "TrophyStem", Theme.Accent, 6f, new Vector2(26f, 40f), new Vector2(0f, 45f));
+        Part(picture, "TrophyBase", Theme.AccentHot, 10f, new Vector2(120f, 28f), new Vector2(0f, 75f));
+        var star = picture.AddChild(new Label("TrophyStar", "1") { FontSize = 64f, Bold = true, Color = Theme.Background });
+        star.At(new Vector2(0.5f), new Vector2(100f, 90f), new Vector2(0f, -30f));
+    }
+
+    private static void Part(Node picture, string name, Color4 color, float radius, Vector2 size, Vector2 offset) =>
+        picture.AddChild(new Image(name) { Color = color, CornerRadius = radius }).At(new Vector2(0.5f), size, offset);
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Hookline.Engine.Localization;
+using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.MainMenu;
+
+/// <summary>The main menu's title art: a spinning record beside the game's name, the tagline under it, and the seasonal hat.</summary>
+public static class TitleArt
+{
+    public const float HEIGHT = 250f;
+    private const float RECORD_SIZE = 130f;
+
+    /// <summary>Builds the art at the top of <paramref name="parent"/> and returns the (hidden) seasonal hat.</summary>
+    public static Node Build(Node parent, FrameLoop loop, LocalizationTable texts)
+    {
+        var art = parent.AddChild(new Node("TitleArt"));
+        art.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(0f, HEIGHT));
+
+        var title = art.AddChild(new Label("TitleText", "Hookline") { FontSize = 150f, Color = Theme.Text, Bold = true });
+        title.At(new Vector2(0.5f, 0f), new Vector2(800f, 170f), new Vector2(70f, 0f));
+
+        var record = art.AddChild(new Image("Record") { Color = Theme.Accent, CornerRadius = RECORD_SIZE / 2f });
+        record.At(new Vector2(0.5f, 0f), new Vector2(RECORD_SIZE), new Vector2(-420f, 20f));
+        var label = record.AddChild(new Image("RecordLabel") { Color = Theme.AccentHot, CornerRadius = 27f });
+        label.At(new Vector2(0.5f), new Vector2(54f));
+        _ = new Rotate(record, loop);
+
+        var tagline = art.AddChild(new Label("Tagline") { FontSize = Theme.HEADING_SIZE * 0.8f, Color = Theme.Accent });
+        tagline.Bind(texts, "Tagline", "Sing a song that has the word!");
+        tagline.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 165f), new Vector2(0f, 70f));
+
+        var hat = SeasonalHat.Build(art);
+        hat.At(new Vector2(0.5f, 0f), new Vector2(170f, 170f), new Vector2(-420f, -70f));
+        hat.Active = false;
+        return hat;
+    }
+}

@@ -1,0 +1,35 @@
+using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
+using Hookline.Model;
+
+namespace Hookline.Screens.MainMenu;
+
+/// <summary>
+/// On the main scene's first frame: the play menu, or on the very first launch how to play in its
+/// tutorial form, remembered as seen at once.
+/// </summary>
+public sealed class TutorialManager
+{
+    private readonly GlobalManager _globalManager;
+
+    public TutorialManager(Node node, FrameLoop loop, GlobalManager globalManager)
+    {
+        _globalManager = globalManager;
+        _ = new FirstFrame(node, loop, OnFirstFrame);
+    }
+
+    public void InitMainMenu() => _globalManager.ControllerMainMenu?.ShowMainMenu();
+
+    public void InitTutorial() => _globalManager.ControllerMainMenu?.ShowHowToPlayTutorial();
+
+    private void OnFirstFrame()
+    {
+        if (PreferencesService.Get(PreferencesService.TUTORIAL_KEY, PreferencesService.TUTORIAL_DEFAULT) != 0)
+        {
+            InitMainMenu();
+            return;
+        }
+        InitTutorial();
+        PreferencesService.Set(PreferencesService.TUTORIAL_KEY, 1);
+    }
+}

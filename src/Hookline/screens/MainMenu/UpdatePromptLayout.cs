@@ -1,0 +1,29 @@
+using System.Numerics;
+using Hookline.Engine.UI;
+
+namespace Hookline.Screens.MainMenu;
+
+/// <summary>The update prompt: a card with the news, an update button and (for an optional update) a later button.</summary>
+public static class UpdatePromptLayout
+{
+    public static UpdatePopup Build(Node root, ScreenContext screens, float top)
+    {
+        var texts = screens.Texts;
+        var node = root.AddChild(new Node("UpdatePanel")).Inset(0f, top, 0f, 0f);
+        var card = node.AddChild(new Image("UpdateCard") { Color = Theme.BackgroundGlow, CornerRadius = 32f });
+        card.At(new Vector2(0.5f, 0f), new Vector2(1200f, 560f), new Vector2(0f, 20f));
+        var title = card.AddChild(Widgets.Text("UpdateTitle", texts, "UpdateTitle", "A new version of Hookline is out!", Theme.HEADING_SIZE, Theme.Accent));
+        title.Bold = true;
+        title.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-80f, 100f));
+        var message = card.AddChild(Widgets.Text("UpdateMessage", texts, "UpdateMessage",
+            "Get the latest version from the store for new words and fixes.", Theme.BODY_SIZE, Theme.Text));
+        message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(-120f, 160f));
+
+        var buttons = card.AddChild(new ButtonRow("UpdateButtons"));
+        buttons.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1040f, Widgets.BUTTON_HEIGHT));
+        var back = buttons.AddChild(Widgets.TextButton("UpdateBackButton", texts, "UpdateLater", "Later", Theme.TextSoft));
+        var ok = buttons.AddChild(Widgets.TextButton("UpdateOkButton", texts, "UpdateNow", "Update", Theme.Accent));
+        return new UpdatePopup(node, screens.Host.Tweens, screens.Host.WorkQueue, back, ok,
+            () => screens.Global.ControllerMainMenu?.GoToStore());
+    }
+}

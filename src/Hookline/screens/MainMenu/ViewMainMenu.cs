@@ -1,0 +1,168 @@
+using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
+using Hookline.Screens.Settings;
+using Hookline.Services;
+
+namespace Hookline.Screens.MainMenu;
+
+/// <summary>
+/// The main menu's view: four sub-panels (play menu, how to play, settings, update prompt) of
+/// which one is active at a time, the resume and new-game buttons, and the seasonal hat.
+/// </summary>
+public sealed class ViewMainMenu : UIView
+{
+    private readonly CanvasPanel _menuPlayCanvas;
+    private readonly CanvasPanel _howToPlayCanvas;
+    private readonly CanvasPanel _settingsCanvas;
+    private readonly UpdatePopup _updateCanvas;
+    private readonly Node _mainNewGameButton;
+    private readonly Node _mainResumeGameButton;
+    private readonly Node _secondaryNewGameButton;
+    private readonly Node _backButtonHowToPlay;
+    private readonly Node _settingsHowToPlay;
+    private readonly Node _rateHowToPlay;
+    private readonly Node _backSettingstutorial;
+    private readonly Node _newGameSettingstutorial;
+    private readonly SettingsController _settingsController;
+    private readonly Node _xmasHat;
+    private readonly bool _isAndroid;
+    private ControllerMainMenu? _controller;
+    private CanvasPanel _activeCanvasPanel;
+
+    public ViewMainMenu(Node root, FrameLoop loop, MainMenuParts parts, bool isAndroid, params Node[] particlesInView)
+        : base(root, loop.Tweens, particlesInView)
+    {
+        _menuPlayCanvas = parts.MenuPlayCanvas;
+        _howToPlayCanvas = parts.HowToPlayCanvas;
+        _settingsCanvas = parts.SettingsCanvas;
+        _updateCanvas = parts.UpdateCanvas;
+        _mainNewGameButton = parts.MainNewGameButton;
+        _mainResumeGameButton = parts.MainResumeGameButton;
+        _secondaryNewGameButton = parts.SecondaryNewGameButton;
+        _backButtonHowToPlay = parts.BackButtonHowToPlay;
+        _settingsHowToPlay = parts.SettingsHowToPlay;
+        _rateHowToPlay = parts.RateHowToPlay;
+        _backSettingstutorial = parts.BackSettingsTutorial;
+        _newGameSettingstutorial = parts.NewGameSettingsTutorial;
+        _settingsController = parts.SettingsController;
+        _xmasHat = parts.XmasHat;
+        Notice = parts.Notice;
+        _isAndroid = isAndroid;
+        _activeCanvasPanel = _menuPlayCanvas;
+        _updateCanvas.Init(this);
+        _ = new FirstFrame(root, loop, ShowSeasonalDecoration);
+    }
+
+    /// <summary>The panel shown or being shown.</summary>
+    public CanvasPanel ActiveCanvasPanel => _activeCanvasPanel;
+
+    /// <summary>The line of feedback under the menu.</summary>
+    public MenuNotice Notice { get; }
+
+    internal void TakeController(ControllerMainMenu controller) => _controller = controller;
+
+    /// <summary>Shows the main new-game button alone, or the resume and secondary new-game buttons when a game can be resumed.</summary>
+    public void TurnOnButtonsByGameState(bool gameToResume)
+    {
+        _mainNewGameButton.Active = !gameToResume;
+        _mainResumeGameButton.Active = gameToResume;
+        _secondaryNewGameButton.Active = gameToResume;
+    }
+
+    public void GoToHowToPlay(bool tutorial)
+    {
+        _backButtonHowToPlay.Active = !tutorial;
+        _rateHowToPlay.Active = !tutorial && _isAndroid;
+        _settingsHowToPlay.Active = tutorial;
+        SwitchTo(_howToPlayCanvas);
+    }
+
+    public void GoToSettings(bool tutorial)
+    {
+        _backSettingstutorial.Active = !tutorial;
+        _newGameSettingstutorial.Active = tutorial;
+        _settingsController.InitSettings();
+        SwitchTo(_settingsCanvas);
+    }
+
+    /// <summary>Brings up the update prompt in place of the play menu; it is the active panel at once.</summary>
+    public void GoToUPopup()
+    {
+        _activeCanvasPanel = _updateCanvas;
+        _menuPlayCanvas.FadePanel(false, () =>
+        {
+            _updateCanvas.FadePanel(true, null);
+            Interactable = true;
+            _activeCanvasPanel = _updateCanvas;
+        });
+    }
+
+    /// <summary>Back to the play menu, unless the update prompt holds the screen.</summary>
+    public void GoToMenu()
+    {
+        if (_activeCanvasPanel == _updateCanvas) return;
+        GoToMenuFromUpdate();
+    }
+
+    public void GoToMenuFromUpdate()
+    {
+        _activeCanvasPanel.FadePanel(false, () =>
+        {
+            ChangeStateOfParticles(true);
+            _menuPlayCanvas.FadePanel(true, null);
+            _activeCanvasPanel = _menuPlayCanvas;
+        });
+    }
+
+    public void OnNewGame()
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        _controller?.GoToNewGame();
+    }
+
+    public void OnContinueGame()
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        _controller?.GoToContinueGame();
+    }
+
+    public void OnClickHowToPlay()
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        GoToHowToPlay(false);
+    }
+
+    public void OnClickSettings(bool tutorial)
+    {
+        if (!Interactable) return;
+        Interactable = false;
+        GoToSettings(tutorial);
+    }
+
+    public void OnClickShare() => _controller?.ShareApp();
+
+    public void OnClickBack() => GoToMenu();
+
+    public void OnClickGoToStore()
+    {
+        _controller?.GoToStore();
+        GoToMenu();
+    }
+
+    public void OnClickBackFromUpdate() => GoToMenuFromUpdate();
+
+    private void SwitchTo(CanvasPanel next)
+    {
+        _activeCanvasPanel.FadePanel(false, () =>
+        {
+            next.FadePanel(true, null);
+            Interactable = true;
+            _activeCanvasPanel = next;
+        });
+    }
+
+    private void ShowSeasonalDecoration() => _xmasHat.Active = RemoteConfigManager.Instance?.Xmas == true;
+}

@@ -1,0 +1,59 @@
+using Hookline.Engine.Localization;
+using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
+using Hookline.Model;
+
+namespace Hookline.Screens.Settings;
+
+/// <summary>
+/// The language drop-down: lists the table's languages under their names in the current language,
+/// switches every text of the app when one is chosen, and re-applies the remembered choice at start.
+/// </summary>
+public sealed class LanguageDropdownPicker : FirstActivation
+{
+    private readonly List<string> _languages = [];
+    private readonly LocalizationTable _texts;
+    private Dropdown? _dropdown;
+
+    public LanguageDropdownPicker(Dropdown dropdown, FrameLoop loop, LocalizationTable texts) : base(dropdown, loop) => _texts = texts;
+
+    /// <summary>The language names of the table, in its order.</summary>
+    public IReadOnlyList<string> Languages => _languages;
+
+    public void ChangeLocalization(int index)
+    {
+        if (index < 0 || index >= _languages.Count) return;
+        _texts.CurrentLanguage = _languages[index];
+        PreferencesService.Set(PreferencesService.LANGUAGE, index);
+        UpdateDropdownWithLocalizedEntries();
+    }
+
+    public void UpdateDropdownWithLocalizedEntries()
+    {
+        if (_dropdown is null) return;
+        _dropdown.ValueChanged -= ChangeLocalization;
+        var selected = _dropdown.SelectedIndex;
+        _dropdown.SetOptions(_languages.Select(name => _texts.GetText(name, name)));
+        _dropdown.SetValueWithoutNotify(selected);
+        _dropdown.ValueChanged += ChangeLocalization;
+    }
+
+    public void UpdateDropdownSelection()
+    {
+        if (_dropdown is null) return;
+        var index = PreferencesService.Get(PreferencesService.LANGUAGE, PreferencesService.LANGUAGE_DEFAULT);
+        if (index == PreferencesService.LANGUAGE_DEFAULT)
+            index = _languages.IndexOf(_texts.CurrentLanguage);
+        // The drop-down would clamp a position outside the list onto a real language; it is ignored instead.
+        if (index >= 0 && index < _languages.Count) _dropdown.SelectedIndex = index;
+    }
+
+    protected override void OnFirstActive()
+    {
+        _dropdown = (Dropdown)Node;
+        _languages.Clear();
+        _languages.AddRange(_texts.Languages);
+        UpdateDropdownWithLocalizedEntries();
+        UpdateDropdownSelection();
+    }
+}

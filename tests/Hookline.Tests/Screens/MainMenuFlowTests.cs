@@ -1,0 +1,158 @@
+using Hookline.Engine.Storage;
+using Hookline.Model;
+
+namespace Hookline.Tests.Screens;
+
+/// <summary>The main menu on the real app: first launch, the resume buttons, sharing and the tutorial road.</summary>
+[Collection(SingletonCollection.NAME)]
+public sealed class MainMenuFlowTests
+{
+    [Fact]
+    public void The_first_launch_opens_how_to_play_as_a_tutorial_and_remembers_it_at_once_the_next_launch_opens_the_play_menu()
+    {
+        var store = new MemoryPreferencesStore();
+        using (var first = new MenuFlow(store, firstLaunch: true).OpenMainScene())
+        {
+            Assert.Equal(1, store.GetInt(PreferencesService.TUTORIAL_KEY, 0)); // before the tutorial has even faded in
+            first.Settle();
+            Assert.Equal("HowToPlayPanel", first.ActivePanel);
+            Assert.True(first.IsShown("HowToPlayPanel"));
+            Assert.True(first.IsShown("HowToPlaySettingsButton"));
+            Assert.False(first.IsShown("HowToPlayBackButton"));
+            Assert.False(first.IsShown("HowToPlayRateButton"));
+        }
+
+        using var next = new MenuFlow(store, firstLaunch: true).OpenMainScene().Settle();
+        Assert.Equal("MenuPlayPanel", next.ActivePanel);
+        Assert.True(next.IsShown("NewGameButton"));
+        Assert.False(next.IsShown("HowToPlayPanel"));
+    }
+
+    [Fact]
+    public void The_tutorial_road_leads_through_settings_to_the_mode_screen_and_the_menu_comes_back_in_its_tutorial_form()
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore(), firstLaunch: true).OpenMainScene().Settle();
+
+        flow.ClickAndSettle("HowToPlaySettingsButton");
+        Assert.Equal("SettingsPanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("SettingsNewGameButton"));
+        Assert.False(flow.IsShown("SettingsBackButton"));
+        Assert.Equal("7", flow.Host.Get<Hookline.Engine.UI.TextField>("PointsToWinField").Text);
+
+        flow.ClickAndSettle("SettingsNewGameButton");
+        Assert.True(flow.IsShown("GameModesView"));
+        Assert.False(flow.IsShown("MainMenuView"));
+
+        flow.ClickAndSettle("GameModesBackButton");
+        Assert.True(flow.IsShown("MainMenuView"));
+        Assert.Equal("SettingsPanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("SettingsNewGameButton"));
+        Assert.False(flow.IsShown("SettingsBackButton"));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "NewGameButton" }, new[] { "ResumeGameButton", "SecondaryNewGameButton" })]
+    [InlineData(true, new[] { "ResumeGameButton", "SecondaryNewGameButton" }, new[] { "NewGameButton" })]
+    public void The_new_game_and_resume_buttons_follow_the_saved_game(bool saved, string[] shown, string[] hidden)
+    {
+        var store = new MemoryPreferencesStore();
+        if (saved) SaveGameInto(store);
+        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+
+        Assert.All(shown, name => Assert.True(flow.IsShown(name), name));
+        Assert.All(hidden, name => Assert.False(flow.IsShown(name), name));
+    }
+
+    [Fact]
+    public void Coming_back_to_the_menu_refreshes_the_buttons_from_the_saved_game()
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        flow.ClickAndSettle("NewGameButton");
+        var global = flow.App.GlobalManager;
+        global.SetPlaylists(global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList());
+        global.PlaySolo = true;
+        global.StartNewGame(); // saved under the game key
+
+        flow.ClickAndSettle("GameModesBackButton");
+        Assert.True(flow.IsShown("ResumeGameButton"));
+        Assert.False(flow.IsShown("NewGameButton"));
+
+        global.GameManager.DeleteSavedGame();
+        flow.ClickAndSettle("SecondaryNewGameButton").ClickAndSettle("GameModesBackButton");
+        Assert.True(flow.IsShown("NewGameButton"));
+        Assert.False(flow.IsShown("ResumeGameButton"));
+    }
+
+    [Fact]
+    public void Resume_takes_the_saved_mode_and_kind_of_play_and_leaves_the_menu()
+    {
+        var store = new MemoryPreferencesStore();
+        SaveGameInto(store, GameMode.ThirtySeconds);
+        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        flow.ClickAndSettle("ResumeGameButton");
+
+        Assert.Equal(GameMode.ThirtySeconds, flow.App.GlobalManager.GameMode);
+        Assert.True(flow.App.GlobalManager.PlaySolo);
+        Assert.True(flow.IsShown(Hookline.Play.GameScreenLayout.VIEW_NAME));
+        Assert.False(flow.IsShown("MainMenuView"));
+        Assert.True(flow.Menu.Interactable);
+    }
+
+    [Fact]
+    public void A_saved_game_that_cannot_be_read_is_kept_and_the_menu_says_so_and_stays_usable()
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetString(GameManager.GAME_KEY, "bm90IGEgZ2FtZQ==");
+        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+
+        flow.Click("ResumeGameButton").Host.Step(0.3f);
+
+        Assert.True(flow.IsShown("MainMenuView"));
+        Assert.Equal("This saved game cannot be opened.", flow.Host.LabelText("MenuNotice"));
+        Assert.True(flow.IsShown("MenuNotice"));
+        Assert.Equal("bm90IGEgZ2FtZQ==", store.GetString(GameManager.GAME_KEY, ""));
+        flow.ClickAndSettle("SecondaryNewGameButton");
+        Assert.True(flow.IsShown("GameModesView"));
+    }
+
+    [Fact]
+    public void Share_puts_the_message_and_the_store_page_on_the_clipboard_and_says_it_was_copied()
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+
+        flow.Click("ShareButton").Host.Step(0.3f);
+
+        Assert.Equal(["Sing with me! Join the party in Hookline: " + MenuFlow.IOS_STORE], flow.Clipboard.Copied);
+        Assert.True(flow.IsShown("MenuNotice"));
+        Assert.Equal("Copied! Paste it to your friends.", flow.Host.LabelText("MenuNotice"));
+        flow.Host.Step(NOTICE_SECONDS);
+        Assert.False(flow.IsShown("MenuNotice"));
+    }
+
+    [Fact]
+    public void Presses_during_a_move_are_ignored_and_back_returns_to_the_play_menu()
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+
+        flow.Click("HowToPlayButton").Click("SettingsButton").Settle();
+
+        Assert.Equal("HowToPlayPanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("HowToPlayBackButton"));
+        Assert.False(flow.IsShown("HowToPlayRateButton")); // a desktop has no store app to rate in
+        flow.ClickAndSettle("HowToPlayBackButton").ClickAndSettle("SettingsButton");
+        Assert.Equal("SettingsPanel", flow.ActivePanel);
+        flow.ClickAndSettle("SettingsBackButton");
+        Assert.Equal("MenuPlayPanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("NewGameButton"));
+    }
+
+    private const float NOTICE_SECONDS = Hookline.Screens.MainMenu.MenuNotice.SHOWN_SECONDS + 2f * Hookline.Screens.MainMenu.MenuNotice.FADE_SECONDS;
+
+    private static void SaveGameInto(IPreferencesStore store, GameMode mode = GameMode.Regular)
+    {
+        using var scope = PreferencesService.UseStore(store);
+        var catalogue = CatalogueFile.LoadFromContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        var manager = new GameManager();
+        manager.StartNewGame([new Team(0)], catalogue.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList(), true, mode);
+    }
+}
