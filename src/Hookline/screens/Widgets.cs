@@ -35,7 +35,8 @@ public static class Widgets
             CornerRadius = CORNER_RADIUS / 2f,
             Size = new Vector2(220f, FIELD_HEIGHT),
             Filter = TextFieldFilter.Integer,
-            CharacterLimit = 6,
+            // Room for any 32-bit number and one more digit, so a number too large is refused visibly.
+            CharacterLimit = 12,
         };
         field.TextLabel.FontSize = Theme.BODY_SIZE;
         field.TextLabel.HorizontalAlign = HorizontalAlign.Center;

@@ -5,9 +5,10 @@ using Hookline.Model;
 namespace Hookline.Screens.Settings;
 
 /// <summary>
-/// The four game numbers of the settings panel and the version line. A number is stored as soon as
-/// it is typed; text that is not a whole number stores nothing, and when the edit ends the field
-/// goes back to the stored value so it never shows a number the game does not use.
+/// The four game numbers of the settings panel and the version line. A number is stored when its
+/// edit ends (Enter, Esc, Tab or a click elsewhere), so the digits on the way to a number that is too
+/// large are never stored; text that is not a whole number stores nothing and the field goes back to
+/// the stored value, so it never shows a number the game does not use.
 /// </summary>
 public sealed class SettingsController
 {
@@ -28,10 +29,10 @@ public sealed class SettingsController
             (onWordsPerRound, PreferencesService.WORDS_PER_TURN, PreferencesService.WORDS_PER_TURN_DEFAULT),
             (onPointsToWin30Seconds, PreferencesService.POINTS_TO_WIN_30, PreferencesService.POINTS_TO_WIN_30_DEFAULT),
         ];
-        onPointsToWin.ValueChanged += OnPointsToWinUpdated;
-        onTimePerWord.ValueChanged += OnTimePerWordUpdated;
-        onWordsPerRound.ValueChanged += OnWordsPerRoundUpdated;
-        onPointsToWin30Seconds.ValueChanged += OnPoints30Updated;
+        onPointsToWin.EndEdit += OnPointsToWinUpdated;
+        onTimePerWord.EndEdit += OnTimePerWordUpdated;
+        onWordsPerRound.EndEdit += OnWordsPerRoundUpdated;
+        onPointsToWin30Seconds.EndEdit += OnPoints30Updated;
         foreach (var (field, key, fallback) in _fields)
             field.EndEdit += text => ShowStoredUnlessNumber(field, key, fallback, text);
     }

@@ -1,0 +1,117 @@
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using Hookline.Model;
+
+namespace Hookline.Tests.Screens;
+
+/// <summary>The settings fields and the language picker on the real app.</summary>
+[Collection(SingletonCollection.NAME)]
+public sealed class SettingsFlowTests
+{
+    private static readonly (string Field, string Key)[] FIELDS =
+    [
+        ("PointsToWinField", PreferencesService.POINTS_TO_WIN),
+        ("TimePerWordField", PreferencesService.TIME_PER_WORD),
+        ("WordsPerRoundField", PreferencesService.WORDS_PER_TURN),
+        ("PointsToWin30SecondsField", PreferencesService.POINTS_TO_WIN_30),
+    ];
+
+    private static MenuFlow OpenSettings(IPreferencesStore store)
+    {
+        var flow = new MenuFlow(store).OpenMainScene().Settle();
+        flow.ClickAndSettle("SettingsButton");
+        return flow;
+    }
+
+    [Fact]
+    public void A_fresh_install_shows_the_default_numbers_and_the_game_s_version()
+    {
+        using var flow = OpenSettings(new MemoryPreferencesStore());
+
+        Assert.Equal(["7", "12", "3", "15"], FIELDS.Select(f => flow.Host.Get<TextField>(f.Field).Text));
+        Assert.Equal("v" + HooklineApp.VersionText, flow.Host.LabelText("AppVersion"));
+        Assert.Equal("v1.0", flow.Host.LabelText("AppVersion"));
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("-5", -5)]
+    [InlineData("25", 25)]
+    [InlineData("", null)]
+    [InlineData("-", null)]
+    [InlineData("abc", null)]
+    [InlineData("99999999999", null)]
+    public void An_edit_stores_a_whole_number_and_anything_else_stores_nothing_and_shows_the_stored_value(string typed, int? stored)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.TIME_PER_WORD, 20);
+        using var flow = OpenSettings(store);
+
+        flow.Click("TimePerWordField");
+        flow.Host.PressKey(Key.Backspace);
+        flow.Host.PressKey(Key.Backspace);
+        flow.Host.Type(typed);
+        Assert.Equal(20, store.GetInt(PreferencesService.TIME_PER_WORD, -1)); // nothing before the edit ends
+        flow.Host.PressKey(Key.Enter);
+
+        Assert.Equal(stored ?? 20, store.GetInt(PreferencesService.TIME_PER_WORD, -1));
+        Assert.Equal((stored ?? 20).ToString(), flow.Host.Get<TextField>("TimePerWordField").Text);
+    }
+
+    [Fact]
+    public void Each_field_writes_its_own_key()
+    {
+        var store = new MemoryPreferencesStore();
+        using var flow = OpenSettings(store);
+
+        for (var i = 0; i < FIELDS.Length; i++)
+        {
+            flow.Click(FIELDS[i].Field);
+            flow.Host.PressKey(Key.Backspace);
+            flow.Host.PressKey(Key.Backspace);
+            flow.Host.Type((40 + i).ToString());
+            flow.Host.PressKey(Key.Enter);
+        }
+
+        Assert.Equal([40, 41, 42, 43], FIELDS.Select(f => store.GetInt(f.Key, -1)));
+    }
+
+    [Fact]
+    public void Choosing_a_language_changes_every_text_at_once_and_holds_after_a_restart()
+    {
+        var store = new MemoryPreferencesStore();
+        using (var flow = OpenSettings(store))
+        {
+            var dropdown = flow.Host.Get<Dropdown>("LanguageDropdown");
+            Assert.Equal(["English", "Spanish", "French"], dropdown.Options);
+            Assert.Equal(0, dropdown.SelectedIndex);
+
+            flow.Click("LanguageDropdown").Click("LanguageDropdownOption1");
+
+            Assert.Equal(1, store.GetInt(PreferencesService.LANGUAGE, -1));
+            Assert.Equal(["Inglés", "Español", "Francés"], dropdown.Options);
+            Assert.Equal(1, dropdown.SelectedIndex);
+            Assert.Equal("Ajustes", flow.Host.LabelText("SettingsTitle"));
+            Assert.Equal("Nueva partida", flow.Host.LabelText("NewGameButton"));
+        }
+
+        using var restarted = new MenuFlow(store).OpenMainScene().Settle();
+        Assert.Equal("Spanish", Hookline.Engine.Localization.Localizer.Current.CurrentLanguage);
+        Assert.Equal("Nueva partida", restarted.Host.LabelText("NewGameButton"));
+        Assert.Equal(1, restarted.Host.Get<Dropdown>("LanguageDropdown").SelectedIndex);
+    }
+
+    [Theory]
+    [InlineData(-1, "English")]
+    [InlineData(2, "French")]
+    [InlineData(7, "English")]
+    public void At_start_the_stored_language_is_applied_and_a_position_outside_the_list_is_ignored(int storedIndex, string language)
+    {
+        var store = new MemoryPreferencesStore();
+        if (storedIndex != PreferencesService.LANGUAGE_DEFAULT) store.SetInt(PreferencesService.LANGUAGE, storedIndex);
+        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+
+        Assert.Equal(language, Hookline.Engine.Localization.Localizer.Current.CurrentLanguage);
+        Assert.Equal(storedIndex, store.GetInt(PreferencesService.LANGUAGE, PreferencesService.LANGUAGE_DEFAULT));
+    }
+}

@@ -1,0 +1,90 @@
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+
+namespace Hookline.Tests.Screens;
+
+/// <summary>
+/// The update prompt and the seasonal hat on the real app, with the remote values held back by a
+/// loopback server until the moment each case needs them.
+/// </summary>
+[Collection(SingletonCollection.NAME)]
+public sealed class UpdatePromptFlowTests
+{
+    // The app's version "1.0" reads as 10 to the rule: "lv2" 10 makes the prompt optional, "lvl" 11 makes it a must.
+    private const string OPTIONAL = "{\"act\": true, \"lv2\": 10, \"lvl\": 0, \"xmas\": true}";
+    private const string REQUIRED = "{\"act\": true, \"lv2\": 0, \"lvl\": 11, \"xmas\": true}";
+
+    public enum Arrival { BeforeMainScene, AfterMainScene, DuringHowToPlay }
+
+    [Theory]
+    [InlineData(Arrival.BeforeMainScene, true)]
+    [InlineData(Arrival.BeforeMainScene, false)]
+    [InlineData(Arrival.AfterMainScene, true)]
+    [InlineData(Arrival.AfterMainScene, false)]
+    [InlineData(Arrival.DuringHowToPlay, true)]
+    [InlineData(Arrival.DuringHowToPlay, false)]
+    public void The_prompt_takes_the_menu_whenever_the_report_comes_and_only_an_optional_one_can_be_left(Arrival arrival, bool optional)
+    {
+        using var server = new HeldConfigServer(optional ? OPTIONAL : REQUIRED);
+        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address);
+        if (arrival == Arrival.BeforeMainScene) ReportNow(flow, server);
+        flow.OpenMainScene().Settle();
+        if (arrival == Arrival.DuringHowToPlay)
+        {
+            flow.ClickAndSettle("HowToPlayButton");
+            ReportNow(flow, server);
+        }
+        if (arrival == Arrival.AfterMainScene) ReportNow(flow, server);
+        flow.Settle();
+
+        Assert.Equal("UpdatePanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("UpdatePanel"));
+        Assert.False(flow.IsShown("MenuPlayPanel"));
+        Assert.Equal(arrival == Arrival.DuringHowToPlay, flow.IsShown("HowToPlayPanel")); // only the play menu is faded out
+        Assert.Equal(optional, flow.IsShown("UpdateBackButton"));
+
+        flow.ClickAndSettle("UpdateOkButton").ClickAndSettle("UpdateOkButton");
+        Assert.Equal([MenuFlow.IOS_STORE, MenuFlow.IOS_STORE], flow.Opener.Opened);
+        Assert.Equal("UpdatePanel", flow.ActivePanel);
+        if (!optional) return;
+        flow.ClickAndSettle("UpdateBackButton");
+        Assert.Equal("MenuPlayPanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("NewGameButton"));
+    }
+
+    [Fact]
+    public void A_report_with_no_prompt_due_leaves_the_menu_as_it_is()
+    {
+        using var server = new HeldConfigServer("{\"act\": false, \"xmas\": false}");
+        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address).OpenMainScene().Settle();
+
+        ReportNow(flow, server);
+        flow.Settle();
+
+        Assert.Equal("MenuPlayPanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("NewGameButton"));
+        Assert.False(flow.Host.Get<Node>("UpdateBackButton").Active);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_hat_shows_only_when_the_season_flag_was_on_at_the_main_scene_s_first_frame(bool reportFirst, bool hatShown)
+    {
+        using var server = new HeldConfigServer("{\"act\": false, \"xmas\": true}");
+        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address);
+        if (reportFirst) ReportNow(flow, server);
+        flow.OpenMainScene().Settle();
+        if (!reportFirst) ReportNow(flow, server);
+        flow.Settle();
+
+        Assert.True(Hookline.Services.RemoteConfigManager.Instance!.Xmas);
+        Assert.Equal(hatShown, flow.Host.Get<Node>("XmasHat").ActiveInHierarchy);
+    }
+
+    private static void ReportNow(MenuFlow flow, HeldConfigServer server)
+    {
+        server.Release();
+        flow.PumpUntilConfigRead();
+    }
+}
