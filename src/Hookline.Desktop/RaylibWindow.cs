@@ -12,6 +12,9 @@ public sealed class RaylibWindow : IDisposable
 
     private bool _open;
 
+    // Held open while the window is: see X11Display.
+    private X11Display? _display;
+
     /// <summary>
     /// Opens the window; returns null with a reason when there is no display or raylib cannot
     /// create a GL context.
@@ -19,14 +22,16 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? TryOpen(int width, int height, WindowMode mode, out string error)
     {
         error = "";
+        X11Display? display = null;
         // The bundled raylib talks to X11 (XWayland on a Wayland desktop).
-        if (OperatingSystem.IsLinux() && !X11Display.TryConnect(out error))
+        if (OperatingSystem.IsLinux() && (display = X11Display.TryConnect(out error)) == null)
             return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
+            display?.Dispose();
             error = "the window system refused to create a window (see the raylib warnings above)";
             return null;
         }
@@ -34,7 +39,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetTargetFPS(TARGET_FPS);
         // Esc belongs to the game (closing panels, leaving text fields), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow { _open = true };
+        var window = new RaylibWindow { _open = true, _display = display };
         if (mode == WindowMode.Fullscreen)
             window.ToggleFullscreen();
         return window;
@@ -66,5 +71,6 @@ public sealed class RaylibWindow : IDisposable
             return;
         _open = false;
         Raylib.CloseWindow();
+        _display?.Dispose();
     }
 }

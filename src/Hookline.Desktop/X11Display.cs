@@ -3,21 +3,34 @@ using System.Runtime.InteropServices;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// Checks that the X display can be reached before raylib tries: raylib crashes the process when
-/// its window system fails to start, so the game looks first and can explain the problem instead.
+/// A connection to the X display, opened before raylib tries: raylib crashes the process when its
+/// window system fails to start, so the game looks first and can explain the problem instead.
+/// The connection is held until the window is closed: an X server started for one program (as
+/// xvfb-run does) resets when its last client leaves, and a check that connected and left just
+/// before the window opened made the window's own connection fail in that reset.
 /// </summary>
-public static partial class X11Display
+public sealed partial class X11Display : IDisposable
 {
     private const string LIBRARY = "libX11.so.6";
 
-    /// <summary>True when $DISPLAY names an X server that accepts a connection; otherwise the reason.</summary>
-    public static bool TryConnect(out string error)
+    private IntPtr _handle;
+
+    private X11Display(IntPtr handle)
+    {
+        _handle = handle;
+    }
+
+    /// <summary>
+    /// Connects to the X server that $DISPLAY names; null with the reason when there is none,
+    /// it refuses, or the X library is missing.
+    /// </summary>
+    public static X11Display? TryConnect(out string error)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             error = "no display found (DISPLAY is unset)";
-            return false;
+            return null;
         }
         try
         {
@@ -25,17 +38,25 @@ public static partial class X11Display
             if (handle == IntPtr.Zero)
             {
                 error = $"cannot connect to the X display '{display}'";
-                return false;
+                return null;
             }
-            XCloseDisplay(handle);
+            error = "";
+            return new X11Display(handle);
         }
         catch (DllNotFoundException)
         {
             error = $"the X11 library ({LIBRARY}) is not installed";
-            return false;
+            return null;
         }
-        error = "";
-        return true;
+    }
+
+    /// <summary>Closes the connection.</summary>
+    public void Dispose()
+    {
+        if (_handle == IntPtr.Zero)
+            return;
+        XCloseDisplay(_handle);
+        _handle = IntPtr.Zero;
     }
 
     [LibraryImport(LIBRARY)]
