@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hookline.Services;
 
 namespace Hookline.Desktop;
 
@@ -124,11 +125,20 @@ public sealed class CommandLine
             default:
                 var equals = value.IndexOf('=');
                 if (equals <= 0 || string.IsNullOrWhiteSpace(value[..equals]))
-                    error = $"--set needs NAME=VALUE, not '{value}'";
+                    error = MalformedSetting(value);
                 else
                     _settings.Add(value);
                 break;
         }
         return error.Length == 0;
+    }
+
+    // The text may hold a key (NAME:KEY, a missing '='), so it is never repeated: only a setting it names.
+    private static string MalformedSetting(string value)
+    {
+        var named = AppSettings.Names.FirstOrDefault(n => value.TrimStart().StartsWith(n, StringComparison.OrdinalIgnoreCase));
+        return named != null
+            ? $"--set {named} needs NAME=VALUE, as in --set {named}=VALUE"
+            : "--set needs NAME=VALUE (the text given is not repeated)";
     }
 }

@@ -45,7 +45,8 @@ public static class Program
         try
         {
             // A bad --set is a command-line error like any other: say why and stop before the window.
-            var refused = AppSettings.Load(dataDir).ApplyOverrides(options.Settings);
+            // The settings file itself is read once, by the app.
+            var refused = AppSettings.CheckOverrides(options.Settings);
             if (refused.Count > 0)
             {
                 foreach (var problem in refused)

@@ -37,8 +37,10 @@ public class CommandLineTests
     [InlineData("--exit-after NaN", "--exit-after needs a positive number of seconds, not 'NaN'")]
     [InlineData("--exit-after 1e40", "--exit-after needs a positive number of seconds, not '1e40'")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen cannot be used together")]
-    [InlineData("--set novalue", "--set needs NAME=VALUE, not 'novalue'")]
-    [InlineData("--set =1", "--set needs NAME=VALUE, not '=1'")]
+    [InlineData("--set novalue", "--set needs NAME=VALUE (the text given is not repeated)")]
+    [InlineData("--set =1", "--set needs NAME=VALUE (the text given is not repeated)")]
+    [InlineData("--set analyticsProjectKey:SECRET", "--set analyticsProjectKey needs NAME=VALUE, as in --set analyticsProjectKey=VALUE")]
+    [InlineData("--set ANALYTICSPROJECTKEY", "--set analyticsProjectKey needs NAME=VALUE, as in --set analyticsProjectKey=VALUE")]
     [InlineData("--set", "--set needs a value")]
     public void Rejects_bad_arguments_with_a_reason(string line, string expected)
     {

@@ -45,6 +45,32 @@ public class WindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--set analyticsProjectKey:SECRET-k3y", "--set analyticsProjectKey needs NAME=VALUE")]
+    [InlineData("--set analyticsEndpoint=SECRET-k3y", "analyticsEndpoint must be an http or https address")]
+    [InlineData("--set analyticsProjectKy=SECRET-k3y", "Unknown setting 'analyticsProjectKy'")]
+    public async Task A_key_given_in_a_wrong_setting_is_never_repeated(string line, string expectedText)
+    {
+        var (exitCode, output) = await DesktopAppRunner.RunWithoutDisplayAsync(["--data-dir", _dir, .. line.Split(' ')]);
+
+        Assert.Equal(CommandLine.USAGE_EXIT_CODE, exitCode);
+        Assert.Contains(expectedText, output);
+        Assert.DoesNotContain("SECRET", output);
+    }
+
+    [SkippableFact]
+    public async Task A_bad_settings_file_is_read_and_reported_once()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), """{ "analyticsInstanceName": "not valid!" }""");
+
+        var (exitCode, output) = await DesktopAppRunner.RunAsync("--data-dir", _dir, "--exit-after", "0.2");
+
+        Assert.Equal(0, exitCode);
+        Assert.Single(Regex.Matches(output, "analyticsInstanceName must be"));
+        Assert.Single(Regex.Matches(File.ReadAllText(Path.Combine(_dir, "hookline.log")), "analyticsInstanceName must be"));
+    }
+
+    [Theory]
     [InlineData(null, "no display found (DISPLAY is unset)")]
     [InlineData(":1999", "cannot connect to the X display ':1999'")]
     public async Task Without_a_reachable_display_the_app_says_so_and_fails(string? display, string reason)

@@ -36,12 +36,26 @@ public static class DebugLog
 
     public static void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
 
+    /// <summary>Writes one line; long text values and long lines are cut (see <see cref="LogText"/>).</summary>
     public static void Write(LogLevel level, string format, params object?[] args)
     {
-        var line = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
+        var line = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, ShortenValues(args));
+        line = LogText.Shorten(line, LogText.MAX_LINE_CHARS);
         foreach (var sink in Volatile.Read(ref _sinks))
             sink.Write(level, line);
         foreach (var sink in _flowSinks.Value ?? [])
             sink.Write(level, line);
+    }
+
+    private static object?[] ShortenValues(object?[] args)
+    {
+        object?[]? shortened = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is not string { Length: > LogText.MAX_VALUE_CHARS } text) continue;
+            shortened ??= (object?[])args.Clone();
+            shortened[i] = LogText.Shorten(text);
+        }
+        return shortened ?? args;
     }
 }

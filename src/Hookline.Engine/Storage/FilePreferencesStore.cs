@@ -74,6 +74,12 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     private void Load()
     {
+        if (Directory.Exists(_path))
+        {
+            // Nothing can be saved until the folder is moved away; say so once instead of failing quietly.
+            DebugLog.Error("Preferences file {0} is a folder, not a file; started on defaults and nothing will be kept", _path);
+            return;
+        }
         if (!File.Exists(_path)) return;
         try
         {

@@ -60,6 +60,11 @@ public sealed class AppSettings
     {
         var settings = new AppSettings();
         var path = Path.GetFullPath(Path.Combine(dataFolder, FILE_NAME));
+        if (Directory.Exists(path))
+        {
+            DebugLog.Error("Settings file {0} is a folder, not a file; using the default settings", path);
+            return settings;
+        }
         if (!File.Exists(path)) return settings;
 
         JsonElement root;
@@ -93,8 +98,15 @@ public sealed class AppSettings
     }
 
     /// <summary>
+    /// The refusals <see cref="ApplyOverrides"/> would give, checked against the defaults without
+    /// reading the settings file (the app reads it once, when it starts).
+    /// </summary>
+    public static IReadOnlyList<string> CheckOverrides(IEnumerable<string> assignments) => new AppSettings().ApplyOverrides(assignments);
+
+    /// <summary>
     /// Applies "name=value" overrides in order (names are not case-sensitive). Returns one line per
     /// override that was refused (not name=value, unknown name, bad value); the others still apply.
+    /// A refused value is never repeated back: it may be a key given under the wrong name.
     /// </summary>
     public IReadOnlyList<string> ApplyOverrides(IEnumerable<string> assignments)
     {
@@ -111,7 +123,7 @@ public sealed class AppSettings
             var name = assignment[..equals].Trim();
             var setting = Find(name);
             if (setting is null)
-                errors.Add($"Unknown setting '{name}'; known settings: {string.Join(", ", Names)}");
+                errors.Add($"Unknown setting '{LogText.Shorten(name)}'; known settings: {string.Join(", ", Names)}");
             else if (setting.Apply(this, assignment[(equals + 1)..].Trim()) is { } problem)
                 errors.Add(problem);
         }
@@ -149,11 +161,11 @@ public sealed class AppSettings
         public static string? HttpAddress(string value) =>
             value.Length == 0 || WebAddress.TryParse(value, out _)
                 ? null
-                : $"must be an http or https address or empty, not '{value}'";
+                : $"must be an http or https address or empty (the {value.Length} characters given are not repeated)";
 
         public static string? InstanceName(string value) =>
             value.Length > 0 && value.Length <= 64 && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.')
                 ? null
-                : $"must be 1 to 64 letters, digits, '-', '_' or '.', not '{value}'";
+                : $"must be 1 to 64 letters, digits, '-', '_' or '.' (the {value.Length} characters given are not repeated)";
     }
 }

@@ -129,4 +129,45 @@ public sealed class AppSettingsTests : IDisposable
 
         Assert.Equal("https://play.google.com/store/apps/details?id=com.quillmere.vodrun", settings.StorePageAddress(isAndroid: true));
     }
+
+    [Fact]
+    public void A_settings_path_that_is_a_folder_is_named_in_one_error_line()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        using var log = new LogCapture();
+
+        var settings = AppSettings.Load(_dir);
+
+        Assert.Equal("default", settings.AnalyticsInstanceName);
+        var error = Assert.Single(log.LinesAt(LogLevel.Error));
+        Assert.Contains(SettingsPath, error);
+        Assert.Contains("is a folder", error);
+    }
+
+    [Theory]
+    [InlineData("analyticsEndpoint=SECRET-k3y")]
+    [InlineData("remoteConfigUrl = SECRET-k3y ")]
+    [InlineData("analyticsInstanceName=SECRET k3y")]
+    public void A_value_given_under_the_wrong_setting_is_never_repeated(string assignment)
+    {
+        var errors = AppSettings.CheckOverrides([assignment]);
+
+        var error = Assert.Single(errors);
+        Assert.DoesNotContain("SECRET", error);
+        Assert.StartsWith(assignment[..assignment.IndexOf('=')].Trim(), error);
+    }
+
+    [Fact]
+    public void A_huge_bad_value_in_the_file_is_logged_once_and_short()
+    {
+        var value = new string('x', 5_000_000);
+        File.WriteAllText(SettingsPath, $$"""{ "analyticsEndpoint": "{{value}}", "nosuch{{value}}": "1" }""");
+        using var log = new LogCapture();
+
+        AppSettings.Load(_dir);
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.All(log.Lines, line => Assert.InRange(line.Length, 1, 1000));
+        Assert.Contains("(5000006 characters)", log.LinesAt(LogLevel.Warning).Single());
+    }
 }

@@ -97,5 +97,18 @@ public class DebugLogTests
         sink.Write(LogLevel.Error, "disk full");
     }
 
+    [Fact]
+    public void A_long_value_is_cut_with_a_note_of_its_full_length()
+    {
+        using var log = new LogCapture();
+
+        DebugLog.Error("value {0} of {1}", new string('v', 1_000_000), "name");
+        DebugLog.Info(new string('l', 10_000));
+
+        var lines = log.Lines;
+        Assert.Equal("value " + new string('v', LogText.MAX_VALUE_CHARS) + "… (1000000 characters) of name", lines[0]);
+        Assert.Equal(new string('l', LogText.MAX_LINE_CHARS) + "… (10000 characters)", lines[1]);
+    }
+
     private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 }

@@ -108,4 +108,17 @@ public class FilePreferencesStoreTests : IDisposable
         var reopened = new FilePreferencesStore(StorePath);
         Assert.Equal((1, 2, 3), (reopened.GetInt("a", -1), reopened.GetInt("b", -1), reopened.GetInt("c", -1)));
     }
+
+    [Fact]
+    public void A_store_path_that_is_a_folder_is_named_in_one_error_line()
+    {
+        Directory.CreateDirectory(StorePath);
+        using var log = new LogCapture();
+
+        var store = new FilePreferencesStore(StorePath, _time);
+        store.SetInt("good", 2);
+
+        Assert.Equal(2, store.GetInt("good", 0));
+        Assert.Contains(log.LinesAt(LogLevel.Error), line => line.Contains(StorePath) && line.Contains("is a folder"));
+    }
 }
