@@ -10,9 +10,13 @@ public static class Program
     /// <summary>Exit code when the window or the data folder cannot be set up.</summary>
     public const int STARTUP_FAILED_EXIT_CODE = 1;
 
+    /// <summary>File name of the log in the data folder.</summary>
+    public const string LOG_FILE = "hookline.log";
+
     /// <summary>Parses the command line, sets up the data folder and the log, then runs the window.</summary>
     public static int Main(string[] args)
     {
+        LogClock.Start();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Hookline: {error}");
@@ -39,9 +43,13 @@ public static class Program
 
         // Not disposed: that would close the process's standard error.
         var stderrSink = new TextWriterLogSink(Console.Error);
-        using var fileSink = TextWriterLogSink.ForFile(Path.Combine(dataDir, "hookline.log"));
         DebugLog.AddSink(stderrSink);
-        DebugLog.AddSink(fileSink);
+        var logPath = Path.Combine(dataDir, LOG_FILE);
+        using var fileSink = LogFileSink.TryOpen(logPath, out var logProblem);
+        if (fileSink == null)
+            DebugLog.Warning("Log file {0} cannot be opened ({1}); logging to standard error only", logPath, logProblem);
+        else
+            DebugLog.AddSink(fileSink);
         try
         {
             // A bad --set is a command-line error like any other: say why and stop before the window.
@@ -64,7 +72,8 @@ public static class Program
         }
         finally
         {
-            DebugLog.RemoveSink(fileSink);
+            if (fileSink != null)
+                DebugLog.RemoveSink(fileSink);
             DebugLog.RemoveSink(stderrSink);
         }
     }

@@ -70,6 +70,20 @@ public class WindowTests : IDisposable
         Assert.Single(Regex.Matches(File.ReadAllText(Path.Combine(_dir, "hookline.log")), "analyticsInstanceName must be"));
     }
 
+    [Fact]
+    public async Task A_log_file_that_cannot_be_opened_leaves_the_log_on_standard_error()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, Program.LOG_FILE));
+
+        var (exitCode, output) = await DesktopAppRunner.RunAsync("--data-dir", _dir, "--exit-after", "0.2");
+
+        Assert.Single(Regex.Matches(output, "cannot be opened .*; logging to standard error only"));
+        Assert.DoesNotContain("Unhandled exception", output);
+        // With a display the game runs; without one it stops with the usual reason.
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        Assert.Equal(hasDisplay ? 0 : Program.STARTUP_FAILED_EXIT_CODE, exitCode);
+    }
+
     [Theory]
     [InlineData(null, "no display found (DISPLAY is unset)")]
     [InlineData(":1999", "cannot connect to the X display ':1999'")]

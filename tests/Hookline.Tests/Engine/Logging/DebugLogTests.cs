@@ -74,19 +74,49 @@ public class DebugLogTests
     }
 
     [Fact]
-    public void The_file_sink_appends_lines_with_their_level()
+    public void The_file_sink_appends_lines_with_their_time_and_level()
     {
         using var folder = new TempFolder();
         var path = folder.File("logs/hookline.log");
-        using (var sink = TextWriterLogSink.ForFile(path))
+        using (var sink = LogFileSink.TryOpen(path, out _)!)
         {
             sink.Write(LogLevel.Info, "started");
             sink.Write(LogLevel.Error, "Zoë's \"file\" failed");
         }
-        using (var sink = TextWriterLogSink.ForFile(path))
+        using (var sink = LogFileSink.TryOpen(path, out _)!)
             sink.Write(LogLevel.Warning, "second run");
 
-        Assert.Equal(["[INFO] started", "[ERROR] Zoë's \"file\" failed", "[WARNING] second run"], File.ReadAllLines(path));
+        var lines = File.ReadAllLines(path);
+        Assert.All(lines, line => Assert.Matches(@"^\[ *\d+ ms\] ", line));
+        Assert.Equal(["[INFO] started", "[ERROR] Zoë's \"file\" failed", "[WARNING] second run"], lines.Select(l => l[(l.IndexOf(" ms] ") + 5)..]));
+    }
+
+    [Fact]
+    public void The_log_file_is_kept_bounded_with_one_older_file()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("hookline.log");
+        File.WriteAllText(path, new string('o', 2000));
+
+        using (var sink = LogFileSink.TryOpen(path, out _, maxBytes: 1000)!)
+            for (var i = 0; i < 100; i++)
+                sink.Write(LogLevel.Info, $"line {i}");
+
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(path + LogFileSink.OLDER_SUFFIX).Length, 1, 1000);
+        Assert.EndsWith("line 99", File.ReadAllLines(path)[^1]);
+        Assert.DoesNotContain('o', File.ReadAllText(path + LogFileSink.OLDER_SUFFIX));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_gives_the_reason()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("hookline.log");
+        Directory.CreateDirectory(path);
+
+        Assert.Null(LogFileSink.TryOpen(path, out var problem));
+        Assert.NotEmpty(problem);
     }
 
     [Fact]
