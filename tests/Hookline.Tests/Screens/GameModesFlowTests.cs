@@ -1,0 +1,100 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Screens.GameModes;
+using Hookline.Screens.Playlists;
+using Hookline.Screens.Teams;
+
+namespace Hookline.Tests.Screens;
+
+/// <summary>The game mode screen on the real app: the switch, the three modes, the locks.</summary>
+[Collection(SingletonCollection.NAME)]
+public sealed class GameModesFlowTests
+{
+    private static MenuFlow OpenModes(long gamesPlayed = 0)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetString("totalGamesPlayed", gamesPlayed.ToString());
+        var flow = new MenuFlow(store).OpenMainScene().Settle();
+        flow.ClickAndSettle("NewGameButton");
+        return flow;
+    }
+
+    [Theory]
+    [InlineData("SoloSide", "RegularButton", 0, GameMode.Regular, true, PlaylistsLayout.VIEW_NAME)]
+    [InlineData("TeamsSide", "RegularButton", 0, GameMode.Regular, false, TeamsLayout.VIEW_NAME)]
+    [InlineData("TeamsSide", "SurvivalButton", 20, GameMode.Survival, false, TeamsLayout.VIEW_NAME)]
+    [InlineData("SoloSide", "ThirtySecondsButton", 10, GameMode.ThirtySeconds, true, PlaylistsLayout.VIEW_NAME)]
+    public void A_mode_press_records_the_mode_and_kind_of_play_once_the_screen_has_faded_and_leads_on(
+        string side, string mode, long gamesPlayed, GameMode expectedMode, bool solo, string nextView)
+    {
+        using var flow = OpenModes(gamesPlayed);
+        var global = flow.App.GlobalManager;
+        global.GameMode = GameMode.ThirtySeconds;
+        global.PlaySolo = !solo;
+
+        flow.ClickAndSettle(side).Click(mode);
+        Assert.Equal(!solo, global.PlaySolo); // not before the hide has ended
+        flow.Settle();
+
+        Assert.Equal(expectedMode, global.GameMode);
+        Assert.Equal(solo, global.PlaySolo);
+        Assert.True(flow.IsShown(nextView));
+        Assert.False(flow.IsShown(GameModesLayout.VIEW_NAME));
+    }
+
+    [Theory]
+    [InlineData(0, "Win 10 more games to unlock", "Win 20 more games to unlock")]
+    [InlineData(7, "Win 3 more games to unlock", "Win 13 more games to unlock")]
+    public void A_locked_mode_says_how_many_games_it_still_needs(long gamesPlayed, string thirtyText, string survivalText)
+    {
+        using var flow = OpenModes(gamesPlayed);
+
+        Assert.Equal(thirtyText, flow.Host.LabelText("ThirtySecondsButtonLockText"));
+        Assert.Equal(survivalText, flow.Host.LabelText("SurvivalButtonLockText"));
+        Assert.True(flow.IsShown("ThirtySecondsButtonLock"));
+    }
+
+    [Fact]
+    public void A_locked_press_plays_the_lock_animation_and_stays_and_a_second_press_restarts_it()
+    {
+        using var flow = OpenModes();
+        var icon = flow.Host.Get<Node>("ThirtySecondsButtonLockIcon");
+        var text = flow.Host.Get<Label>("ThirtySecondsButtonLockText");
+        var restingColour = text.Color;
+        flow.App.GlobalManager.GameMode = GameMode.Survival;
+
+        flow.Click("ThirtySecondsButton");
+        Assert.NotEqual(restingColour, text.Color); // the flash starts at once
+        flow.Host.Step(LockedButton.ICON_FLIP_SECONDS);
+        Assert.Equal(-1f, icon.Scale.X, 3);
+
+        flow.Click("ThirtySecondsButton");
+        flow.Host.StepFrames(1);
+        Assert.True(icon.Scale.X > 0.9f, $"the icon starts again from its own side, not {icon.Scale.X}");
+        flow.Host.Step(LockedButton.TEXT_FLASH_SECONDS + 0.1f);
+
+        Assert.Equal(Vector2.One, icon.Scale);
+        Assert.Equal(restingColour, text.Color);
+        Assert.Equal(GameMode.Survival, flow.App.GlobalManager.GameMode);
+        Assert.True(flow.IsShown(GameModesLayout.VIEW_NAME));
+    }
+
+    [Fact]
+    public void The_switch_keeps_its_side_across_visits_and_an_unlocked_mode_shows_no_lock()
+    {
+        using var flow = OpenModes(gamesPlayed: 10);
+        Assert.False(flow.IsShown("ThirtySecondsButtonLock"));
+        Assert.True(flow.IsShown("SurvivalButtonLock"));
+
+        flow.ClickAndSettle("TeamsSide").ClickAndSettle("GameModesBackButton").ClickAndSettle("NewGameButton");
+
+        var highlight = flow.Host.Get<Node>("PlayKindHighlight");
+        Assert.Equal(flow.Host.Get<Node>("TeamsSide").WorldRect.Center.X, highlight.WorldRect.Center.X, 0);
+        flow.ClickAndSettle("RegularButton");
+        Assert.False(flow.App.GlobalManager.PlaySolo);
+        Assert.Single(flow.Host.Sound.Played, clip => clip.Name == "click");
+    }
+}
