@@ -13,6 +13,8 @@ public class WindowTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
         var shot = Path.Combine(_dir, "shot.png");
+        // Spanish, so the first screen carries accented letters and inverted marks.
+        File.WriteAllText(Path.Combine(_dir, "preferences.json"), """{ "languageIdkey": { "k": "i", "v": 1 } }""");
 
         var (exitCode, output) = await DesktopAppRunner.RunAsync(
             "--data-dir", _dir, "--windowed", "--screenshot", shot, "--exit-after", "2");
