@@ -58,14 +58,22 @@ public sealed unsafe class GameFont : IDisposable
         return gameFont;
     }
 
-    /// <summary>The codepoints put into the atlas: printable ASCII, Latin-1 and Latin Extended-A, some punctuation.</summary>
+    /// <summary>
+    /// The codepoints put into the atlas: printable ASCII, Latin-1, Latin Extended-A and -B, the
+    /// Greek and Cyrillic letters players' names may hold, some punctuation.
+    /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++)
             list.Add(c);
-        for (var c = 160; c <= 383; c++)
+        for (var c = 160; c <= 0x24F; c++)
             list.Add(c);
+        for (var c = 0x370; c <= 0x4FF; c++)
+        {
+            if (Rune.GetUnicodeCategory(new Rune(c)) != System.Globalization.UnicodeCategory.OtherNotAssigned)
+                list.Add(c);
+        }
         list.AddRange(EXTRA_CODEPOINTS);
         return [.. list];
     }

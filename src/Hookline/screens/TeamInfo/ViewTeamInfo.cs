@@ -34,6 +34,7 @@ public sealed class ViewTeamInfo : UIView
         _controller = controller;
         // The team's name follows the typing character by character.
         _teamNameInputField.ValueChanged += _controller.ChangeTeamName;
+        _teamNameInputField.EndEdit += ShowKeptNameWhenBlank;
     }
 
     /// <summary>Rebuilds the name and the rows from the team as it is now.</summary>
@@ -73,6 +74,12 @@ public sealed class ViewTeamInfo : UIView
             _playersScrollRect.ScrollEnabled = true;
             _playersScrollRect.NormalizedPosition = 0f;
         }
+    }
+
+    // A field left blank would hide that the team kept its last name; it shows that name again.
+    private void ShowKeptNameWhenBlank(string text)
+    {
+        if (text.Trim().Length == 0 && _controller.TeamSelected != null) _teamNameInputField.Text = _controller.TeamSelected.Name;
     }
 
     public void OnClickBack()

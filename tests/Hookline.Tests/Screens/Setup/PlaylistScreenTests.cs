@@ -1,0 +1,123 @@
+using Hookline.Engine.Localization;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Screens.Playlists;
+
+namespace Hookline.Tests.Screens.Setup;
+
+[Collection(SingletonCollection.NAME)]
+public sealed class PlaylistScreenTests : IDisposable
+{
+    private readonly SetupApp _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    private ViewPlaylists View => _app.Playlists.View;
+
+    private RowToggles Row(string language, string style) =>
+        View.playlistsButtons.Single(r => r.Playlist!.Language == language && r.Playlist.Style == style);
+
+    private void ShowPlaylists()
+    {
+        _app.Playlists.ShowMenu(null);
+        _app.Settle();
+    }
+
+    // Clicks the row's toggle, scrolling the list until the row is in sight.
+    private void Flip(RowToggles row)
+    {
+        var frame = _app.Get<ScrollArea>("PlaylistsScroll");
+        for (var step = 10; step >= 0; step--)
+        {
+            frame.NormalizedPosition = step / 10f;
+            _app.Host.Render();
+            if (frame.WorldRect.Contains(row.Toggle.WorldRect.Center) && _app.Host.Click(row.Toggle)) return;
+        }
+        Assert.Fail($"{row.Playlist!.Style} could not be clicked");
+    }
+
+    [Fact]
+    public void The_next_button_works_exactly_while_a_playlist_is_on()
+    {
+        ShowPlaylists();
+        var next = _app.Get<Button>("PlaylistsNextButton");
+        Assert.False(next.Interactable);
+        Assert.DoesNotContain(View.playlistsButtons, r => r.Toggle.IsOn);
+
+        Flip(Row("English", "Rock"));
+        Assert.True(next.Interactable);
+        Assert.True(Row("English", "Rock").Find("PlaylistRowTick")!.Active);
+
+        Flip(Row("English", "Rock"));
+        Assert.False(next.Interactable);
+    }
+
+    [Theory]
+    [InlineData("B A C", "B A C")]
+    [InlineData("B A C A A", "B C A")]
+    [InlineData("A A", "")]
+    public void The_game_gets_the_playlists_in_the_order_they_were_switched_on(string flips, string chosen)
+    {
+        var names = new Dictionary<string, RowToggles>
+        {
+            ["A"] = Row("English", "Pop"),
+            ["B"] = Row("Spanish", "Reggaeton"),
+            ["C"] = Row("French", "Chanson"),
+        };
+        ShowPlaylists();
+
+        foreach (var flip in flips.Split(' ')) Flip(names[flip]);
+
+        var expected = chosen.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => names[n].Playlist!);
+        Assert.Equal(expected, _app.Playlists.playlistSelected);
+    }
+
+    [Fact]
+    public void Next_starts_a_new_game_on_the_chosen_playlists_in_their_order()
+    {
+        _app.ShowTeams();
+        ShowPlaylists();
+        Flip(Row("French", "Rock"));
+        Flip(Row("English", "Pop"));
+
+        _app.Click(_app.Get<Button>("PlaylistsNextButton"));
+        _app.Settle();
+
+        var saved = ObjectSerializer.StringToObject<GameData>(_app.Host.Context.Preferences.GetString(GameManager.GAME_KEY, ""))!;
+        var french = Row("French", "Rock").Playlist!.Words;
+        Assert.Equal(french.Concat(Row("English", "Pop").Playlist!.Words), saved.Words);
+        Assert.Same(_app.Global.GetTeams()[0], _app.Global.GameManager.FetchTeam());
+    }
+
+    [Fact]
+    public void Back_in_team_play_leads_to_the_teams_screen_and_the_choice_is_kept()
+    {
+        _app.ShowTeams();
+        _app.ClickAndSettle(_app.Get<Button>("TeamsNextButton"));
+        Assert.Equal(PlaylistsLayout.VIEW_NAME, _app.VisibleView("TeamsView", PlaylistsLayout.VIEW_NAME));
+        Flip(Row("Spanish", "Pop"));
+
+        _app.ClickAndSettle(_app.Get<Button>("PlaylistsBackButton"));
+
+        Assert.Equal("TeamsView", _app.VisibleView("TeamsView", PlaylistsLayout.VIEW_NAME));
+        Assert.False(View.PlaylistContent.Active);
+        ShowPlaylists();
+        Assert.True(Row("Spanish", "Pop").Toggle.IsOn);
+        Assert.True(_app.Get<Button>("PlaylistsNextButton").Interactable);
+    }
+
+    [Fact]
+    public void Headings_follow_the_interface_language_at_the_next_show_and_the_styles_stay_as_stored()
+    {
+        ShowPlaylists();
+        string[] Headings() => View.PlaylistContent.Children.OfType<LanguageTitle>().Select(t => t.Text).ToArray();
+        Assert.Equal(["English", "Spanish", "French"], Headings());
+
+        Localizer.Current.CurrentLanguage = "French";
+        ShowPlaylists();
+
+        Assert.Equal(["Anglais", "Espagnol", "Français"], Headings());
+        Assert.Equal("Reggaeton", Row("Spanish", "Reggaeton").StyleText);
+        Assert.Equal("Choisis tes playlists", _app.Host.LabelText("PlaylistsTitle"));
+    }
+}
