@@ -46,7 +46,7 @@ public sealed class ControllerPlaylists : UIController
     {
         Controller.SetPlaylists(playlistSelected);
         Controller.StartNewGame();
-        _view.HideMenu(null);
+        _view.HideMenu(() => Controller.controllerGame?.ShowMenu(null));
     }
 
     public void GoToTeamsMenu(Action? callback) => _view.HideMenu(() =>

@@ -40,7 +40,7 @@ public sealed class PlaylistCatalogueTests : IDisposable
             """);
         using var app = new SetupApp(contentDirectory: _content.FullName);
 
-        var content = app.Playlists.View.PlaylistContent.Children;
+        var content = app.Playlists.View.PlaylistContent.Children.Where(c => c.Active);
         Assert.Equal(["English", "Pop", "Own", "Klingon", "French", "Rock"],
             content.Select(c => c is LanguageTitle title ? title.Text : ((RowToggles)c).StyleText));
         var own = Assert.IsType<Image>(app.Playlists.View.playlistsButtons[1].Find("PlaylistRowPicture"));

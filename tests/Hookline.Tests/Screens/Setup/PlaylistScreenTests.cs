@@ -1,6 +1,7 @@
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Play;
 using Hookline.Screens.Playlists;
 
 namespace Hookline.Tests.Screens.Setup;
@@ -87,6 +88,7 @@ public sealed class PlaylistScreenTests : IDisposable
         var french = Row("French", "Rock").Playlist!.Words;
         Assert.Equal(french.Concat(Row("English", "Pop").Playlist!.Words), saved.Words);
         Assert.Same(_app.Global.GetTeams()[0], _app.Global.GameManager.FetchTeam());
+        Assert.Equal(GameScreenLayout.VIEW_NAME, _app.VisibleView(GameScreenLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME));
     }
 
     [Fact]
@@ -110,7 +112,7 @@ public sealed class PlaylistScreenTests : IDisposable
     public void Headings_follow_the_interface_language_at_the_next_show_and_the_styles_stay_as_stored()
     {
         ShowPlaylists();
-        string[] Headings() => View.PlaylistContent.Children.OfType<LanguageTitle>().Select(t => t.Text).ToArray();
+        string[] Headings() => View.PlaylistContent.Children.Where(c => c.Active).OfType<LanguageTitle>().Select(t => t.Text).ToArray();
         Assert.Equal(["English", "Spanish", "French"], Headings());
 
         Localizer.Current.CurrentLanguage = "French";
