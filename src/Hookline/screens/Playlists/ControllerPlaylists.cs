@@ -54,4 +54,10 @@ public sealed class ControllerPlaylists : UIController
         Controller.ControllerTeams?.ShowMenu(null);
         callback?.Invoke();
     });
+
+    public void GoBackToGamesMode(Action? callback) => _view.HideMenu(() =>
+    {
+        Controller.ControllerGameModes?.ShowMenu(null);
+        callback?.Invoke();
+    });
 }

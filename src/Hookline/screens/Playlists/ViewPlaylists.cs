@@ -128,6 +128,7 @@ public sealed class ViewPlaylists : UIView
     public void OnClickBack()
     {
         if (!Interactable) return;
-        _controller.GoToTeamsMenu(() => PlaylistContent.Active = false);
+        if (_controller.Controller.PlaySolo) _controller.GoBackToGamesMode(() => PlaylistContent.Active = false);
+        else _controller.GoToTeamsMenu(() => PlaylistContent.Active = false);
     }
 }

@@ -56,4 +56,7 @@ public sealed class ControllerTeams : UIController
 
     public void GoToPlaylistMenu() =>
         _view.HideMenu(() => Controller.ControllerPlaylists?.ShowMenu(null));
+
+    public void GoToGameModes() =>
+        _view.HideMenu(() => Controller.ControllerGameModes?.ShowMenu(null));
 }

@@ -15,10 +15,12 @@ public static class TeamsLayout
         var (frame, content) = MenuWidgets.ScrollingList(root, "Teams");
         var add = content.AddChild(MenuWidgets.PhraseButton("AddTeamButton", texts, "AddTeam", "+ Add team", Theme.AccentCool, Theme.Background));
         var next = MenuWidgets.NextButton(root, "TeamsNextButton", texts, "SetupNext", "Next");
+        var back = MenuWidgets.BackButton(root, "TeamsBackButton", texts);
 
         var view = new ViewTeams(root, screens.Host.Tweens, texts, () => new ListButton("TeamRow"), content, frame);
         add.Clicked += view.OnClickNewTeam;
         next.Clicked += view.OnClickNext;
+        back.Clicked += view.OnClickBack;
         return new ControllerTeams(screens.Global, view);
     }
 }

@@ -82,4 +82,10 @@ public sealed class ViewTeams : UIView
         if (!Interactable) return;
         _controller.GoToPlaylistMenu();
     }
+
+    public void OnClickBack()
+    {
+        if (!Interactable) return;
+        _controller.GoToGameModes();
+    }
 }

@@ -2,6 +2,8 @@ using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Play;
+using Hookline.Screens.GameModes;
+using Hookline.Screens.Teams;
 using Hookline.Screens.Playlists;
 
 namespace Hookline.Tests.Screens.Setup;
@@ -91,17 +93,23 @@ public sealed class PlaylistScreenTests : IDisposable
         Assert.Equal(GameScreenLayout.VIEW_NAME, _app.VisibleView(GameScreenLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME));
     }
 
-    [Fact]
-    public void Back_in_team_play_leads_to_the_teams_screen_and_the_choice_is_kept()
+    [Theory]
+    [InlineData(true, GameModesLayout.VIEW_NAME)]
+    [InlineData(false, TeamsLayout.VIEW_NAME)]
+    public void Back_leads_to_the_screen_that_led_here_and_the_choice_is_kept(bool solo, string previous)
     {
-        _app.ShowTeams();
-        _app.ClickAndSettle(_app.Get<Button>("TeamsNextButton"));
-        Assert.Equal(PlaylistsLayout.VIEW_NAME, _app.VisibleView("TeamsView", PlaylistsLayout.VIEW_NAME));
+        _app.Global.ControllerGameModes!.ShowMenu(null);
+        _app.Settle();
+        _app.Global.ControllerGameModes.GoToGameMode(GameMode.Regular, solo);
+        _app.Settle();
+        if (!solo) _app.ClickAndSettle(_app.Get<Button>("TeamsNextButton"));
+        string[] views = [GameModesLayout.VIEW_NAME, TeamsLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME];
+        Assert.Equal(PlaylistsLayout.VIEW_NAME, _app.VisibleView(views));
         Flip(Row("Spanish", "Pop"));
 
         _app.ClickAndSettle(_app.Get<Button>("PlaylistsBackButton"));
 
-        Assert.Equal("TeamsView", _app.VisibleView("TeamsView", PlaylistsLayout.VIEW_NAME));
+        Assert.Equal(previous, _app.VisibleView(views));
         Assert.False(View.PlaylistContent.Active);
         ShowPlaylists();
         Assert.True(Row("Spanish", "Pop").Toggle.IsOn);

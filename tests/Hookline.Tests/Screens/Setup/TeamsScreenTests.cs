@@ -1,6 +1,7 @@
 using Hookline.Engine.Logging;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Screens.GameModes;
 using Hookline.Screens.Teams;
 
 namespace Hookline.Tests.Screens.Setup;
@@ -93,6 +94,19 @@ public sealed class TeamsScreenTests : IDisposable
 
         Assert.Equal("TeamsView", _app.VisibleView("TeamsView", "TeamInfoView"));
         Assert.Equal(["The Hooks"], RowLabels());
+    }
+
+    [Fact]
+    public void Back_leads_to_the_game_modes_and_keeps_the_roster()
+    {
+        _app.ShowTeams();
+        View.OnClickNewTeam();
+
+        _app.ClickAndSettle(_app.Get<Button>("TeamsBackButton"));
+
+        Assert.Equal(GameModesLayout.VIEW_NAME, _app.VisibleView(GameModesLayout.VIEW_NAME, TeamsLayout.VIEW_NAME));
+        _app.ShowTeams();
+        Assert.Equal(["Team 1", "Team 2"], RowLabels());
     }
 
     [Fact]
