@@ -95,6 +95,9 @@ public sealed unsafe class FrameRenderer
             case DrawKind.Text:
                 DrawText(item, color);
                 break;
+            case DrawKind.FocusRing:
+                DrawOutline(item, color);
+                break;
         }
     }
 
@@ -118,6 +121,18 @@ public sealed unsafe class FrameRenderer
             return;
         }
         Raylib.DrawRectangleRec(rect, color);
+    }
+
+    // raylib grows the outline outwards from the rectangle it is given, so it gets the inner edge.
+    private static void DrawOutline(in DrawItem item, Color color)
+    {
+        var width = item.LineWidth;
+        var inner = new Rectangle(item.Rect.X + width, item.Rect.Y + width, item.Rect.Width - 2f * width, item.Rect.Height - 2f * width);
+        var shortSide = MathF.Min(inner.Width, inner.Height);
+        if (shortSide <= 0f)
+            return;
+        var roundness = MathF.Min(1f, MathF.Max(0f, item.CornerRadius - width) * 2f / shortSide);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CORNER_SEGMENTS, width, color);
     }
 
     private void DrawText(in DrawItem item, Color color)

@@ -25,6 +25,10 @@ public sealed class RaylibInput
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Space, Key.Space),
+        .. Range(KeyboardKey.Zero, Key.D0, 10),
+        .. Range(KeyboardKey.Kp0, Key.D0, 10),
+        .. Range(KeyboardKey.A, Key.A, 26),
     ];
 
     private readonly InputRouter _router;
@@ -80,6 +84,10 @@ public sealed class RaylibInput
                 _router.KeyDown(key, shift);
         }
     }
+
+    // Digits and letters are consecutive in both key sets.
+    private static IEnumerable<(KeyboardKey, Key)> Range(KeyboardKey firstRaylib, Key firstEngine, int count) =>
+        Enumerable.Range(0, count).Select(i => ((KeyboardKey)((int)firstRaylib + i), (Key)((int)firstEngine + i)));
 
     private void PollText()
     {

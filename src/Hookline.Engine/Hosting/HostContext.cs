@@ -30,7 +30,7 @@ public sealed class HostContext
         Scheduler = new Scheduler(Scopes);
         Tweens = new TweenRunner(Scopes);
         Loop = new FrameLoop(clock, WorkQueue, Scheduler, Tweens);
-        Root = new UIRoot();
+        Root = new UIRoot { TextMeasurer = textMeasurer };
         Input = new InputRouter(Root);
         Sound = sound;
         Preferences = preferences;

@@ -50,6 +50,9 @@ public readonly struct DrawItem
     /// <summary>Corner radius in world units for rounded rectangles.</summary>
     public float CornerRadius { get; init; }
 
+    /// <summary>Thickness in world units of an outline (the focus ring).</summary>
+    public float LineWidth { get; init; }
+
     /// <summary>The text the line is a slice of.</summary>
     public string? Text { get; init; }
 

@@ -17,4 +17,7 @@ public enum DrawKind
 
     /// <summary>One particle of a particle effect: a small rotated rectangle.</summary>
     Particle,
+
+    /// <summary>The keyboard focus ring: the outline of a rounded rectangle, <see cref="DrawItem.LineWidth"/> thick, inside <see cref="DrawItem.Rect"/>.</summary>
+    FocusRing,
 }

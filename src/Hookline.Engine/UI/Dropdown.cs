@@ -4,8 +4,9 @@ namespace Hookline.Engine.UI;
 
 /// <summary>
 /// A drop-down: shows the selected option; a click opens the option list on the overlay layer, where
-/// a click on an option picks it and a click elsewhere closes it. While open, Up and Down move the
-/// highlight, Enter picks it and Escape closes. Setting a different <see cref="SelectedIndex"/> raises
+/// a click on an option picks it and a click elsewhere closes it. Focused, Enter or Space opens it;
+/// while open, Up and Down move the highlight, Enter or Space picks it and Escape closes; the
+/// drop-down keeps the focus after it closes. Setting a different <see cref="SelectedIndex"/> raises
 /// <see cref="ValueChanged"/>; setting the current one raises nothing.
 /// </summary>
 public class Dropdown : Selectable
@@ -19,11 +20,15 @@ public class Dropdown : Selectable
     private VerticalList? _rows;
     private InputRouter? _router;
 
-    /// <summary>Creates a drop-down with its caption label.</summary>
+    /// <summary>Creates a drop-down with its caption label, in the theme's input look.</summary>
     public Dropdown(string name = "") : base(name)
     {
+        UITheme theme = UITheme.Current;
+        Color = theme.Input.Fill;
         CaptionLabel = AddChild(CreateInsetLabel(name + "Caption"));
-        CaptionLabel.Color = Color4.Black;
+        ListColor = theme.InputFill;
+        HighlightColor = theme.Accent;
+        HighlightTextColor = theme.TextOnAccent;
     }
 
     /// <summary>Raised with the new index when the selection changes.</summary>
@@ -36,10 +41,13 @@ public class Dropdown : Selectable
     public IReadOnlyList<string> Options => _options;
 
     /// <summary>Colour of the open list's rows.</summary>
-    public Color4 ListColor { get; set; } = Color4.White;
+    public Color4 ListColor { get; set; }
 
     /// <summary>Colour of the highlighted row of the open list.</summary>
-    public Color4 HighlightColor { get; set; } = new(0.8f, 0.87f, 1f, 1f);
+    public Color4 HighlightColor { get; set; }
+
+    /// <summary>Colour of the highlighted row's text (the other rows use the caption's colour).</summary>
+    public Color4 HighlightTextColor { get; set; }
 
     /// <summary>True while the option list is open.</summary>
     public bool IsOpen => _popup != null;
@@ -104,12 +112,7 @@ public class Dropdown : Selectable
         _popup.Destroy();
         _popup = null;
         _rows = null;
-        InputRouter? router = _router;
         _router = null;
-        if (router?.Focused == this)
-        {
-            router.Focus(null);
-        }
     }
 
     /// <inheritdoc/>
@@ -133,30 +136,29 @@ public class Dropdown : Selectable
     protected internal override void OnBlur() => Close();
 
     /// <inheritdoc/>
-    protected internal override void OnKey(InputRouter router, Key key, bool shift)
+    protected internal override bool OnKey(InputRouter router, Key key, bool shift)
     {
         if (!IsOpen)
         {
-            if (key == Key.Enter)
-            {
-                Open(router);
-            }
-            return;
+            return base.OnKey(router, key, shift);
         }
         switch (key)
         {
             case Key.Up:
                 SetHighlight(_highlighted - 1);
-                break;
+                return true;
             case Key.Down:
                 SetHighlight(_highlighted + 1);
-                break;
+                return true;
             case Key.Enter:
+            case Key.Space:
                 Pick(_highlighted);
-                break;
+                return true;
             case Key.Escape:
                 Close();
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 
@@ -181,7 +183,10 @@ public class Dropdown : Selectable
         IReadOnlyList<Node> rows = _rows.Children;
         for (int i = 0; i < rows.Count; i++)
         {
-            ((Image)rows[i]).Color = i == _highlighted ? HighlightColor : ListColor;
+            var row = (Button)rows[i];
+            bool highlighted = i == _highlighted;
+            row.Color = highlighted ? HighlightColor : ListColor;
+            row.Caption!.Color = highlighted ? HighlightTextColor : CaptionLabel.Color;
         }
     }
 
@@ -206,7 +211,8 @@ public class Dropdown : Selectable
         for (int i = 0; i < _options.Count; i++)
         {
             int index = i;
-            var row = rows.AddChild(new Button(Name + "Option" + i) { Size = new Vector2(0f, rowHeight) });
+            // The open list keeps the focus on the drop-down itself; its rows are for the pointer.
+            var row = rows.AddChild(new Button(Name + "Option" + i) { Size = new Vector2(0f, rowHeight), CornerRadius = 0f, Focusable = false });
             var text = row.AddChild(CreateInsetLabel(Name + "OptionText" + i, _options[i]));
             text.FontSize = CaptionLabel.FontSize;
             text.Color = CaptionLabel.Color;

@@ -6,7 +6,8 @@ namespace Hookline.Engine.UI;
 /// Turns pointer, wheel, key and text input (in reference units) into calls on nodes. A press goes to
 /// the top-most hit node whose whole chain is active, visible and takes input; it is handled by the
 /// nearest node up from there that reacts to the pointer. A click is a press and a release on the
-/// same node with no scroll drag in between. Text fields and open drop-downs hold the keyboard focus.
+/// same node with no scroll drag in between. The keyboard focus stops on every interactable control;
+/// keys go to the focused one, then to the key bindings of the nodes that take input.
 /// </summary>
 public sealed class InputRouter
 {
@@ -18,6 +19,8 @@ public sealed class InputRouter
     private bool _dragging;
     private Vector2 _lastDragPoint;
     private Vector2 _pressPoint;
+    private Node? _lastFocused;
+    private readonly FocusNavigator _navigator = new();
 
     /// <summary>Creates a router over the given tree.</summary>
     public InputRouter(UIRoot root)
@@ -93,9 +96,15 @@ public sealed class InputRouter
         Node? hit = HitTest(point);
         Node? receiver = ReceiverFrom(hit);
         SetHovered(receiver);
-        if (Focused != null && (receiver == null || !Focused.KeepsFocusWhenPressing(receiver)))
+        if (Focused == null || receiver == null || !Focused.KeepsFocusWhenPressing(receiver))
         {
-            Focus(null);
+            // Pressing a control makes it the focus, so the keyboard carries on from there.
+            Focus(receiver != null && receiver.IsTabStop ? receiver : null);
+        }
+        else
+        {
+            // The focus stays, but the pointer is in use now, so its ring goes.
+            Focus(Focused);
         }
         IsPointerDown = true;
         _pressPoint = point;
@@ -135,16 +144,34 @@ public sealed class InputRouter
         ScrollAreaFrom(HitTest(point))?.ScrollBy(notches);
     }
 
-    /// <summary>A key went down. Tab moves the focus between text fields (Shift+Tab backwards); other keys go to the focused node.</summary>
+    /// <summary>
+    /// A key went down. The focused control gets it first; a key it does not use goes to the first
+    /// live key binding (top-most first), else Tab and Shift+Tab move the focus through the stops in
+    /// order and the arrow keys move it to the nearest stop that way.
+    /// </summary>
     public void KeyDown(Key key, bool shift = false)
     {
         DropUnusableFocus();
-        if (key == Key.Tab)
+        if (Focused != null && Focused.OnKey(this, key, shift))
         {
-            FocusNextTabStop(shift);
             return;
         }
-        Focused?.OnKey(this, key, shift);
+        if (RunKeyBinding(key))
+        {
+            return;
+        }
+        switch (key)
+        {
+            case Key.Tab:
+                MoveFocus(_navigator.Step(FocusScope(), FocusAnchor, shift));
+                break;
+            case Key.Up:
+            case Key.Down:
+            case Key.Left:
+            case Key.Right:
+                MoveFocus(_navigator.Toward(FocusScope(), FocusAnchor, key));
+                break;
+        }
     }
 
     /// <summary>Typed text (any Unicode characters) for the focused node.</summary>
@@ -154,17 +181,102 @@ public sealed class InputRouter
         Focused?.OnTextInput(this, text);
     }
 
-    /// <summary>Gives the keyboard focus to <paramref name="node"/> (null clears it); the old holder is told first.</summary>
-    public void Focus(Node? node)
+    /// <summary>True while the focus was last moved by the keyboard, so its ring is shown.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>Gives the keyboard focus to <paramref name="node"/> (null clears it); the old holder is told first. The ring is not shown.</summary>
+    public void Focus(Node? node) => SetFocus(node, visible: false);
+
+    /// <summary>Raises <see cref="Clicked"/> for a control pressed from the keyboard, as a click does.</summary>
+    internal void ReportClick(Node node) => Clicked?.Invoke(node);
+
+    private void SetFocus(Node? node, bool visible)
     {
-        if (node == Focused)
+        if (node != null)
+        {
+            _lastFocused = node;
+        }
+        FocusVisible = visible && node != null;
+        if (node != Focused)
+        {
+            Node? old = Focused;
+            Focused = node;
+            old?.OnBlur();
+            node?.OnFocus();
+        }
+        _root.FocusRingTarget = FocusVisible ? Focused : null;
+    }
+
+    private void MoveFocus(Node? next)
+    {
+        if (next == null)
         {
             return;
         }
-        Node? old = Focused;
-        Focused = node;
-        old?.OnBlur();
-        node?.OnFocus();
+        SetFocus(next, visible: true);
+        for (Node? up = next.Parent; up != null; up = up.Parent)
+        {
+            if (up is ScrollArea area)
+            {
+                area.ScrollIntoView(next);
+                break;
+            }
+        }
+    }
+
+    // Where Tab and the arrows start from: the focus, or the control that last had it (a text field
+    // left with Enter), so keyboard play does not start over from the top.
+    private Node? FocusAnchor
+    {
+        get
+        {
+            if (Focused != null)
+            {
+                return Focused;
+            }
+            if (_lastFocused != null && _root.Contains(_lastFocused) && _lastFocused.TakesInputInHierarchy)
+            {
+                return _lastFocused;
+            }
+            return null;
+        }
+    }
+
+    // A pop-up on the overlay that has controls of its own keeps the keyboard to itself.
+    private Node FocusScope() => FocusNavigator.HasStop(_root.Overlay) ? _root.Overlay : _root;
+
+    private bool RunKeyBinding(Key key)
+    {
+        KeyBinding? binding = FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
+        binding?.Run(this);
+        return binding != null;
+    }
+
+    // Top-most first: later siblings and their subtrees before earlier ones, children before their parent.
+    private static KeyBinding? FindBinding(Node node, Key key)
+    {
+        if (!node.TakesInputItself)
+        {
+            return null;
+        }
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            KeyBinding? found = FindBinding(children[i], key);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        IReadOnlyList<KeyBinding> bindings = node.KeyBindings;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            if (bindings[i].Key == key)
+            {
+                return bindings[i];
+            }
+        }
+        return null;
     }
 
     // A focused node that left the tree or stopped taking input must not keep receiving keys.
@@ -172,7 +284,7 @@ public sealed class InputRouter
     {
         if (Focused != null && !(_root.Contains(Focused) && Focused.TakesInputInHierarchy))
         {
-            Focus(null);
+            SetFocus(null, visible: false);
         }
     }
 
@@ -186,17 +298,6 @@ public sealed class InputRouter
         Hovered = node;
         old?.OnHover(false);
         node?.OnHover(true);
-    }
-
-    private void FocusNextTabStop(bool backwards)
-    {
-        var search = new TabSearch(Focused);
-        search.Visit(_root);
-        Node? next = backwards ? search.Before ?? search.Last : search.After ?? search.First;
-        if (next != null)
-        {
-            Focus(next);
-        }
     }
 
     private static Node? ReceiverFrom(Node? hit)
@@ -250,60 +351,5 @@ public sealed class InputRouter
             }
         }
         return node.HitTarget && rect.Contains(point) ? node : null;
-    }
-
-    /// <summary>One pass over the tree finding the tab stops around the current focus.</summary>
-    private struct TabSearch
-    {
-        private readonly Node? _current;
-        private bool _seenCurrent;
-
-        public TabSearch(Node? current)
-        {
-            _current = current;
-            _seenCurrent = false;
-            First = null;
-            Last = null;
-            Before = null;
-            After = null;
-        }
-
-        public Node? First { get; private set; }
-
-        public Node? Last { get; private set; }
-
-        public Node? Before { get; private set; }
-
-        public Node? After { get; private set; }
-
-        public void Visit(Node node)
-        {
-            if (!node.TakesInputItself)
-            {
-                return;
-            }
-            if (node == _current)
-            {
-                _seenCurrent = true;
-            }
-            else if (node.IsTabStop)
-            {
-                First ??= node;
-                Last = node;
-                if (_seenCurrent)
-                {
-                    After ??= node;
-                }
-                else
-                {
-                    Before = node;
-                }
-            }
-            IReadOnlyList<Node> children = node.Children;
-            for (int i = 0; i < children.Count; i++)
-            {
-                Visit(children[i]);
-            }
-        }
     }
 }

@@ -4,13 +4,22 @@ namespace Hookline.Engine.UI;
 
 /// <summary>
 /// A block of text inside the node's rectangle: font size, weight, colour, alignment and optional
-/// word wrap. Lines are laid out with the frame's measurer and kept until text, size or width change.
+/// word wrap. It can grow to its wrapped lines (<see cref="AutoHeight"/>) or shrink its type until the
+/// text fits its box (<see cref="ShrinkToFit"/>). Lines are laid out with the frame's measurer and
+/// kept until text, size or width change.
 /// </summary>
 public class Label : Node, IColored
 {
-    private const float DEFAULT_FONT_SIZE = 36f;
+    // How many smaller sizes the shrink search tries; each halves the gap to the right size.
+    private const int FIT_STEPS = 12;
 
     private readonly List<TextLine> _lines = new();
+    private bool? _autoHeight;
+    private float _fittedFor = float.NaN;
+    private float _fittedWidth;
+    private float _fittedHeight;
+    private float _fittedSize;
+    private string? _fittedText;
     private string _text = "";
     private string? _laidOutText;
     private float _laidOutFontSize;
@@ -18,11 +27,21 @@ public class Label : Node, IColored
     private float _laidOutWidth;
     private bool _laidOutWrap;
     private ITextMeasurer? _laidOutMeasurer;
+    private bool _cutWord;
 
-    /// <summary>Creates a label with the given name and text.</summary>
+    /// <summary>Creates a label with the given name and text, in the theme's small print size and text colour.</summary>
     public Label(string name = "", string text = "") : base(name)
     {
         Text = text;
+        UITheme theme = UITheme.Current;
+        FontSize = theme.SmallSize;
+        Color = theme.Text;
+    }
+
+    /// <summary>Creates a label in a named style of the theme.</summary>
+    public Label(string name, string text, TextStyle style) : this(name, text)
+    {
+        Style = style;
     }
 
     /// <summary>The text shown; null is kept as empty.</summary>
@@ -32,14 +51,40 @@ public class Label : Node, IColored
         set => _text = value ?? "";
     }
 
-    /// <summary>Font size in reference units.</summary>
-    public float FontSize { get; set; } = DEFAULT_FONT_SIZE;
+    /// <summary>Font size in reference units (the largest size when <see cref="ShrinkToFit"/>).</summary>
+    public float FontSize { get; set; }
 
     /// <summary>True to draw (and measure) the text in the bold face.</summary>
     public bool Bold { get; set; }
 
     /// <summary>Colour of the text.</summary>
-    public Color4 Color { get; set; } = Color4.White;
+    public Color4 Color { get; set; }
+
+    /// <summary>Applies a named style: its font size, weight and colour.</summary>
+    public TextStyle Style
+    {
+        get => new(FontSize, Bold, Color);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            FontSize = value.FontSize;
+            Bold = value.Bold;
+            Color = value.Color;
+        }
+    }
+
+    /// <summary>
+    /// True to make the label as tall as its lines at its width (where its vertical anchors are
+    /// together); a wrapped label does so by default. Lists and grids always give a wrapped label its lines.
+    /// </summary>
+    public bool AutoHeight
+    {
+        get => _autoHeight ?? Wrap;
+        set => _autoHeight = value;
+    }
+
+    /// <summary>True to draw the text smaller than <see cref="FontSize"/> when that is what it takes to fit the box, never clipping it.</summary>
+    public bool ShrinkToFit { get; set; }
 
     /// <summary>Horizontal placement of each line.</summary>
     public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Center;
@@ -53,21 +98,50 @@ public class Label : Node, IColored
     /// <summary>Width of the text on one line, without wrapping.</summary>
     public float PreferredWidth(ITextMeasurer measurer) => measurer.MeasureWidth(_text, FontSize, Bold);
 
+    /// <summary>Height of the lines the text breaks into at <paramref name="width"/>, at <see cref="FontSize"/>.</summary>
+    public float TextHeight(ITextMeasurer measurer, float width) =>
+        LayoutLines(measurer, width).Count * measurer.LineHeight(FontSize);
+
     /// <summary>The lines the text breaks into at the given width (reused list; valid until the next call).</summary>
-    public IReadOnlyList<TextLine> LayoutLines(ITextMeasurer measurer, float width)
+    public IReadOnlyList<TextLine> LayoutLines(ITextMeasurer measurer, float width) => LayoutLines(measurer, width, FontSize);
+
+    /// <summary>The font size the text is drawn at in a box of <paramref name="box"/>: <see cref="FontSize"/>, or less to fit when <see cref="ShrinkToFit"/>.</summary>
+    public float FittedFontSize(ITextMeasurer measurer, Vector2 box)
     {
-        if (!ReferenceEquals(_laidOutText, _text) || _laidOutFontSize != FontSize || _laidOutBold != Bold || _laidOutWrap != Wrap
-            || _laidOutMeasurer != measurer || (Wrap && _laidOutWidth != width))
+        if (!ShrinkToFit || _text.Length == 0)
         {
-            BreakLines(measurer, width);
-            _laidOutText = _text;
-            _laidOutFontSize = FontSize;
-            _laidOutBold = Bold;
-            _laidOutWrap = Wrap;
-            _laidOutWidth = width;
-            _laidOutMeasurer = measurer;
+            return FontSize;
         }
-        return _lines;
+        if (_fittedFor != FontSize || _fittedWidth != box.X || _fittedHeight != box.Y || !ReferenceEquals(_fittedText, _text))
+        {
+            _fittedSize = FindFittingSize(measurer, box);
+            _fittedFor = FontSize;
+            _fittedWidth = box.X;
+            _fittedHeight = box.Y;
+            _fittedText = _text;
+        }
+        return _fittedSize;
+    }
+
+    /// <inheritdoc/>
+    public override Vector2 Measure(ITextMeasurer measurer, float availableWidth)
+    {
+        if (ShrinkToFit)
+        {
+            return DeclaredSize;
+        }
+        float width = Wrap ? MathF.Min(availableWidth, PreferredWidth(measurer)) : PreferredWidth(measurer);
+        float height = Wrap || AutoHeight ? TextHeight(measurer, availableWidth) : DeclaredSize.Y;
+        return new Vector2(width, height);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)
+    {
+        if (AutoHeight && !ShrinkToFit && AnchorMin.Y == AnchorMax.Y)
+        {
+            SetLayoutSize(new Vector2(Size.X, TextHeight(measurer, size.X)));
+        }
     }
 
     /// <inheritdoc/>
@@ -78,8 +152,9 @@ public class Label : Node, IColored
             return;
         }
         ITextMeasurer measurer = frame.Measurer;
-        IReadOnlyList<TextLine> lines = LayoutLines(measurer, transform.Size.X);
-        float lineHeight = measurer.LineHeight(FontSize);
+        float fontSize = FittedFontSize(measurer, transform.Size);
+        IReadOnlyList<TextLine> lines = LayoutLines(measurer, transform.Size.X, fontSize);
+        float lineHeight = measurer.LineHeight(fontSize);
         float blockHeight = lineHeight * lines.Count;
         float top = VerticalAlign switch
         {
@@ -91,7 +166,7 @@ public class Label : Node, IColored
         DrawItem template = DrawItem.For(this, transform, DrawKind.Text, Color) with
         {
             Text = _text,
-            FontSize = FontSize * scale.Y,
+            FontSize = fontSize * scale.Y,
             Bold = Bold,
         };
         for (int i = 0; i < lines.Count; i++)
@@ -113,9 +188,68 @@ public class Label : Node, IColored
         }
     }
 
-    private void BreakLines(ITextMeasurer measurer, float width)
+    private IReadOnlyList<TextLine> LayoutLines(ITextMeasurer measurer, float width, float fontSize)
+    {
+        if (!ReferenceEquals(_laidOutText, _text) || _laidOutFontSize != fontSize || _laidOutBold != Bold || _laidOutWrap != Wrap
+            || _laidOutMeasurer != measurer || (Wrap && _laidOutWidth != width))
+        {
+            BreakLines(measurer, width, fontSize);
+            _laidOutText = _text;
+            _laidOutFontSize = fontSize;
+            _laidOutBold = Bold;
+            _laidOutWrap = Wrap;
+            _laidOutWidth = width;
+            _laidOutMeasurer = measurer;
+        }
+        return _lines;
+    }
+
+    // The largest size up to FontSize at which every line fits the box's width, no word is cut and
+    // the block fits its height; searched by halving, as widths do not shrink in exact proportion.
+    private float FindFittingSize(ITextMeasurer measurer, Vector2 box)
+    {
+        if (Fits(measurer, box, FontSize))
+        {
+            return FontSize;
+        }
+        float low = 0f;
+        float high = FontSize;
+        for (int i = 0; i < FIT_STEPS; i++)
+        {
+            float middle = (low + high) * 0.5f;
+            if (Fits(measurer, box, middle))
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
+    }
+
+    private bool Fits(ITextMeasurer measurer, Vector2 box, float fontSize)
+    {
+        IReadOnlyList<TextLine> lines = LayoutLines(measurer, box.X, fontSize);
+        if (lines.Count * measurer.LineHeight(fontSize) > box.Y || _cutWord)
+        {
+            return false;
+        }
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Width > box.X)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void BreakLines(ITextMeasurer measurer, float width, float fontSize)
     {
         _lines.Clear();
+        _cutWord = false;
         int paragraphStart = 0;
         while (paragraphStart <= _text.Length)
         {
@@ -126,21 +260,21 @@ public class Label : Node, IColored
             }
             if (Wrap && width > 0f)
             {
-                WrapParagraph(measurer, width, paragraphStart, paragraphEnd);
+                WrapParagraph(measurer, width, fontSize, paragraphStart, paragraphEnd);
             }
             else
             {
-                AddLine(measurer, paragraphStart, paragraphEnd);
+                AddLine(measurer, fontSize, paragraphStart, paragraphEnd);
             }
             paragraphStart = paragraphEnd + 1;
         }
     }
 
-    private void WrapParagraph(ITextMeasurer measurer, float width, int start, int end)
+    private void WrapParagraph(ITextMeasurer measurer, float width, float fontSize, int start, int end)
     {
         if (start == end)
         {
-            AddLine(measurer, start, end);
+            AddLine(measurer, fontSize, start, end);
             return;
         }
         while (start < end)
@@ -154,7 +288,7 @@ public class Label : Node, IColored
                 {
                     wordEnd++;
                 }
-                if (measurer.MeasureWidth(_text.AsSpan(start, wordEnd - start), FontSize, Bold) > width)
+                if (measurer.MeasureWidth(_text.AsSpan(start, wordEnd - start), fontSize, Bold) > width)
                 {
                     break;
                 }
@@ -168,14 +302,15 @@ public class Label : Node, IColored
             if (lineEnd == start)
             {
                 // A single word wider than the box is cut where it stops fitting (at least one character).
+                _cutWord = true;
                 lineEnd = start + 1;
                 while (lineEnd < end && _text[lineEnd] != ' '
-                    && measurer.MeasureWidth(_text.AsSpan(start, lineEnd + 1 - start), FontSize, Bold) <= width)
+                    && measurer.MeasureWidth(_text.AsSpan(start, lineEnd + 1 - start), fontSize, Bold) <= width)
                 {
                     lineEnd++;
                 }
             }
-            AddLine(measurer, start, lineEnd);
+            AddLine(measurer, fontSize, start, lineEnd);
             start = lineEnd;
             while (start < end && _text[start] == ' ')
             {
@@ -184,9 +319,9 @@ public class Label : Node, IColored
         }
     }
 
-    private void AddLine(ITextMeasurer measurer, int start, int end)
+    private void AddLine(ITextMeasurer measurer, float fontSize, int start, int end)
     {
         int length = end - start;
-        _lines.Add(new TextLine(start, length, measurer.MeasureWidth(_text.AsSpan(start, length), FontSize, Bold)));
+        _lines.Add(new TextLine(start, length, measurer.MeasureWidth(_text.AsSpan(start, length), fontSize, Bold)));
     }
 }

@@ -1,20 +1,37 @@
+using System.Numerics;
+
 namespace Hookline.Engine.UI;
 
-/// <summary>The immediate layout pass: arranges a subtree innermost first, so a list knows its children's sizes.</summary>
+/// <summary>
+/// The immediate layout pass: walks a subtree from the top, so each node knows its parent's final
+/// size; containers ask their children for the size they want (<see cref="Node.Measure"/>) and place them.
+/// </summary>
 public static class LayoutPass
 {
-    /// <summary>Arranges every active node of the subtree below and including <paramref name="node"/>.</summary>
+    /// <summary>Lays out every active node of the subtree below and including <paramref name="node"/>.</summary>
     public static void Arrange(Node node)
+    {
+        ITextMeasurer measurer = (node.TopmostAncestor as UIRoot)?.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
+        Vector2 parentSize = node.Parent == null ? Vector2.Zero : node.Parent.WorldTransform.Size;
+        Arrange(node, parentSize, measurer);
+    }
+
+    /// <summary>Lays out a subtree whose parent has <paramref name="parentSize"/> in its own units.</summary>
+    internal static void Arrange(Node node, Vector2 parentSize, ITextMeasurer measurer)
     {
         if (!node.Active)
         {
             return;
         }
+        node.OnLayout(measurer, LocalSize(node, parentSize));
+        Vector2 size = LocalSize(node, parentSize);
         IReadOnlyList<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Arrange(children[i]);
+            Arrange(children[i], size, measurer);
         }
-        node.ArrangeChildren();
     }
+
+    /// <summary>The node's size in its own units inside a parent of <paramref name="parentSize"/>.</summary>
+    public static Vector2 LocalSize(Node node, Vector2 parentSize) => (node.AnchorMax - node.AnchorMin) * parentSize + node.Size;
 }

@@ -13,6 +13,9 @@ public class Node
     private readonly List<Node> _children = new();
     private Node? _parent;
     private float _opacity = 1f;
+    private Vector2 _size = new(100f, 100f);
+    private Vector2 _declaredSize = new(100f, 100f);
+    private List<KeyBinding>? _keyBindings;
 
     /// <summary>Creates a node with the given name.</summary>
     public Node(string name = "")
@@ -65,9 +68,27 @@ public class Node
 
     /// <summary>
     /// Size in reference units; on an axis where the anchors are apart it is added to the span
-    /// between them (0 fills the span exactly).
+    /// between them (0 fills the span exactly). A list or grid that holds the node overwrites it
+    /// with the box it gives the node, but keeps what was set here as the node's own request.
     /// </summary>
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            _declaredSize = value;
+        }
+    }
+
+    /// <summary>The size last set through <see cref="Size"/>, which layout containers never overwrite.</summary>
+    public Vector2 DeclaredSize => _declaredSize;
+
+    /// <summary>
+    /// The share of a list's spare length this node takes (0: none, only its own size). Two nodes of
+    /// weight 1 split the spare length evenly.
+    /// </summary>
+    public float LayoutWeight { get; set; }
 
     /// <summary>Local scale about the pivot; multiplies down the tree.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
@@ -93,6 +114,12 @@ public class Node
 
     /// <summary>Raised when the node is clicked (press and release on it); also makes a plain node catch clicks.</summary>
     public event Action? PointerClicked;
+
+    /// <summary>Raised once when the node (or an ancestor) is destroyed, so whatever hangs on it can let go.</summary>
+    public event Action? Destroyed;
+
+    /// <summary>The keys bound on this node, in the order they were bound.</summary>
+    public IReadOnlyList<KeyBinding> KeyBindings => (IReadOnlyList<KeyBinding>?)_keyBindings ?? Array.Empty<KeyBinding>();
 
     /// <summary>The index of this node among its parent's children, or -1 when it has no parent.</summary>
     public int SiblingIndex => _parent == null ? -1 : _parent._children.IndexOf(this);
@@ -177,8 +204,47 @@ public class Node
     /// <summary>Whether this node reacts to pointer presses; the pointer goes to the nearest such node up from the hit one.</summary>
     protected internal virtual bool HandlesPointer => PointerClicked != null;
 
-    /// <summary>Whether Tab stops at this node (text fields).</summary>
+    /// <summary>Whether the keyboard focus stops at this node (Tab and the arrow keys).</summary>
     protected internal virtual bool IsTabStop => false;
+
+    /// <summary>
+    /// Runs <paramref name="handler"/> when <paramref name="key"/> goes down while this node is active,
+    /// visible and takes input along its chain, and the focused control did not use the key.
+    /// </summary>
+    public KeyBinding BindKey(Key key, Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return AddKeyBinding(new KeyBinding(key, handler));
+    }
+
+    /// <summary>Keeps a binding on this node.</summary>
+    private protected KeyBinding AddKeyBinding(KeyBinding binding)
+    {
+        (_keyBindings ??= new List<KeyBinding>()).Add(binding);
+        return binding;
+    }
+
+    /// <summary>Removes a binding made with <see cref="BindKey"/>; false when it was not bound here.</summary>
+    public bool UnbindKey(KeyBinding binding) => _keyBindings?.Remove(binding) == true;
+
+    /// <summary>
+    /// The size this node asks of a list or grid that offers it <paramref name="availableWidth"/>
+    /// (which may be infinite). By default the size it was given; text and containers measure their content.
+    /// </summary>
+    public virtual Vector2 Measure(ITextMeasurer measurer, float availableWidth) => _declaredSize;
+
+    /// <summary>Sets the size a layout container (or the node's own sizing) gives it, keeping <see cref="DeclaredSize"/>.</summary>
+    protected internal void SetLayoutSize(Vector2 size) => _size = size;
+
+    /// <summary>Places a child in its parent's own units: top-left anchored at <paramref name="position"/>, of <paramref name="size"/>.</summary>
+    protected internal static void PlaceChild(Node child, Vector2 position, Vector2 size)
+    {
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.Zero;
+        child.Pivot = Vector2.Zero;
+        child.Position = position;
+        child._size = size;
+    }
 
     /// <summary>Adds <paramref name="child"/> as the last child (taking it from any previous parent) and returns it.</summary>
     public T AddChild<T>(T child) where T : Node
@@ -291,8 +357,11 @@ public class Node
     {
     }
 
-    /// <summary>Arranges this node's children (lists, scroll areas); called after the children were arranged.</summary>
-    protected internal virtual void ArrangeChildren()
+    /// <summary>
+    /// Sizes this node to its content and places its children (lists, grids, scroll areas, auto-sized
+    /// text); called by the layout pass before the children are laid out, with the node's own size in its units.
+    /// </summary>
+    protected internal virtual void OnLayout(ITextMeasurer measurer, Vector2 size)
     {
     }
 
@@ -327,10 +396,8 @@ public class Node
     /// <summary>Whether this node keeps the focus when <paramref name="receiver"/> is pressed (by default: itself or a descendant).</summary>
     protected internal virtual bool KeepsFocusWhenPressing(Node receiver) => IsSelfOrAncestorOf(receiver);
 
-    /// <summary>A key arrived while this node holds the focus.</summary>
-    protected internal virtual void OnKey(InputRouter router, Key key, bool shift)
-    {
-    }
+    /// <summary>A key arrived while this node holds the focus; true when the node used it (it then goes no further).</summary>
+    protected internal virtual bool OnKey(InputRouter router, Key key, bool shift) => false;
 
     /// <summary>Typed text arrived while this node holds the focus.</summary>
     protected internal virtual void OnTextInput(InputRouter router, ReadOnlySpan<char> text)
@@ -357,6 +424,9 @@ public class Node
         {
             _children[i].MarkDestroyed();
         }
+        Action? destroyed = Destroyed;
+        Destroyed = null;
+        destroyed?.Invoke();
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;

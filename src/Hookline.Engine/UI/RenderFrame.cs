@@ -10,6 +10,7 @@ public sealed class RenderFrame
 
     private DrawItem[] _items = new DrawItem[INITIAL_CAPACITY];
     private int _count;
+    private Node? _ringTarget;
 
     /// <summary>Creates an empty frame that measures text with <paramref name="measurer"/>.</summary>
     public RenderFrame(ITextMeasurer measurer)
@@ -30,6 +31,7 @@ public sealed class RenderFrame
     public void Build(UIRoot root)
     {
         _count = 0;
+        _ringTarget = root.FocusRingTarget;
         NodeTransform rootTransform = NodeTransform.ForRoot(root);
         Visit(root, rootTransform);
         Visit(root.Overlay, rootTransform.ForChild(root.Overlay));
@@ -61,5 +63,29 @@ public sealed class RenderFrame
             Visit(child, childBase.ForChild(child));
         }
         node.DrawAfterChildren(this, transform);
+        if (node == _ringTarget)
+        {
+            AddFocusRing(node, transform);
+        }
+    }
+
+    // Drawn over the control and its content, a gap outside its edge, so it reads from across a room.
+    private void AddFocusRing(Node node, in NodeTransform transform)
+    {
+        UITheme theme = UITheme.Current;
+        float scale = MathF.Abs(transform.Scale.Y);
+        float width = theme.FocusRingWidth * scale;
+        float outset = theme.FocusRingGap * scale + width;
+        Rect rect = transform.WorldRect;
+        float radius = node is Image image ? image.CornerRadius * scale : 0f;
+        Add(DrawItem.For(node, transform, DrawKind.FocusRing, theme.FocusRing) with
+        {
+            Rect = new Rect(rect.X - outset, rect.Y - outset, rect.Width + 2f * outset, rect.Height + 2f * outset),
+            CornerRadius = radius + outset,
+            LineWidth = width,
+            Rotation = 0f,
+            MirrorX = false,
+            MirrorY = false,
+        });
     }
 }

@@ -75,17 +75,33 @@ public class ScrollArea : Node
     }
 
     /// <inheritdoc/>
-    protected internal override void ArrangeChildren()
+    protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)
     {
         if (_content == null || _content.Parent != this)
         {
             return;
         }
-        float offset = (1f - _position) * ScrollRange;
+        float height = _content.Measure(measurer, size.X).Y;
+        float offset = (1f - _position) * MathF.Max(0f, height - size.Y);
         _content.AnchorMin = Vector2.Zero;
         _content.AnchorMax = Vector2.UnitX;
         _content.Pivot = Vector2.Zero;
         _content.Position = new Vector2(0f, -offset);
-        _content.Size = new Vector2(0f, _content.Size.Y);
+        _content.SetLayoutSize(new Vector2(0f, height));
+    }
+
+    /// <summary>Scrolls just far enough that <paramref name="node"/> (inside the content) is in view; its last laid-out place counts.</summary>
+    public void ScrollIntoView(Node node)
+    {
+        Rect area = WorldRect;
+        Rect target = node.WorldRect;
+        if (target.Top < area.Top)
+        {
+            DragBy(area.Top - target.Top);
+        }
+        else if (target.Bottom > area.Bottom)
+        {
+            DragBy(area.Bottom - target.Bottom);
+        }
     }
 }

@@ -5,19 +5,26 @@ namespace Hookline.Engine.UI;
 /// <summary>
 /// Base of the controls the user operates: an image tinted by the state colours (normal, hover,
 /// pressed, disabled) with an interactable switch. A non-interactable control still catches the
-/// pointer, so nothing behind it reacts, but it does nothing.
+/// pointer, so nothing behind it reacts, but it does nothing. Every interactable control is a stop
+/// of the keyboard focus; Enter and Space press the focused one as a click would.
 /// </summary>
 public abstract class Selectable : Image
 {
     private const float TEXT_INSET = 16f;
 
-    /// <summary>Creates a selectable with the given name.</summary>
+    /// <summary>Creates a selectable with the given name, filled and rounded as the theme's secondary controls.</summary>
     protected Selectable(string name) : base(name)
     {
+        ControlStyle style = UITheme.Current.SecondaryButton;
+        Color = style.Fill;
+        CornerRadius = style.CornerRadius;
     }
 
     /// <summary>Whether the control accepts presses and keys.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the keyboard focus stops here (while interactable); false for controls only the pointer should reach.</summary>
+    public bool Focusable { get; set; } = true;
 
     /// <summary>The tints for each state.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
@@ -37,6 +44,38 @@ public abstract class Selectable : Image
 
     /// <inheritdoc/>
     protected internal override bool HandlesPointer => true;
+
+    /// <inheritdoc/>
+    protected internal override bool IsTabStop => Interactable && Focusable;
+
+    /// <summary>
+    /// Presses the control as a click would (keyboard, key bindings): true when it was live (active,
+    /// shown, taking input along its chain) and interactable, and so acted.
+    /// </summary>
+    public bool Press(InputRouter router)
+    {
+        ArgumentNullException.ThrowIfNull(router);
+        if (!Interactable || !TakesInputInHierarchy || !router.Root.Contains(this))
+        {
+            return false;
+        }
+        OnPointerClick(router);
+        router.ReportClick(this);
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="key"/> press this control while it is live (see <see cref="Node.BindKey"/>).</summary>
+    public KeyBinding BindKey(Key key) => AddKeyBinding(new KeyBinding(key, this));
+
+    /// <inheritdoc/>
+    protected internal override bool OnKey(InputRouter router, Key key, bool shift)
+    {
+        if (key is Key.Enter or Key.Space)
+        {
+            return Press(router);
+        }
+        return false;
+    }
 
     /// <inheritdoc/>
     protected override Color4 DrawColor
@@ -74,10 +113,10 @@ public abstract class Selectable : Image
         }
     }
 
-    /// <summary>A left-aligned, vertically centred label that fills the control but for a margin at each side.</summary>
+    /// <summary>A left-aligned, vertically centred label in the theme's input text that fills the control but for a margin at each side.</summary>
     protected static Label CreateInsetLabel(string name, string text = "")
     {
-        var label = new Label(name, text) { HorizontalAlign = HorizontalAlign.Left };
+        var label = new Label(name, text, UITheme.Current.Input.Text) { HorizontalAlign = HorizontalAlign.Left };
         label.Stretch();
         label.Size = new Vector2(-2f * TEXT_INSET, 0f);
         return label;

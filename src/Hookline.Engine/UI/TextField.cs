@@ -15,13 +15,14 @@ public class TextField : Selectable
     private string _text = "";
     private int _caret;
 
-    /// <summary>Creates a text field with its text and placeholder labels.</summary>
+    /// <summary>Creates a text field with its text and placeholder labels, in the theme's input look.</summary>
     public TextField(string name = "") : base(name)
     {
+        UITheme theme = UITheme.Current;
+        Color = theme.Input.Fill;
         Placeholder = AddChild(CreateInsetLabel(name + "Placeholder"));
-        Placeholder.Color = new Color4(0.5f, 0.5f, 0.5f, 1f);
+        Placeholder.Color = theme.TextSoft;
         TextLabel = AddChild(CreateInsetLabel(name + "Text"));
-        TextLabel.Color = Color4.Black;
     }
 
     /// <summary>Raised with the new text after every change of <see cref="Text"/>.</summary>
@@ -90,9 +91,6 @@ public class TextField : Selectable
     }
 
     /// <inheritdoc/>
-    protected internal override bool IsTabStop => Interactable;
-
-    /// <inheritdoc/>
     protected override void OnActivated(InputRouter router) => router.Focus(this);
 
     /// <inheritdoc/>
@@ -110,11 +108,11 @@ public class TextField : Selectable
     }
 
     /// <inheritdoc/>
-    protected internal override void OnKey(InputRouter router, Key key, bool shift)
+    protected internal override bool OnKey(InputRouter router, Key key, bool shift)
     {
         if (!Interactable)
         {
-            return;
+            return false;
         }
         switch (key)
         {
@@ -141,7 +139,15 @@ public class TextField : Selectable
             case Key.Escape:
                 router.Focus(null);
                 break;
+            case Key.Tab:
+            case Key.Up:
+            case Key.Down:
+                // These leave the field for its neighbours.
+                return false;
         }
+        // Everything else is editing: letters, digits and Space arrive as typed text and must not
+        // also reach the screen's key bindings.
+        return true;
     }
 
     /// <inheritdoc/>

@@ -26,6 +26,12 @@ public sealed class UIRoot : Node
     /// <summary>The layer on top of everything else; its parent is the root but it is not one of the root's children.</summary>
     public Node Overlay { get; }
 
+    /// <summary>The measurer the layout pass sizes text with; the host sets the one that matches its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedAdvanceTextMeasurer.Default;
+
+    /// <summary>The control whose focus ring is drawn (focus moved by the keyboard), or null.</summary>
+    public Node? FocusRingTarget { get; internal set; }
+
     /// <summary>Advances time-driven nodes and then runs a layout pass; called once per frame by the host.</summary>
     public void Update(float deltaTime)
     {
@@ -34,11 +40,11 @@ public sealed class UIRoot : Node
         LayoutNow();
     }
 
-    /// <summary>Arranges every list and scroll area now, innermost first, so sizes are current.</summary>
+    /// <summary>Lays out the whole tree and the overlay now, so sizes and places are current.</summary>
     public void LayoutNow()
     {
-        LayoutPass.Arrange(this);
-        LayoutPass.Arrange(Overlay);
+        LayoutPass.Arrange(this, Vector2.Zero, TextMeasurer);
+        LayoutPass.Arrange(Overlay, Size, TextMeasurer);
     }
 
     /// <summary>The first node of that name under the root or on the overlay, or null.</summary>

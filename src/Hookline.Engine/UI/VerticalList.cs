@@ -1,81 +1,68 @@
-using System.Numerics;
-
 namespace Hookline.Engine.UI;
 
 /// <summary>
-/// Stacks its active children from the top, each at its own height, with spacing and padding; by
-/// default children take the list's width and the list's height grows to fit them (keep the list's
-/// vertical anchors together for that). Arranged by every layout pass, or at once with <see cref="LayoutNow"/>.
+/// Stacks its active children from the top, each at the height it asks for (a wrapped label asks for
+/// its lines), with spacing and padding; by default children take the list's width and the list's
+/// height grows to fit them (keep the list's vertical anchors together for that).
+/// Laid out by every layout pass, or at once with <see cref="LayoutContainer.LayoutNow"/>.
 /// </summary>
-public class VerticalList : Node
+public class VerticalList : ListLayout
 {
+    private HorizontalAlign _childAlign = HorizontalAlign.Center;
+    private VerticalAlign _contentAlign = VerticalAlign.Top;
+
     /// <summary>Creates a list with the given name.</summary>
-    public VerticalList(string name = "") : base(name)
+    public VerticalList(string name = "") : base(name, horizontal: false)
     {
+        FitHeightToContent = true;
+        StretchChildWidth = true;
+        CrossAlign = Fraction(_childAlign);
+        MainAlign = Fraction(_contentAlign);
     }
-
-    /// <summary>Space between two children.</summary>
-    public float Spacing { get; set; }
-
-    /// <summary>Space kept free inside the edges.</summary>
-    public Padding Padding { get; set; }
 
     /// <summary>True to set the list's height to the height of its content.</summary>
-    public bool FitHeightToContent { get; set; } = true;
+    public bool FitHeightToContent
+    {
+        get => FitMain;
+        set => FitMain = value;
+    }
+
+    /// <summary>True to set the list's width to its widest child (only where its horizontal anchors are together).</summary>
+    public bool FitWidthToContent
+    {
+        get => FitCross;
+        set => FitCross = value;
+    }
 
     /// <summary>True to give each child the list's width less the side padding.</summary>
-    public bool StretchChildWidth { get; set; } = true;
+    public bool StretchChildWidth
+    {
+        get => StretchCross;
+        set => StretchCross = value;
+    }
+
+    /// <summary>Where children that keep their own width sit across the list.</summary>
+    public HorizontalAlign ChildAlign
+    {
+        get => _childAlign;
+        set
+        {
+            _childAlign = value;
+            CrossAlign = Fraction(value);
+        }
+    }
+
+    /// <summary>Where the children sit when the list is taller than they are (it does not fit its height).</summary>
+    public VerticalAlign ContentAlign
+    {
+        get => _contentAlign;
+        set
+        {
+            _contentAlign = value;
+            MainAlign = Fraction(value);
+        }
+    }
 
     /// <summary>Padding plus the children's heights and the spacing between them.</summary>
-    public float ContentHeight { get; private set; }
-
-    /// <summary>The factory that makes one row of this list (a layout template), or null.</summary>
-    public Func<Node>? RowTemplate { get; set; }
-
-    /// <summary>Makes a row from <see cref="RowTemplate"/> and appends it as the last child.</summary>
-    public Node AddRow()
-    {
-        Func<Node> template = RowTemplate ?? throw new InvalidOperationException($"List \"{Name}\" has no row template.");
-        return AddChild(template());
-    }
-
-    /// <summary>Arranges this list and every list and scroll area below it now.</summary>
-    public void LayoutNow() => LayoutPass.Arrange(this);
-
-    /// <inheritdoc/>
-    protected internal override void ArrangeChildren()
-    {
-        Padding padding = Padding;
-        float y = padding.Top;
-        int placed = 0;
-        IReadOnlyList<Node> children = Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Node child = children[i];
-            if (!child.Active)
-            {
-                continue;
-            }
-            if (placed > 0)
-            {
-                y += Spacing;
-            }
-            float height = child.Size.Y;
-            child.AnchorMin = Vector2.Zero;
-            child.AnchorMax = StretchChildWidth ? Vector2.UnitX : Vector2.Zero;
-            child.Pivot = Vector2.Zero;
-            child.Position = new Vector2(padding.Left, y);
-            if (StretchChildWidth)
-            {
-                child.Size = new Vector2(-(padding.Left + padding.Right), height);
-            }
-            y += height;
-            placed++;
-        }
-        ContentHeight = y + padding.Bottom;
-        if (FitHeightToContent)
-        {
-            Size = new Vector2(Size.X, ContentHeight);
-        }
-    }
+    public float ContentHeight => ContentLength;
 }

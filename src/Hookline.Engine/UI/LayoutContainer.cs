@@ -1,0 +1,32 @@
+namespace Hookline.Engine.UI;
+
+/// <summary>Base of the nodes that place their children themselves (lists and grids): padding, row templates, an immediate layout.</summary>
+public abstract class LayoutContainer : Node
+{
+    /// <summary>Creates a container with the given name.</summary>
+    protected LayoutContainer(string name) : base(name)
+    {
+    }
+
+    /// <summary>Space kept free inside the edges.</summary>
+    public Padding Padding { get; set; }
+
+    /// <summary>The factory that makes one row of this container (a layout template), or null.</summary>
+    public Func<Node>? RowTemplate { get; set; }
+
+    /// <summary>Makes a row from <see cref="RowTemplate"/> and appends it as the last child.</summary>
+    public Node AddRow()
+    {
+        Func<Node> template = RowTemplate ?? throw new InvalidOperationException($"Container \"{Name}\" has no row template.");
+        return AddChild(template());
+    }
+
+    /// <summary>Lays out this container and everything below it now, so sizes and places are current.</summary>
+    public void LayoutNow() => LayoutPass.Arrange(this);
+
+    /// <summary>True when the anchors are apart on the horizontal axis, so the parent decides the width.</summary>
+    protected bool WidthFollowsParent => AnchorMin.X != AnchorMax.X;
+
+    /// <summary>True when the anchors are apart on the vertical axis, so the parent decides the height.</summary>
+    protected bool HeightFollowsParent => AnchorMin.Y != AnchorMax.Y;
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Hookline.Engine.UI;
+
+/// <summary>
+/// Stacks its active children one after another along one axis, each at the length it asks for
+/// (<see cref="Node.Measure"/>), with spacing and padding; children with a <see cref="Node.LayoutWeight"/>
+/// share the spare length. Across the axis children either fill the list or keep their own size.
+/// The list can grow to fit its content on either axis where its anchors are together.
+/// </summary>
+public abstract class ListLayout : LayoutContainer
+{
+    private readonly bool _horizontal;
+    // Length along and across the axis of each active child, reused from frame to frame.
+    private Vector2[] _slots = new Vector2[8];
+
+    /// <summary>Creates a list along the horizontal axis when <paramref name="horizontal"/>, else the vertical one.</summary>
+    private protected ListLayout(string name, bool horizontal) : base(name)
+    {
+        _horizontal = horizontal;
+    }
+
+    /// <summary>Space between two children.</summary>
+    public float Spacing { get; set; }
+
+    /// <summary>Padding plus the children's lengths and the spacing between them, along the list's axis.</summary>
+    public float ContentLength { get; private set; }
+
+    private protected bool FitMain { get; set; }
+
+    private protected bool FitCross { get; set; }
+
+    private protected bool StretchCross { get; set; }
+
+    // 0 puts children at the start of the cross axis, 1 at its end.
+    private protected float CrossAlign { get; set; }
+
+    // Where the children sit along the axis when the list is longer than they are.
+    private protected float MainAlign { get; set; }
+
+    /// <inheritdoc/>
+    public override Vector2 Measure(ITextMeasurer measurer, float availableWidth)
+    {
+        (float padMain, float padCross) = PaddingTotals();
+        float innerWidth = availableWidth - (_horizontal ? padMain : padCross);
+        // A row with weighted children takes the whole width it is offered.
+        float spareFor = _horizontal && (!FitMain || HasWeightedChild()) ? innerWidth : float.PositiveInfinity;
+        MeasureSlots(measurer, innerWidth, spareFor, out float contentMain, out float maxCross);
+        float main = FitMain || float.IsFinite(spareFor) ? contentMain + padMain : Along(DeclaredSize);
+        float cross = FitCross ? maxCross + padCross : Across(DeclaredSize);
+        if (!_horizontal && !FitCross && cross <= 0f)
+        {
+            // A column with no width of its own asks for its widest child.
+            cross = maxCross + padCross;
+        }
+        return Make(main, cross);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)
+    {
+        (float padMain, float padCross) = PaddingTotals();
+        // Weighted children fill the list, so it keeps its length rather than fitting them.
+        bool fitMain = FitMain && !(_horizontal ? WidthFollowsParent : HeightFollowsParent) && !HasWeightedChild();
+        bool fitCross = FitCross && !(_horizontal ? HeightFollowsParent : WidthFollowsParent);
+        float innerMain = Along(size) - padMain;
+        float innerCross = Across(size) - padCross;
+        float offerWidth = _horizontal
+            ? (fitMain ? float.PositiveInfinity : innerMain)
+            : (fitCross ? float.PositiveInfinity : innerCross);
+        int count = MeasureSlots(measurer, offerWidth, fitMain ? float.PositiveInfinity : innerMain, out float contentMain, out float maxCross);
+
+        float main = fitMain ? contentMain + padMain : Along(size);
+        float cross = fitCross ? maxCross + padCross : Across(size);
+        if (fitMain || fitCross)
+        {
+            Vector2 own = Size;
+            float ownMain = fitMain ? main : Along(own);
+            float ownCross = fitCross ? cross : Across(own);
+            SetLayoutSize(Make(ownMain, ownCross));
+        }
+        innerCross = cross - padCross;
+        ContentLength = contentMain + padMain;
+
+        Padding padding = Padding;
+        float cursor = (_horizontal ? padding.Left : padding.Top) + (fitMain ? 0f : MainAlign * MathF.Max(0f, main - padMain - contentMain));
+        float crossStart = _horizontal ? padding.Top : padding.Left;
+        IReadOnlyList<Node> children = Children;
+        int slot = 0;
+        for (int i = 0; i < children.Count && slot < count; i++)
+        {
+            Node child = children[i];
+            if (!child.Active)
+            {
+                continue;
+            }
+            Vector2 measured = _slots[slot++];
+            if (StretchCross)
+            {
+                PlaceChild(child, Make(cursor, crossStart), Make(measured.X, -padCross));
+                child.AnchorMax = _horizontal ? Vector2.UnitY : Vector2.UnitX;
+            }
+            else
+            {
+                float offset = CrossAlign * (innerCross - measured.Y);
+                PlaceChild(child, Make(cursor, crossStart + offset), Make(measured.X, measured.Y));
+            }
+            cursor += measured.X + Spacing;
+        }
+    }
+
+    // Fills _slots with (along, across) for each active child; weighted children share what is left of spareFor.
+    private int MeasureSlots(ITextMeasurer measurer, float offerWidth, float spareFor, out float contentMain, out float maxCross)
+    {
+        IReadOnlyList<Node> children = Children;
+        int count = 0;
+        float fixedMain = 0f;
+        float totalWeight = 0f;
+        maxCross = 0f;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Node child = children[i];
+            if (!child.Active)
+            {
+                continue;
+            }
+            if (count == _slots.Length)
+            {
+                Array.Resize(ref _slots, count * 2);
+            }
+            Vector2 wanted = child.Measure(measurer, offerWidth);
+            _slots[count++] = new Vector2(Along(wanted), Across(wanted));
+            if (child.LayoutWeight > 0f)
+            {
+                totalWeight += child.LayoutWeight;
+            }
+            else
+            {
+                fixedMain += Along(wanted);
+            }
+        }
+        float spacing = count > 1 ? Spacing * (count - 1) : 0f;
+        if (totalWeight > 0f && float.IsFinite(spareFor))
+        {
+            float spare = MathF.Max(0f, spareFor - fixedMain - spacing);
+            int slot = 0;
+            for (int i = 0; i < children.Count; i++)
+            {
+                Node child = children[i];
+                if (!child.Active)
+                {
+                    continue;
+                }
+                if (child.LayoutWeight > 0f)
+                {
+                    float share = spare * child.LayoutWeight / totalWeight;
+                    // Across a row, the width a child gets can change its height (wrapped text).
+                    float across = _horizontal ? child.Measure(measurer, share).Y : _slots[slot].Y;
+                    _slots[slot] = new Vector2(share, across);
+                }
+                slot++;
+            }
+        }
+        contentMain = spacing;
+        for (int i = 0; i < count; i++)
+        {
+            contentMain += _slots[i].X;
+            maxCross = MathF.Max(maxCross, _slots[i].Y);
+        }
+        return count;
+    }
+
+    private bool HasWeightedChild()
+    {
+        IReadOnlyList<Node> children = Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Active && children[i].LayoutWeight > 0f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private (float Main, float Cross) PaddingTotals()
+    {
+        Padding p = Padding;
+        return _horizontal ? (p.Left + p.Right, p.Top + p.Bottom) : (p.Top + p.Bottom, p.Left + p.Right);
+    }
+
+    private float Along(Vector2 v) => _horizontal ? v.X : v.Y;
+
+    private float Across(Vector2 v) => _horizontal ? v.Y : v.X;
+
+    private Vector2 Make(float main, float cross) => _horizontal ? new Vector2(main, cross) : new Vector2(cross, main);
+
+    private protected static float Fraction(HorizontalAlign align) => align switch
+    {
+        HorizontalAlign.Left => 0f,
+        HorizontalAlign.Right => 1f,
+        _ => 0.5f,
+    };
+
+    private protected static float Fraction(VerticalAlign align) => align switch
+    {
+        VerticalAlign.Top => 0f,
+        VerticalAlign.Bottom => 1f,
+        _ => 0.5f,
+    };
+}
