@@ -4,14 +4,18 @@ using Raylib_cs;
 
 namespace Hookline.Desktop;
 
-/// <summary>Plays the engine's synthesized clips through raylib's audio device, one at a time.</summary>
+/// <summary>
+/// Plays the game's synthesized clips through raylib's audio device, which mixes the voices. Each
+/// clip is loaded once; each voice plays it through an alias of its own, so two voices can sound
+/// the same clip together and stopping one never stops the other.
+/// </summary>
 public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 {
     private const int FLOAT_SAMPLE_BITS = 32;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private Sound _playing;
-    private bool _hasPlaying;
+    private readonly Dictionary<(int Voice, AudioClip Clip), Sound> _voiceSounds = [];
+    private readonly Dictionary<int, Sound> _playing = [];
 
     private RaylibSoundOutput()
     {
@@ -31,27 +35,38 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     }
 
     /// <inheritdoc/>
-    public void Play(AudioClip clip)
+    public void Play(int voice, AudioClip clip)
     {
-        Stop();
+        Stop(voice);
+        var sound = VoiceSound(voice, clip);
+        if (sound.FrameCount == 0)
+            return;
+        Raylib.PlaySound(sound);
+        _playing[voice] = sound;
+    }
+
+    /// <inheritdoc/>
+    public void Stop(int voice)
+    {
+        if (_playing.Remove(voice, out var sound))
+            Raylib.StopSound(sound);
+    }
+
+    /// <inheritdoc/>
+    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+
+    private Sound VoiceSound(int voice, AudioClip clip)
+    {
+        if (_voiceSounds.TryGetValue((voice, clip), out var alias))
+            return alias;
         if (!_sounds.TryGetValue(clip, out var sound))
         {
             sound = Load(clip);
             _sounds[clip] = sound;
         }
-        if (sound.FrameCount == 0)
-            return;
-        Raylib.PlaySound(sound);
-        _playing = sound;
-        _hasPlaying = true;
-    }
-
-    /// <inheritdoc/>
-    public void Stop()
-    {
-        if (_hasPlaying)
-            Raylib.StopSound(_playing);
-        _hasPlaying = false;
+        alias = sound.FrameCount == 0 ? default : Raylib.LoadSoundAlias(sound);
+        _voiceSounds[(voice, clip)] = alias;
+        return alias;
     }
 
     private static Sound Load(AudioClip clip)
@@ -74,10 +89,17 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         }
     }
 
-    /// <summary>Frees every sound and closes the device.</summary>
+    /// <summary>Frees every sound (aliases before the sounds they share) and closes the device.</summary>
     public void Dispose()
     {
-        Stop();
+        foreach (var voice in _playing.Keys.ToArray())
+            Stop(voice);
+        foreach (var alias in _voiceSounds.Values)
+        {
+            if (alias.FrameCount != 0)
+                Raylib.UnloadSoundAlias(alias);
+        }
+        _voiceSounds.Clear();
         foreach (var sound in _sounds.Values)
         {
             if (sound.FrameCount != 0)

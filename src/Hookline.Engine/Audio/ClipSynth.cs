@@ -1,7 +1,8 @@
 namespace Hookline.Engine.Audio;
 
 /// <summary>
-/// Makes the game's sounds in code (beeps with an attack/decay envelope), so no sound files ship.
+/// Makes sounds in code (beeps and melodies with an attack/decay envelope), so no sound files ship;
+/// the game asks for the clips it needs.
 /// </summary>
 public static class ClipSynth
 {
@@ -32,24 +33,6 @@ public static class ClipSynth
             WriteTone(samples.AsSpan(i * noteLength, noteLength), frequencies[i], attack, decay, volume, waveform);
         return new AudioClip(name, samples, SAMPLE_RATE);
     }
-
-    /// <summary>The short tick of the last seconds of a timer.</summary>
-    public static AudioClip Tick() => Beep("tick", 1200f, 0.06f, 0.002f, 0.05f, 0.4f);
-
-    /// <summary>The buzzer when a timer reaches zero.</summary>
-    public static AudioClip TimeUpBuzzer() => Beep("time-up", 150f, 0.7f, 0.01f, 0.25f, 0.35f, Waveform.Square);
-
-    /// <summary>The beep of each countdown picture but the last.</summary>
-    public static AudioClip CountdownBeep() => Beep("countdown", 660f, 0.18f, 0.005f, 0.12f);
-
-    /// <summary>The higher, longer beep of the last countdown picture.</summary>
-    public static AudioClip CountdownFinalBeep() => Beep("countdown-final", 990f, 0.45f, 0.005f, 0.35f);
-
-    /// <summary>A rising three-note chime for a success.</summary>
-    public static AudioClip SuccessChime() => Melody("success", [523.25f, 659.25f, 783.99f], 0.13f, 0.005f, 0.09f);
-
-    /// <summary>A falling two-note tone for a failure.</summary>
-    public static AudioClip Fail() => Melody("fail", [392f, 277.18f], 0.22f, 0.01f, 0.15f, 0.3f, Waveform.Square);
 
     private static int SampleCount(float duration)
     {

@@ -1,15 +1,20 @@
 namespace Hookline.Engine.Audio;
 
-/// <summary>An output that plays nothing: headless runs and machines without an audio device.</summary>
+/// <summary>An output that plays nothing: machines without an audio device.</summary>
 public sealed class NullSoundOutput : ISoundOutput
 {
     /// <inheritdoc/>
-    public void Play(AudioClip clip)
+    public void Play(int voice, AudioClip clip)
     {
     }
 
     /// <inheritdoc/>
-    public void Stop()
+    public void Stop(int voice)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void SetMasterVolume(float volume)
     {
     }
 }

@@ -1,65 +1,46 @@
-using Hookline.Engine.Logging;
-
 namespace Hookline.Engine.Audio;
 
 /// <summary>
-/// Plays one clip at a time: a new clip stops the one before. Without an output, or when the
-/// output fails, it stays silent; sound never stops the game.
+/// Plays one clip at a time on a voice of its own: a new clip stops this player's previous one
+/// but never another player's. Made by <see cref="SoundMixer.CreatePlayer"/>.
 /// </summary>
 public sealed class SoundPlayer
 {
-    private readonly ISoundOutput? _output;
-    private bool _failureLogged;
+    private readonly SoundMixer _mixer;
 
-    /// <summary>Creates a player on <paramref name="output"/>; null means no audio device.</summary>
-    public SoundPlayer(ISoundOutput? output) => _output = output;
+    internal SoundPlayer(SoundMixer mixer, int voice, string name)
+    {
+        _mixer = mixer;
+        Voice = voice;
+        Name = name;
+    }
+
+    /// <summary>The voice of the output this player plays on.</summary>
+    public int Voice { get; }
+
+    /// <summary>The name given when the player was made.</summary>
+    public string Name { get; }
 
     /// <summary>The clip played last, until <see cref="Stop"/>.</summary>
     public AudioClip? Clip { get; private set; }
 
-    /// <summary>Stops the current clip and plays <paramref name="clip"/> once.</summary>
+    /// <summary>Stops this player's current clip and plays <paramref name="clip"/> once.</summary>
     public void Play(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (Clip is not null)
-            Stop();
         Clip = clip;
-        if (_output is null)
-            return;
-        try
-        {
-            _output.Play(clip);
-        }
-        catch (Exception ex)
-        {
-            LogFailure(ex);
-        }
+        _mixer.Play(Voice, clip);
     }
 
-    /// <summary>Stops the current clip, if any.</summary>
+    /// <summary>Stops this player's current clip, if any.</summary>
     public void Stop()
     {
         if (Clip is null)
             return;
         Clip = null;
-        if (_output is null)
-            return;
-        try
-        {
-            _output.Stop();
-        }
-        catch (Exception ex)
-        {
-            LogFailure(ex);
-        }
+        _mixer.Stop(Voice);
     }
 
-    // One line is enough: a missing device fails the same way on every clip.
-    private void LogFailure(Exception ex)
-    {
-        if (_failureLogged)
-            return;
-        _failureLogged = true;
-        DebugLog.Warning("Sound output failed, playing silently: {0}", ex.Message);
-    }
+    /// <inheritdoc/>
+    public override string ToString() => Name;
 }

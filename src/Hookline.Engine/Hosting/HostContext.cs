@@ -32,7 +32,7 @@ public sealed class HostContext
         Loop = new FrameLoop(clock, WorkQueue, Scheduler, Tweens);
         Root = new UIRoot { TextMeasurer = textMeasurer };
         Input = new InputRouter(Root);
-        Sound = sound;
+        Sound = new SoundMixer(sound);
         Preferences = preferences;
         DataDirectory = dataDirectory;
         TextMeasurer = textMeasurer;
@@ -64,8 +64,8 @@ public sealed class HostContext
     /// <summary>Pointer and keyboard routing into the tree.</summary>
     public InputRouter Input { get; }
 
-    /// <summary>The host's sound output.</summary>
-    public ISoundOutput Sound { get; }
+    /// <summary>The game's sound: sound players (one voice each), master volume and mute.</summary>
+    public SoundMixer Sound { get; }
 
     /// <summary>The persistent preferences store.</summary>
     public IPreferencesStore Preferences { get; }

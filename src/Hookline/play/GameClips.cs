@@ -13,13 +13,13 @@ public sealed class GameClips
     /// <summary>Every clip, made once.</summary>
     public GameClips()
     {
-        CountdownTick = ClipSynth.CountdownBeep();
-        CountdownFinal = ClipSynth.CountdownFinalBeep();
-        TimerTick = ClipSynth.Tick();
-        TimeUp = ClipSynth.TimeUpBuzzer();
+        CountdownTick = ClipSynth.Beep("countdown", 660f, 0.18f, 0.005f, 0.12f);
+        CountdownFinal = ClipSynth.Beep("countdown-final", 990f, 0.45f, 0.005f, 0.35f);
+        TimerTick = ClipSynth.Beep("tick", 1200f, 0.06f, 0.002f, 0.05f, 0.4f);
+        TimeUp = ClipSynth.Beep("time-up", 150f, 0.7f, 0.01f, 0.25f, 0.35f, Waveform.Square);
         Click = ClipSynth.Beep("click", 2400f, 0.025f, 0.001f, 0.02f, 0.3f, Waveform.Square);
-        RightAnswer = ClipSynth.SuccessChime();
-        SkippedWord = ClipSynth.Fail();
+        RightAnswer = ClipSynth.Melody("success", [523.25f, 659.25f, 783.99f], 0.13f, 0.005f, 0.09f);
+        SkippedWord = ClipSynth.Melody("fail", [392f, 277.18f], 0.22f, 0.01f, 0.15f, 0.3f, Waveform.Square);
     }
 
     /// <summary>Played for each countdown picture but the last.</summary>

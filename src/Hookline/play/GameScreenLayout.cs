@@ -160,7 +160,7 @@ public static class GameScreenLayout
     }
 
     private static TimerPanel<WordAnimation> BuildWordPanel(Node root, LocalizationTable texts, ITextMeasurer measurer,
-        GameScreenClock time, GameClips clips, ISoundOutput sound)
+        GameScreenClock time, GameClips clips, SoundMixer sound)
     {
         var panel = GameWidgets.Panel(root, "PanelWord");
         var skip = GameWidgets.KeyButton(panel, "WordSkipTime", texts.GetText("GameSkipTime", "Stop the timer"), "S", Theme.TextSoft, new Vector2(0f, 400f));
@@ -170,7 +170,7 @@ public static class GameScreenLayout
     }
 
     private static TimerPanel<SurvivalGame> BuildSurvivalPanel(Node root, LocalizationTable texts, ITextMeasurer measurer,
-        GameScreenClock time, GameClips clips, ISoundOutput sound)
+        GameScreenClock time, GameClips clips, SoundMixer sound)
     {
         var panel = GameWidgets.Panel(root, "PanelSurvival");
         var skipTime = GameWidgets.KeyButton(panel, "SurvivalSkipTime", texts.GetText("GameSkipTime", "Stop the timer"), "S", Theme.TextSoft, new Vector2(0f, 420f), 440f, 110f);
@@ -188,7 +188,7 @@ public static class GameScreenLayout
     }
 
     private static TimerPanel<ThirtySecondsGame> BuildThirtyPanel(Node root, LocalizationTable texts, ITextMeasurer measurer,
-        GameScreenClock time, GameClips clips, ISoundOutput sound)
+        GameScreenClock time, GameClips clips, SoundMixer sound)
     {
         var panel = GameWidgets.Panel(root, "Panel30Seconds");
         var skip = GameWidgets.KeyButton(panel, "ThirtySkipTime", texts.GetText("GameSkipTime", "Stop the timer"), "S", Theme.TextSoft, new Vector2(-620f, 300f), 440f, 120f);
@@ -198,7 +198,7 @@ public static class GameScreenLayout
     }
 
     private static TimerParts TimerCommon(Node panel, string prefix, LocalizationTable texts, ITextMeasurer measurer, GameScreenClock time,
-        GameClips clips, ISoundOutput sound, Vector2 wordAt, Vector2 wordBox, float wordSize, Vector2 dialAt, IReadOnlyList<Node> buttons)
+        GameClips clips, SoundMixer sound, Vector2 wordAt, Vector2 wordBox, float wordSize, Vector2 dialAt, IReadOnlyList<Node> buttons)
     {
         var particles = panel.AddChild(new ParticleEffect(prefix + "Particles") { Kind = ParticleKind.Sparkle, EmissionRate = 12f });
         particles.Stretch();
@@ -224,9 +224,9 @@ public static class GameScreenLayout
         var caption = face.AddChild(new Label(prefix + "CountdownText", "") { FontSize = 230f, Bold = true, Color = Theme.Background });
         caption.Stretch();
         var countdown = new Countdown(new CountdownFace(face, disc, caption), CountdownPictures(texts), clips.CountdownTick,
-            clips.CountdownFinal, new SoundPlayer(sound), time.Tweens);
+            clips.CountdownFinal, sound.CreatePlayer(prefix + "Countdown"), time.Tweens);
         return new TimerParts(countdown, radial, number, new FittedLabel(word, wordSize, measurer), particles, clips.TimerTick, clips.TimeUp,
-            buttons, new SoundPlayer(sound));
+            buttons, sound.CreatePlayer(prefix + "Timer"));
     }
 
     /// <summary>The countdown's pictures: 3, 2, 1 in warm to cool colours, then the call to sing.</summary>

@@ -4,29 +4,6 @@ namespace Hookline.Tests.Engine.Audio;
 
 public class ClipSynthTests
 {
-    public static TheoryData<AudioClip> GameClips =>
-    [
-        ClipSynth.Tick(), ClipSynth.TimeUpBuzzer(), ClipSynth.CountdownBeep(),
-        ClipSynth.CountdownFinalBeep(), ClipSynth.SuccessChime(), ClipSynth.Fail(),
-    ];
-
-    [Theory]
-    [MemberData(nameof(GameClips))]
-    public void Game_clips_are_audible_in_range_and_start_and_end_silent(AudioClip clip)
-    {
-        var samples = clip.Samples;
-        Assert.InRange(clip.Duration, 0.03f, 1.5f);
-        Assert.Equal(0f, samples[0], 1e-6f);
-        Assert.Equal(0f, samples[^1], 1e-3f);
-        float peak = 0f;
-        foreach (var sample in samples)
-        {
-            Assert.InRange(sample, -1f, 1f);
-            peak = MathF.Max(peak, MathF.Abs(sample));
-        }
-        Assert.True(peak > 0.1f, $"{clip.Name} peaks at {peak}");
-    }
-
     [Fact]
     public void Beep_follows_its_envelope()
     {
