@@ -58,7 +58,7 @@ public static class GameModesLayout
         // The highlight starts over the default (left) side, the same box as the tap area.
         highlight.Place(left.AnchorMin, left.AnchorMax, left.Pivot, left.Position, left.Size);
         highlight.SetSiblingIndex(0);
-        return new ButtonDual(screens.Host.Tweens, new SoundPlayer(screens.Host.Sound), ClipSynth.Beep("click", 880f, 0.05f, 0.002f, 0.04f, 0.3f),
+        return new ButtonDual(screens.Host.Tweens, screens.Host.Sound.CreatePlayer("GameModesDual"), ClipSynth.Beep("click", 880f, 0.05f, 0.002f, 0.04f, 0.3f),
             leftSelectedByDefault: true, left, right, highlight);
     }
 
