@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
         string dataDirectory = options.DataDirectory ?? CreateTemporaryDirectory();
         _ownedDataDirectory = options.DataDirectory == null ? dataDirectory : null;
         TextMeasurer = options.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
-        Context = new HostContext(SoundOutput, options.Preferences ?? new MemoryPreferencesStore(), dataDirectory, TextMeasurer,
+        Context = new HostContext(Sound, options.Preferences ?? new MemoryPreferencesStore(), dataDirectory, TextMeasurer,
             options.Settings, options.TimeProvider);
         Frame = new RenderFrame(TextMeasurer);
         Context.Input.Clicked += node => _lastClicked = node;
@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
     public InputRouter Input => Context.Input;
 
     /// <summary>The silent output that records the clips each voice played.</summary>
-    public RecordingSoundOutput SoundOutput { get; } = new();
+    public RecordingSoundOutput Sound { get; } = new();
 
     /// <summary>The measurer used for layout of text.</summary>
     public ITextMeasurer TextMeasurer { get; }

@@ -5,11 +5,11 @@ namespace Hookline.Engine.Hosting;
 /// <summary>A silent output that remembers what each voice was asked to play, for headless checks.</summary>
 public sealed class RecordingSoundOutput : ISoundOutput
 {
-    private readonly List<(int Voice, AudioClip Clip)> _played = new();
+    private readonly List<AudioClip> _played = new();
     private readonly Dictionary<int, AudioClip> _sounding = new();
 
-    /// <summary>Every clip played, with its voice, in order.</summary>
-    public IReadOnlyList<(int Voice, AudioClip Clip)> Played => _played;
+    /// <summary>Every clip played, on whichever voice, in order.</summary>
+    public IReadOnlyList<AudioClip> Played => _played;
 
     /// <summary>The clip each voice was last told to play and was not told to stop or replace, by voice.</summary>
     public IReadOnlyDictionary<int, AudioClip> Sounding => _sounding;
@@ -23,7 +23,7 @@ public sealed class RecordingSoundOutput : ISoundOutput
     /// <inheritdoc/>
     public void Play(int voice, AudioClip clip)
     {
-        _played.Add((voice, clip));
+        _played.Add(clip);
         _sounding[voice] = clip;
     }
 

@@ -141,7 +141,7 @@ internal sealed class PlayHost : IDisposable
 
     private void NoteSounds()
     {
-        var played = Host.SoundOutput.Played;
-        for (; _soundsSeen < played.Count; _soundsSeen++) _sounds.Add((Now, played[_soundsSeen].Clip.Name));
+        var played = Host.Sound.Played;
+        for (; _soundsSeen < played.Count; _soundsSeen++) _sounds.Add((Now, played[_soundsSeen].Name));
     }
 }
