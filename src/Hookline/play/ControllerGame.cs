@@ -49,6 +49,9 @@ public sealed class ControllerGame : UIController
 
     private GameManager Game => Controller.GameManager;
 
+    /// <summary>The game screen's view.</summary>
+    public ViewGame View => _view;
+
     /// <summary>The words of the turn under way, each with its sung state, in the order shown.</summary>
     public IReadOnlyList<Answer> TurnAnswers => _turnAnswers;
 

@@ -24,6 +24,9 @@ public sealed class RoundAnswer
     /// <summary>The row's node.</summary>
     public Node Root { get; }
 
+    /// <summary>The word shown.</summary>
+    public string Word => _word.Text;
+
     /// <summary>The sung toggle.</summary>
     public Toggle Toggle => _answerToggle;
 

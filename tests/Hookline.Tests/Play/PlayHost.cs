@@ -18,9 +18,9 @@ internal sealed class PlayHost : IDisposable
     private readonly List<(double Time, string Clip)> _sounds = [];
     private int _soundsSeen;
 
-    public PlayHost(IPreferencesStore? store = null, HeadlessHostOptions? options = null)
+    public PlayHost(IPreferencesStore? store = null, HeadlessHostOptions? options = null, string? contentDirectory = null)
     {
-        App = new HooklineApp();
+        App = new HooklineApp(contentDirectory);
         Store = store ?? new MemoryPreferencesStore();
         Host = new HeadlessHost(App, new HeadlessHostOptions
         {
@@ -37,6 +37,7 @@ internal sealed class PlayHost : IDisposable
     public GlobalManager Global => App.GlobalManager;
     public GameManager Game => Global.GameManager;
     public ControllerGame Controller => Global.controllerGame!;
+    public ViewGame View => Controller.View;
     public double Now => Host.Context.Clock.Time;
 
     /// <summary>Every sound played so far, with the host time of its frame.</summary>
@@ -50,7 +51,11 @@ internal sealed class PlayHost : IDisposable
     }
 
     /// <summary>Starts a game with <paramref name="teams"/> teams of <paramref name="playersPerTeam"/> (0 teams: solo) and shows the screen.</summary>
-    public void StartGame(GameMode mode, int teams, int playersPerTeam = 1, int playlists = 2)
+    public void StartGame(GameMode mode, int teams, int playersPerTeam = 1, int playlists = 2) =>
+        StartGame(mode, teams, playersPerTeam, Global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(playlists).ToList());
+
+    /// <summary>Starts a game on the given playlists and shows the screen.</summary>
+    public void StartGame(GameMode mode, int teams, int playersPerTeam, List<PlaylistScriptable> playlists)
     {
         Global.PlaySolo = teams == 0;
         for (var t = 0; t < teams; t++)
@@ -59,7 +64,7 @@ internal sealed class PlayHost : IDisposable
             for (var p = 1; p < playersPerTeam; p++) Global.AddNewPlayerToTeam(team);
         }
         Global.GameMode = mode;
-        Global.SetPlaylists(Global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(playlists).ToList());
+        Global.SetPlaylists(playlists);
         Global.StartNewGame();
         Controller.ShowMenu(null);
         Settle();
@@ -97,6 +102,14 @@ internal sealed class PlayHost : IDisposable
         StepUntil(() => IsUp(panel), limit);
     }
 
+    /// <summary>Shows the screen again on the game in memory, as the main menu's continue does.</summary>
+    public void Resume()
+    {
+        Global.ContinueGame();
+        Controller.ShowMenu(null);
+        Settle();
+    }
+
     /// <summary>Lets every running fade end.</summary>
     public void Settle() => Step(FADE + 0.1f);
 
@@ -128,6 +141,51 @@ internal sealed class PlayHost : IDisposable
     {
         Click("PlayerReadyButton");
         StepUntil(() => TimerRunning);
+    }
+
+    /// <summary>True while the game screen is shown.</summary>
+    public bool Shown => Get<Node>(GameScreenLayout.VIEW_NAME).Visible;
+
+    /// <summary>
+    /// One named step of play, by clicks: "ready" (through the countdown), "timeout" (until the
+    /// next panel), "skip" (stop the timer), "sung" (flip the time's-up toggle) or the name of a
+    /// button to click, then frames until the fades of the move have ended.
+    /// </summary>
+    public void Do(string step)
+    {
+        switch (step)
+        {
+            case "ready":
+                Ready();
+                return;
+            case "timeout":
+                StepUntil(() => !TimerRunning);
+                Step(2 * FADE + 0.1f);
+                return;
+            case "skip":
+                StepUntil(() => TimerRunning);
+                Click(Game.FetchGameMode() switch
+                {
+                    GameMode.Survival => "SurvivalSkipTime",
+                    GameMode.ThirtySeconds => "ThirtySkipTime",
+                    _ => "WordSkipTime",
+                });
+                Step(2 * FADE + 0.1f);
+                return;
+            case "sung":
+                Click("AnswerToggle");
+                return;
+            default:
+                Click(step);
+                Step(2 * FADE + 0.1f);
+                return;
+        }
+    }
+
+    /// <summary>Runs the steps in order.</summary>
+    public void Do(params string[] steps)
+    {
+        foreach (var step in steps) Do(step);
     }
 
     /// <summary>True while one of the mode timers runs.</summary>
