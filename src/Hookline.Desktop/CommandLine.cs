@@ -22,6 +22,8 @@ public sealed class CommandLine
           --windowed            start in a window
           --fullscreen          start full screen (F11 toggles at any time)
           --set NAME=VALUE      override a service setting; may be repeated
+          --frame-stats         print the median and 99th-percentile frame time and the
+                                bytes allocated per frame at exit (F3 shows them live)
           --help                show this text
         """;
 
@@ -46,6 +48,9 @@ public sealed class CommandLine
     /// <summary>The <c>--set</c> overrides in the order given, each as "name=value".</summary>
     public IReadOnlyList<string> Settings => _settings;
 
+    /// <summary>True when <c>--frame-stats</c> asks for the frame figures at exit.</summary>
+    public bool FrameStats { get; private set; }
+
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -62,6 +67,11 @@ public sealed class CommandLine
             if (option == "--help" || option == "-h")
             {
                 result.ShowHelp = true;
+                continue;
+            }
+            if (option == "--frame-stats")
+            {
+                result.FrameStats = true;
                 continue;
             }
             if (option == "--windowed" || option == "--fullscreen")

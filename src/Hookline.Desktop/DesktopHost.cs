@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderFrame _frame;
     private readonly FrameRenderer _renderer;
     private readonly RaylibInput _input;
+    private readonly FrameStatsOverlay _frameStats;
 
     private DesktopHost(CommandLine options, RaylibWindow window, GameFonts fonts, string dataDir,
         IReadOnlyDictionary<string, string> settings)
@@ -51,6 +52,7 @@ public sealed class DesktopHost : IDisposable
         _frame = new RenderFrame(fonts);
         _renderer = new FrameRenderer(fonts, _textures);
         _input = new RaylibInput(_context.Input);
+        _frameStats = new FrameStatsOverlay(fonts.Regular);
     }
 
     /// <summary>The folder of the shipped content (words, texts, font), beside the executable.</summary>
@@ -105,12 +107,15 @@ public sealed class DesktopHost : IDisposable
             var letterbox = Letterbox.For(_window.Width, _window.Height);
             _input.Poll(letterbox);
             DroppedFiles.Take(_context.DropFile);
-            _context.RunFrame(MathF.Min(Raylib.GetFrameTime(), MAX_FRAME_DELTA));
+            var frameTime = Raylib.GetFrameTime();
+            _frameStats.EndFrame(frameTime);
+            _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
             var exiting = _options.ExitAfterSeconds is { } limit && _context.Clock.Time >= limit;
 
             _frame.Build(_context.Root);
             Raylib.BeginDrawing();
             _renderer.Draw(_frame, letterbox);
+            _frameStats.Draw();
             if (screenshotPending && (exiting || (_options.ExitAfterSeconds == null && _context.Clock.FrameCount >= SCREENSHOT_FRAME)))
             {
                 screenshotOk = TakeScreenshot(_options.ScreenshotPath!);
@@ -120,6 +125,8 @@ public sealed class DesktopHost : IDisposable
             if (exiting)
                 break;
         }
+        if (_options.FrameStats)
+            Console.WriteLine($"Hookline {_frameStats.Stats.Summary()}");
         return screenshotOk ? 0 : Program.STARTUP_FAILED_EXIT_CODE;
     }
 
