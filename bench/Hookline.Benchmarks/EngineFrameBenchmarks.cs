@@ -3,6 +3,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hookline.Engine;
 using Hookline.Engine.Audio;
+using Hookline.Engine.Diagnostics;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
@@ -19,9 +20,11 @@ public class EngineFrameBenchmarks
 {
     private const float FRAME = 1f / 60f;
     private const int ROWS_PER_LIST = 20;
+    private const double STATS_FRAME = 0.5;
 
     private HostContext _context = null!;
     private RenderFrame _frame = null!;
+    private readonly FrameStats _stats = new();
 
     [Params(200, 1_000, 5_000)]
     public int NodeCount { get; set; }
@@ -65,6 +68,19 @@ public class EngineFrameBenchmarks
         _context.RunFrame(FRAME);
         _frame.Build(_context.Root);
         return _frame.Count;
+    }
+
+    /// <summary>
+    /// A frame plus what the desktop's frame-stats overlay adds to it: the frame's figures recorded
+    /// and, since each frame here is as long as the overlay's refresh, its text written every time.
+    /// </summary>
+    [Benchmark]
+    public int FrameWithStatsOverlay()
+    {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _context.RunFrame(FRAME);
+        _stats.Record(STATS_FRAME, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.GetTotalMemory(forceFullCollection: false));
+        return _stats.OverlayText[0];
     }
 
     private static IEnumerator EveryFrame()

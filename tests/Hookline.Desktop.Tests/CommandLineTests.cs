@@ -12,8 +12,9 @@ public class CommandLineTests
     [InlineData("--fullscreen --fullscreen", null, null, null, WindowMode.Fullscreen, "", false)]
     [InlineData("--set a=1 --set remote.url=http://x/?q=2 --set b=", null, null, null, WindowMode.Default, "a=1|remote.url=http://x/?q=2|b=", false)]
     [InlineData("--help", null, null, null, WindowMode.Default, "", true)]
+    [InlineData("--windowed --frame-stats", null, null, null, WindowMode.Windowed, "", false, true)]
     public void Parses_good_arguments(string line, string? dataDir, string? screenshot, float? exitAfter,
-        WindowMode mode, string settings, bool help)
+        WindowMode mode, string settings, bool help, bool frameStats = false)
     {
         Assert.True(CommandLine.TryParse(Split(line), out var parsed, out var error), error);
         Assert.Equal(dataDir, parsed.DataDir);
@@ -22,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(mode, parsed.WindowMode);
         Assert.Equal(settings, string.Join("|", parsed.Settings));
         Assert.Equal(help, parsed.ShowHelp);
+        Assert.Equal(frameStats, parsed.FrameStats);
     }
 
     [Theory]
