@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly RaylibInput _input;
     private readonly FrameStatsOverlay _frameStats;
+    private readonly ScreenAwake _screenAwake;
 
     private DesktopHost(CommandLine options, RaylibWindow window, GameFonts fonts, string dataDir,
         IReadOnlyDictionary<string, string> settings)
@@ -53,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         _renderer = new FrameRenderer(fonts, _textures);
         _input = new RaylibInput(_context.Input);
         _frameStats = new FrameStatsOverlay(fonts.Regular);
+        _screenAwake = ScreenAwake.Open();
     }
 
     /// <summary>The folder of the shipped content (words, texts, font), beside the executable.</summary>
@@ -110,6 +112,7 @@ public sealed class DesktopHost : IDisposable
             var frameTime = Raylib.GetFrameTime();
             _frameStats.EndFrame(frameTime);
             _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
+            _screenAwake.Update(_context.KeepScreenAwake, frameTime);
             var exiting = _options.ExitAfterSeconds is { } limit && _context.Clock.Time >= limit;
 
             _frame.Build(_context.Root);
@@ -142,6 +145,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _screenAwake.Dispose();
         (_sound as IDisposable)?.Dispose();
     }
 }

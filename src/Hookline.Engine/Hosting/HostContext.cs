@@ -82,6 +82,12 @@ public sealed class HostContext
     /// <summary>Settings the host was started with (command line), by name.</summary>
     public IReadOnlyDictionary<string, string> Settings => _settings;
 
+    /// <summary>
+    /// Set by the app while the screen must stay on (a turn is being played): the host then holds
+    /// off the screen saver and display power-off, and lets them work again once it is cleared.
+    /// </summary>
+    public bool KeepScreenAwake { get; set; }
+
     /// <summary>Raised on the main thread with the path of each file the user dropped on the window.</summary>
     public event Action<string>? FileDropped;
 

@@ -56,6 +56,7 @@ public static class GameScreenLayout
         var view = new ViewGame(root, time, parts, screens.Global, texts);
         var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu);
         view.AttachController(controller);
+        _ = new TurnAwake(host, root, time, word.Panel, survival.Panel, thirty.Panel);
         Bind(view, parts, word, survival, thirty);
         root.Visible = false;
         view.Interactable = false;
