@@ -150,7 +150,16 @@ public sealed class RemoteConfigManager : IDisposable
 
     private async Task FetchOffMainThreadAsync(RemoteConfigClient client)
     {
-        var result = await Task.Run(() => client.FetchAsync(_stopping.Token)).ConfigureAwait(false);
+        RemoteConfigFetchResult result;
+        try
+        {
+            result = await Task.Run(() => client.FetchAsync(_stopping.Token)).ConfigureAwait(false);
+        }
+        // The client reports what it foresees; anything else still ends in the error line, never in a dropped task.
+        catch (Exception e)
+        {
+            result = RemoteConfigFetchResult.Failure(e.Message);
+        }
         _mainThread.Post(() => OnFetchCompleted(client, result));
     }
 

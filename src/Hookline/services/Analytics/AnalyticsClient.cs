@@ -70,7 +70,9 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         _sessionStart = _time.GetTimestamp();
         if (_options.Endpoint is { } endpoint)
         {
-            _http = new HttpClient(_options.Handler ?? new SocketsHttpHandler(), disposeHandler: _options.Handler is null)
+            // The key header must never follow a redirect to another host.
+            var sender = new SameOriginRedirects([EventUploader.KEY_HEADER], _options.Handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
+            _http = new HttpClient(sender, disposeHandler: _options.Handler is null)
             {
                 Timeout = _options.RequestTimeout,
             };

@@ -15,7 +15,7 @@ public sealed class AnalyticsClientOptions
     /// <summary>Event times and retry delays.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>The HTTP handler to send with; null uses a fresh socket handler.</summary>
+    /// <summary>The HTTP handler to send with (redirects are followed above it); null uses a fresh socket handler.</summary>
     public HttpMessageHandler? Handler { get; init; }
 
     /// <summary>Most events kept on disk; beyond it the oldest are dropped.</summary>

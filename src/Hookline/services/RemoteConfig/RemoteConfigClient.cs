@@ -38,7 +38,7 @@ public sealed class RemoteConfigClient : IDisposable
         _timeout = timeout;
         _defaults = defaults;
         _timeProvider = timeProvider ?? TimeProvider.System;
-        _http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MAX_DOCUMENT_BYTES };
+        _http = new HttpClient(new SameOriginRedirects([])) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MAX_DOCUMENT_BYTES };
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Hookline.Engine.Logging;
 using Hookline.Model;
 using Hookline.Services;
 using Hookline.Services.Analytics;
+using Hookline.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Hookline.Tests.Services.Analytics;
@@ -180,6 +181,28 @@ public sealed class AnalyticsClientTests : IDisposable
         Assert.Equal(["Game finished"], server.DeliveredNames);
         Assert.Equal("Analytics upload refused (HTTP 400); dropped 1 events", Assert.Single(log.LinesAt(LogLevel.Error)));
         Assert.All(server.Batches, b => Assert.Equal(PROJECT_KEY, b.ProjectKey));
+        AssertKeyNeverLogged(log);
+    }
+
+    [Fact]
+    public async Task ARedirectToAnotherHostGetsTheBatchWithoutTheKey()
+    {
+        using var log = new LogCapture();
+        using var collector = new LoopbackCollector();
+        using var redirect = new LoopbackHttpServer("/", context =>
+        {
+            context.Response.StatusCode = (int)HttpStatusCode.TemporaryRedirect;
+            context.Response.RedirectLocation = collector.Endpoint.AbsoluteUri;
+            context.Response.Close();
+            return Task.FromResult(true);
+        });
+        using var client = Started(new Uri(redirect.Address, "events"));
+
+        client.LogEvent("New Game", null);
+        client.UploadEvents();
+
+        Assert.True(await collector.WaitUntilAsync(s => s.Delivered.Count == 1));
+        Assert.Null(Assert.Single(collector.Batches).ProjectKey);
         AssertKeyNeverLogged(log);
     }
 

@@ -33,6 +33,13 @@ internal sealed class LoopbackServer : IDisposable
     /// <summary>Answers every request with the given status and an empty body.</summary>
     public static LoopbackServer Status(int status) => new(context => Reply(context, status, ""));
 
+    /// <summary>Answers every request with a 302 to <paramref name="location"/>.</summary>
+    public static LoopbackServer Redirect(string location) => new(context =>
+    {
+        context.Response.RedirectLocation = location;
+        return Reply(context, 302, "");
+    });
+
     /// <summary>Accepts every request and never answers it.</summary>
     public static LoopbackServer Silent() => new(_ => false);
 

@@ -56,6 +56,22 @@ public class RemoteConfigManagerTests
     }
 
     [Fact]
+    public void A_redirect_to_a_file_is_a_failed_fetch_with_its_error_line()
+    {
+        using var log = new LogCapture();
+        using var events = new AnalyticsCapture();
+        using var server = LoopbackServer.Redirect("file:///etc/passwd");
+        using var manager = new RemoteConfigManager(server.Address.AbsoluteUri, "1.7", _frames.Queue);
+        Subscribe(manager);
+
+        _frames.StepUntil(() => log.LinesAt(LogLevel.Error).Count > 0, "the error line");
+        _frames.Step(10);
+
+        Assert.Equal(["Remote config task error: Failed:a redirect to a file address was refused"], log.LinesAt(LogLevel.Error));
+        AssertDefaultsAndSilence(manager, events);
+    }
+
+    [Fact]
     public void A_server_error_keeps_the_defaults_and_tells_nobody()
     {
         using var log = new LogCapture();
