@@ -74,6 +74,16 @@ public sealed class PlayerPickerTests : IDisposable
         Assert.Equal("  Ana  ", NameField.Text);
     }
 
+    [Theory]
+    [MemberData(nameof(NameInputs.Cases), MemberType = typeof(NameInputs))]
+    public void A_typed_or_pasted_name_is_saved_trimmed_and_only_with_characters_it_can_show(string typed, string name)
+    {
+        Create(typed);
+
+        Assert.Equal(name, Assert.Single(_app.Players.CustomPlayers).Name);
+        Assert.Equal(name, View._listtButtonOnScroll[0].Label);
+    }
+
     [Fact]
     public void Blanks_enable_the_create_button_but_create_nothing()
     {

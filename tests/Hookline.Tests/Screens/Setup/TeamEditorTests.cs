@@ -26,14 +26,8 @@ public sealed class TeamEditorTests : IDisposable
     private string[] RowLabels() => View.buttonsInScroll.Select(r => r.Label).ToArray();
 
     [Theory]
-    [InlineData("  The Hooks  ", "The Hooks")]
+    [MemberData(nameof(NameInputs.Cases), MemberType = typeof(NameInputs))]
     [InlineData("   ", "Team 1")] // blanks keep the last name
-    [InlineData("Équipe Rêve", "Équipe Rêve")]
-    [InlineData("Ομάδα Ωμέγα", "Ομάδα Ωμέγα")]
-    [InlineData("Команда", "Команда")]
-    [InlineData("🎸 Band 🎸", "Band")] // the font has no emoji: they are left out as typed
-    [InlineData("להקה Band", "Band")] // nor right-to-left scripts
-    [InlineData("A\u0007B\tC\u202ED\r\n", "ABCD")] // nor control and direction characters
     public void The_name_follows_the_typing_without_blanks_at_its_ends_and_only_with_characters_it_can_show(string typed, string name)
     {
         _app.Click(NameField);
