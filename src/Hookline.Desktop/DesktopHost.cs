@@ -144,6 +144,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frees textures and the audio device.</summary>
     public void Dispose()
     {
+        _renderer.Dispose();
         _textures.Dispose();
         _screenAwake.Dispose();
         (_sound as IDisposable)?.Dispose();

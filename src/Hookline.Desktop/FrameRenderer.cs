@@ -10,7 +10,7 @@ namespace Hookline.Desktop;
 /// Draws a frame's items with raylib, scaled and centred into the window; the bars around the
 /// reference layout are painted last so nothing spills onto them.
 /// </summary>
-public sealed unsafe class FrameRenderer
+public sealed unsafe class FrameRenderer : IDisposable
 {
     /// <summary>Colour of the letterbox bars.</summary>
     public static readonly Color BAR_COLOUR = new(12, 12, 16, 255);
@@ -20,6 +20,7 @@ public sealed unsafe class FrameRenderer
 
     private readonly GameFonts _fonts;
     private readonly TextureCache _textures;
+    private readonly DrawnPictureCache _drawings;
     // Decoded text per label, dropped with the label.
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
     private Rect _clip;
@@ -30,11 +31,16 @@ public sealed unsafe class FrameRenderer
     {
         _fonts = fonts;
         _textures = textures;
+        _drawings = new DrawnPictureCache(fonts);
     }
+
+    /// <summary>Frees the textures of the pictures drawn in code.</summary>
+    public void Dispose() => _drawings.Dispose();
 
     /// <summary>Draws every item of <paramref name="frame"/> between raylib's BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderFrame frame, in Letterbox letterbox)
     {
+        _drawings.Prepare(frame);
         Raylib.ClearBackground(BAR_COLOUR);
         var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
         Raylib.BeginMode2D(camera);
@@ -81,11 +87,10 @@ public sealed unsafe class FrameRenderer
                 DrawShape(item, rect, color);
                 break;
             case DrawKind.Picture:
-                if (!item.RadialFill && item.Picture != null && _textures.TryGet(item.Picture, out var texture))
-                {
-                    var source = new Rectangle(0, 0, texture.Width, texture.Height);
-                    Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, color);
-                }
+                if (item.Drawing != null && _drawings.TryGet(item.Drawing, out var painted))
+                    PictureDrawing.Draw(item, painted, upsideDown: true, color);
+                else if (item.Drawing == null && item.Picture != null && _textures.TryGet(item.Picture, out var texture))
+                    PictureDrawing.Draw(item, texture, upsideDown: false, color);
                 else
                 {
                     // A missing picture still shows where it belongs, as a tile in its colour.
@@ -214,7 +219,8 @@ public sealed unsafe class FrameRenderer
         }
     }
 
-    private static Color ToRaylib(Color4 c) => new(
+    /// <summary>The raylib colour of an engine colour, channels clamped to 0..1.</summary>
+    public static Color ToRaylib(Color4 c) => new(
         (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),

@@ -41,6 +41,12 @@ public readonly struct DrawItem
     /// <summary>Picture path for <see cref="DrawKind.Picture"/>.</summary>
     public string? Picture { get; init; }
 
+    /// <summary>The picture drawn in code for <see cref="DrawKind.Picture"/> (it wins over <see cref="Picture"/>).</summary>
+    public DrawnPicture? Drawing { get; init; }
+
+    /// <summary>How the picture is fitted into <see cref="Rect"/>.</summary>
+    public ImageFit Fit { get; init; }
+
     /// <summary>How much of a radial fill is drawn, 0..1 (valid when <see cref="RadialFill"/>).</summary>
     public float FillAmount { get; init; }
 

@@ -1,8 +1,9 @@
 namespace Hookline.Engine.UI;
 
 /// <summary>
-/// A coloured rectangle or a tinted picture, optionally with rounded corners or drawn as a radial
-/// fill (a clockwise sector from the top, as timers show their progress). Catches the pointer by default.
+/// A coloured rectangle or a tinted picture (a file under content/ or one drawn in code), fitted with
+/// its aspect kept, optionally with rounded corners or drawn as a radial fill (a clockwise sector
+/// from the top, as timers show their progress). Catches the pointer by default.
 /// </summary>
 public class Image : Node, IColored
 {
@@ -17,8 +18,14 @@ public class Image : Node, IColored
     /// <summary>The colour (the tint of the picture, when there is one).</summary>
     public Color4 Color { get; set; } = Color4.White;
 
-    /// <summary>Path of the picture to draw, or null for a plain rectangle.</summary>
+    /// <summary>Path of the picture file to draw (relative to content/), or null.</summary>
     public string? Picture { get; set; }
+
+    /// <summary>A picture drawn in code to show instead of a file, or null.</summary>
+    public DrawnPicture? Drawing { get; set; }
+
+    /// <summary>How the picture is fitted into the rectangle (by default whole, with its aspect kept).</summary>
+    public ImageFit Fit { get; set; }
 
     /// <summary>True to draw only <see cref="FillAmount"/> of a full turn, clockwise from the top.</summary>
     public bool RadialFill { get; set; }
@@ -39,10 +46,12 @@ public class Image : Node, IColored
     /// <inheritdoc/>
     protected internal override void Draw(RenderFrame frame, in NodeTransform transform)
     {
-        DrawKind kind = Picture == null ? DrawKind.Rectangle : DrawKind.Picture;
+        DrawKind kind = Picture == null && Drawing == null ? DrawKind.Rectangle : DrawKind.Picture;
         frame.Add(DrawItem.For(this, transform, kind, DrawColor) with
         {
             Picture = Picture,
+            Drawing = Drawing,
+            Fit = Fit,
             RadialFill = RadialFill,
             FillAmount = _fillAmount,
             CornerRadius = CornerRadius * MathF.Abs(transform.Scale.Y),

@@ -7,19 +7,6 @@ namespace Hookline.Screens;
 public static class LocalizedText
 {
     /// <summary>Sets the label's text now and again after every change of language, until the label is destroyed; returns the label.</summary>
-    public static T Bind<T>(this T label, LocalizationTable texts, string key, string fallback) where T : Label
-    {
-        label.Text = texts.GetText(key, fallback);
-        void Redraw()
-        {
-            if (label.IsDestroyed)
-            {
-                texts.LanguageChanged -= Redraw;
-                return;
-            }
-            label.Text = texts.GetText(key, fallback);
-        }
-        texts.LanguageChanged += Redraw;
-        return label;
-    }
+    public static T Bind<T>(this T label, LocalizationTable texts, string key, string fallback) where T : Label =>
+        label.BindPhrase(texts, key, fallback);
 }
