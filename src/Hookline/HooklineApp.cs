@@ -60,7 +60,7 @@ public sealed class HooklineApp : IApp, IDisposable
     public void Start(HostContext context)
     {
         var texts = LocalizationFile.Load(Path.Combine(_contentDirectory, LOCALIZATION_FILE));
-        Localizer.Current = texts;
+        context.Texts = texts;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
         var catalogue = CatalogueFile.LoadFromContent(_contentDirectory);
         PlaylistPictures.Check(catalogue, _contentDirectory);
@@ -71,13 +71,13 @@ public sealed class HooklineApp : IApp, IDisposable
         _remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, VersionText,
             context.WorkQueue, timeProvider: context.TimeProvider);
         _review = new NativeReviewService(
-            new RatingPromptFacility(context.Root, context.Scheduler, Platform.UrlOpener, Settings.ReviewStoreUrl), context.Scheduler);
+            new RatingPromptFacility(context.Root, context.Scheduler, Platform.UrlOpener, Settings.ReviewStoreUrl, texts), context.Scheduler);
 
         var stats = new GameStats(
             () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
             () => RemoteConfigManager.Instance?.GamesToUnlockSurvival ?? GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT);
-        GlobalManager = new GlobalManager(new GameManager(), catalogue, stats,
-            Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME));
+        GlobalManager = new GlobalManager(new GameManager(context.Random), catalogue, stats,
+            Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME), texts);
         var refusedLists = GlobalManager.OwnPlaylists.Load();
 
         Scenes = new SceneLoader(context.Root, [() => StartupSceneLayout.Build(texts), () => BuildMainScene(context, texts)]);

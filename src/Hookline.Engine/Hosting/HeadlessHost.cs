@@ -36,7 +36,7 @@ public sealed class HeadlessHost : IDisposable
         _ownedDataDirectory = options.DataDirectory == null ? dataDirectory : null;
         TextMeasurer = options.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
         Context = new HostContext(Sound, options.Preferences ?? new MemoryPreferencesStore(), dataDirectory, TextMeasurer,
-            options.Settings, options.TimeProvider);
+            options.Settings, options.TimeProvider, options.RandomSeed is { } seed ? new Random(seed) : null);
         Frame = new RenderFrame(TextMeasurer);
         Context.Input.Clicked += node => _lastClicked = node;
         app.Start(Context);

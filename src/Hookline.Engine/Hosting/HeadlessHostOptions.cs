@@ -21,6 +21,9 @@ public sealed class HeadlessHostOptions
     /// <summary>The date source for services; the system's when null.</summary>
     public TimeProvider? TimeProvider { get; init; }
 
+    /// <summary>The seed of the app's random source, so a test can fix the word drawing; unseeded when null.</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>The text measurer; a fixed-advance one when null.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
 }

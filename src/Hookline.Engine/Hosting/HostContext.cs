@@ -1,4 +1,5 @@
 using Hookline.Engine.Audio;
+using Hookline.Engine.Localization;
 using Hookline.Engine.Storage;
 using Hookline.Engine.Timing;
 using Hookline.Engine.Tweening;
@@ -7,17 +8,19 @@ using Hookline.Engine.UI;
 namespace Hookline.Engine.Hosting;
 
 /// <summary>
-/// Everything an app gets from its host: the clock and frame loop with its scheduler, tweens and
-/// work queue, the interface tree and its input router, sound, preferences, the data folder and the
-/// settings given on start. Hosts run one frame with <see cref="RunFrame"/>.
+/// Everything an app gets from its host: the clock and frame loop with its scheduler, tweens, clock
+/// scopes and work queue, the interface tree and its input router, sound, preferences, texts, the
+/// random source, the data folder and the settings given on start. Nothing of an app lives in
+/// statics, so two apps can run side by side in one process. Hosts run one frame with <see cref="RunFrame"/>.
 /// </summary>
 public sealed class HostContext
 {
     private readonly IReadOnlyDictionary<string, string> _settings;
+    private LocalizationTable _texts = LocalizationTable.Empty();
 
     /// <summary>Builds the engine objects around the host's own facilities.</summary>
     public HostContext(ISoundOutput sound, IPreferencesStore preferences, string dataDirectory, ITextMeasurer textMeasurer,
-        IReadOnlyDictionary<string, string>? settings = null, TimeProvider? timeProvider = null)
+        IReadOnlyDictionary<string, string>? settings = null, TimeProvider? timeProvider = null, Random? random = null)
     {
         ArgumentNullException.ThrowIfNull(sound);
         ArgumentNullException.ThrowIfNull(preferences);
@@ -38,6 +41,7 @@ public sealed class HostContext
         TextMeasurer = textMeasurer;
         _settings = settings ?? new Dictionary<string, string>();
         TimeProvider = timeProvider ?? TimeProvider.System;
+        Random = random ?? Random.Shared;
     }
 
     /// <summary>The game clock (advanced only by the frame loop).</summary>
@@ -75,6 +79,16 @@ public sealed class HostContext
 
     /// <summary>The measurer that matches the host's font.</summary>
     public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>The app's one source of chance (word drawing and the like); seeded by tests through the headless host's options.</summary>
+    public Random Random { get; }
+
+    /// <summary>The interface texts of this app: empty until the app loads its table at start.</summary>
+    public LocalizationTable Texts
+    {
+        get => _texts;
+        set => _texts = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The source of dates for services (never for game timing).</summary>
     public TimeProvider TimeProvider { get; }

@@ -21,10 +21,10 @@ public sealed class GameManager
     private readonly Func<string, bool> _isNotRemembered;
     private GameData? _gameData;
 
-    /// <summary>A manager drawing words with <paramref name="random"/> (a fresh generator when none is given).</summary>
+    /// <summary>A manager drawing words with <paramref name="random"/> (the shared generator when none is given; the app passes its host's).</summary>
     public GameManager(Random? random = null)
     {
-        _random = random ?? new Random();
+        _random = random ?? Random.Shared;
         _isNotRemembered = word => !_lastWords.Contains(word);
     }
 

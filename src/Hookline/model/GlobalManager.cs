@@ -1,3 +1,4 @@
+using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
 using Hookline.Play;
 using Hookline.Screens.GameModes;
@@ -23,11 +24,14 @@ public sealed class GlobalManager
     private List<PlaylistScriptable> _playlists = [];
     private int _numberOfPlayers;
     private bool _isThereWinner;
+    private readonly LocalizationTable _texts;
 
     /// <param name="ownPlaylistsFolder">Where the players' own word lists are kept; null keeps them for the run only.</param>
+    /// <param name="texts">The interface texts that name new teams and players; the fallbacks when null.</param>
     public GlobalManager(GameManager gameManager, DatabaseScriptable wordsDatabase, GameStats? gameStats = null,
-        string? ownPlaylistsFolder = null)
+        string? ownPlaylistsFolder = null, LocalizationTable? texts = null)
     {
+        _texts = texts ?? LocalizationTable.Empty();
         GameManager = gameManager;
         WordsDatabase = wordsDatabase;
         GameStats = gameStats ?? new GameStats();
@@ -100,7 +104,7 @@ public sealed class GlobalManager
     /// <summary>Adds a named team with one new player to the roster.</summary>
     public Team AddNewTeam(long teamId)
     {
-        var team = new Team(teamId);
+        var team = new Team(teamId, _texts);
         _teams.Add(team);
         AddNewPlayerToTeam(team);
         return team;
@@ -109,7 +113,7 @@ public sealed class GlobalManager
     /// <summary>Adds a new default player to the team; ids count up over the whole run.</summary>
     public Player AddNewPlayerToTeam(Team team)
     {
-        var player = new Player(_numberOfPlayers);
+        var player = new Player(_numberOfPlayers, _texts);
         team.AddPlayer(player);
         _numberOfPlayers += 1;
         return player;

@@ -11,8 +11,6 @@ public sealed class Player
     public int Points;
 
     /// <summary>A default player named from the phrase "Player" with "*" replaced by id + 1.</summary>
-    public Player(long id) : this(id, Localizer.Current) { }
-
     public Player(long id, LocalizationTable texts)
         : this(id, texts.GetText("Player", "Player", id + 1)) { }
 

@@ -12,8 +12,6 @@ public sealed class Team
     private List<Player> _players;
 
     /// <summary>A roster team named from the phrase "Team" with "*" replaced by teamId + 1; no members yet.</summary>
-    public Team(long teamId) : this(teamId, Localizer.Current) { }
-
     public Team(long teamId, LocalizationTable texts)
         : this(teamId, texts.GetText("Team", "Team", teamId + 1), []) { }
 

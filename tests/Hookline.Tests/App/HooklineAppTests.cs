@@ -2,6 +2,7 @@ using Hookline.Engine.Hosting;
 using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
 using Hookline.Engine.UI;
+using Hookline.Model;
 using Hookline.Screens.Startup;
 
 namespace Hookline.Tests.App;
@@ -36,7 +37,7 @@ public sealed class HooklineAppTests
         var app = new HooklineApp();
         using var host = new HeadlessHost(app);
 
-        Assert.Contains("Spanish", Localizer.Current.Languages);
+        Assert.Contains("Spanish", host.Context.Texts.Languages);
         Assert.NotEmpty(app.GlobalManager.WordsDatabase.languages);
         Assert.Equal("Team 1", app.GlobalManager.AddNewTeam(0).Name);
     }
@@ -77,5 +78,31 @@ public sealed class HooklineAppTests
         {
             content.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void Two_apps_in_one_process_keep_their_own_texts_and_a_seed_fixes_the_word_drawing()
+    {
+        var (first, second, other) = (new HooklineApp(), new HooklineApp(), new HooklineApp());
+        using var firstHost = new HeadlessHost(first, new HeadlessHostOptions { RandomSeed = 42 });
+        using var secondHost = new HeadlessHost(second, new HeadlessHostOptions { RandomSeed = 42 });
+        using var otherHost = new HeadlessHost(other, new HeadlessHostOptions { RandomSeed = 43 });
+
+        secondHost.Context.Texts.CurrentLanguage = "French";
+
+        Assert.Equal("English", firstHost.Context.Texts.CurrentLanguage);
+        Assert.Equal("Équipe 1", second.GlobalManager.AddNewTeam(0).Name);
+        Assert.Equal("Team 1", first.GlobalManager.AddNewTeam(0).Name);
+        string[] drawn = Draw(first, 12);
+        Assert.Equal(drawn, Draw(second, 12));
+        Assert.NotEqual(drawn, Draw(other, 12));
+    }
+
+    private static string[] Draw(HooklineApp app, int count)
+    {
+        var manager = app.GlobalManager.GameManager;
+        var playlists = app.GlobalManager.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(2).ToList();
+        manager.StartNewGame([new Team()], playlists, true, GameMode.Regular);
+        return [.. Enumerable.Range(0, count).Select(_ => manager.FetchWord())];
     }
 }

@@ -1,3 +1,4 @@
+using Hookline.Engine.Localization;
 using Hookline.Engine.Storage;
 using Hookline.Model;
 
@@ -153,6 +154,6 @@ public sealed class MainMenuFlowTests
         using var scope = PreferencesService.UseStore(store);
         var catalogue = CatalogueFile.LoadFromContent(Path.Combine(AppContext.BaseDirectory, "content"));
         var manager = new GameManager();
-        manager.StartNewGame([new Team(0)], catalogue.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList(), true, mode);
+        manager.StartNewGame([new Team(0, LocalizationTable.Empty())], catalogue.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList(), true, mode);
     }
 }

@@ -96,7 +96,7 @@ public sealed class SettingsFlowTests
         }
 
         using var restarted = new MenuFlow(store).OpenMainScene().Settle();
-        Assert.Equal("Spanish", Hookline.Engine.Localization.Localizer.Current.CurrentLanguage);
+        Assert.Equal("Spanish", restarted.Host.Context.Texts.CurrentLanguage);
         Assert.Equal("Nueva partida", restarted.Host.LabelText("NewGameButton"));
         Assert.Equal(1, restarted.Host.Get<Dropdown>("LanguageDropdown").SelectedIndex);
     }
@@ -111,7 +111,7 @@ public sealed class SettingsFlowTests
         if (storedIndex != PreferencesService.LANGUAGE_DEFAULT) store.SetInt(PreferencesService.LANGUAGE, storedIndex);
         using var flow = new MenuFlow(store).OpenMainScene().Settle();
 
-        Assert.Equal(language, Hookline.Engine.Localization.Localizer.Current.CurrentLanguage);
+        Assert.Equal(language, flow.Host.Context.Texts.CurrentLanguage);
         Assert.Equal(storedIndex, store.GetInt(PreferencesService.LANGUAGE, PreferencesService.LANGUAGE_DEFAULT));
     }
 }

@@ -28,7 +28,8 @@ public sealed class RatingPrompt : Node
     /// <summary>Builds the prompt; it shows once added to a parent (the UI overlay).</summary>
     /// <param name="urlOpener">Opens the store page.</param>
     /// <param name="storePageAddress">The store page the rate button opens.</param>
-    public RatingPrompt(IUrlOpener urlOpener, string storePageAddress) : base("RatingPrompt")
+    /// <param name="texts">The interface texts of the prompt.</param>
+    public RatingPrompt(IUrlOpener urlOpener, string storePageAddress, LocalizationTable texts) : base("RatingPrompt")
     {
         _urlOpener = urlOpener;
         _storePageAddress = storePageAddress;
@@ -38,7 +39,6 @@ public sealed class RatingPrompt : Node
         backdrop.Stretch();
 
         var panel = AddChild(new Image("RatingPromptPanel") { Color = _panelColor, CornerRadius = 28f, Size = new Vector2(780f, 480f) });
-        var texts = Localizer.Current;
         panel.AddChild(new Label("RatingPromptTitle", texts.GetText("RatePromptTitle", "Enjoying Hookline?"))
         {
             FontSize = 52f, Position = new Vector2(0f, -170f), Size = new Vector2(720f, 70f),

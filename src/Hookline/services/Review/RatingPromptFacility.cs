@@ -1,3 +1,4 @@
+using Hookline.Engine.Localization;
 using Hookline.Engine.Timing;
 using Hookline.Engine.UI;
 
@@ -14,6 +15,7 @@ public sealed class RatingPromptFacility : IReviewFacility
     private readonly Scheduler _scheduler;
     private readonly IUrlOpener _urlOpener;
     private readonly string _storePageAddress;
+    private readonly LocalizationTable _texts;
     private readonly HashSet<ReviewTicket> _issued = [];
     private RatingPrompt? _openPrompt;
 
@@ -22,8 +24,10 @@ public sealed class RatingPromptFacility : IReviewFacility
     /// <param name="scheduler">Ends the steps on later frames.</param>
     /// <param name="urlOpener">Opens the store page from the prompt.</param>
     /// <param name="storePageAddress">The store page to rate on (a setting); without a web address no prompt is shown.</param>
-    public RatingPromptFacility(UIRoot root, Scheduler scheduler, IUrlOpener urlOpener, string storePageAddress)
+    public RatingPromptFacility(UIRoot root, Scheduler scheduler, IUrlOpener urlOpener, string storePageAddress,
+        LocalizationTable? texts = null)
     {
+        _texts = texts ?? LocalizationTable.Empty();
         _root = root;
         _scheduler = scheduler;
         _urlOpener = urlOpener;
@@ -65,7 +69,7 @@ public sealed class RatingPromptFacility : IReviewFacility
 
     private void Show(ReviewOperation launch)
     {
-        var prompt = new RatingPrompt(_urlOpener, _storePageAddress);
+        var prompt = new RatingPrompt(_urlOpener, _storePageAddress, _texts);
         prompt.Closed += () =>
         {
             _openPrompt = null;

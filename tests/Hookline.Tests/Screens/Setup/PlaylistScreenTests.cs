@@ -123,7 +123,7 @@ public sealed class PlaylistScreenTests : IDisposable
         string[] Headings() => View.PlaylistContent.Children.Where(c => c.Active).OfType<LanguageTitle>().Select(t => t.Text).ToArray();
         Assert.Equal(["English", "Spanish", "French"], Headings());
 
-        Localizer.Current.CurrentLanguage = "French";
+        _app.Host.Context.Texts.CurrentLanguage = "French";
         ShowPlaylists();
 
         Assert.Equal(["Anglais", "Espagnol", "Français"], Headings());
