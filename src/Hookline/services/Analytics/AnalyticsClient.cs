@@ -40,6 +40,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     public AnalyticsClient(AnalyticsClientOptions options)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(options.MaxQueuedEvents, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.MaxQueuedBytes, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(options.BatchSize, 1);
         _options = options;
         _time = options.Time;
@@ -65,7 +66,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             DebugLog.Warning("Analytics client {0} is already initialised", _options.InstanceName);
             return;
         }
-        _queue = new EventQueue(_options.DataFolder, _options.MaxQueuedEvents);
+        _queue = new EventQueue(_options.DataFolder, _options.MaxQueuedEvents, _options.MaxQueuedBytes);
         _sessionId = Guid.NewGuid().ToString("D");
         _sessionStart = _time.GetTimestamp();
         if (_options.Endpoint is { } endpoint)

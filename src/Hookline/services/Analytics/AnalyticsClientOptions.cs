@@ -18,8 +18,14 @@ public sealed class AnalyticsClientOptions
     /// <summary>The HTTP handler to send with (redirects are followed above it); null uses a fresh socket handler.</summary>
     public HttpMessageHandler? Handler { get; init; }
 
+    /// <summary>Default of <see cref="MaxQueuedBytes"/>.</summary>
+    public const long DEFAULT_MAX_QUEUED_BYTES = 2 * 1024 * 1024;
+
     /// <summary>Most events kept on disk; beyond it the oldest are dropped.</summary>
     public int MaxQueuedEvents { get; init; } = 10_000;
+
+    /// <summary>Most bytes of events kept on disk; beyond it the oldest are dropped.</summary>
+    public long MaxQueuedBytes { get; init; } = DEFAULT_MAX_QUEUED_BYTES;
 
     /// <summary>Most events posted in one request.</summary>
     public int BatchSize { get; init; } = 100;

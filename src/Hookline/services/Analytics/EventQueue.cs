@@ -7,9 +7,11 @@ using Hookline.Engine.Storage;
 namespace Hookline.Services.Analytics;
 
 /// <summary>
-/// The events waiting to be uploaded, one JSON object per line in a file of the data folder.
-/// Each accepted event is appended and flushed to disk before the call returns; sent and
-/// dropped events are removed by replacing the file atomically. Safe to use from two threads.
+/// The events waiting to be uploaded, one JSON object per line in a file of the data folder,
+/// bounded by count and by size: beyond either bound the oldest are dropped. Each accepted event
+/// is appended and flushed to disk before the call returns; sent and dropped events leave the
+/// file when it is replaced atomically, which at the bound happens once per many events rather
+/// than on each. Opening reads only the newest part of an oversized file. Safe to use from two threads.
 /// </summary>
 public sealed class EventQueue
 {
@@ -21,15 +23,27 @@ public sealed class EventQueue
     private readonly object _gate = new();
     private readonly string _path;
     private readonly int _capacity;
-    private readonly List<QueuedEvent> _events = [];
+    private readonly long _maxBytes;
+    private readonly Queue<QueuedEvent> _events = new();
+    private long _bytes;
     private long _nextSequence;
     private bool _dirty;
 
+    // Dropped for the bounds but still in the file until the next rewrite.
+    private int _droppedInFile;
+    private long _droppedBytesInFile;
+
     /// <summary>Opens the queue in <paramref name="dataFolder"/> and reads what earlier runs left in it.</summary>
-    public EventQueue(string dataFolder, int capacity)
+    /// <param name="dataFolder">The folder of the queue file.</param>
+    /// <param name="capacity">Most events kept.</param>
+    /// <param name="maxBytes">Most bytes of event lines kept.</param>
+    public EventQueue(string dataFolder, int capacity, long maxBytes = AnalyticsClientOptions.DEFAULT_MAX_QUEUED_BYTES)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         _path = Path.GetFullPath(Path.Combine(dataFolder, FILE_NAME));
         _capacity = capacity;
+        _maxBytes = maxBytes;
         // A run killed while rewriting the queue can leave its temporary file behind.
         AtomicFile.DeleteStaleTemporaryFiles(_path);
         Load();
@@ -44,19 +58,35 @@ public sealed class EventQueue
         get { lock (_gate) return _events.Count; }
     }
 
-    /// <summary>True when more events are queued than the bound allows.</summary>
-    public bool IsOverCapacity => Count > _capacity;
+    /// <summary>Bytes of the event lines now queued (UTF-8, line ends included).</summary>
+    public long Bytes
+    {
+        get { lock (_gate) return _bytes; }
+    }
 
-    /// <summary>Appends one event (a JSON object on one line) and flushes it to disk.</summary>
+    /// <summary>
+    /// True when the file holds enough dropped events that <see cref="TrimToCapacity"/> should
+    /// replace it: a quarter of either bound, so a full queue rewrites its file once per many events.
+    /// </summary>
+    public bool IsOverCapacity
+    {
+        get { lock (_gate) return NeedsRewrite; }
+    }
+
+    private bool NeedsRewrite => _droppedInFile > 0 && (_droppedInFile > _capacity / 4 || _droppedBytesInFile > _maxBytes / 4);
+
+    /// <summary>Appends one event (a JSON object on one line) and flushes it to disk; drops the oldest beyond the bounds.</summary>
     public void Append(string eventLine)
     {
+        var bytes = _utf8.GetBytes(eventLine + "\n");
         lock (_gate)
         {
-            _events.Add(new QueuedEvent(_nextSequence++, eventLine));
+            Enqueue(new QueuedEvent(_nextSequence++, eventLine), bytes.Length);
+            DropBeyondBounds();
             try
             {
-                using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                stream.Write(_utf8.GetBytes(eventLine + "\n"));
+                using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -80,7 +110,11 @@ public sealed class EventQueue
     {
         lock (_gate)
         {
-            _dirty |= _events.RemoveAll(e => e.Sequence <= sequence) > 0;
+            while (_events.TryPeek(out var oldest) && oldest.Sequence <= sequence)
+            {
+                Dequeue();
+                _dirty = true;
+            }
         }
     }
 
@@ -89,20 +123,42 @@ public sealed class EventQueue
     {
         lock (_gate)
         {
-            if (_dirty) Rewrite();
+            if (_dirty || _droppedInFile > 0) Rewrite();
         }
     }
 
-    /// <summary>Drops the oldest events beyond the bound, with a warning line.</summary>
+    /// <summary>Replaces the file once it holds many dropped events (see <see cref="IsOverCapacity"/>), with a warning line.</summary>
     public void TrimToCapacity()
     {
         lock (_gate)
         {
-            var excess = _events.Count - _capacity;
-            if (excess <= 0) return;
-            _events.RemoveRange(0, excess);
+            if (!NeedsRewrite) return;
+            var dropped = _droppedInFile;
             Rewrite();
-            DebugLog.Warning("Analytics queue full ({0} events); dropped the {1} oldest", _capacity, excess);
+            DebugLog.Warning("Analytics queue full ({0} events); dropped the {1} oldest", _capacity, dropped);
+        }
+    }
+
+    private void Enqueue(QueuedEvent queued, long bytes)
+    {
+        _events.Enqueue(queued);
+        _bytes += bytes;
+    }
+
+    private QueuedEvent Dequeue()
+    {
+        var oldest = _events.Dequeue();
+        _bytes -= _utf8.GetByteCount(oldest.Line) + 1;
+        return oldest;
+    }
+
+    private void DropBeyondBounds()
+    {
+        while (_events.Count > _capacity || (_bytes > _maxBytes && _events.Count > 1))
+        {
+            var oldest = Dequeue();
+            _droppedInFile++;
+            _droppedBytesInFile += _utf8.GetByteCount(oldest.Line) + 1;
         }
     }
 
@@ -111,38 +167,61 @@ public sealed class EventQueue
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         if (!File.Exists(_path)) return;
 
-        string text;
+        bool repaired;
         try
         {
-            text = File.ReadAllText(_path, _utf8);
+            repaired = ReadNewest();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugLog.Error("Analytics queue {0} cannot be read ({1}); starting with an empty queue", _path, e.Message);
             return;
         }
-
-        var lines = text.Split('\n');
-        var repaired = lines[^1].Length > 0;
-        for (var i = 0; i < lines.Length; i++)
+        lock (_gate)
         {
-            var line = lines[i].TrimEnd('\r');
+            DropBeyondBounds();
+            // A torn tail must go before anything is appended after it; an oversized file shrinks now.
+            if (repaired || _droppedInFile > 0) Rewrite();
+        }
+    }
+
+    // Reads the events of the newest part of the file (at most the size bound); true when the file
+    // needs replacing: a skipped older part, an unreadable line or a torn last line.
+    private bool ReadNewest()
+    {
+        using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var length = stream.Length;
+        if (length == 0) return false;
+        stream.Seek(-1, SeekOrigin.End);
+        var tornTail = stream.ReadByte() != '\n';
+        var skipOlder = length > _maxBytes;
+        stream.Seek(skipOlder ? length - _maxBytes : 0, SeekOrigin.Begin);
+        using var reader = new StreamReader(stream, _utf8);
+        if (skipOlder)
+        {
+            // The first line read is likely cut; the lines before it are older than the bound allows.
+            reader.ReadLine();
+            DebugLog.Warning("Analytics queue {0} holds {1} bytes; only its newest {2} bytes are kept", _path, length, _maxBytes);
+        }
+
+        var repaired = skipOlder;
+        var number = 0;
+        for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
+        {
+            number++;
+            var isLast = reader.Peek() < 0;
             if (line.Length == 0) continue;
             if (IsEvent(line))
-                _events.Add(new QueuedEvent(_nextSequence++, line));
-            else if (i == lines.Length - 1)
+                Enqueue(new QueuedEvent(_nextSequence++, line), _utf8.GetByteCount(line) + 1);
+            else if (isLast && tornTail)
                 DebugLog.Warning("Analytics queue {0}: skipped a torn last line left by an interrupted write", _path);
             else
             {
-                DebugLog.Warning("Analytics queue {0}: skipped unreadable line {1}", _path, i + 1);
+                DebugLog.Warning("Analytics queue {0}: skipped unreadable line {1}", _path, number);
                 repaired = true;
             }
         }
-
-        // A torn tail must go before anything is appended after it.
-        if (repaired)
-            lock (_gate) Rewrite();
-        TrimToCapacity();
+        return repaired || tornTail;
     }
 
     private static bool IsEvent(string line)
@@ -161,8 +240,12 @@ public sealed class EventQueue
     {
         try
         {
-            AtomicFile.WriteAllText(_path, string.Concat(_events.Select(e => e.Line + "\n")));
+            var text = new StringBuilder((int)Math.Min(_bytes, int.MaxValue / 2));
+            foreach (var queued in _events) text.Append(queued.Line).Append('\n');
+            AtomicFile.WriteAllText(_path, text.ToString());
             _dirty = false;
+            _droppedInFile = 0;
+            _droppedBytesInFile = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

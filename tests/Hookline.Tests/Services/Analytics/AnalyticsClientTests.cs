@@ -218,7 +218,7 @@ public sealed class AnalyticsClientTests : IDisposable
             client.UploadEvents();
         }
 
-        Assert.True(await EventuallyAsync(() => client.QueuedCount == 3));
+        Assert.True(await EventuallyAsync(() => client.QueuedCount == 3 && QueuedNames().Length == 3));
         Assert.Equal(["E3", "E4", "E5"], QueuedNames());
         Assert.Contains(log.LinesAt(LogLevel.Warning), l => l.StartsWith("Analytics queue full (3 events); dropped the ", StringComparison.Ordinal));
     }
