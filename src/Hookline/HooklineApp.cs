@@ -51,6 +51,9 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>Scenes by position: the start-up scene, then the main scene.</summary>
     public SceneLoader Scenes { get; private set; } = null!;
 
+    /// <summary>Sound on or off and the master volume, as stored.</summary>
+    public SoundSettings Sound { get; private set; } = null!;
+
     /// <summary>The short messages shown over every screen.</summary>
     public NoticeBar Notices { get; private set; } = null!;
 
@@ -62,6 +65,7 @@ public sealed class HooklineApp : IApp, IDisposable
         var texts = LocalizationFile.Load(Path.Combine(_contentDirectory, LOCALIZATION_FILE));
         context.Texts = texts;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
+        Sound = new SoundSettings(context.Sound, context.Preferences);
         var catalogue = CatalogueFile.LoadFromContent(_contentDirectory);
         PlaylistPictures.Check(catalogue, _contentDirectory);
 
@@ -89,11 +93,12 @@ public sealed class HooklineApp : IApp, IDisposable
         // Above every scene: scenes are put first under the root when they load.
         Notices = new NoticeBar(context.Root, context.Scheduler, context.Tweens);
         new OwnListIntake(context, GlobalManager.OwnPlaylists, Notices, texts).ReportRefused(refusedLists);
+        _ = new SoundKey(context.Root, Sound, Notices, texts);
     }
 
     private Node BuildMainScene(HostContext context, LocalizationTable texts)
     {
-        var (scene, mainMenu) = MainSceneLayout.Build(new ScreenContext(context, GlobalManager, texts, Settings, Platform, VersionText));
+        var (scene, mainMenu) = MainSceneLayout.Build(new ScreenContext(context, GlobalManager, texts, Settings, Platform, VersionText) { Sound = Sound });
         MainMenu = mainMenu;
         // The main scene opens on the main menu already visible; it fades nothing in.
         mainMenu.View.ChangeStateOfParticles(true);

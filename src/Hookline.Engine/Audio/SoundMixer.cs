@@ -62,7 +62,13 @@ public sealed class SoundMixer
         return player;
     }
 
-    internal void Play(int voice, AudioClip clip) => Safely(() => _output.Play(voice, clip));
+    internal void Play(int voice, AudioClip clip)
+    {
+        // Muted means silent on every output, even one that would mix a clip in at level 0.
+        if (_muted)
+            return;
+        Safely(() => _output.Play(voice, clip));
+    }
 
     internal void Stop(int voice) => Safely(() => _output.Stop(voice));
 

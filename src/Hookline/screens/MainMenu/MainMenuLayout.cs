@@ -46,7 +46,7 @@ public static class MainMenuLayout
         var rateHowToPlay = howToPlayButtons.AddChild(Widgets.TextButton("HowToPlayRateButton", texts, "HowToPlayRate", "Rate the game", Theme.AccentCool));
 
         var settingsPanel = Panel(root, "SettingsPanel", screens);
-        var settingsController = SettingsLayout.Build(settingsPanel.Root, loop, texts, screens.VersionText);
+        var settingsController = SettingsLayout.Build(settingsPanel.Root, loop, texts, screens.VersionText, screens.Sound);
         var settingsButtons = ButtonStrip(settingsPanel.Root, "SettingsButtons");
         var backSettings = settingsButtons.AddChild(Widgets.TextButton("SettingsBackButton", texts, "SetupBack", "Back", Theme.TextSoft));
         var newGameSettings = settingsButtons.AddChild(Widgets.TextButton("SettingsNewGameButton", texts, "MenuNewGame", "New game", Theme.Accent));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hookline.Engine.Localization;
 using Hookline.Engine.Timing;
 using Hookline.Engine.UI;
+using Hookline.Model;
 
 namespace Hookline.Screens.Settings;
 
@@ -12,7 +13,7 @@ public static class SettingsLayout
     private const float ROW_HEIGHT = 96f;
 
     /// <summary>Adds the form to <paramref name="panel"/> and returns its controller; the language picker starts with the scene.</summary>
-    public static SettingsController Build(Node panel, FrameLoop loop, LocalizationTable texts, string versionText)
+    public static SettingsController Build(Node panel, FrameLoop loop, LocalizationTable texts, string versionText, SoundSettings sound)
     {
         var heading = panel.AddChild(Widgets.Text("SettingsTitle", texts, "SettingsTitle", "Settings", Theme.HEADING_SIZE, Theme.Text));
         heading.Bold = true;
@@ -25,6 +26,8 @@ public static class SettingsLayout
         var timePerWord = NumberRow(form, texts, "TimePerWord", "SettingsTimePerWord", "Seconds per word");
         var wordsPerRound = NumberRow(form, texts, "WordsPerRound", "SettingsWordsPerRound", "Words per turn");
         var pointsToWin30 = NumberRow(form, texts, "PointsToWin30Seconds", "SettingsPointsToWin30", "Points to win (Thirty Seconds)");
+
+        SoundRows(form, texts, sound);
 
         var languageRow = Row(form, texts, "Language", "SettingsLanguage", "Language");
         var language = languageRow.AddChild(new Dropdown("LanguageDropdown")
@@ -41,6 +44,20 @@ public static class SettingsLayout
 
         var version = form.AddChild(new Label("AppVersion") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, Size = new Vector2(0f, 60f) });
         return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText);
+    }
+
+    private static SoundRows SoundRows(VerticalList form, LocalizationTable texts, SoundSettings sound)
+    {
+        var row = Row(form, texts, "Sound", "SettingsSound", "Sound");
+        var toggle = row.AddChild(new Toggle("SoundToggle") { Color = Palette.Locked, CornerRadius = Widgets.CORNER_RADIUS / 2f });
+        toggle.At(new Vector2(1f, 0.5f), new Vector2(220f, Widgets.FIELD_HEIGHT));
+        var on = toggle.AddChild(new Image("SoundToggleOn") { Color = Palette.Sung, CornerRadius = Widgets.CORNER_RADIUS / 2f, HitTarget = false });
+        on.Stretch();
+        toggle.Checkmark = on;
+        var caption = toggle.AddChild(new Label("SoundToggleText") { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Background });
+        caption.Stretch();
+        var volume = NumberRow(form, texts, "Volume", "SettingsVolume", "Volume (%)");
+        return new SoundRows(toggle, caption, volume, sound, texts);
     }
 
     private static TextField NumberRow(VerticalList form, LocalizationTable texts, string name, string key, string fallback)

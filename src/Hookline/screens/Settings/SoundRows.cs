@@ -1,0 +1,51 @@
+using System.Globalization;
+using Hookline.Engine.Localization;
+using Hookline.Engine.UI;
+using Hookline.Model;
+
+namespace Hookline.Screens.Settings;
+
+/// <summary>
+/// The settings panel's sound switch (with "On" or "Off" written on it) and volume in percent;
+/// both act at once and follow M pressed while the panel is open.
+/// </summary>
+public sealed class SoundRows
+{
+    private readonly Toggle _soundOn;
+    private readonly Label _soundCaption;
+    private readonly TextField _volume;
+    private readonly SoundSettings _sound;
+    private readonly LocalizationTable _texts;
+
+    public SoundRows(Toggle soundOn, Label soundCaption, TextField volume, SoundSettings sound, LocalizationTable texts)
+    {
+        _soundOn = soundOn;
+        _soundCaption = soundCaption;
+        _volume = volume;
+        _sound = sound;
+        _texts = texts;
+        soundOn.ValueChanged += OnSoundSwitched;
+        volume.EndEdit += OnVolumeEdited;
+        sound.Changed += Refresh;
+        texts.LanguageChanged += Refresh;
+        Refresh();
+    }
+
+    public void OnSoundSwitched(bool on) => _sound.SoundOn = on;
+
+    /// <summary>Stores a whole number (clamped to 0..100); anything else puts the stored volume back.</summary>
+    public void OnVolumeEdited(string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+                CultureInfo.InvariantCulture, out var percent))
+            _sound.VolumePercent = percent;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        _soundOn.SetIsOnWithoutNotify(_sound.SoundOn);
+        _soundCaption.Text = _sound.SoundOn ? _texts.GetText("SettingsOn", "On") : _texts.GetText("SettingsOff", "Off");
+        _volume.SetTextWithoutNotify(_sound.VolumePercent.ToString(CultureInfo.InvariantCulture));
+    }
+}
