@@ -8,28 +8,27 @@ namespace Hookline.Screens;
 /// A name entry: a text field that keeps to <see cref="NameCharacters"/> and a counter beside it
 /// that shows how many of the allowed characters are used, so the limit is never a surprise.
 /// </summary>
-public sealed class NameField : Node
+public sealed class NameField : HorizontalList
 {
-    private const float COUNTER_WIDTH = 150f;
+    private const float COUNTER_WIDTH = 130f;
     private const float GAP = 16f;
 
     public NameField(string name) : base(name)
     {
+        Spacing = GAP;
+        FitHeightToContent = false;
         Size = new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT);
         Field = AddChild(new TextField(name + "Input")
         {
-            Color = Theme.Text,
             CornerRadius = MenuWidgets.BUTTON_RADIUS,
             CharacterLimit = NameCharacters.MAX_LENGTH,
             CharacterFilter = NameCharacters.Accepts,
+            LayoutWeight = 1f,
         });
-        Field.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-(COUNTER_WIDTH + GAP), 0f));
         Field.TextLabel.FontSize = Theme.BODY_SIZE;
-        Field.TextLabel.Color = Theme.Background;
         Field.Placeholder.FontSize = Theme.BODY_SIZE;
 
-        Counter = AddChild(new Label(name + "Counter") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft });
-        Counter.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(COUNTER_WIDTH, 0f));
+        Counter = AddChild(new Label(name + "Counter") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, Size = new Vector2(COUNTER_WIDTH, 0f) });
         Field.ValueChanged += ShowCount;
         ShowCount(Field.Text);
     }

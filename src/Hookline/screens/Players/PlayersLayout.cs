@@ -18,14 +18,12 @@ public static class PlayersLayout
         var texts = screens.Texts;
         var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
         MenuWidgets.Title(root, "PlayersTitle", texts, "PlayersTitle", "Choose a player");
-        var entry = root.AddChild(new Node("NewPlayer"));
-        entry.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, NAME_TOP),
-            new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT));
-        var name = entry.AddChild(new NameField("PlayerName"));
-        LocalizedText.Bind(name.Field.Placeholder, texts, "NewPlayerHint", "New player's name");
-        name.Place(Vector2.Zero, new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-(CREATE_WIDTH + GAP), 0f));
+        var entry = root.AddChild(new HorizontalList("NewPlayer") { Spacing = GAP, FitHeightToContent = false })
+            .At(new Vector2(0.5f, 0f), new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
+        var name = entry.AddChild(new NameField("PlayerName") { LayoutWeight = 1f });
+        name.Field.Placeholder.Bind(texts, "NewPlayerHint", "New player's name");
         var create = entry.AddChild(MenuWidgets.PhraseButton("CreatePlayerButton", texts, "CreatePlayer", "Create", Theme.AccentCool, Theme.Background));
-        create.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(CREATE_WIDTH, 0f));
+        create.Size = new Vector2(CREATE_WIDTH, MenuWidgets.BUTTON_HEIGHT);
         var (frame, content) = MenuWidgets.ScrollingList(root, "Players", MenuWidgets.BUTTON_HEIGHT + 2f * MenuWidgets.LIST_SPACING);
         frame.ScrollEnabled = true;
         var back = MenuWidgets.BackButton(root, "PlayersBackButton", texts);
@@ -33,6 +31,7 @@ public static class PlayersLayout
         var view = new ViewPlayers(root, screens.Host.Tweens, () => new ListButton("PlayerRow"), content, frame, name.Field, create);
         create.Clicked += () => view.OnClickCreateNewPlayer();
         back.Clicked += view.OnClickBack;
+        root.BindKey(Key.Escape, view.OnClickBack);
         return new ControllerPlayers(screens.Global, view);
     }
 }

@@ -48,7 +48,7 @@ public sealed class ViewPlayers : UIView
     public override void ShowMenu(Action? callback)
     {
         foreach (var row in _listtButtonOnScroll)
-            row.MainButton.Interactable = row.Player == null || !_controller.IsPlayerInAnyTeam(row.Player);
+            row.MainInteractable = row.Player == null || !_controller.IsPlayerInAnyTeam(row.Player);
         base.ShowMenu(callback);
     }
 
@@ -60,7 +60,7 @@ public sealed class ViewPlayers : UIView
         row.SetAsLastSibling();
         row.Name = player.Name;
         row.Label = player.Name;
-        row.MainButton.Clicked += () => OnClickChoosePlayer(player, row.MainButton);
+        row.MainButton.Clicked += () => OnClickChoosePlayer(player, row);
         row.DeleteButton.Clicked += () => OnClickDeletePlayer(row, player);
         _listtButtonOnScroll.Add(row);
         _playerNameInputField.Text = "";
@@ -92,11 +92,11 @@ public sealed class ViewPlayers : UIView
         if (name.Length > 0) _controller.CreateNewPlayer(name);
     }
 
-    public void OnClickChoosePlayer(Player player, Button button)
+    public void OnClickChoosePlayer(Player player, ListButton row)
     {
         if (!Interactable) return;
         Interactable = false;
-        button.Interactable = false;
+        row.MainInteractable = false;
         _controller.ChosePlayer(player);
     }
 

@@ -26,6 +26,7 @@ public static class PlaylistsLayout
         };
         next.Clicked += view.OnClickNext;
         back.Clicked += view.OnClickBack;
+        root.BindKey(Key.Escape, view.OnClickBack);
         var controller = new ControllerPlaylists(screens.Global, view);
         view.CustomStart(screens.Global.WordsDatabase);
         view.ShowOwnLists(screens.Global.OwnPlaylists);

@@ -18,7 +18,9 @@ public sealed class RowToggles : Node
     private const float TICK_SIDE = 84f;
 
     private readonly Toggle _toggle;
+    private readonly HorizontalList _content;
     private readonly Label _styleLabel;
+    private readonly Node _tickSlot;
     private readonly Node[] _selectedImages;
     private Node? _image;
     private PlaylistScriptable? _playlist;
@@ -28,16 +30,30 @@ public sealed class RowToggles : Node
         Size = new Vector2(MenuWidgets.LIST_WIDTH, ROW_HEIGHT);
         var frame = AddChild(new Image(name + "Frame") { Color = Theme.Accent, CornerRadius = MenuWidgets.BUTTON_RADIUS + FRAME_WIDTH, HitTarget = false });
         frame.Stretch();
-        _toggle = AddChild(new Toggle(name + "Toggle") { Color = Theme.BackgroundGlow, CornerRadius = MenuWidgets.BUTTON_RADIUS });
-        _toggle.Stretch();
-        _toggle.Size = new Vector2(-2f * FRAME_WIDTH);
+        _toggle = AddChild(new Toggle(name + "Toggle") { Color = Theme.BackgroundGlow, CornerRadius = MenuWidgets.BUTTON_RADIUS })
+            .Inset(FRAME_WIDTH, FRAME_WIDTH, FRAME_WIDTH, FRAME_WIDTH);
 
-        _styleLabel = _toggle.AddChild(new Label(name + "Style") { FontSize = Theme.HEADING_SIZE * 0.75f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left });
-        _styleLabel.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(PICTURE_SIDE + 3f * MARGIN, 0f),
-            new Vector2(-(PICTURE_SIDE + TICK_SIDE + 6f * MARGIN), 0f));
-
-        var tick = _toggle.AddChild(new Image(name + "Tick") { Color = Theme.Accent, CornerRadius = TICK_SIDE / 2f, HitTarget = false });
-        tick.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-2f * MARGIN, 0f), new Vector2(TICK_SIDE));
+        // Picture, style, then the tick's slot, which keeps its place while the tick is hidden.
+        _content = _toggle.AddChild(new HorizontalList(name + "Content")
+        {
+            Spacing = 2f * MARGIN,
+            Padding = new Padding(MARGIN, 0f, 2f * MARGIN, 0f),
+            FitHeightToContent = false,
+            StretchChildHeight = false,
+        }).Inset(0f, 0f, 0f, 0f);
+        _styleLabel = _content.AddChild(new Label(name + "Style")
+        {
+            FontSize = Theme.HEADING_SIZE * 0.75f,
+            Bold = true,
+            Color = Theme.Text,
+            HorizontalAlign = HorizontalAlign.Left,
+            ShrinkToFit = true,
+            LayoutWeight = 1f,
+            Size = new Vector2(0f, PICTURE_SIDE),
+        });
+        _tickSlot = _content.AddChild(new Node(name + "TickSlot") { Size = new Vector2(TICK_SIDE) });
+        var tick = _tickSlot.AddChild(new Image(name + "Tick") { Color = Theme.Accent, CornerRadius = TICK_SIDE / 2f, HitTarget = false });
+        tick.Stretch();
         AddTickMark(tick);
         _selectedImages = [frame, tick];
         UpdateSelectedLook(false);
@@ -57,23 +73,18 @@ public sealed class RowToggles : Node
     {
         _playlist = playlist;
         _image?.Destroy();
-        _image = _toggle.AddChild(PlaylistPictures.Create(playlist, Name + "Picture", PICTURE_SIDE));
-        _image.AnchorMin = _image.AnchorMax = new Vector2(0f, 0.5f);
-        _image.Pivot = new Vector2(0f, 0.5f);
-        _image.Position = new Vector2(MARGIN, 0f);
+        _image = _content.AddChild(PlaylistPictures.Create(playlist, Name + "Picture", PICTURE_SIDE));
+        _image.SetSiblingIndex(0);
         _toggle.ValueChanged += state => callback(playlist, state);
         _toggle.ValueChanged += UpdateSelectedLook;
         _styleLabel.Text = playlist.Style;
     }
 
-    /// <summary>Adds a remove button beside the tick (for the players' own lists) and narrows the style text to make room.</summary>
+    /// <summary>Adds a remove button before the tick (for the players' own lists); the style text makes room.</summary>
     public Button AddRemoveButton(Button button)
     {
-        _toggle.AddChild(button);
-        var width = button.Size.X;
-        button.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-(TICK_SIDE + 4f * MARGIN), 0f),
-            new Vector2(width, button.Size.Y));
-        _styleLabel.Size -= new Vector2(width + 2f * MARGIN, 0f);
+        _content.AddChild(button);
+        button.SetSiblingIndex(_tickSlot.SiblingIndex);
         return button;
     }
 

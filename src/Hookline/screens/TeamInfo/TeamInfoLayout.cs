@@ -16,9 +16,8 @@ public static class TeamInfoLayout
         var texts = screens.Texts;
         var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
         MenuWidgets.Title(root, "TeamInfoTitle", texts, "TeamInfoTitle", "Team");
-        var name = root.AddChild(new NameField("TeamName"));
-        LocalizedText.Bind(name.Field.Placeholder, texts, "TeamNameHint", "Team name");
-        name.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, NAME_TOP), name.Size);
+        var name = root.AddChild(new NameField("TeamName")).At(new Vector2(0.5f, 0f), new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
+        name.Field.Placeholder.Bind(texts, "TeamNameHint", "Team name");
         var (frame, content) = MenuWidgets.ScrollingList(root, "Members", MenuWidgets.BUTTON_HEIGHT + 2f * MenuWidgets.LIST_SPACING);
         var add = content.AddChild(MenuWidgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Theme.AccentCool, Theme.Background));
         var back = MenuWidgets.BackButton(root, "TeamInfoBackButton", texts);
@@ -26,6 +25,7 @@ public static class TeamInfoLayout
         var view = new ViewTeamInfo(root, screens.Host.Tweens, () => new ListButton("MemberRow"), content, frame, name.Field);
         add.Clicked += view.OnClickAddPlayer;
         back.Clicked += view.OnClickBack;
+        root.BindKey(Key.Escape, view.OnClickBack);
         return new ControllerTeamInfo(screens.Global, view);
     }
 }

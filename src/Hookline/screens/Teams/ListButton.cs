@@ -8,7 +8,7 @@ namespace Hookline.Screens.Teams;
 /// One row of the team, member and player lists: a wide main button whose caption is the row's
 /// label, a delete button at its right end, and the player the row stands for where there is one.
 /// </summary>
-public sealed class ListButton : Node
+public sealed class ListButton : HorizontalList
 {
     public const float ROW_HEIGHT = MenuWidgets.BUTTON_HEIGHT;
     public const string DELETE_MARK = "×";
@@ -16,17 +16,20 @@ public sealed class ListButton : Node
     private const float GAP = 16f;
     private const float TEXT_INSET = 40f;
 
+    private readonly Label _label;
+
     public ListButton(string name = "ListButton") : base(name)
     {
+        Spacing = GAP;
+        FitHeightToContent = false;
         Size = new Vector2(MenuWidgets.LIST_WIDTH, ROW_HEIGHT);
-        MainButton = AddChild(new Button(name + "Main") { Color = Theme.BackgroundGlow, CornerRadius = MenuWidgets.BUTTON_RADIUS });
-        MainButton.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-(ROW_HEIGHT + GAP), 0f));
-        var label = MainButton.AddChild(new Label(name + "Label") { FontSize = Theme.BODY_SIZE, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left });
-        label.Stretch();
-        label.Size = new Vector2(-2f * TEXT_INSET, 0f);
+        MainButton = AddChild(new Button(name + "Main") { Color = Theme.BackgroundGlow, CornerRadius = MenuWidgets.BUTTON_RADIUS, LayoutWeight = 1f });
+        _label = MainButton.AddChild(new Label(name + "Label") { FontSize = Theme.BODY_SIZE, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+        _label.Stretch();
+        _label.Size = new Vector2(-2f * TEXT_INSET, 0f);
 
         DeleteButton = AddChild(MenuWidgets.TextButton(name + "Delete", DELETE_MARK, Theme.AccentHot, Theme.Text));
-        DeleteButton.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(ROW_HEIGHT, 0f));
+        DeleteButton.Size = new Vector2(ROW_HEIGHT, ROW_HEIGHT);
         DeleteButton.Caption!.FontSize = Theme.HEADING_SIZE;
     }
 
@@ -42,7 +45,18 @@ public sealed class ListButton : Node
     /// <summary>The row's label: the text inside its main button.</summary>
     public string Label
     {
-        get => MainButton.Caption!.Text;
-        set => MainButton.Caption!.Text = value;
+        get => _label.Text;
+        set => _label.Text = value;
+    }
+
+    /// <summary>Whether the main button can be pressed; a row that cannot is greyed out, its label too.</summary>
+    public bool MainInteractable
+    {
+        get => MainButton.Interactable;
+        set
+        {
+            MainButton.Interactable = value;
+            _label.Color = value ? Theme.Text : Theme.TextSoft.WithAlpha(0.55f);
+        }
     }
 }

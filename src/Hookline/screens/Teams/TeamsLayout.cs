@@ -21,6 +21,7 @@ public static class TeamsLayout
         add.Clicked += view.OnClickNewTeam;
         next.Clicked += view.OnClickNext;
         back.Clicked += view.OnClickBack;
+        root.BindKey(Key.Escape, view.OnClickBack);
         return new ControllerTeams(screens.Global, view);
     }
 }
