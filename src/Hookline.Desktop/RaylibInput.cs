@@ -80,8 +80,9 @@ public sealed class RaylibInput
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (raylibKey, key) in KEYS)
         {
-            if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey))
-                _router.KeyDown(key, shift);
+            var pressed = Raylib.IsKeyPressed(raylibKey);
+            if (pressed || Raylib.IsKeyPressedRepeat(raylibKey))
+                _router.KeyDown(key, shift, repeat: !pressed);
         }
     }
 

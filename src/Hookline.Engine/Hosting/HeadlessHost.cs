@@ -140,7 +140,8 @@ public sealed class HeadlessHost : IDisposable
     public void Type(string text) => Input.TextInput(text);
 
     /// <summary>Presses a key.</summary>
-    public void PressKey(Key key, bool shift = false) => Input.KeyDown(key, shift);
+    /// <param name="repeat">True to send the keyboard's repeat of a held key instead of a new press.</param>
+    public void PressKey(Key key, bool shift = false, bool repeat = false) => Input.KeyDown(key, shift, repeat);
 
     /// <summary>The first node of that name in the tree or on the overlay, or null.</summary>
     public Node? Find(string name) => Root.FindNode(name);

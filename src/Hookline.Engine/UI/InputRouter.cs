@@ -149,14 +149,15 @@ public sealed class InputRouter
     /// live key binding (top-most first), else Tab and Shift+Tab move the focus through the stops in
     /// order and the arrow keys move it to the nearest stop that way.
     /// </summary>
-    public void KeyDown(Key key, bool shift = false)
+    /// <param name="repeat">True when the key is held and this is the keyboard's repeat, not a new press.</param>
+    public void KeyDown(Key key, bool shift = false, bool repeat = false)
     {
         DropUnusableFocus();
         if (Focused != null && Focused.OnKey(this, key, shift))
         {
             return;
         }
-        if (RunKeyBinding(key))
+        if (RunKeyBinding(key, repeat))
         {
             return;
         }
@@ -245,10 +246,14 @@ public sealed class InputRouter
     // A pop-up on the overlay that has controls of its own keeps the keyboard to itself.
     private Node FocusScope() => FocusNavigator.HasStop(_root.Overlay) ? _root.Overlay : _root;
 
-    private bool RunKeyBinding(Key key)
+    private bool RunKeyBinding(Key key, bool repeat)
     {
         KeyBinding? binding = FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
-        binding?.Run(this);
+        // A binding that ignores repeats still takes the key, so a held key does nothing else either.
+        if (binding != null && !(repeat && binding.IgnoresRepeats))
+        {
+            binding.Run(this);
+        }
         return binding != null;
     }
 

@@ -24,6 +24,9 @@ public sealed class KeyBinding
     /// <summary>The key that acts.</summary>
     public Key Key { get; }
 
+    /// <summary>True to act on a new press only, not on the repeats of a held key.</summary>
+    public bool IgnoresRepeats { get; set; }
+
     /// <summary>Runs the handler, or presses the bound control as a click would.</summary>
     internal void Run(InputRouter router)
     {

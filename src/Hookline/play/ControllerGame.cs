@@ -52,6 +52,9 @@ public sealed class ControllerGame : UIController
     /// <summary>The game screen's view.</summary>
     public ViewGame View => _view;
 
+    /// <summary>The Survival timer.</summary>
+    public SurvivalGame SurvivalTimer => _survivalGame;
+
     /// <summary>The words of the turn under way, each with its sung state, in the order shown.</summary>
     public IReadOnlyList<Answer> TurnAnswers => _turnAnswers;
 

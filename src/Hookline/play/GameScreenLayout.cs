@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Audio;
@@ -10,25 +11,19 @@ namespace Hookline.Play;
 
 /// <summary>
 /// Builds the game screen: its eight panels, the three mode timers with their countdowns, the
-/// lists of the turn review and the round summary, and binds every control to its handler. The
-/// screen starts hidden; the main menu and the playlist screen show it through its controller.
+/// lists of the turn review and the round summary, the pause notice, and binds every control and
+/// key to its handler. The screen starts hidden; the main menu and the playlist screen show it
+/// through its controller.
 /// </summary>
 public static class GameScreenLayout
 {
     public const string VIEW_NAME = "GameView";
 
-    /// <summary>Font size of the word to sing.</summary>
-    public const float WORD_SIZE = 220f;
+    /// <summary>Largest font size of the word to sing; long words shrink to fit their box.</summary>
+    public const float WORD_SIZE = 240f;
 
     /// <summary>Largest font size of the five Thirty Seconds words.</summary>
     public const float FIVE_WORDS_SIZE = 150f;
-
-    /// <summary>Team colours of the summary, by team id.</summary>
-    public static readonly Color4[] TeamColors =
-    [
-        Color4.FromBytes(255, 196, 0), Color4.FromBytes(64, 220, 200), Color4.FromBytes(255, 84, 112), Color4.FromBytes(140, 120, 255),
-        Color4.FromBytes(120, 230, 90), Color4.FromBytes(255, 140, 40), Color4.FromBytes(90, 170, 255), Color4.FromBytes(240, 110, 220),
-    ];
 
     private static readonly Color4 Go = Color4.FromBytes(120, 230, 90);
     private static readonly Color4 Stop = Color4.FromBytes(255, 84, 112);
@@ -45,13 +40,15 @@ public static class GameScreenLayout
         var time = new GameScreenClock(root, host);
         var background = root.AddChild(new Image("GameBackground") { Color = Theme.Background });
         background.Stretch();
-        var glow = root.AddChild(new Image("GameGlow") { Color = Theme.BackgroundGlow.WithAlpha(0.6f), CornerRadius = 400f });
+        var glow = root.AddChild(new Image("GameGlow") { Color = Theme.BackgroundGlow.WithAlpha(0.6f), CornerRadius = 400f, HitTarget = false });
         glow.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(1500f, 800f));
+        var panels = GameWidgets.Panel(root, "GamePanels");
+        var pause = BuildPause(root, panels, texts, time);
 
-        var word = BuildWordPanel(root, texts, host.TextMeasurer, time, clips, host.Sound);
-        var survival = BuildSurvivalPanel(root, texts, host.TextMeasurer, time, clips, host.Sound);
-        var thirty = BuildThirtyPanel(root, texts, host.TextMeasurer, time, clips, host.Sound);
-        var parts = BuildFlowPanels(root, texts, word.Panel, survival.Panel, thirty.Panel);
+        var word = BuildWordPanel(panels, texts, time, clips, host.Sound, pause);
+        var survival = BuildSurvivalPanel(panels, texts, time, clips, host.Sound, pause);
+        var thirty = BuildThirtyPanel(panels, texts, time, clips, host.Sound, pause);
+        var parts = BuildFlowPanels(panels, texts, word.Panel, survival.Panel, thirty.Panel);
 
         var view = new ViewGame(root, time, parts, screens.Global, texts);
         var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu);
@@ -80,68 +77,91 @@ public static class GameScreenLayout
         parts.GoToSummaryButton.Clicked += view.OnClickWinner;
         word.SkipTime.Clicked += view.OnClickSkipTimer;
         survival.SkipTime.Clicked += survival.Timer.SkipTimer;
-        survival.Buttons[1].Clicked += survival.Timer.SkipWord;
-        survival.Buttons[2].Clicked += survival.Timer.GuessedRight;
+        survival.Extra[0].Clicked += survival.Timer.SkipWord;
+        survival.Extra[1].Clicked += survival.Timer.GuessedRight;
         thirty.SkipTime.Clicked += thirty.Timer.SkipTimer;
+        GameWidgets.OnKey(parts.PanelTimesup, Key.Y, () => view.SetAnswer(true));
+        GameWidgets.OnKey(parts.PanelTimesup, Key.N, () => view.SetAnswer(false));
+        for (var row = 0; row < 9; row++)
+        {
+            var index = row;
+            GameWidgets.OnKey(parts.PanelTurn, Key.D1 + row, () => view.FlipRoundRow(index));
+        }
+    }
+
+    private static GamePause BuildPause(Node root, Node panels, LocalizationTable texts, GameScreenClock time)
+    {
+        var overlay = root.AddChild(new Image("PauseOverlay") { Color = Color4.Black.WithAlpha(0.72f) });
+        overlay.Stretch();
+        GameWidgets.Line(overlay, "PausedText", texts.GetText("GamePaused", "Paused"), Theme.TITLE_SIZE, Theme.Text, -120f, bold: true);
+        var resume = GameWidgets.Primary(overlay, "ResumeButton", texts.GetText("GameResume", "Resume"), "P · SPACE", new Vector2(0f, 160f),
+            Key.P, Key.Space, Key.Enter);
+        var pause = new GamePause(time, panels, overlay);
+        resume.Clicked += pause.OnClickResume;
+        return pause;
     }
 
     private static GameViewParts BuildFlowPanels(Node root, LocalizationTable texts, Node wordPanel, Node survivalPanel, Node thirtyPanel)
     {
         string T(string key, string fallback) => texts.GetText(key, fallback);
+        var home = T("GameHome", "Home");
 
         var ready = GameWidgets.Panel(root, "PanelPlayerReady");
         GameWidgets.Line(ready, "NextUp", T("GameNextUp", "Next up"), Theme.HEADING_SIZE, Theme.TextSoft, -330f);
-        var teamName = GameWidgets.Line(ready, "TeamName", "", 120f, Theme.Accent, -190f, bold: true);
-        var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 10f, bold: true);
-        var readyButton = GameWidgets.KeyButton(ready, "PlayerReadyButton", T("GameReady", "I'm ready!"), "SPACE", Theme.Accent,
-            new Vector2(0f, 300f), 640f, 160f);
-        var home = GameWidgets.CornerButton(ready, "HomeButton", T("GameHome", "Home"), "ESC", Vector2.Zero, new Vector2(40f, 40f));
+        var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -200f, bold: true);
+        var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true);
+        var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", T("GameReady", "I'm ready!"), "SPACE", new Vector2(0f, 300f), Key.Space, Key.Enter);
+        var homeButton = GameWidgets.Corner(ready, "HomeButton", home, "ESC", right: false, Key.Escape);
 
         var timesUp = GameWidgets.Panel(root, "PanelTimesup");
         var particleTurn = timesUp.AddChild(new ParticleEffect("ParticleTurn") { Kind = ParticleKind.Sparkle, EmissionRate = 30f });
         particleTurn.Stretch();
-        GameWidgets.Line(timesUp, "TimesUpTitle", T("GameTimesUp", "Time's up!"), Theme.TITLE_SIZE, Theme.AccentHot, -300f, bold: true);
-        GameWidgets.Line(timesUp, "TimesUpQuestion", T("GameWasItSung", "Was the word sung?"), Theme.HEADING_SIZE, Theme.Text, -130f);
+        GameWidgets.Line(timesUp, "TimesUpTitle", T("GameTimesUp", "Time's up!"), 150f, Theme.AccentHot, -360f, bold: true);
+        var timesUpWord = GameWidgets.Line(timesUp, "TimesUpWord", "", 110f, Theme.Text, -200f, bold: true);
+        GameWidgets.Line(timesUp, "TimesUpQuestion", T("GameWasItSung", "Was the word sung?"), Theme.HEADING_SIZE, Theme.TextSoft, -70f);
         var toggle = timesUp.AddChild(new Toggle("AnswerToggle") { Color = Theme.TextSoft, CornerRadius = 24f });
-        toggle.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-170f, 40f), new Vector2(150f, 150f));
+        toggle.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-170f, 90f), new Vector2(150f, 150f));
         toggle.Checkmark = SungMark(toggle);
-        var toggleText = timesUp.AddChild(new Label("AnswerToggleText", T("GameSung", "Sung!")) { FontSize = Theme.HEADING_SIZE, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left });
-        toggleText.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 20f), new Vector2(420f, 100f));
-        var toggleKeys = timesUp.AddChild(new Label("AnswerToggleKeys", T("GameYesNoKeys", "Y yes · N no")) { FontSize = GameWidgets.HINT_SIZE, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left });
-        toggleKeys.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 85f), new Vector2(420f, 40f));
-        var nextWord = GameWidgets.KeyButton(timesUp, "NextWordButton", T("GameNextWord", "Next word"), "SPACE", Theme.Accent, new Vector2(0f, 330f), 600f);
-        var round = GameWidgets.KeyButton(timesUp, "RoundButton", T("GameRoundButton", "Review the turn"), "SPACE", Theme.Accent, new Vector2(0f, 330f), 600f);
-        var homeTimesUp = GameWidgets.CornerButton(timesUp, "HomeButtonTimesUp", T("GameHome", "Home"), "ESC", Vector2.Zero, new Vector2(40f, 40f));
+        var toggleText = timesUp.AddChild(new Label("AnswerToggleText", T("GameSung", "Sung!"))
+            { FontSize = Theme.HEADING_SIZE, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+        toggleText.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 65f), new Vector2(460f, 100f));
+        var toggleKeys = timesUp.AddChild(new Label("AnswerToggleKeys", T("GameYesNoKeys", "Y yes · N no"))
+            { FontSize = GameWidgets.HINT_SIZE, Bold = true, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+        toggleKeys.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 135f), new Vector2(460f, 44f));
+        var nextWord = GameWidgets.Primary(timesUp, "NextWordButton", T("GameNextWord", "Next word"), "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter);
+        var round = GameWidgets.Primary(timesUp, "RoundButton", T("GameRoundButton", "Review the turn"), "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter);
+        var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", home, "ESC", right: false, Key.Escape);
 
         var turn = GameWidgets.Panel(root, "PanelTurn");
         GameWidgets.Line(turn, "TurnTitle", T("GameTurnReview", "Who sang what?"), 110f, Theme.Accent, -420f, bold: true);
-        GameWidgets.Line(turn, "TurnHint", T("GameTurnHint", "Tap a word, or press its number, to mark it sung"), Theme.SMALL_SIZE, Theme.TextSoft, -340f);
-        var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 620f));
-        var nextPlayer = GameWidgets.KeyButton(turn, "NextPlayerButton", T("GameNextPlayer", "Next player"), "SPACE", Theme.Accent, new Vector2(0f, 420f), 600f);
-        var summaryButton = GameWidgets.KeyButton(turn, "SummaryButton", T("GameSummaryButton", "Round results"), "SPACE", Theme.Accent, new Vector2(0f, 420f), 600f);
-        var homeTurn = GameWidgets.CornerButton(turn, "HomeButtonTurn", T("GameHome", "Home"), "ESC", Vector2.Zero, new Vector2(40f, 40f));
+        GameWidgets.Line(turn, "TurnHint", T("GameTurnHint", "Tap a word, or press its number, to mark it sung"), Theme.SMALL_SIZE, Theme.TextSoft, -335f);
+        var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f));
+        var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", T("GameNextPlayer", "Next player"), "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter);
+        var summaryButton = GameWidgets.Primary(turn, "SummaryButton", T("GameSummaryButton", "Round results"), "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter);
+        var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", home, "ESC", right: false, Key.Escape);
 
         var summary = GameWidgets.Panel(root, "PanelSummary");
-        var roundText = GameWidgets.Line(summary, "RoundText", "", 120f, Theme.Accent, -430f, bold: true);
-        var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 680f));
-        var nextRound = GameWidgets.KeyButton(summary, "NextRoundButton", T("GameNextRound", "Next round"), "SPACE", Theme.Accent, new Vector2(0f, 430f), 600f);
-        var finish = GameWidgets.KeyButton(summary, "FinishGameButton", T("GameFinish", "Finish"), "SPACE", Theme.Accent, new Vector2(0f, 430f), 600f);
-        var homeSummary = GameWidgets.CornerButton(summary, "HomeSummaryButton", T("GameHome", "Home"), "ESC", Vector2.Zero, new Vector2(40f, 40f));
+        var roundText = GameWidgets.Line(summary, "RoundText", "", 120f, Theme.Accent, -420f, bold: true, width: 1200f);
+        var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 640f));
+        var nextRound = GameWidgets.Primary(summary, "NextRoundButton", T("GameNextRound", "Next round"), "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter);
+        var finish = GameWidgets.Primary(summary, "FinishGameButton", T("GameFinish", "Finish"), "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter);
+        var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", home, "ESC", right: false, Key.Escape);
 
         var winner = GameWidgets.Panel(root, "PanelWinner");
         var confetti = winner.AddChild(new ParticleEffect("WinnerParticles") { Kind = ParticleKind.Confetti, EmissionRate = 90f });
         confetti.Stretch();
-        var trophy = winner.AddChild(new Image("WinnerBadge") { Color = Theme.Accent, CornerRadius = 110f });
-        trophy.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -320f), new Vector2(220f, 220f));
-        var star = trophy.AddChild(new Label("WinnerBadgeText", "1") { FontSize = 170f, Bold = true, Color = Theme.Background });
-        star.Stretch();
-        GameWidgets.Line(winner, "WinnerTitle", T("GameWinner", "Winner!"), 110f, Theme.AccentHot, -120f, bold: true);
-        var winnerTeam = GameWidgets.Line(winner, "WinnerTeam", "", Theme.TITLE_SIZE, Theme.Accent, 50f, bold: true);
-        var secondWinner = GameWidgets.Line(winner, "SecondWinnerText", T("GameWinnerTeamLine", "The whole team sang its way to the top!"), Theme.BODY_SIZE, Theme.Text, 200f);
-        var goToSummary = GameWidgets.KeyButton(winner, "GoToSummaryButton", T("GameContinue", "Continue"), "SPACE", Theme.Accent, new Vector2(0f, 380f), 600f);
+        var badge = winner.AddChild(new Image("WinnerBadge") { Color = Theme.Accent, CornerRadius = 110f, HitTarget = false });
+        badge.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -330f), new Vector2(220f, 220f));
+        var first = badge.AddChild(new Label("WinnerBadgeText", "1") { FontSize = 170f, Bold = true, Color = Theme.Background });
+        first.Stretch();
+        GameWidgets.Line(winner, "WinnerTitle", T("GameWinner", "Winner!"), 110f, Theme.AccentHot, -140f, bold: true);
+        var winnerTeam = GameWidgets.Line(winner, "WinnerTeam", "", Theme.TITLE_SIZE, Theme.Accent, 40f, bold: true);
+        var secondWinner = GameWidgets.Line(winner, "SecondWinnerText", T("GameWinnerTeamLine", "The whole team sang its way to the top!"),
+            Theme.BODY_SIZE, Theme.Text, 190f);
+        var goToSummary = GameWidgets.Primary(winner, "GoToSummaryButton", T("GameContinue", "Continue"), "SPACE", new Vector2(0f, 380f), Key.Space, Key.Enter);
 
-        // The timer panels sit between the flow panels in drawing order; all are full-screen and
-        // only the one that takes input is ever visible.
+        // All panels are full-screen and only the one that takes input is ever visible; the timer
+        // panels go last so their countdown is drawn over a panel still fading out.
         wordPanel.SetAsLastSibling();
         survivalPanel.SetAsLastSibling();
         thirtyPanel.SetAsLastSibling();
@@ -150,84 +170,101 @@ public static class GameScreenLayout
         {
             PanelPlayerReady = ready, PanelTimesup = timesUp, PanelTurn = turn, PanelSummary = summary, PanelWinner = winner,
             PanelWord = wordPanel, PanelSurvival = survivalPanel, Panel30Seconds = thirtyPanel,
-            TeamName = teamName, PlayerName = playerName, RoundText = roundText, WinnerTeam = winnerTeam, SecondWinnerText = secondWinner,
-            RoundScrollContent = roundContent, SummaryScrollContent = summaryContent,
+            TeamName = teamName, PlayerName = playerName, TimesUpWord = timesUpWord, RoundText = roundText, WinnerTeam = winnerTeam,
+            SecondWinnerText = secondWinner, RoundScrollContent = roundContent, SummaryScrollContent = summaryContent,
             RoundListTemplate = RoundRow, SummaryTeamListTemplate = TeamRow, SummaryPlayerListTemplate = PlayerRow,
-            AnswerToggle = toggle, HomeButton = home, PlayerReadyButton = readyButton, NextWordButton = nextWord, RoundButton = round,
+            AnswerToggle = toggle, HomeButton = homeButton, PlayerReadyButton = readyButton, NextWordButton = nextWord, RoundButton = round,
             HomeButtonTimesUp = homeTimesUp, ParticleTurn = particleTurn, SummaryButton = summaryButton, NextPlayerButton = nextPlayer,
             HomeButtonTurn = homeTurn, NextRoundButton = nextRound, FinishGameButton = finish, HomeSummaryButton = homeSummary,
             GoToSummaryButton = goToSummary, WinnerPanelParticles = confetti,
         };
     }
 
-    private static TimerPanel<WordAnimation> BuildWordPanel(Node root, LocalizationTable texts, ITextMeasurer measurer,
-        GameScreenClock time, GameClips clips, SoundMixer sound)
+    private static TimerPanel<WordAnimation> BuildWordPanel(Node root, LocalizationTable texts, GameScreenClock time, GameClips clips,
+        SoundMixer sound, GamePause pause)
     {
-        var panel = GameWidgets.Panel(root, "PanelWord");
-        var skip = GameWidgets.KeyButton(panel, "WordSkipTime", texts.GetText("GameSkipTime", "Stop the timer"), "S", Theme.TextSoft, new Vector2(0f, 400f));
-        var common = TimerCommon(panel, "Word", texts, measurer, time, clips, sound, new Vector2(0f, 60f), new Vector2(1800f, 320f), WORD_SIZE,
-            new Vector2(0f, -330f), [skip]);
-        return new TimerPanel<WordAnimation>(panel, new WordAnimation(common, time), skip, [skip]);
+        var panel = TimerPanelNode(root, "PanelWord", texts, pause);
+        var skip = SkipTime(panel, "WordSkipTime", texts, new Vector2(0f, 410f));
+        var common = TimerCommon(panel, "Word", texts, time, clips, sound, new Vector2(0f, 80f), new Vector2(1800f, 340f), WORD_SIZE,
+            new Vector2(0f, -320f), [skip]);
+        return new TimerPanel<WordAnimation>(panel, new WordAnimation(common, time), skip, []);
     }
 
-    private static TimerPanel<SurvivalGame> BuildSurvivalPanel(Node root, LocalizationTable texts, ITextMeasurer measurer,
-        GameScreenClock time, GameClips clips, SoundMixer sound)
+    private static TimerPanel<SurvivalGame> BuildSurvivalPanel(Node root, LocalizationTable texts, GameScreenClock time, GameClips clips,
+        SoundMixer sound, GamePause pause)
     {
-        var panel = GameWidgets.Panel(root, "PanelSurvival");
-        var skipTime = GameWidgets.KeyButton(panel, "SurvivalSkipTime", texts.GetText("GameSkipTime", "Stop the timer"), "S", Theme.TextSoft, new Vector2(0f, 420f), 440f, 110f);
-        var skipWord = GameWidgets.KeyButton(panel, "SurvivalSkipWord", texts.GetText("GameSkipWord", "Skip  –5 s"), "LEFT", Stop, new Vector2(-560f, 400f), 560f, 150f);
-        var guess = GameWidgets.KeyButton(panel, "SurvivalGuessWord", texts.GetText("GameGotIt", "Got it!  +5 s"), "RIGHT", Go, new Vector2(560f, 400f), 560f, 150f);
-        Button[] buttons = [skipTime, skipWord, guess];
-        var common = TimerCommon(panel, "Survival", texts, measurer, time, clips, sound, new Vector2(0f, 60f), new Vector2(1800f, 320f), WORD_SIZE,
-            new Vector2(0f, -330f), buttons);
-        var correct = GameWidgets.Line(panel, "CorrectTimeText", "", 110f, Go, -330f, bold: true, width: 300f);
-        correct.Position = new Vector2(300f, -330f);
-        var wrong = GameWidgets.Line(panel, "WrongTimeText", "", 110f, Stop, -330f, bold: true, width: 300f);
-        wrong.Position = new Vector2(-300f, -330f);
+        var panel = TimerPanelNode(root, "PanelSurvival", texts, pause);
+        var theme = UITheme.Current;
+        var skipTime = SkipTime(panel, "SurvivalSkipTime", texts, new Vector2(0f, 410f));
+        var skipWord = GameWidgets.KeyButton(panel, "SurvivalSkipWord", texts.GetText("GameSkipWord", "Skip  –5 s"), "LEFT",
+            GameWidgets.Filled(theme.PrimaryButton, Stop), new Vector2(-600f, 400f), new Vector2(560f, 160f), Key.Left);
+        var guess = GameWidgets.KeyButton(panel, "SurvivalGuessWord", texts.GetText("GameGotIt", "Got it!  +5 s"), "RIGHT",
+            GameWidgets.Filled(theme.PrimaryButton, Go), new Vector2(600f, 400f), new Vector2(560f, 160f), Key.Right);
+        var common = TimerCommon(panel, "Survival", texts, time, clips, sound, new Vector2(0f, 80f), new Vector2(1800f, 340f), WORD_SIZE,
+            new Vector2(0f, -320f), [skipTime, skipWord, guess]);
+        var correct = GameWidgets.Line(panel, "CorrectTimeText", "", 120f, Go, -320f, bold: true, width: 300f);
+        correct.Position = new Vector2(330f, -320f);
+        var wrong = GameWidgets.Line(panel, "WrongTimeText", "", 120f, Stop, -320f, bold: true, width: 300f);
+        wrong.Position = new Vector2(-330f, -320f);
         var timer = new SurvivalGame(common, new SurvivalParts(correct, wrong, clips.RightAnswer, clips.SkippedWord), time);
-        return new TimerPanel<SurvivalGame>(panel, timer, skipTime, buttons);
+        return new TimerPanel<SurvivalGame>(panel, timer, skipTime, [skipWord, guess]);
     }
 
-    private static TimerPanel<ThirtySecondsGame> BuildThirtyPanel(Node root, LocalizationTable texts, ITextMeasurer measurer,
-        GameScreenClock time, GameClips clips, SoundMixer sound)
+    private static TimerPanel<ThirtySecondsGame> BuildThirtyPanel(Node root, LocalizationTable texts, GameScreenClock time, GameClips clips,
+        SoundMixer sound, GamePause pause)
     {
-        var panel = GameWidgets.Panel(root, "Panel30Seconds");
-        var skip = GameWidgets.KeyButton(panel, "ThirtySkipTime", texts.GetText("GameSkipTime", "Stop the timer"), "S", Theme.TextSoft, new Vector2(-620f, 300f), 440f, 120f);
-        var common = TimerCommon(panel, "Thirty", texts, measurer, time, clips, sound, new Vector2(230f, 0f), new Vector2(1300f, 960f), FIVE_WORDS_SIZE,
-            new Vector2(-620f, -120f), [skip]);
-        return new TimerPanel<ThirtySecondsGame>(panel, new ThirtySecondsGame(common, time), skip, [skip]);
+        var panel = TimerPanelNode(root, "Panel30Seconds", texts, pause);
+        var skip = SkipTime(panel, "ThirtySkipTime", texts, new Vector2(-640f, 260f));
+        skip.Size = new Vector2(460f, GameWidgets.BUTTON_HEIGHT);
+        var common = TimerCommon(panel, "Thirty", texts, time, clips, sound, new Vector2(260f, 40f), new Vector2(1240f, 900f), FIVE_WORDS_SIZE,
+            new Vector2(-640f, -100f), [skip]);
+        return new TimerPanel<ThirtySecondsGame>(panel, new ThirtySecondsGame(common, time), skip, []);
     }
 
-    private static TimerParts TimerCommon(Node panel, string prefix, LocalizationTable texts, ITextMeasurer measurer, GameScreenClock time,
-        GameClips clips, SoundMixer sound, Vector2 wordAt, Vector2 wordBox, float wordSize, Vector2 dialAt, IReadOnlyList<Node> buttons)
+    // A timer panel and its pause button, which P presses too.
+    private static Node TimerPanelNode(Node root, string name, LocalizationTable texts, GamePause pause)
+    {
+        var panel = GameWidgets.Panel(root, name);
+        var button = GameWidgets.Corner(panel, name + "Pause", texts.GetText("GamePause", "Pause"), "P", right: true, Key.P);
+        button.Clicked += pause.OnClickPause;
+        return panel;
+    }
+
+    private static TextButton SkipTime(Node panel, string name, LocalizationTable texts, Vector2 position) =>
+        GameWidgets.KeyButton(panel, name, texts.GetText("GameSkipTime", "Stop the timer"), "S", UITheme.Current.SecondaryButton, position,
+            new Vector2(460f, 120f), Key.S);
+
+    private static TimerParts TimerCommon(Node panel, string prefix, LocalizationTable texts, GameScreenClock time, GameClips clips,
+        SoundMixer sound, Vector2 wordAt, Vector2 wordBox, float wordSize, Vector2 dialAt, IReadOnlyList<Node> buttons)
     {
         var particles = panel.AddChild(new ParticleEffect(prefix + "Particles") { Kind = ParticleKind.Sparkle, EmissionRate = 12f });
         particles.Stretch();
         particles.SetSiblingIndex(0);
 
-        var dialBack = panel.AddChild(new Image(prefix + "DialBack") { Color = Theme.BackgroundGlow, CornerRadius = 150f, HitTarget = false });
-        dialBack.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), dialAt, new Vector2(300f, 300f));
-        var radial = panel.AddChild(new Image(prefix + "RadialProgress") { Color = Theme.AccentCool, RadialFill = true, CornerRadius = 150f, HitTarget = false });
-        radial.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), dialAt, new Vector2(300f, 300f));
-        var hole = radial.AddChild(new Image(prefix + "DialHole") { Color = Theme.Background, CornerRadius = 115f, HitTarget = false });
-        hole.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(230f, 230f));
+        var dialBack = panel.AddChild(new Image(prefix + "DialBack") { Color = Theme.BackgroundGlow, CornerRadius = 160f, HitTarget = false });
+        dialBack.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), dialAt, new Vector2(320f, 320f));
+        var radial = panel.AddChild(new Image(prefix + "RadialProgress") { Color = Theme.AccentCool, RadialFill = true, CornerRadius = 160f, HitTarget = false });
+        radial.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), dialAt, new Vector2(320f, 320f));
+        var hole = radial.AddChild(new Image(prefix + "DialHole") { Color = Theme.Background, CornerRadius = 122f, HitTarget = false });
+        hole.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(244f, 244f));
         // The number lives inside the indicator, so it is hidden with it between words.
         var number = radial.AddChild(new Label(prefix + "NumberText", "") { FontSize = 150f, Bold = true, Color = Theme.Text });
         number.Stretch();
 
-        var word = panel.AddChild(new Label(prefix + "Word", "") { Bold = true, Color = Theme.Text });
+        var word = panel.AddChild(new Label(prefix + "Word", "") { FontSize = wordSize, Bold = true, Color = Theme.Text, ShrinkToFit = true });
         word.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), wordAt, wordBox);
 
         var face = panel.AddChild(new Node(prefix + "Countdown"));
-        face.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(420f, 420f));
-        var disc = face.AddChild(new Image(prefix + "CountdownDisc") { CornerRadius = 210f, HitTarget = false });
+        face.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(440f, 440f));
+        var disc = face.AddChild(new Image(prefix + "CountdownDisc") { CornerRadius = 220f, HitTarget = false });
         disc.Stretch();
-        var caption = face.AddChild(new Label(prefix + "CountdownText", "") { FontSize = 230f, Bold = true, Color = Theme.Background });
+        var caption = face.AddChild(new Label(prefix + "CountdownText", "") { FontSize = 230f, Bold = true, Color = Theme.Background, ShrinkToFit = true });
         caption.Stretch();
+        caption.Size = new Vector2(-40f, -40f);
         var countdown = new Countdown(new CountdownFace(face, disc, caption), CountdownPictures(texts), clips.CountdownTick,
             clips.CountdownFinal, sound.CreatePlayer(prefix + "Countdown"), time.Tweens);
-        return new TimerParts(countdown, radial, number, new FittedLabel(word, wordSize, measurer), particles, clips.TimerTick, clips.TimeUp,
-            buttons, sound.CreatePlayer(prefix + "Timer"));
+        return new TimerParts(countdown, radial, number, word, particles, clips.TimerTick, clips.TimeUp, buttons,
+            sound.CreatePlayer(prefix + "Timer"));
     }
 
     /// <summary>The countdown's pictures: 3, 2, 1 in warm to cool colours, then the call to sing.</summary>
@@ -255,13 +292,18 @@ public static class GameScreenLayout
 
     private static RoundAnswer RoundRow(Node parent)
     {
-        var row = parent.AddChild(new Image("RoundAnswer") { Color = Theme.BackgroundGlow, CornerRadius = 20f });
+        var row = parent.AddChild(new Image("RoundAnswer") { Color = Theme.BackgroundGlow, CornerRadius = 20f, HitTarget = false });
         row.Size = new Vector2(0f, 110f);
-        var index = row.AddChild(new Label("RoundAnswerKey", (parent.Children.Count).ToString(System.Globalization.CultureInfo.InvariantCulture))
-            { FontSize = GameWidgets.HINT_SIZE, Color = Theme.TextSoft });
+        var key = parent.Children.Count <= 9 ? parent.Children.Count.ToString(CultureInfo.InvariantCulture) : "";
+        var index = row.AddChild(new Label("RoundAnswerKey", key) { FontSize = GameWidgets.HINT_SIZE, Bold = true, Color = Theme.TextSoft });
         index.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(50f, 60f));
-        var word = row.AddChild(new Label("RoundAnswerWord", "") { FontSize = 64f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left });
-        word.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(-260f, 0f));
+        var word = row.AddChild(new Label("RoundAnswerWord", "")
+            { FontSize = 64f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+        word.Stretch();
+        word.Pivot = new Vector2(0f, 0.5f);
+        word.AnchorMin = Vector2.Zero;
+        word.Position = new Vector2(80f, 0f);
+        word.Size = new Vector2(-220f, -10f);
         var toggle = row.AddChild(new Toggle("RoundAnswerToggle") { Color = Theme.TextSoft, CornerRadius = 18f });
         toggle.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(90f, 90f));
         toggle.Checkmark = SungMark(toggle);
@@ -270,29 +312,31 @@ public static class GameScreenLayout
 
     private static ListText TeamRow(Node parent, Team team)
     {
-        var color = TeamColors[(int)(Math.Abs(team.Id) % TeamColors.Length)];
-        var row = parent.AddChild(new Image("SummaryTeamRow") { Color = color.WithAlpha(0.25f), CornerRadius = 20f, HitTarget = false });
+        var color = Palette.GetTeamColour((int)Math.Max(0, team.Id));
+        var row = parent.AddChild(new Image("SummaryTeamRow") { Color = color.WithAlpha(0.22f), CornerRadius = 20f, HitTarget = false });
         row.Size = new Vector2(0f, 100f);
         var bar = row.AddChild(new Image("SummaryTeamColor") { Color = color, CornerRadius = 10f, HitTarget = false });
-        bar.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(24f, -24f));
-        return SummaryRow(row, "SummaryTeam", 64f, color, 56f);
+        bar.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(24f, -24f));
+        return SummaryRow(row, "SummaryTeam", 64f, color, 60f);
     }
 
     private static ListText PlayerRow(Node parent)
     {
         var row = parent.AddChild(new Node("SummaryPlayerRow"));
         row.Size = new Vector2(0f, 64f);
-        return SummaryRow(row, "SummaryPlayer", 44f, Theme.TextSoft, 100f);
+        return SummaryRow(row, "SummaryPlayer", 44f, Theme.TextSoft, 110f);
     }
 
     private static ListText SummaryRow(Node row, string prefix, float fontSize, Color4 color, float indent)
     {
-        var text = row.AddChild(new Label(prefix + "Text", "") { FontSize = fontSize, Bold = true, Color = color, HorizontalAlign = HorizontalAlign.Left });
-        text.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(indent, 0f), new Vector2(-indent - 220f, 0f));
-        var number = row.AddChild(new Label(prefix + "Number", "") { FontSize = fontSize, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right });
-        number.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(180f, 0f));
+        var text = row.AddChild(new Label(prefix + "Text", "")
+            { FontSize = fontSize, Bold = true, Color = color, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+        text.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(indent, 0f), new Vector2(-indent - 220f, -8f));
+        var number = row.AddChild(new Label(prefix + "Number", "")
+            { FontSize = fontSize, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true });
+        number.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(180f, -8f));
         return new ListText(row, text, number);
     }
 
-    private sealed record TimerPanel<T>(Node Panel, T Timer, Button SkipTime, IReadOnlyList<Button> Buttons);
+    private sealed record TimerPanel<T>(Node Panel, T Timer, Button SkipTime, IReadOnlyList<Button> Extra);
 }

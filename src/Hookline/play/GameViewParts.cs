@@ -36,6 +36,9 @@ public sealed class GameViewParts
     /// <summary>Name of the active player.</summary>
     public required Label PlayerName { get; init; }
 
+    /// <summary>The word just played, on the time's-up panel.</summary>
+    public required Label TimesUpWord { get; init; }
+
     /// <summary>Title of the round summary.</summary>
     public required Label RoundText { get; init; }
 

@@ -1,20 +1,19 @@
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.UI;
-using Hookline.Screens;
 
 namespace Hookline.Play;
 
-/// <summary>The game screen's building blocks: full-screen panels, large labels and buttons with a key hint.</summary>
+/// <summary>The game screen's building blocks: full-screen panels, large labels and buttons that show and answer their keys.</summary>
 public static class GameWidgets
 {
     /// <summary>Height of a main button.</summary>
-    public const float BUTTON_HEIGHT = 130f;
+    public const float BUTTON_HEIGHT = 140f;
 
     /// <summary>Font size of a key hint.</summary>
-    public const float HINT_SIZE = 28f;
+    public const float HINT_SIZE = 30f;
 
-    /// <summary>A panel that fills the screen.</summary>
+    /// <summary>A panel that fills its parent.</summary>
     public static Node Panel(Node parent, string name)
     {
         var panel = parent.AddChild(new Node(name));
@@ -22,39 +21,58 @@ public static class GameWidgets
         return panel;
     }
 
-    /// <summary>A label across the panel's width, centred at <paramref name="y"/> below the middle.</summary>
+    /// <summary>A one-line label across <paramref name="width"/>, centred at <paramref name="y"/> from the middle; it shrinks to fit.</summary>
     public static Label Line(Node parent, string name, string text, float fontSize, Color4 color, float y, bool bold = false,
         float width = 1760f)
     {
-        var label = parent.AddChild(new Label(name, text) { FontSize = fontSize, Color = color, Bold = bold });
-        label.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y),
-            new Vector2(width, fontSize * 1.3f));
+        var label = parent.AddChild(new Label(name, text) { FontSize = fontSize, Color = color, Bold = bold, ShrinkToFit = true });
+        label.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(width, fontSize * 1.3f));
         return label;
     }
 
     /// <summary>
-    /// A rounded button with a large caption and, under it, the key that presses it, placed by its
-    /// centre at <paramref name="position"/> from the middle of the parent.
+    /// A button with a large caption and, under it, the key that presses it, centred at
+    /// <paramref name="position"/> from the middle of the parent. The keys press it as a click
+    /// would, once per press: holding a key down does not repeat it.
     /// </summary>
-    public static Button KeyButton(Node parent, string name, string caption, string keyHint, Color4 color, Vector2 position,
-        float width = 520f, float height = BUTTON_HEIGHT)
+    public static TextButton KeyButton(Node parent, string name, string caption, string keyHint, ControlStyle style, Vector2 position,
+        Vector2 size, params Key[] keys)
     {
-        var button = parent.AddChild(new Button(name) { Color = color, CornerRadius = 28f });
-        button.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, new Vector2(width, height));
-        var text = button.AddChild(new Label(name + "Caption", caption) { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Background });
-        text.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, -14f), new Vector2(-32f, -40f));
-        var hint = button.AddChild(new Label(name + "Key", keyHint) { FontSize = HINT_SIZE, Color = Theme.Background.WithAlpha(0.7f) });
-        hint.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(-32f, HINT_SIZE * 1.3f));
+        var button = parent.AddChild(new TextButton(name, caption, style));
+        button.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
+        button.Label.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, -HINT_SIZE * 0.5f),
+            new Vector2(-2f * style.TextInset, -HINT_SIZE * 1.4f));
+        var hint = button.AddChild(new Label(name + "Key", keyHint)
+        {
+            FontSize = HINT_SIZE,
+            Bold = true,
+            Color = style.Text.Color.WithAlpha(0.7f),
+            ShrinkToFit = true,
+        });
+        hint.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-2f * style.TextInset, HINT_SIZE * 1.3f));
+        foreach (var key in keys) button.BindKey(key).IgnoresRepeats = true;
         return button;
     }
 
-    /// <summary>A small button placed at a corner of the screen (home, pause).</summary>
-    public static Button CornerButton(Node parent, string name, string caption, string keyHint, Vector2 anchor, Vector2 position)
+    /// <summary>A main action: accent fill.</summary>
+    public static TextButton Primary(Node parent, string name, string caption, string keyHint, Vector2 position, params Key[] keys) =>
+        KeyButton(parent, name, caption, keyHint, UITheme.Current.PrimaryButton, position, new Vector2(640f, BUTTON_HEIGHT), keys);
+
+    /// <summary>A small button in a top corner of the screen (home, pause).</summary>
+    public static TextButton Corner(Node parent, string name, string caption, string keyHint, bool right, params Key[] keys)
     {
-        var button = KeyButton(parent, name, caption, keyHint, Theme.TextSoft, position, 260f, 110f);
-        button.AnchorMin = anchor;
-        button.AnchorMax = anchor;
-        button.Pivot = anchor;
+        var button = KeyButton(parent, name, caption, keyHint, UITheme.Current.SecondaryButton, Vector2.Zero, new Vector2(280f, 120f), keys);
+        var corner = new Vector2(right ? 1f : 0f, 0f);
+        button.AnchorMin = corner;
+        button.AnchorMax = corner;
+        button.Pivot = corner;
+        button.Position = new Vector2(right ? -40f : 40f, 40f);
         return button;
     }
+
+    /// <summary>Runs <paramref name="handler"/> on a new press of <paramref name="key"/> while <paramref name="node"/> takes input.</summary>
+    public static void OnKey(Node node, Key key, Action handler) => node.BindKey(key, handler).IgnoresRepeats = true;
+
+    /// <summary>A style like <paramref name="style"/> with another fill.</summary>
+    public static ControlStyle Filled(ControlStyle style, Color4 fill) => style with { Fill = fill };
 }

@@ -28,7 +28,7 @@ public abstract class TurnTimer
     {
         _parts = parts;
         Time = time;
-        parts.Word.Label.Opacity = 0f;
+        parts.Word.Opacity = 0f;
         parts.RadialProgress.Active = false;
         parts.Particles.Active = false;
         foreach (var button in parts.Buttons) button.Active = false;
@@ -45,7 +45,7 @@ public abstract class TurnTimer
     protected double StartTime { get; private set; }
 
     /// <summary>The word label.</summary>
-    public Label Word => _parts.Word.Label;
+    public Label Word => _parts.Word;
 
     /// <summary>The radial indicator.</summary>
     public Image RadialProgress => _parts.RadialProgress;
@@ -105,7 +105,7 @@ public abstract class TurnTimer
         Time.Tweens.FadeTo(Word, 0f, FADE_DURATION).SetEase(Ease.Linear).OnComplete(() => Word.Text = "");
     }
 
-    /// <summary>Puts <paramref name="text"/> on display, as large as it fits.</summary>
+    /// <summary>Puts <paramref name="text"/> on display; the label shrinks it to fit.</summary>
     protected void ShowWord(string text) => _parts.Word.Text = text;
 
     /// <summary>Plays one clip on the timer's own player.</summary>

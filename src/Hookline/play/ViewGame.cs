@@ -99,6 +99,7 @@ public sealed class ViewGame : UIView
         if (state)
         {
             _parts.AnswerToggle.IsOn = false;
+            _parts.TimesUpWord.Text = Controller.ActualWord;
             SetEffect(_parts.ParticleTurn, true);
             var last = Controller.IsLastTurn();
             ShowButton(_parts.RoundButton, last);
@@ -322,6 +323,15 @@ public sealed class ViewGame : UIView
     {
         if (!Interactable) return;
         Controller.SkipTimer();
+    }
+
+    /// <summary>Sets the sung toggle of the time's-up panel (the Y and N keys).</summary>
+    public void SetAnswer(bool sung) => _parts.AnswerToggle.IsOn = sung;
+
+    /// <summary>Flips the sung toggle of the turn review row at <paramref name="index"/> (the number keys); nothing when there is no such row.</summary>
+    public void FlipRoundRow(int index)
+    {
+        if (index < _roundScrollObjects.Count) _roundScrollObjects[index].Toggle.IsOn = !_roundScrollObjects[index].Toggle.IsOn;
     }
 
     /// <summary>The sung toggle of the time's-up panel reported a new value.</summary>

@@ -192,6 +192,17 @@ internal sealed class PlayHost : IDisposable
     public bool TimerRunning => Get<Node>("WordRadialProgress").ActiveInHierarchy
         || Get<Node>("SurvivalRadialProgress").ActiveInHierarchy || Get<Node>("ThirtyRadialProgress").ActiveInHierarchy;
 
+    /// <summary>Frames until a mode timer runs; returns the host time of its first frame.</summary>
+    public double UntilTimerRuns()
+    {
+        StepUntil(() => TimerRunning);
+        return Now;
+    }
+
+    /// <summary>The tick and time-up sounds from <paramref name="since"/> on, with their time after it.</summary>
+    public List<(double At, string Clip)> TimerSounds(double since) =>
+        Sounds.Where(s => s.Time >= since && s.Clip is "tick" or "time-up").Select(s => (s.Time - since, s.Clip)).ToList();
+
     /// <summary>The game as saved now, or null when there is none.</summary>
     public string SavedGame => Store.GetString(GameManager.GAME_KEY, "");
 

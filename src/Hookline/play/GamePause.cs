@@ -1,0 +1,47 @@
+using Hookline.Engine.UI;
+
+namespace Hookline.Play;
+
+/// <summary>
+/// Pause of the game screen: holds the screen's clock, so the countdown, the timers, the bank,
+/// the floating texts and the ticks all stand still, and dims the screen with a notice. While
+/// paused the panels take no clicks and no keys; only the notice's resume does anything. A resume
+/// goes on with exactly the time that was left.
+/// </summary>
+public sealed class GamePause
+{
+    private readonly GameScreenClock _time;
+    private readonly Node _panels;
+    private readonly Node _overlay;
+
+    /// <param name="panels">The group of every panel, which stops taking input while paused.</param>
+    /// <param name="overlay">The dimming notice with its resume button, shown only while paused.</param>
+    public GamePause(GameScreenClock time, Node panels, Node overlay)
+    {
+        _time = time;
+        _panels = panels;
+        _overlay = overlay;
+        _overlay.Active = false;
+    }
+
+    /// <summary>True while the game screen is paused.</summary>
+    public bool IsPaused => _time.IsPaused;
+
+    /// <summary>Holds everything that runs on the game screen.</summary>
+    public void OnClickPause()
+    {
+        if (IsPaused) return;
+        _time.Pause();
+        _panels.TakesInput = false;
+        _overlay.Active = true;
+    }
+
+    /// <summary>Lets the game screen run on from where it stopped.</summary>
+    public void OnClickResume()
+    {
+        if (!IsPaused) return;
+        _time.Resume();
+        _panels.TakesInput = true;
+        _overlay.Active = false;
+    }
+}
