@@ -5,7 +5,8 @@ using Hookline.WindowBench;
 //   startup [RUNS] [GAME ARGS...]   start to first frame and exit: wall, CPU, peak memory
 //   frames [RUNS]                   steady frame of the busiest screen
 const int DEFAULT_RUNS = 9;
-string[] DEFAULT_GAME_ARGS = ["--fullscreen", "--exit-after", "0"];
+// A limit under one frame: the game quits right after its first frame.
+string[] DEFAULT_GAME_ARGS = ["--fullscreen", "--exit-after", "0.001"];
 
 int RunsFrom(int index) => args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : DEFAULT_RUNS;
 

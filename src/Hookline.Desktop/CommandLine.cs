@@ -18,7 +18,8 @@ public sealed class CommandLine
                                 or %APPDATA%\Hookline on Windows)
           --screenshot PATH     write a PNG of the frame shown when --exit-after ends the run,
                                 or of an early frame when there is no --exit-after
-          --exit-after SECONDS  quit with exit code 0 after this many seconds of game time
+          --exit-after SECONDS  quit with exit code 0 on the frame nearest this many seconds of
+                                game time (a value under one frame: right after the first frame)
           --windowed            start in a window
           --fullscreen          start full screen (F11 toggles at any time)
           --set NAME=VALUE      override a service setting; may be repeated

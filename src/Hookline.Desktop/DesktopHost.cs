@@ -113,7 +113,7 @@ public sealed class DesktopHost : IDisposable
             _frameStats.EndFrame(frameTime);
             _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
             _screenAwake.Update(_context.KeepScreenAwake, frameTime);
-            var exiting = _options.ExitAfterSeconds is { } limit && _context.Clock.Time >= limit;
+            var exiting = _options.ExitAfterSeconds is { } limit && IsLastFrame(limit);
 
             _frame.Build(_context.Root);
             Raylib.BeginDrawing();
@@ -124,14 +124,22 @@ public sealed class DesktopHost : IDisposable
                 screenshotOk = TakeScreenshot(_options.ScreenshotPath!);
                 screenshotPending = false;
             }
-            Raylib.EndDrawing();
             if (exiting)
+            {
+                // Nothing follows the last frame, so it need not wait out the frame cap.
+                Raylib.SetTargetFPS(0);
+                Raylib.EndDrawing();
                 break;
+            }
+            Raylib.EndDrawing();
         }
         if (_options.FrameStats)
             Console.WriteLine($"Hookline {_frameStats.Stats.Summary()}");
         return screenshotOk ? 0 : Program.STARTUP_FAILED_EXIT_CODE;
     }
+
+    // The run ends on the frame nearest the limit: a limit under half a frame shows only the first.
+    private bool IsLastFrame(float limit) => limit - _context.Clock.Time < RaylibWindow.FRAME_SECONDS / 2f;
 
     private bool TakeScreenshot(string path)
     {

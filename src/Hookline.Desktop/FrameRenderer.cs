@@ -8,34 +8,48 @@ namespace Hookline.Desktop;
 
 /// <summary>
 /// Draws a frame's items with raylib, scaled and centred into the window; the bars around the
-/// reference layout are painted last so nothing spills onto them.
+/// reference layout are painted last so nothing spills onto them. Curved and turned shapes and
+/// text go through distance-field shaders, so their edges are smooth without multisampling.
 /// </summary>
 public sealed unsafe class FrameRenderer : IDisposable
 {
     /// <summary>Colour of the letterbox bars.</summary>
     public static readonly Color BAR_COLOUR = new(12, 12, 16, 255);
 
-    private const int CORNER_SEGMENTS = 8;
-    private const int SECTOR_SEGMENTS = 64;
+    // Shapes grow by this many window pixels so their blended edge pixels are drawn.
+    private const float FRINGE_PIXELS = 1f;
 
     private readonly GameFonts _fonts;
     private readonly TextureCache _textures;
     private readonly DrawnPictureCache _drawings;
+    private readonly ShapeShader _shapeShader;
+    private readonly TextShader _textShader;
     // Decoded text per label, dropped with the label.
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
     private Rect _clip;
     private bool _clipping;
+    private uint _activeShader;
 
-    /// <summary>Creates a renderer drawing text in <paramref name="fonts"/> and pictures from <paramref name="textures"/>.</summary>
+    /// <summary>
+    /// Creates a renderer drawing text in <paramref name="fonts"/> and pictures from
+    /// <paramref name="textures"/>; needs the window's GL context.
+    /// </summary>
     public FrameRenderer(GameFonts fonts, TextureCache textures)
     {
         _fonts = fonts;
         _textures = textures;
         _drawings = new DrawnPictureCache(fonts);
+        _shapeShader = ShapeShader.Load() ?? throw new InvalidOperationException("the GL driver cannot compile the shape shader");
+        _textShader = TextShader.Load() ?? throw new InvalidOperationException("the GL driver cannot compile the text shader");
     }
 
-    /// <summary>Frees the textures of the pictures drawn in code.</summary>
-    public void Dispose() => _drawings.Dispose();
+    /// <summary>Frees the textures of the pictures drawn in code and the shaders.</summary>
+    public void Dispose()
+    {
+        _drawings.Dispose();
+        _shapeShader.Dispose();
+        _textShader.Dispose();
+    }
 
     /// <summary>Draws every item of <paramref name="frame"/> between raylib's BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderFrame frame, in Letterbox letterbox)
@@ -47,6 +61,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         // Mirrored items (a negative scale) wind their triangles the other way; culling would drop
         // them. Batches are drawn after this call returns, so culling stays off for the whole run.
         Rlgl.DisableBackfaceCulling();
+        _shapeShader.SetFringe(FRINGE_PIXELS / MathF.Max(letterbox.Scale, 0.001f));
         foreach (ref readonly var item in frame.Items)
         {
             SetClip(item, letterbox);
@@ -58,6 +73,7 @@ public sealed unsafe class FrameRenderer : IDisposable
                 Rlgl.PopMatrix();
         }
         EndClip();
+        UseShader(null);
         Raylib.EndMode2D();
         DrawBars(letterbox);
     }
@@ -88,9 +104,15 @@ public sealed unsafe class FrameRenderer : IDisposable
                 break;
             case DrawKind.Picture:
                 if (item.Drawing != null && _drawings.TryGet(item.Drawing, out var painted))
+                {
+                    UseShader(null);
                     PictureDrawing.Draw(item, painted, upsideDown: true, color);
+                }
                 else if (item.Drawing == null && item.Picture != null && _textures.TryGet(item.Picture, out var texture))
+                {
+                    UseShader(null);
                     PictureDrawing.Draw(item, texture, upsideDown: false, color);
+                }
                 else
                 {
                     // A missing picture still shows where it belongs, as a tile in its colour.
@@ -106,38 +128,37 @@ public sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    private static void DrawShape(in DrawItem item, Rectangle rect, Color color)
+    private void DrawShape(in DrawItem item, Rectangle rect, Color color)
     {
         if (item.RadialFill)
         {
             if (item.FillAmount <= 0f)
                 return;
-            var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-            var radius = MathF.Min(rect.Width, rect.Height) / 2f;
-            // raylib's angles turn clockwise on screen from the right; -90 is the top.
-            Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * item.FillAmount, SECTOR_SEGMENTS, color);
+            UseShader(_shapeShader.Shader);
+            _shapeShader.Sector(rect.X, rect.Y, rect.Width, rect.Height, item.FillAmount, 0f, color);
             return;
         }
         var shortSide = MathF.Min(rect.Width, rect.Height);
-        if (item.CornerRadius > 0f && shortSide > 0f)
+        if (shortSide <= 0f)
+            return;
+        if (item.CornerRadius > 0f || item.Rotation != 0f)
         {
-            var roundness = MathF.Min(1f, item.CornerRadius * 2f / shortSide);
-            Raylib.DrawRectangleRounded(rect, roundness, CORNER_SEGMENTS, color);
+            UseShader(_shapeShader.Shader);
+            _shapeShader.RoundedRectangle(rect.X, rect.Y, rect.Width, rect.Height, item.CornerRadius, 0f, color);
             return;
         }
+        // Square, upright edges gain nothing from the shader.
+        UseShader(null);
         Raylib.DrawRectangleRec(rect, color);
     }
 
-    // raylib grows the outline outwards from the rectangle it is given, so it gets the inner edge.
-    private static void DrawOutline(in DrawItem item, Color color)
+    // The ring lies inside the item's rectangle, its outer edge rounded by the corner radius.
+    private void DrawOutline(in DrawItem item, Color color)
     {
-        var width = item.LineWidth;
-        var inner = new Rectangle(item.Rect.X + width, item.Rect.Y + width, item.Rect.Width - 2f * width, item.Rect.Height - 2f * width);
-        var shortSide = MathF.Min(inner.Width, inner.Height);
-        if (shortSide <= 0f)
+        if (item.LineWidth <= 0f || MathF.Min(item.Rect.Width, item.Rect.Height) <= 0f)
             return;
-        var roundness = MathF.Min(1f, MathF.Max(0f, item.CornerRadius - width) * 2f / shortSide);
-        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CORNER_SEGMENTS, width, color);
+        UseShader(_shapeShader.Shader);
+        _shapeShader.RoundedRectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height, item.CornerRadius, item.LineWidth, color);
     }
 
     private void DrawText(in DrawItem item, Color color)
@@ -154,6 +175,7 @@ public sealed unsafe class FrameRenderer : IDisposable
             CheckGlyphs(cached, font);
         var codepoints = cached.Slice(item.TextStart, item.TextLength);
         var position = new Vector2(item.Rect.X, item.Rect.Y + (item.Rect.Height - item.FontSize) / 2f);
+        UseShader(_textShader.Shader);
         fixed (int* first = codepoints)
             Raylib.DrawTextCodepoints(font.Font, first, codepoints.Length, position, item.FontSize, 0f, color);
     }
@@ -165,6 +187,19 @@ public sealed unsafe class FrameRenderer : IDisposable
             if (codepoint > ' ' && !font.HasGlyph(codepoint))
                 font.ReportMissing(codepoint, text.Source);
         }
+    }
+
+    // Switching shaders ends raylib's batch, so it happens only when the kind of drawing changes.
+    private void UseShader(Shader? shader)
+    {
+        var id = shader?.Id ?? 0u;
+        if (id == _activeShader)
+            return;
+        if (shader is { } active)
+            Raylib.BeginShaderMode(active);
+        else
+            Raylib.EndShaderMode();
+        _activeShader = id;
     }
 
     private static void PushTransform(in DrawItem item)

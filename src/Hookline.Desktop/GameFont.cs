@@ -10,8 +10,12 @@ namespace Hookline.Desktop;
 /// </summary>
 public sealed unsafe class GameFont : IDisposable
 {
-    // Rasterised large and filtered down, so text stays smooth from a laptop to a projector.
-    private const int BASE_SIZE = 96;
+    // Distance-field glyphs stay sharp when drawn many times larger or a few times smaller than
+    // this, so one small atlas serves every text size from a laptop to a 4K screen.
+    private const int BASE_SIZE = 48;
+    private const int ATLAS_PADDING = 0;
+    private const int MAX_RENDER_PARTS = 16;
+    private const int SKYLINE_PACKING = 1;
     private const float LINE_SPACING = 1.2f;
     private const int FALLBACK_CODEPOINT = '?';
 
@@ -30,29 +34,47 @@ public sealed unsafe class GameFont : IDisposable
         Font = font;
     }
 
-    /// <summary>The raylib font to draw with.</summary>
+    /// <summary>The raylib font to draw with; its atlas holds distance fields, drawn through <see cref="TextShader"/>.</summary>
     public Font Font { get; }
 
-    /// <summary>Loads the typeface from the given file; null (with an error logged) when it cannot be read.</summary>
-    public static GameFont? Load(string path)
+    /// <summary>
+    /// Starts rendering the glyphs of the typeface in <paramref name="path"/> on worker threads; the
+    /// result is null when the file is missing or no font. Raylib warns on each glyph taller than
+    /// the size (descenders, accents), which distance fields with their margin always are.
+    /// </summary>
+    public static Task<GlyphFields?> RenderGlyphsAsync(string path)
     {
         if (!File.Exists(path))
+            return Task.FromResult<GlyphFields?>(null);
+        var parts = Math.Clamp(Environment.ProcessorCount, 1, MAX_RENDER_PARTS);
+        return GlyphFields.RenderAsync(File.ReadAllBytes(path), Codepoints(), BASE_SIZE, parts);
+    }
+
+    /// <summary>
+    /// Packs rendered glyphs into the face's atlas (on the thread that owns the GL context); null,
+    /// with an error logged, when there are none or the atlas cannot be made.
+    /// </summary>
+    public static GameFont? FromGlyphs(GlyphFields? glyphs, string path)
+    {
+        if (glyphs == null)
         {
-            DebugLog.Error("Font file not found: {0}", path);
+            DebugLog.Error(File.Exists(path) ? "Font could not be loaded: {0}" : "Font file not found: {0}", path);
             return null;
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BASE_SIZE, codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        var font = new Font { BaseSize = BASE_SIZE, GlyphCount = glyphs.Count, GlyphPadding = ATLAS_PADDING, Glyphs = glyphs.Release() };
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BASE_SIZE, ATLAS_PADDING, SKYLINE_PACKING);
+        font.Recs = recs;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
         {
-            DebugLog.Error("Font could not be loaded: {0}", path);
+            DebugLog.Error("Font atlas could not be made: {0}", path);
+            Raylib.UnloadFont(font);
             return null;
         }
-        // Mipmaps keep the big atlas smooth when text is drawn small.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        // Bilinear is all a distance field needs: no mipmaps to build.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var gameFont = new GameFont(font) { _loaded = true };
         gameFont.ReadAdvances();
         return gameFont;

@@ -1,4 +1,5 @@
 using Hookline.Engine.UI;
+using Raylib_cs;
 
 namespace Hookline.Desktop;
 
@@ -26,19 +27,40 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <summary>The face of bold text.</summary>
     public GameFont Bold { get; }
 
-    /// <summary>Loads both faces from <paramref name="folder"/>; null (with an error logged) when either cannot be read.</summary>
+    /// <summary>
+    /// Loads both faces from <paramref name="folder"/> (with the window's GL context), their glyphs
+    /// rendered side by side; null (with an error logged) when either cannot be read.
+    /// </summary>
     public static GameFonts? Load(string folder)
     {
-        var regular = GameFont.Load(Path.Combine(folder, REGULAR_FILE_NAME));
-        if (regular == null)
-            return null;
-        var bold = GameFont.Load(Path.Combine(folder, BOLD_FILE_NAME));
-        if (bold == null)
+        var regularPath = Path.Combine(folder, REGULAR_FILE_NAME);
+        var boldPath = Path.Combine(folder, BOLD_FILE_NAME);
+        GlyphFields? regularGlyphs, boldGlyphs;
+        // The per-glyph size warnings of distance fields say nothing (see GameFont).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
         {
-            regular.Dispose();
-            return null;
+            var regularTask = GameFont.RenderGlyphsAsync(regularPath);
+            var boldTask = GameFont.RenderGlyphsAsync(boldPath);
+            regularGlyphs = regularTask.GetAwaiter().GetResult();
+            boldGlyphs = boldTask.GetAwaiter().GetResult();
         }
-        return new GameFonts(regular, bold);
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        using (regularGlyphs)
+        using (boldGlyphs)
+        {
+            var regular = GameFont.FromGlyphs(regularGlyphs, regularPath);
+            var bold = regular == null ? null : GameFont.FromGlyphs(boldGlyphs, boldPath);
+            if (bold == null)
+            {
+                regular?.Dispose();
+                return null;
+            }
+            return new GameFonts(regular!, bold);
+        }
     }
 
     /// <summary>The face text of the given weight is drawn in.</summary>

@@ -10,6 +10,9 @@ public sealed class RaylibWindow : IDisposable
     private const int MIN_HEIGHT = 270;
     private const int TARGET_FPS = 60;
 
+    /// <summary>Time between frames at the frame cap.</summary>
+    public const float FRAME_SECONDS = 1f / TARGET_FPS;
+
     private bool _open;
 
     // Held open while the window is: see X11Display.
@@ -27,7 +30,9 @@ public sealed class RaylibWindow : IDisposable
         if (OperatingSystem.IsLinux() && (display = X11Display.TryConnect(out error)) == null)
             return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: shapes and text smooth their own edges in their shaders, and a
+        // multisampled back buffer costs start-up time, memory and fill rate for nothing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
