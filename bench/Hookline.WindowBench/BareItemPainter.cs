@@ -72,6 +72,14 @@ public sealed unsafe class BareItemPainter : IDisposable
                 Raylib.DrawTextCodepoints(_font, first, codepoints.Length, position, item.FontSize, 0f, colour);
             return;
         }
+        if (item.Kind == DrawKind.FocusRing)
+        {
+            var w = item.LineWidth;
+            var inner = new Rectangle(rect.X + w, rect.Y + w, rect.Width - 2f * w, rect.Height - 2f * w);
+            var roundness = MathF.Min(1f, MathF.Max(0f, item.CornerRadius - w) * 2f / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)));
+            Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 0, w, colour);
+            return;
+        }
         if (item.RadialFill)
         {
             var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);

@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Hookline.Engine;
-using Hookline.Screens;
 
 namespace Hookline.Desktop.Tests;
 
@@ -11,7 +9,7 @@ public class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [SkippableFact]
-    public async Task The_title_screen_is_drawn_with_accented_text_and_smooth_edges_and_the_app_exits_cleanly()
+    public async Task The_first_screen_is_drawn_with_accented_text_and_the_app_exits_cleanly()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
         var shot = Path.Combine(_dir, "shot.png");
@@ -25,10 +23,6 @@ public class WindowTests : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((DesktopHost.DEFAULT_WIDTH, DesktopHost.DEFAULT_HEIGHT), (image.Width, image.Height));
         Assert.True(CountColours(image) > 16, "the screenshot is (nearly) one flat colour");
-        // The record's rim, whatever its turn: without anti-aliasing it is only the two flat colours.
-        var scale = image.Width / 1920f;
-        var rim = CountBlends(image, Theme.Background, Theme.Accent, (int)(855 * scale), (int)(105 * scale), (int)(210 * scale));
-        Assert.True(rim >= 8, $"only {rim} pixels around the record blend its colour into the background");
 
         var log = File.ReadAllText(Path.Combine(_dir, "hookline.log"));
         Assert.Matches(new Regex("Screenshot text: .*[¡¿À-ž]"), log);
@@ -101,23 +95,6 @@ public class WindowTests : IDisposable
 
         Assert.Equal(Program.STARTUP_FAILED_EXIT_CODE, exitCode);
         Assert.Contains($"Hookline: cannot open a window: {reason}", output);
-    }
-
-    // Pixels of the square (left, top, size) that lie between the two colours, neither end.
-    private static int CountBlends(PngImage image, Color4 from, Color4 to, int left, int top, int size)
-    {
-        var count = 0;
-        for (var y = top; y < top + size; y++)
-            for (var x = left; x < left + size; x++)
-            {
-                var (r, g, b, _) = image.Pixel(x, y);
-                var t = (r / 255f - from.R) / (to.R - from.R);
-                var onLine = MathF.Abs(g / 255f - (from.G + t * (to.G - from.G))) < 0.03f
-                    && MathF.Abs(b / 255f - (from.B + t * (to.B - from.B))) < 0.03f;
-                if (onLine && t is > 0.2f and < 0.8f)
-                    count++;
-            }
-        return count;
     }
 
     private static int CountColours(PngImage image)

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.UI;
+using Raylib_cs;
+using Image = Hookline.Engine.UI.Image;
+
+namespace Hookline.Desktop.Tests;
+
+/// <summary>Draws a known frame with the game's renderer in a real window of this process and reads the pixels back.</summary>
+public class SmoothEdgeTests
+{
+    private const int WIDTH = 640;
+    private const int HEIGHT = 360;
+    // 1920x1080 reference units drawn into 640x360 pixels.
+    private const float SCALE = WIDTH / UIRoot.REFERENCE_WIDTH;
+
+    [SkippableFact]
+    public void A_rounded_corner_edge_pixel_blends_the_shape_into_the_background_without_multisampling()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        // A white 800x400 panel with 150-unit corners, centred on black.
+        var root = new UIRoot();
+        root.AddChild(new Image("Background") { Color = Color4.Black }).Stretch();
+        var panel = root.AddChild(new Image("Panel") { Color = Color4.White, CornerRadius = 150f });
+        panel.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 400f));
+
+        var pixels = Draw(root);
+
+        Assert.Equal(255, Grey(pixels, 960f, 540f));
+        // The square corner lies outside the rounding; the arc crosses the 45-degree line near here.
+        Assert.Equal(0, Grey(pixels, 565f, 345f));
+        var arc = 490f - 150f / MathF.Sqrt(2f);
+        var edge = Neighbourhood(pixels, 710f - 150f / MathF.Sqrt(2f), arc);
+        Assert.Contains(edge, grey => grey is > 25 and < 230);
+    }
+
+    private static Color[,] Draw(UIRoot root)
+    {
+        using var window = RaylibWindow.TryOpen(WIDTH, HEIGHT, WindowMode.Windowed, out var error)
+            ?? throw new InvalidOperationException(error);
+        using var fonts = GameFonts.Load(Path.Combine(DesktopHost.ContentRoot, "fonts")) ?? throw new InvalidOperationException("no font");
+        using var textures = new TextureCache(DesktopHost.ContentRoot);
+        using var renderer = new FrameRenderer(fonts, textures);
+        root.TextMeasurer = fonts;
+        root.LayoutNow();
+        var frame = new RenderFrame(fonts);
+        frame.Build(root);
+        Raylib.BeginDrawing();
+        renderer.Draw(frame, Letterbox.For(WIDTH, HEIGHT));
+        Rlgl.DrawRenderBatchActive();
+        var screen = Raylib.LoadImageFromScreen();
+        var pixels = new Color[screen.Width, screen.Height];
+        for (var y = 0; y < screen.Height; y++)
+            for (var x = 0; x < screen.Width; x++)
+                pixels[x, y] = Raylib.GetImageColor(screen, x, y);
+        Raylib.UnloadImage(screen);
+        Raylib.EndDrawing();
+        return pixels;
+    }
+
+    private static int Grey(Color[,] pixels, float referenceX, float referenceY) =>
+        pixels[(int)(referenceX * SCALE), (int)(referenceY * SCALE)].R;
+
+    private static List<int> Neighbourhood(Color[,] pixels, float referenceX, float referenceY)
+    {
+        var greys = new List<int>();
+        for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+                greys.Add(pixels[(int)(referenceX * SCALE) + dx, (int)(referenceY * SCALE) + dy].R);
+        return greys;
+    }
+}
