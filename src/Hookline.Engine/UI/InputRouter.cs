@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hookline.Engine.Logging;
 
 namespace Hookline.Engine.UI;
 
@@ -78,7 +79,7 @@ public sealed class InputRouter
                 _dragging = true;
                 _lastDragPoint = _pressPoint;
                 // A drag is not a click: the pressed node lets go now.
-                _pressed?.OnPointerUp(this);
+                Deliver(_pressed, static (node, router) => node.OnPointerUp(router));
             }
             if (_dragging)
             {
@@ -111,7 +112,7 @@ public sealed class InputRouter
         _dragging = false;
         _dragArea = ScrollAreaFrom(hit);
         _pressed = receiver;
-        receiver?.OnPointerDown(this);
+        Deliver(receiver, static (node, router) => node.OnPointerDown(router));
     }
 
     /// <summary>The pointer went up at <paramref name="point"/>; a release on the pressed node is a click.</summary>
@@ -129,11 +130,14 @@ public sealed class InputRouter
         {
             return;
         }
-        pressed.OnPointerUp(this);
+        Deliver(pressed, static (node, router) => node.OnPointerUp(router));
         if (receiver == pressed && _root.Contains(pressed))
         {
-            pressed.OnPointerClick(this);
-            Clicked?.Invoke(pressed);
+            Deliver(pressed, static (node, router) =>
+            {
+                node.OnPointerClick(router);
+                router.Clicked?.Invoke(node);
+            });
         }
     }
 
@@ -153,7 +157,7 @@ public sealed class InputRouter
     public void KeyDown(Key key, bool shift = false, bool repeat = false)
     {
         DropUnusableFocus();
-        if (Focused != null && Focused.OnKey(this, key, shift))
+        if (Focused != null && Deliver(Focused, node => node.OnKey(this, key, shift)))
         {
             return;
         }
@@ -179,7 +183,19 @@ public sealed class InputRouter
     public void TextInput(ReadOnlySpan<char> text)
     {
         DropUnusableFocus();
-        Focused?.OnTextInput(this, text);
+        Node? focused = Focused;
+        if (focused == null)
+        {
+            return;
+        }
+        try
+        {
+            focused.OnTextInput(this, text);
+        }
+        catch (Exception failure)
+        {
+            ReportHandlerFailure(focused, failure);
+        }
     }
 
     /// <summary>True while the focus was last moved by the keyboard, so its ring is shown.</summary>
@@ -248,17 +264,23 @@ public sealed class InputRouter
 
     private bool RunKeyBinding(Key key, bool repeat)
     {
-        KeyBinding? binding = FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
-        // A binding that ignores repeats still takes the key, so a held key does nothing else either.
-        if (binding != null && !(repeat && binding.IgnoresRepeats))
+        Node? owner = FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
+        if (owner == null)
         {
-            binding.Run(this);
+            return false;
         }
-        return binding != null;
+        KeyBinding binding = owner.KeyBindings.First(b => b.Key == key);
+        // A binding that ignores repeats still takes the key, so a held key does nothing else either.
+        if (!(repeat && binding.IgnoresRepeats))
+        {
+            Deliver(owner, (_, router) => binding.Run(router));
+        }
+        return true;
     }
 
     // Top-most first: later siblings and their subtrees before earlier ones, children before their parent.
-    private static KeyBinding? FindBinding(Node node, Key key)
+    // The node holding the binding: its name is the one a failing handler is reported under.
+    private static Node? FindBinding(Node node, Key key)
     {
         if (!node.TakesInputItself)
         {
@@ -267,7 +289,7 @@ public sealed class InputRouter
         IReadOnlyList<Node> children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            KeyBinding? found = FindBinding(children[i], key);
+            Node? found = FindBinding(children[i], key);
             if (found != null)
             {
                 return found;
@@ -278,11 +300,45 @@ public sealed class InputRouter
         {
             if (bindings[i].Key == key)
             {
-                return bindings[i];
+                return node;
             }
         }
         return null;
     }
+
+    // A click, key or change handler that throws must not end the frame loop (and with it the game):
+    // the failure is logged once, naming the node, and input goes on.
+    private void Deliver(Node? node, Action<Node, InputRouter> handler)
+    {
+        if (node == null)
+        {
+            return;
+        }
+        try
+        {
+            handler(node, this);
+        }
+        catch (Exception failure)
+        {
+            ReportHandlerFailure(node, failure);
+        }
+    }
+
+    private bool Deliver(Node node, Func<Node, bool> handler)
+    {
+        try
+        {
+            return handler(node);
+        }
+        catch (Exception failure)
+        {
+            ReportHandlerFailure(node, failure);
+            return true;
+        }
+    }
+
+    private static void ReportHandlerFailure(Node node, Exception failure) =>
+        DebugLog.Error("Input handler of {0} failed: {1}", node.Name, failure.ToString());
 
     // A focused node that left the tree or stopped taking input must not keep receiving keys.
     private void DropUnusableFocus()
