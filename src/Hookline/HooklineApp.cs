@@ -9,6 +9,9 @@ using Hookline.Screens.MainMenu;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.Startup;
 using Hookline.Services;
+using Hookline.Services.Platform;
+using Hookline.Services.RemoteConfig;
+using Hookline.Services.Review;
 
 namespace Hookline;
 

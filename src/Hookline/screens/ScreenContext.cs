@@ -2,6 +2,7 @@ using Hookline.Engine.Hosting;
 using Hookline.Engine.Localization;
 using Hookline.Model;
 using Hookline.Services;
+using Hookline.Services.Platform;
 
 namespace Hookline.Screens;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Hookline.Engine.Logging;
+using Hookline.Services.Review;
 
 namespace Hookline.Services;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
+using Hookline.Services.Review;
 
 namespace Hookline.Services;
 

@@ -1,6 +1,7 @@
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
 using Hookline.Model;
+using Hookline.Services.RemoteConfig;
 
 namespace Hookline.Services;
 

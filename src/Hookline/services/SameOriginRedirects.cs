@@ -1,4 +1,5 @@
 using System.Net;
+using Hookline.Services.Review;
 
 namespace Hookline.Services;
 

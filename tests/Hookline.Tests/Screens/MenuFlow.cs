@@ -5,6 +5,7 @@ using Hookline.Screens;
 using Hookline.Screens.MainMenu;
 using Hookline.Services;
 using Hookline.Tests.Services.Review;
+using Hookline.Services.Platform;
 
 namespace Hookline.Tests.Screens;
 

@@ -1,4 +1,5 @@
 using Hookline.Services;
+using Hookline.Services.Platform;
 
 namespace Hookline.Tests.Screens;
 

@@ -3,6 +3,7 @@ using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
 using Hookline.Model;
 using Hookline.Services;
+using Hookline.Services.Platform;
 
 namespace Hookline.Screens.MainMenu;
 

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Platform;
 
 /// <summary>The system clipboard's text; supplied by the host.</summary>
 public interface IClipboard

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Platform;
 
 /// <summary>A clipboard that lives in the process only, for hosts without a system clipboard.</summary>
 public sealed class MemoryClipboard : IClipboard

@@ -1,4 +1,5 @@
-namespace Hookline.Services;
+using Hookline.Services.Review;
+namespace Hookline.Services.Platform;
 
 /// <summary>What the host's system offers the game beyond drawing, input and sound.</summary>
 /// <param name="Clipboard">The system clipboard (share puts its text here).</param>

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Platform;
 
 /// <summary>The kind of device the game runs on; it picks the store page and the buttons that lead to it.</summary>
 public enum RuntimePlatform

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>The app's version text, as the build stamped it on the assembly.</summary>
 public static class AppVersion

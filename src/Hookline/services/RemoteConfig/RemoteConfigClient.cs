@@ -1,6 +1,7 @@
 using System.Globalization;
+using Hookline.Services.Review;
 
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>
 /// The remote-configuration client: fetches the key values over HTTP as one JSON object, holds

@@ -1,7 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Hookline.Services.Review;
 
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>Checks that the remote-configuration service can be reached at all.</summary>
 public static class RemoteConfigDependencyCheck

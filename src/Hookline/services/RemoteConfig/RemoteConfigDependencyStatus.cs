@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>What the dependency check of the remote-configuration service found.</summary>
 public enum RemoteConfigDependencyStatus

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>Parses the remote document: one JSON object of key to text, number or boolean.</summary>
 public static class RemoteConfigDocument

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>The completion of a remote fetch: its status and, when it did not succeed, why.</summary>
 public readonly record struct RemoteConfigFetchResult(RemoteConfigFetchStatus Status, string FailureText)

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>How a remote fetch ended.</summary>
 public enum RemoteConfigFetchStatus

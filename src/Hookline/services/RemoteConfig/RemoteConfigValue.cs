@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>
 /// One remote value with its typed readings. Booleans: JSON true/false, or the texts "true" and

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>What kind of JSON value a remote key holds.</summary>
 public enum RemoteConfigValueKind

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>Outcome of the update rule: whether the menu must prompt for an update, and whether the prompt may be dismissed.</summary>
 public readonly record struct UpdatePromptDecision(bool PromptDue, bool Dismissible)

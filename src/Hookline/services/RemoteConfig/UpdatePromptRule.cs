@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hookline.Services;
+namespace Hookline.Services.RemoteConfig;
 
 /// <summary>
 /// Decides from the app's version text and the remote "lv2" and "lvl" values whether the update

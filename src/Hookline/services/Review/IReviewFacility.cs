@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>What the review service needs of the platform's review facility: its two-step flow.</summary>
 public interface IReviewFacility

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>Opens a web address in the system's browser; supplied by the host.</summary>
 public interface IUrlOpener

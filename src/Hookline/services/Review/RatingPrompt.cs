@@ -3,7 +3,7 @@ using Hookline.Engine;
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>
 /// The desktop's rating prompt, drawn over the current screen: five stars that light up to the

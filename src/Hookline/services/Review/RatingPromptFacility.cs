@@ -2,7 +2,7 @@ using Hookline.Engine.Localization;
 using Hookline.Engine.Timing;
 using Hookline.Engine.UI;
 
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>
 /// The desktop review facility: a request grants a ticket on a later frame when a store page is

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>How a step of the review flow ended; every value but <see cref="NoError"/> is a failure.</summary>
 public enum ReviewErrorCode

@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>
 /// One asynchronous step of the review flow, polled once per frame by the service. The facility

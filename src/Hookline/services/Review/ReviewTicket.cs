@@ -1,4 +1,4 @@
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>The review facility's permission to launch its rating dialog once.</summary>
 public sealed class ReviewTicket

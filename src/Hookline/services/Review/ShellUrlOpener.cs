@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Hookline.Engine.Logging;
 
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>
 /// Opens web addresses with the platform's own opener (the shell on Windows and macOS, xdg-open

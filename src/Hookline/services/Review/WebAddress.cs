@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Hookline.Services;
+namespace Hookline.Services.Review;
 
 /// <summary>Checks that a text from settings is a plain web address before anything uses it.</summary>
 public static class WebAddress

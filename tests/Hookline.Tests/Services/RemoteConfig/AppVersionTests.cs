@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using Hookline.Services;
+using Hookline.Services.RemoteConfig;
 
 namespace Hookline.Tests.Services.RemoteConfig;
 

@@ -1,5 +1,6 @@
 using Hookline.Services;
 using Microsoft.Extensions.Time.Testing;
+using Hookline.Services.RemoteConfig;
 
 namespace Hookline.Tests.Services.RemoteConfig;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Hookline.Services;
+using Hookline.Services.RemoteConfig;
 
 namespace Hookline.Tests.Services.RemoteConfig;
 

@@ -1,4 +1,5 @@
 using Hookline.Services;
+using Hookline.Services.RemoteConfig;
 
 namespace Hookline.Tests.Services.RemoteConfig;
 

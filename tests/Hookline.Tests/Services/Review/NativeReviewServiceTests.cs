@@ -2,6 +2,7 @@ using Hookline.Engine.Logging;
 using Hookline.Services;
 using Hookline.Services.Analytics;
 using Hookline.Tests.Services.RemoteConfig;
+using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 

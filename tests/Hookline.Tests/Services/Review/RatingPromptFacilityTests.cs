@@ -4,6 +4,7 @@ using Hookline.Engine.UI;
 using Hookline.Services;
 using Hookline.Services.Analytics;
 using Hookline.Tests.Services.RemoteConfig;
+using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 

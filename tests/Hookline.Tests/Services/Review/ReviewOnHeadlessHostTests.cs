@@ -1,6 +1,7 @@
 using Hookline.Engine.Hosting;
 using Hookline.Services;
 using Hookline.Services.Analytics;
+using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 

@@ -1,4 +1,5 @@
 using Hookline.Services;
+using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hookline.Services;
+using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 
