@@ -25,6 +25,9 @@ public sealed class CommandLine
           --set NAME=VALUE      override a service setting; may be repeated
           --frame-stats         print the median and 99th-percentile frame time and the
                                 bytes allocated per frame at exit (F3 shows them live)
+          --ui-report PATH      keep a list of the controls a click can reach now (name and
+                                window rectangle, one a line) in PATH, and log every click,
+                                so the window can be driven from outside
           --help                show this text
         """;
 
@@ -39,6 +42,9 @@ public sealed class CommandLine
 
     /// <summary>Where to write a PNG of a frame, or null for none.</summary>
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Where to keep the list of reachable controls, or null for none.</summary>
+    public string? UiReportPath { get; private set; }
 
     /// <summary>Game-clock seconds after which the app quits, or null to run until closed.</summary>
     public float? ExitAfterSeconds { get; private set; }
@@ -86,7 +92,7 @@ public sealed class CommandLine
                 result.WindowMode = mode;
                 continue;
             }
-            if (option is not ("--data-dir" or "--screenshot" or "--exit-after" or "--set"))
+            if (option is not ("--data-dir" or "--screenshot" or "--exit-after" or "--set" or "--ui-report"))
             {
                 error = $"unknown option '{option}'";
                 return false;
@@ -123,6 +129,14 @@ public sealed class CommandLine
                     error = $"--screenshot needs a file name ending in .png, not '{value}'";
                 else
                     ScreenshotPath = value;
+                break;
+            case "--ui-report":
+                if (UiReportPath != null)
+                    error = "--ui-report given twice";
+                else if (string.IsNullOrWhiteSpace(value))
+                    error = "--ui-report needs a file name";
+                else
+                    UiReportPath = value;
                 break;
             case "--exit-after":
                 if (ExitAfterSeconds != null)

@@ -29,6 +29,12 @@ public sealed class DesktopHost : IDisposable
     // Without --exit-after the screenshot is taken once the first screen has settled.
     private const int SCREENSHOT_FRAME = 10;
 
+    // The control list is refreshed this often; a tool outside waits longer than that anyway.
+    private const int UI_REPORT_FRAMES = 6;
+
+    /// <summary>Folder of the data folder where F12 writes its screenshots.</summary>
+    public const string SCREENSHOT_FOLDER = "screenshots";
+
     private readonly CommandLine _options;
     private readonly RaylibWindow _window;
     private readonly TextureCache _textures;
@@ -39,6 +45,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input;
     private readonly FrameStatsOverlay _frameStats;
     private readonly ScreenAwake _screenAwake;
+    private readonly UiReport? _uiReport;
+    private int _screenshotCount;
 
     private DesktopHost(CommandLine options, RaylibWindow window, GameFonts fonts, string dataDir,
         IReadOnlyDictionary<string, string> settings)
@@ -52,9 +60,14 @@ public sealed class DesktopHost : IDisposable
         _context = new HostContext(_sound, preferences, dataDir, fonts, settings);
         _frame = new RenderFrame(fonts);
         _renderer = new FrameRenderer(fonts, _textures);
-        _input = new RaylibInput(_context.Input);
+        _input = new RaylibInput(_context.Input, new RaylibClipboard());
         _frameStats = new FrameStatsOverlay(fonts.Regular);
         _screenAwake = ScreenAwake.Open();
+        if (options.UiReportPath != null)
+        {
+            _uiReport = new UiReport(options.UiReportPath);
+            _context.Input.Clicked += node => DebugLog.Info("Clicked {0}", node.Name);
+        }
     }
 
     /// <summary>The folder of the shipped content (words, texts, font), beside the executable.</summary>
@@ -113,6 +126,8 @@ public sealed class DesktopHost : IDisposable
             _frameStats.EndFrame(frameTime);
             _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
             _screenAwake.Update(_context.KeepScreenAwake, frameTime);
+            if (_uiReport != null && _context.Clock.FrameCount % UI_REPORT_FRAMES == 0)
+                _uiReport.Update(_context.Root, _context.Input, letterbox);
             var exiting = _options.ExitAfterSeconds is { } limit && IsLastFrame(limit);
 
             _frame.Build(_context.Root);
@@ -124,6 +139,9 @@ public sealed class DesktopHost : IDisposable
                 screenshotOk = TakeScreenshot(_options.ScreenshotPath!);
                 screenshotPending = false;
             }
+            // F12 keeps a picture of the screen in the data folder, for sharing a moment or a problem.
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                ScreenCapture.TryWritePng(NextScreenshotPath());
             if (exiting)
             {
                 // Nothing follows the last frame, so it need not wait out the frame cap.
@@ -140,6 +158,16 @@ public sealed class DesktopHost : IDisposable
 
     // The run ends on the frame nearest the limit: a limit under half a frame shows only the first.
     private bool IsLastFrame(float limit) => limit - _context.Clock.Time < RaylibWindow.FRAME_SECONDS / 2f;
+
+    // Numbered on from the pictures already there, so an earlier run's are never overwritten.
+    private string NextScreenshotPath()
+    {
+        string path;
+        do
+            path = Path.Combine(_context.DataDirectory, SCREENSHOT_FOLDER, $"hookline-{++_screenshotCount:D3}.png");
+        while (File.Exists(path));
+        return path;
+    }
 
     private bool TakeScreenshot(string path)
     {

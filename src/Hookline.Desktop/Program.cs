@@ -62,7 +62,7 @@ public static class Program
                 Console.Error.WriteLine(CommandLine.USAGE);
                 return CommandLine.USAGE_EXIT_CODE;
             }
-            return DesktopHost.Run(new HooklineApp(), options, dataDir, SettingsByName(options.Settings));
+            return DesktopHost.Run(new HooklineApp(platform: new PlatformFacilities(new RaylibClipboard(), new ShellUrlOpener(), RuntimePlatform.Desktop)), options, dataDir, SettingsByName(options.Settings));
         }
         catch (ContentFileException e)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Hookline.Engine.UI;
+using Hookline.Services;
 using Raylib_cs;
 
 namespace Hookline.Desktop;
@@ -32,15 +33,17 @@ public sealed class RaylibInput
     ];
 
     private readonly InputRouter _router;
+    private readonly IClipboard _clipboard;
     // Room for a frame's worth of typed characters (raylib queues at most 16 per frame).
     private readonly char[] _typed = new char[64];
     private Vector2 _lastPointer = new(float.NaN);
     private bool _wasDown;
 
-    /// <summary>Creates the adapter for the given router.</summary>
-    public RaylibInput(InputRouter router)
+    /// <summary>Creates the adapter for the given router; Ctrl+V types the text of <paramref name="clipboard"/>.</summary>
+    public RaylibInput(InputRouter router, IClipboard clipboard)
     {
         _router = router;
+        _clipboard = clipboard;
     }
 
     /// <summary>Delivers this frame's input; <paramref name="letterbox"/> maps window pixels to reference units.</summary>
@@ -92,6 +95,9 @@ public sealed class RaylibInput
 
     private void PollText()
     {
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V))
+            Paste();
         var count = 0;
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
@@ -101,5 +107,13 @@ public sealed class RaylibInput
         }
         if (count > 0)
             _router.TextInput(_typed.AsSpan(0, count));
+    }
+
+    // A paste is typing: the focused field filters it as it filters keys; line breaks become blanks.
+    private void Paste()
+    {
+        var text = _clipboard.GetText().ReplaceLineEndings(" ");
+        if (text.Length > 0)
+            _router.TextInput(text);
     }
 }

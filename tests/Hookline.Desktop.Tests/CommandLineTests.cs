@@ -31,6 +31,7 @@ public class CommandLineTests
     [InlineData("extra", "unknown option 'extra'")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir a --data-dir b", "--data-dir given twice")]
+    [InlineData("--ui-report a.tsv --ui-report b.tsv", "--ui-report given twice")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not 'shot.jpg'")]
     [InlineData("--screenshot /tmp/.png", "--screenshot needs a file name ending in .png, not '/tmp/.png'")]
     [InlineData("--exit-after two", "--exit-after needs a positive number of seconds, not 'two'")]

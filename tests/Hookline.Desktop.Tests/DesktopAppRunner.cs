@@ -47,7 +47,8 @@ public static class DesktopAppRunner
         return (process.ExitCode, await stdout + await stderr);
     }
 
-    private static string FindAppDll()
+    /// <summary>The built desktop app's entry assembly.</summary>
+    public static string FindAppDll()
     {
         // The project reference copies the app next to the tests; its runtimeconfig makes it runnable.
         var beside = Path.Combine(AppContext.BaseDirectory, "Hookline.Desktop.dll");

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Hookline.Desktop.Tests;
 
+[Collection(WindowCollection.NAME)]
 public class WindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-window-").FullName;

@@ -1,7 +1,6 @@
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Screens.GameModes;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.TeamInfo;
 using Hookline.Screens.Teams;
@@ -11,7 +10,7 @@ namespace Hookline.Tests.Screens;
 /// <summary>
 /// The whole road of a first evening with the game, by clicks and typing only: first launch, the
 /// tutorial, settings, a new team game of two teams of two (one a custom player), playlists in two
-/// languages, Regular, and the game started and saved.
+/// languages, Regular, and the game started, saved and on screen.
 /// </summary>
 [Collection(SingletonCollection.NAME)]
 public sealed class FirstGameRoadTests
@@ -67,7 +66,8 @@ public sealed class FirstGameRoadTests
         Assert.Equal("Zoé", teams[0].GetPlayers()[1].Name);
         Assert.Equal(["English", "Spanish"], global.ControllerPlaylists!.playlistSelected.Select(p => p.Language));
         Assert.False(flow.IsShown(PlaylistsLayout.VIEW_NAME));
-        Assert.False(flow.IsShown(GameModesLayout.VIEW_NAME));
+        Assert.True(flow.IsShown(Hookline.Play.GameScreenLayout.VIEW_NAME));
+        Assert.True(flow.IsShown("PlayerReadyButton"));
     }
 
     private static void Retype(MenuFlow flow, string field, string text)

@@ -42,7 +42,8 @@ public static class SettingsLayout
         language.At(new Vector2(1f, 0.5f), new Vector2(420f, Widgets.FIELD_HEIGHT));
         _ = new LanguageDropdownPicker(language, loop, texts);
 
-        var version = form.AddChild(new Label("AppVersion") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, Size = new Vector2(0f, 60f) });
+        var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Right });
+        version.At(new Vector2(1f, 1f), new Vector2(300f, 60f), new Vector2(-40f, -50f));
         return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText);
     }
 

@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text;
+using Hookline.Engine.Logging;
+using Hookline.Engine.UI;
+
+namespace Hookline.Desktop;
+
+/// <summary>
+/// Lists the controls a click can reach at this moment, each as its name and its rectangle in
+/// window pixels, so a tool outside the process can aim real pointer events at them.
+/// </summary>
+public sealed class UiReport
+{
+    private readonly string _path;
+    private readonly StringBuilder _text = new();
+    private string _written = "";
+    private bool _failureLogged;
+
+    public UiReport(string path) => _path = Path.GetFullPath(path);
+
+    /// <summary>Rewrites the list when it changed; a write replaces the file whole, so a reader never sees half a list.</summary>
+    public void Update(UIRoot root, InputRouter input, in Letterbox letterbox)
+    {
+        _text.Clear();
+        Collect(root, input, letterbox);
+        Collect(root.Overlay, input, letterbox);
+        var text = _text.ToString();
+        if (text == _written) return;
+        try
+        {
+            var temporary = _path + ".tmp";
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, _path, overwrite: true);
+            _written = text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_failureLogged) return;
+            _failureLogged = true;
+            DebugLog.Error("The control list cannot be written to {0}: {1}", _path, e.Message);
+        }
+    }
+
+    private void Collect(Node node, InputRouter input, in Letterbox letterbox)
+    {
+        if (!node.Active) return;
+        // Only a control that a press at its centre would reach: nothing covers it and its chain takes input.
+        if (node is Selectable && input.ReceiverAt(node.WorldRect.Center) == node)
+        {
+            var rect = node.WorldRect;
+            var topLeft = letterbox.ToWindow(new System.Numerics.Vector2(rect.X, rect.Y));
+            var size = new System.Numerics.Vector2(rect.Width, rect.Height) * letterbox.Scale;
+            _text.Append(node.Name).Append('\t')
+                .Append(string.Join('\t', new[] { topLeft.X, topLeft.Y, size.X, size.Y }.Select(v => MathF.Round(v).ToString(CultureInfo.InvariantCulture))))
+                .Append('\n');
+        }
+        foreach (var child in node.Children) Collect(child, input, letterbox);
+    }
+}

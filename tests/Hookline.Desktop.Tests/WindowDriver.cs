@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Hookline.Desktop.Tests;
+
+/// <summary>
+/// The desktop app in a real window, driven from outside with real X input events (xdotool): it
+/// aims at the controls the app lists with --ui-report and checks in the log that each click
+/// reached the control it was aimed at.
+/// </summary>
+public sealed class WindowDriver : IDisposable
+{
+    private static readonly TimeSpan WAIT_LIMIT = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan POLL = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan HOLD = TimeSpan.FromMilliseconds(200);
+
+    private readonly Process _app;
+    private readonly StringBuilder _output;
+    private readonly string _controls;
+    private readonly string _log;
+    private readonly string _window;
+    private int _clicksSeen;
+
+    private WindowDriver(Process app, StringBuilder output, string dataDir, string window)
+    {
+        _app = app;
+        _output = output;
+        DataDir = dataDir;
+        _controls = Path.Combine(dataDir, "controls.tsv");
+        _log = Path.Combine(dataDir, "hookline.log");
+        _window = window;
+        // An earlier run's clicks are in the same log.
+        _clicksSeen = File.Exists(_log) ? ClickedNames().Count : 0;
+    }
+
+    /// <summary>The app's data folder.</summary>
+    public string DataDir { get; }
+
+    /// <summary>Starts the app on <paramref name="dataDir"/> and waits for its window.</summary>
+    public static WindowDriver Start(string dataDir, params string[] settings)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        string[] args = [DesktopAppRunner.FindAppDll(), "--data-dir", dataDir, "--windowed", "--ui-report", Path.Combine(dataDir, "controls.tsv")];
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var setting in settings)
+        {
+            start.ArgumentList.Add("--set");
+            start.ArgumentList.Add(setting);
+        }
+        var output = new StringBuilder();
+        var app = new Process { StartInfo = start };
+        // Drained as it comes: a full pipe would stop the app mid-frame.
+        app.OutputDataReceived += (_, line) => { lock (output) output.AppendLine(line.Data); };
+        app.ErrorDataReceived += (_, line) => { lock (output) output.AppendLine(line.Data); };
+        app.Start();
+        app.BeginOutputReadLine();
+        app.BeginErrorReadLine();
+        var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        // There is no window manager under Xvfb: the keyboard goes where the focus is set.
+        Xdotool("windowfocus", window);
+        return new WindowDriver(app, output, dataDir, window);
+    }
+
+    /// <summary>Waits until a control of that name can be clicked; returns its rectangles in list order.</summary>
+    public IReadOnlyList<(float X, float Y, float Width, float Height)> WaitFor(string name)
+    {
+        var rects = Until(() => Controls().Where(c => c.Name == name).Select(c => c.Rect).ToList() is { Count: > 0 } found ? found : null,
+            $"{name} never became clickable");
+        return rects;
+    }
+
+    /// <summary>Moves the real pointer to the centre of the control (the <paramref name="index"/>th of that name) and clicks; fails unless the app took the click on it.</summary>
+    public void Click(string name, int index = 0)
+    {
+        var rect = WaitFor(name)[index];
+        var x = (int)(rect.X + rect.Width / 2f);
+        var y = (int)(rect.Y + rect.Height / 2f);
+        Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Hold("mousedown", "mouseup", "1");
+        var clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null,
+            $"the click on {name} at ({x}, {y}) landed on nothing");
+        Assert.True(clicks[_clicksSeen] == name, $"the click aimed at {name} landed on {clicks[_clicksSeen]}");
+        _clicksSeen = clicks.Count;
+    }
+
+    /// <summary>Types text with the keyboard into the window (the control under the pointer has the focus).</summary>
+    public void Type(string text) => Xdotool("type", "--delay", "60", text);
+
+    /// <summary>Presses a key by its X name (Return, BackSpace, Escape).</summary>
+    public void Key(string key) => Hold("keydown", "keyup", key);
+
+    /// <summary>Turns the mouse wheel down by <paramref name="notches"/> over the window.</summary>
+    public void WheelDown(int notches)
+    {
+        for (var i = 0; i < notches; i++) Hold("mousedown", "mouseup", "5");
+    }
+
+    /// <summary>Presses F12 and copies the screenshot the app writes to <paramref name="path"/>.</summary>
+    public void Screenshot(string path)
+    {
+        var folder = Path.Combine(DataDir, DesktopHost.SCREENSHOT_FOLDER);
+        var before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
+        Hold("keydown", "keyup", "F12");
+        var shot = Until(() => Directory.Exists(folder) && Directory.GetFiles(folder) is { } files && files.Length > before
+            ? files.OrderBy(f => f, StringComparer.Ordinal).Last() : null, "F12 wrote no screenshot");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Until(() => TryCopy(shot, path) ? path : null, $"the screenshot {shot} could not be copied");
+    }
+
+    /// <summary>Waits a little game-independent moment, for fades to end before a screenshot.</summary>
+    public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Closes the app it started and returns what it printed.</summary>
+    public string Stop()
+    {
+        if (!_app.HasExited)
+        {
+            _app.Kill();
+            _app.WaitForExit((int)WAIT_LIMIT.TotalMilliseconds);
+        }
+        return Output;
+    }
+
+    private string Output
+    {
+        get
+        {
+            lock (_output) return _output.ToString();
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _app.Dispose();
+    }
+
+    private List<(string Name, (float X, float Y, float Width, float Height) Rect)> Controls()
+    {
+        string text;
+        try
+        {
+            text = File.Exists(_controls) ? File.ReadAllText(_controls) : "";
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+        var controls = new List<(string, (float, float, float, float))>();
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var cells = line.Split('\t');
+            var v = cells.Skip(1).Select(c => float.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+            controls.Add((cells[0], (v[0], v[1], v[2], v[3])));
+        }
+        return controls;
+    }
+
+    private List<string> ClickedNames()
+    {
+        const string MARK = "Clicked ";
+        using var stream = new FileStream(_log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        var names = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            var at = line.IndexOf(MARK, StringComparison.Ordinal);
+            if (at >= 0) names.Add(line[(at + MARK.Length)..].Trim());
+        }
+        return names;
+    }
+
+    private T Until<T>(Func<T?> probe, string failure) where T : class
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < WAIT_LIMIT)
+        {
+            Assert.False(_app.HasExited, $"the app stopped: {Output}");
+            if (probe() is { } found) return found;
+            Thread.Sleep(POLL);
+        }
+        Assert.Fail(failure);
+        return null!;
+    }
+
+    // The app reads the pointer and keys once a frame: a press and release inside one frame would be
+    // missed, and a frame of software rendering on a busy machine can take well over 100 ms.
+    private static void Hold(string down, string up, string what)
+    {
+        Xdotool(down, what);
+        Thread.Sleep(HOLD);
+        Xdotool(up, what);
+    }
+
+    private static bool TryCopy(string from, string to)
+    {
+        try
+        {
+            File.Copy(from, to, overwrite: true);
+            return new FileInfo(to).Length > 0;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool could not be started");
+        var output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit((int)WAIT_LIMIT.TotalMilliseconds)) process.Kill();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+        return output;
+    }
+}

@@ -1,0 +1,95 @@
+namespace Hookline.Desktop.Tests;
+
+/// <summary>
+/// The road of a first evening in the real window, by real X pointer and keyboard events: first
+/// launch, tutorial, settings, a team game of two teams of two with a custom player, two
+/// playlists, Regular, the game screen; then the next launch on the main menu. A screenshot of
+/// every screen is written to the "window-road" folder beside the tests.
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class WindowRoadTests : IDisposable
+{
+    private const double SETTLE_SECONDS = 0.8;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-road-").FullName;
+    private readonly string _shots = Path.Combine(AppContext.BaseDirectory, "window-road");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void From_the_first_launch_to_the_game_screen_and_back_to_the_menu_by_real_clicks_and_keys()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        Directory.CreateDirectory(_shots);
+
+        using (var window = WindowDriver.Start(_dir))
+        {
+            window.WaitFor("HowToPlaySettingsButton");
+            Shot(window, "how-to-play");
+            window.Click("HowToPlaySettingsButton");
+
+            window.Click("PointsToWinField");
+            window.Key("BackSpace");
+            window.Type("5");
+            window.Key("Return");
+            Shot(window, "settings");
+            window.Click("SettingsNewGameButton");
+
+            window.WaitFor("RegularButton");
+            window.Click("TeamsSide");
+            Shot(window, "game-modes");
+            window.Click("RegularButton");
+
+            window.Click("AddTeamButton");
+            Shot(window, "teams");
+            window.Click("TeamRowMain", 0);
+            window.Click("AddPlayerButton");
+            Shot(window, "team-editor");
+            window.Click("MemberRowMain", 1);
+            window.Click("PlayerNameInput");
+            window.Type("Zoé");
+            window.Click("CreatePlayerButton");
+            Shot(window, "players");
+            var players = window.WaitFor("PlayerRowMain");
+            window.Click("PlayerRowMain", players.Count - 1);
+            window.Click("TeamInfoBackButton");
+            window.Click("TeamRowMain", 1);
+            window.Click("AddPlayerButton");
+            window.Click("TeamInfoBackButton");
+            window.Click("TeamsNextButton");
+
+            window.Click("PlaylistRowToggle", 0);
+            window.WheelDown(8);
+            WindowDriver.Pause(SETTLE_SECONDS);
+            var rows = window.WaitFor("PlaylistRowToggle");
+            window.Click("PlaylistRowToggle", rows.Count - 1);
+            Shot(window, "playlists");
+            window.Click("PlaylistsNextButton");
+
+            window.WaitFor("PlayerReadyButton");
+            Shot(window, "game");
+        }
+        using (var preferences = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE))))
+        {
+            Assert.Equal(5, preferences.RootElement.GetProperty("pointsToWin").GetProperty("v").GetInt32());
+            Assert.NotEmpty(preferences.RootElement.GetProperty("gamedatakey").GetProperty("v").GetString()!);
+        }
+
+        using (var window = WindowDriver.Start(_dir))
+        {
+            window.WaitFor("ResumeGameButton");
+            Shot(window, "main-menu");
+            window.Click("SettingsButton");
+            window.WaitFor("SettingsBackButton");
+            window.Click("SettingsBackButton");
+            window.Click("ResumeGameButton");
+            window.WaitFor("PlayerReadyButton");
+        }
+    }
+
+    private void Shot(WindowDriver window, string screen)
+    {
+        WindowDriver.Pause(SETTLE_SECONDS);
+        window.Screenshot(Path.Combine(_shots, screen + ".png"));
+    }
+}
