@@ -1,6 +1,8 @@
 using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
 using Hookline.Services;
+using Hookline.Services.Platform;
+using Hookline.Services.Review;
 
 namespace Hookline.Desktop;
 

@@ -1,4 +1,5 @@
 using Hookline.Services;
+using Hookline.Services.Platform;
 using Raylib_cs;
 
 namespace Hookline.Desktop;

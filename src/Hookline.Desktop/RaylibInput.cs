@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Hookline.Engine.UI;
 using Hookline.Services;
+using Hookline.Services.Platform;
 using Raylib_cs;
 
 namespace Hookline.Desktop;
