@@ -43,6 +43,14 @@ public static class Program
             return STARTUP_FAILED_EXIT_CODE;
         }
 
+        // Two copies on one folder would overwrite each other's saves; the second one stops here.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Hookline: {lockProblem}");
+            return STARTUP_FAILED_EXIT_CODE;
+        }
+
         // Not disposed: that would close the process's standard error.
         var stderrSink = new TextWriterLogSink(Console.Error);
         DebugLog.AddSink(stderrSink);
@@ -64,7 +72,7 @@ public static class Program
                 Console.Error.WriteLine(CommandLine.USAGE);
                 return CommandLine.USAGE_EXIT_CODE;
             }
-            return DesktopHost.Run(new HooklineApp(platform: new PlatformFacilities(new RaylibClipboard(), new ShellUrlOpener(), RuntimePlatform.Desktop)), options, dataDir, SettingsByName(options.Settings));
+            return RunReportingCrashes(options, dataDir);
         }
         catch (ContentFileException e)
         {
@@ -77,6 +85,23 @@ public static class Program
             if (fileSink != null)
                 DebugLog.RemoveSink(fileSink);
             DebugLog.RemoveSink(stderrSink);
+        }
+    }
+
+    private static int RunReportingCrashes(CommandLine options, string dataDir)
+    {
+        var app = new HooklineApp(platform: new PlatformFacilities(new RaylibClipboard(), new ShellUrlOpener(), RuntimePlatform.Desktop));
+        var crashes = new CrashReport(dataDir, app.SaveGameInProgress, Console.Error);
+        crashes.TellOfLastCrash();
+        crashes.WatchAllThreads();
+        try
+        {
+            return DesktopHost.Run(app, options, dataDir, SettingsByName(options.Settings));
+        }
+        catch (Exception e) when (e is not ContentFileException)
+        {
+            crashes.Report(e, "the main loop");
+            return CrashReport.CRASH_EXIT_CODE;
         }
     }
 

@@ -1,6 +1,7 @@
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Model.OwnLists;
@@ -30,6 +31,7 @@ public sealed class HooklineApp : IApp, IDisposable
     private NativeReviewService? _review;
     private BootstrapManager? _bootstrap;
     private IDisposable? _preferencesScope;
+    private IPreferencesStore? _preferences;
 
     /// <param name="contentDirectory">Where the catalogue, texts and font live; beside the program when not given.</param>
     /// <param name="platform">The host system's clipboard, browser and kind of device; a desktop when not given.</param>
@@ -67,6 +69,7 @@ public sealed class HooklineApp : IApp, IDisposable
     {
         var texts = LocalizationFile.Load(Path.Combine(_contentDirectory, LOCALIZATION_FILE));
         context.Texts = texts;
+        _preferences = context.Preferences;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
         Sound = new SoundSettings(context.Sound, context.Preferences);
         var catalogue = CatalogueFile.LoadFromContent(_contentDirectory);
@@ -114,6 +117,23 @@ public sealed class HooklineApp : IApp, IDisposable
         var errors = settings.ApplyOverrides(context.Settings.Select(s => $"{s.Key}={s.Value}"));
         foreach (var error in errors) DebugLog.Error("Setting ignored: {0}", error);
         return settings;
+    }
+
+    /// <summary>
+    /// Saves the game under way, from any thread, when the run is ending on an unexpected error.
+    /// False when no game is under way: none was started or loaded, or it was finished and its save deleted.
+    /// </summary>
+    public bool SaveGameInProgress()
+    {
+        var game = GlobalManager?.GameManager;
+        if (_preferences == null || game is not { HasGame: true })
+            return false;
+        // The crash may come on a thread outside the app's flow, so the store is named here.
+        using var scope = PreferencesService.UseStore(_preferences);
+        if (!game.IsThereGame())
+            return false;
+        game.SaveGame();
+        return true;
     }
 
     /// <summary>Stops the services of the run: the last analytics upload, the pending fetch.</summary>

@@ -74,6 +74,18 @@ public class WindowTests : IDisposable
     }
 
     [Fact]
+    public async Task A_second_copy_on_the_same_data_folder_stops_with_a_clear_line()
+    {
+        using var running = DataFolderLock.TryTake(_dir, out _);
+
+        var (exitCode, output) = await DesktopAppRunner.RunAsync("--data-dir", _dir, "--exit-after", "0.2");
+
+        Assert.Equal(Program.STARTUP_FAILED_EXIT_CODE, exitCode);
+        Assert.Contains($"Hookline: another copy of Hookline (process {Environment.ProcessId}) is using the data folder {_dir}", output);
+        Assert.DoesNotContain("cannot open a window", output);
+    }
+
+    [Fact]
     public async Task A_log_file_that_cannot_be_opened_leaves_the_log_on_standard_error()
     {
         Directory.CreateDirectory(Path.Combine(_dir, Program.LOG_FILE));

@@ -28,6 +28,9 @@ public sealed class GameManager
         _isNotRemembered = word => !_lastWords.Contains(word);
     }
 
+    /// <summary>True once a game has been started or loaded in this run.</summary>
+    public bool HasGame => _gameData != null;
+
     private GameData Game => _gameData ?? throw new InvalidOperationException("No game has been started or loaded.");
 
     /// <summary>Starts a game: builds it, fills the pool in upper case, resets points, saves it and reports it.</summary>

@@ -1,6 +1,7 @@
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens.Startup;
@@ -104,5 +105,40 @@ public sealed class HooklineAppTests
         var playlists = app.GlobalManager.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(2).ToList();
         manager.StartNewGame([new Team()], playlists, true, GameMode.Regular);
         return [.. Enumerable.Range(0, count).Select(_ => manager.FetchWord())];
+    }
+
+    [Fact]
+    public void A_crash_on_any_thread_saves_the_game_under_way_to_the_app_store_and_nothing_else()
+    {
+        var store = new MemoryPreferencesStore();
+        var app = new HooklineApp();
+        using var host = new HeadlessHost(app, new HeadlessHostOptions { Preferences = store });
+        Assert.False(SaveOutsideTheAppFlow(app));
+
+        app.GlobalManager.SetPlaylists([app.GlobalManager.WordsDatabase.languages[0].playlists.First(p => p != null)!]);
+        app.GlobalManager.PlaySolo = true;
+        app.GlobalManager.StartNewGame();
+        app.GlobalManager.GameManager.FetchPlayer()!.AddPoints(3);
+
+        Assert.True(SaveOutsideTheAppFlow(app));
+        var saved = ObjectSerializer.StringToObject<GameData>(store.GetString(GameManager.GAME_KEY, ""))!;
+        Assert.Equal(3, saved.Teams[0].GetPlayers()[0].Points);
+
+        app.GlobalManager.GameManager.DeleteSavedGame();
+        Assert.False(SaveOutsideTheAppFlow(app));
+        Assert.Equal("", store.GetString(GameManager.GAME_KEY, "x"));
+    }
+
+    // A crash handler runs on whatever thread failed, outside the app's bound store.
+    private static bool SaveOutsideTheAppFlow(HooklineApp app)
+    {
+        var saved = false;
+        using (ExecutionContext.SuppressFlow())
+        {
+            var thread = new Thread(() => saved = app.SaveGameInProgress());
+            thread.Start();
+            thread.Join();
+        }
+        return saved;
     }
 }
