@@ -108,6 +108,7 @@ public static class GameScreenLayout
 
         var ready = GameWidgets.Panel(root, "PanelPlayerReady");
         GameWidgets.Line(ready, "NextUp", T("GameNextUp", "Next up"), Theme.HEADING_SIZE, Theme.TextSoft, -330f);
+        var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Accent, -450f, bold: true);
         var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -200f, bold: true);
         var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true);
         var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", T("GameReady", "I'm ready!"), "SPACE", new Vector2(0f, 300f), Key.Space, Key.Enter);
@@ -170,7 +171,7 @@ public static class GameScreenLayout
         {
             PanelPlayerReady = ready, PanelTimesup = timesUp, PanelTurn = turn, PanelSummary = summary, PanelWinner = winner,
             PanelWord = wordPanel, PanelSurvival = survivalPanel, Panel30Seconds = thirtyPanel,
-            TeamName = teamName, PlayerName = playerName, TimesUpWord = timesUpWord, RoundText = roundText, WinnerTeam = winnerTeam,
+            TeamMark = teamMark, TeamName = teamName, PlayerName = playerName, TimesUpWord = timesUpWord, RoundText = roundText, WinnerTeam = winnerTeam,
             SecondWinnerText = secondWinner, RoundScrollContent = roundContent, SummaryScrollContent = summaryContent,
             RoundListTemplate = RoundRow, SummaryTeamListTemplate = TeamRow, SummaryPlayerListTemplate = PlayerRow,
             AnswerToggle = toggle, HomeButton = homeButton, PlayerReadyButton = readyButton, NextWordButton = nextWord, RoundButton = round,
@@ -282,11 +283,16 @@ public static class GameScreenLayout
         return list;
     }
 
+    // Off shows a cross on the not-sung colour, on a check on the sung colour, so the mark tells what the colour does.
     private static Node SungMark(Toggle toggle)
     {
-        var mark = toggle.AddChild(new Image(toggle.Name + "Mark") { Color = Go, CornerRadius = 20f, HitTarget = false });
+        toggle.Color = Palette.NotSung;
+        var cross = toggle.AddChild(new Label(toggle.Name + "Cross", Palette.NOT_SUNG_MARK) { FontSize = 60f, Bold = true, Color = Theme.Background });
+        cross.Stretch();
+        var mark = toggle.AddChild(new Image(toggle.Name + "Mark") { Color = Palette.Sung, CornerRadius = 18f, HitTarget = false });
         mark.Stretch();
-        mark.Size = new Vector2(-30f, -30f);
+        var check = mark.AddChild(new Label(toggle.Name + "Check", Palette.SUNG_MARK) { FontSize = 60f, Bold = true, Color = Theme.Background });
+        check.Stretch();
         return mark;
     }
 
@@ -312,13 +318,19 @@ public static class GameScreenLayout
 
     private static ListText TeamRow(Node parent, Team team)
     {
-        var color = Palette.GetTeamColour((int)Math.Max(0, team.Id));
+        var color = TeamColour(team);
         var row = parent.AddChild(new Image("SummaryTeamRow") { Color = color.WithAlpha(0.22f), CornerRadius = 20f, HitTarget = false });
         row.Size = new Vector2(0f, 100f);
-        var bar = row.AddChild(new Image("SummaryTeamColor") { Color = color, CornerRadius = 10f, HitTarget = false });
-        bar.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(24f, -24f));
+        var mark = row.AddChild(new Label("SummaryTeamMark", TeamMark(team)) { FontSize = 56f, Bold = true, Color = color, HitTarget = false });
+        mark.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(52f, 0f));
         return SummaryRow(row, "SummaryTeam", 64f, color, 60f);
     }
+
+    /// <summary>The team's colour, the same on every panel and for the whole game.</summary>
+    public static Color4 TeamColour(Team team) => Palette.GetTeamColour((int)(Math.Abs(team.Id) % Palette.TeamColours.Count));
+
+    /// <summary>The shape drawn beside the team's colour.</summary>
+    public static string TeamMark(Team team) => Palette.GetTeamMark((int)(Math.Abs(team.Id) % Palette.TeamColours.Count));
 
     private static ListText PlayerRow(Node parent)
     {

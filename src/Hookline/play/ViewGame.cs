@@ -87,7 +87,10 @@ public sealed class ViewGame : UIView
         {
             _parts.HomeButton.Interactable = true;
             _parts.PlayerReadyButton.Interactable = true;
-            _parts.TeamName.Text = Game.FetchTeam().Name;
+            var team = Game.FetchTeam();
+            _parts.TeamName.Text = team.Name;
+            _parts.TeamName.Color = _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
+            _parts.TeamMark.Text = GameScreenLayout.TeamMark(team);
             _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
         }
         _playerReady.FadePanel(state, callback);

@@ -39,10 +39,10 @@ public static class Palette
     public const string NOT_SUNG_MARK = "\u2717";
 
     /// <summary>A game mode that can be played.</summary>
-    public static readonly Color4 Unlocked = Color4.FromBytes(255, 196, 0);
+    public static readonly Color4 Unlocked = Color4.FromBytes(64, 220, 200);
 
     /// <summary>A game mode that is still locked; shown with its locked text.</summary>
-    public static readonly Color4 Locked = Color4.FromBytes(150, 140, 175);
+    public static readonly Color4 Locked = Color4.FromBytes(140, 130, 110);
 
     /// <summary>The colour of the team at that position of the play order.</summary>
     public static Color4 GetTeamColour(int teamIndex) => _teamColours[Wrap(teamIndex)];

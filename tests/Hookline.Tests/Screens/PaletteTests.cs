@@ -20,10 +20,10 @@ public class PaletteTests
         { "sung", Vision.Protanopia, 25.0 },
         { "sung", Vision.Deuteranopia, 25.5 },
         { "sung", Vision.Tritanopia, 50.5 },
-        { "lock", Vision.Normal, 42.2 },
-        { "lock", Vision.Protanopia, 41.8 },
-        { "lock", Vision.Deuteranopia, 42.2 },
-        { "lock", Vision.Tritanopia, 25.9 },
+        { "lock", Vision.Normal, 33.4 },
+        { "lock", Vision.Protanopia, 23.5 },
+        { "lock", Vision.Deuteranopia, 23.9 },
+        { "lock", Vision.Tritanopia, 38.3 },
     };
 
     [Theory]

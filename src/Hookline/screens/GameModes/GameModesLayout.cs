@@ -75,7 +75,7 @@ public static class GameModesLayout
     private static (Button Button, Node Card) ModeCard(Node cards, int index, LocalizationTable texts, string name, string titleKey, string title,
         string textKey, string text)
     {
-        var button = cards.AddChild(new Button(name) { Color = Theme.AccentCool, CornerRadius = 32f }).Column(index, 3, 20f);
+        var button = cards.AddChild(new Button(name) { Color = Palette.Unlocked, CornerRadius = 32f }).Column(index, 3, 20f);
         var heading = button.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, Theme.HEADING_SIZE * 0.8f, Theme.Background));
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-40f, 90f));
@@ -94,7 +94,7 @@ public static class GameModesLayout
         icon.At(new Vector2(0.5f, 0.5f), new Vector2(110f, 130f), new Vector2(0f, -70f));
         var text = overlay.AddChild(new Label(card.Button.Name + "LockText") { FontSize = Theme.BODY_SIZE * 0.85f, Color = Theme.Text, Wrap = true, Bold = true });
         text.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(-50f, 150f));
-        var locked = new ColorBlock(Theme.TextSoft, Theme.TextSoft, Theme.TextSoft, Theme.TextSoft);
+        var locked = new ColorBlock(Palette.Locked, Palette.Locked, Palette.Locked, Palette.Locked);
         return new LockedButton(tweens, onUnlocked, card.Button, overlay, icon, text, LOCK_FLASH, locked);
     }
 
