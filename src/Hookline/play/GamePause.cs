@@ -10,6 +10,9 @@ namespace Hookline.Play;
 /// </summary>
 public sealed class GamePause
 {
+    /// <summary>How much of the game panels shows through the notice.</summary>
+    public const float DIMMED_OPACITY = 0.2f;
+
     private readonly GameScreenClock _time;
     private readonly Node _panels;
     private readonly Node _overlay;
@@ -33,6 +36,7 @@ public sealed class GamePause
         if (IsPaused) return;
         _time.Pause();
         _panels.TakesInput = false;
+        _panels.Opacity = DIMMED_OPACITY;
         _overlay.Active = true;
     }
 
@@ -42,6 +46,7 @@ public sealed class GamePause
         if (!IsPaused) return;
         _time.Resume();
         _panels.TakesInput = true;
+        _panels.Opacity = 1f;
         _overlay.Active = false;
     }
 }

@@ -91,7 +91,7 @@ public static class GameScreenLayout
 
     private static GamePause BuildPause(Node root, Node panels, LocalizationTable texts, GameScreenClock time)
     {
-        var overlay = root.AddChild(new Image("PauseOverlay") { Color = Color4.Black.WithAlpha(0.72f) });
+        var overlay = root.AddChild(new Image("PauseOverlay") { Color = Theme.Background.WithAlpha(0.6f) });
         overlay.Stretch();
         GameWidgets.Line(overlay, "PausedText", texts.GetText("GamePaused", "Paused"), Theme.TITLE_SIZE, Theme.Text, -120f, bold: true);
         var resume = GameWidgets.Primary(overlay, "ResumeButton", texts.GetText("GameResume", "Resume"), "P · SPACE", new Vector2(0f, 160f),

@@ -136,6 +136,20 @@ internal sealed class PlayHost : IDisposable
     /// <summary>Clicks the game screen's node of that name and asserts the click landed on it.</summary>
     public void Click(string name) => Assert.True(Host.Click(Get<Node>(name)), $"the click did not land on {name}");
 
+    /// <summary>Presses a key (a new press unless <paramref name="repeat"/>).</summary>
+    public void Press(Key key, bool repeat = false) => Host.PressKey(key, repeat: repeat);
+
+    /// <summary>Presses the keys in order, each followed by frames until its move has ended.</summary>
+    public void Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (key == Key.S) StepUntil(() => TimerRunning);
+            Press(key);
+            Step(2 * FADE + 0.1f);
+        }
+    }
+
     /// <summary>Player ready, then through the countdown until the timer runs.</summary>
     public void Ready()
     {

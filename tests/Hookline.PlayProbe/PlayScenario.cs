@@ -1,0 +1,124 @@
+using System.Collections;
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Play;
+using Hookline.Services;
+
+namespace Hookline.PlayProbe;
+
+/// <summary>The real app, with a script that starts a game and plays it to the scene asked for.</summary>
+public sealed class PlayScenario(string scene) : IApp, IDisposable
+{
+    /// <summary>The scenes the probe can play to.</summary>
+    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "winner", "paused"];
+
+    private static readonly string[] LongWords =
+    [
+        "EXTRAORDINARILY", "UNFORGETTABLE MOMENTS", "SUPERCALIFRAGILISTIC", "INTERNATIONALLY", "WONDERFULLY BITTERSWEET",
+    ];
+
+    private readonly HooklineApp _app = new();
+    private HostContext _context = null!;
+
+    private GlobalManager Global => _app.GlobalManager;
+    private ControllerGame Game => Global.controllerGame!;
+
+    public void Start(HostContext context)
+    {
+        _context = context;
+        context.Preferences.SetInt(PreferencesService.TUTORIAL_KEY, 1);
+        context.Preferences.SetInt(PreferencesService.WORDS_PER_TURN, 1);
+        context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, 1);
+        _app.Start(context);
+        context.Scheduler.StartRoutine(Script());
+    }
+
+    public void Dispose() => _app.Dispose();
+
+    private IEnumerator Script()
+    {
+        yield return new WaitSeconds(1.5f);
+        var mode = scene switch { "survival" => GameMode.Survival, "thirty" => GameMode.ThirtySeconds, _ => GameMode.Regular };
+        var teams = scene == "summary" ? 20 : 2;
+        for (var t = 0; t < teams; t++)
+        {
+            var team = Global.AddNewTeam(t);
+            if (scene == "summary") team.Name = $"The Unstoppable Karaoke Legends {t + 1}";
+            team.GetPlayers()[0].Points = (t * 7) % 11;
+        }
+        Global.PlaySolo = false;
+        Global.GameMode = mode;
+        var playlists = Global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(2).ToList();
+        if (scene is "thirty" or "longword") playlists = [new PlaylistScriptable("Long", "English", "", LongWords)];
+        Global.SetPlaylists(playlists);
+        Global.StartNewGame();
+        if (scene == "summary")
+        {
+            for (var t = 0; t < teams; t++) Global.GetTeams()[t].GetPlayers()[0].Points = (t * 7) % 11;
+            for (var t = 1; t < teams; t++) Global.GameManager.NextPlayer();
+        }
+        Game.ShowMenu(null);
+        yield return new WaitSeconds(1f);
+        if (scene == "ready") yield break;
+
+        Game.View.OnClickPlayerReady();
+        yield return new WaitUntil(() => Running);
+        if (scene == "paused")
+        {
+            yield return new WaitSeconds(1.5f);
+            _context.Input.KeyDown(Key.P);
+        }
+        if (scene is "word" or "longword" or "survival" or "thirty" or "paused")
+        {
+            yield return new WaitSeconds(0.6f);
+            yield return Check();
+            yield break;
+        }
+
+        Game.SkipTimer();
+        yield return new WaitSeconds(1f);
+        if (scene == "timesup") { yield return Check(); yield break; }
+        Game.View.OnClickRound();
+        yield return new WaitSeconds(1f);
+        if (scene == "review") { yield return Check(); yield break; }
+        Game.View.OnClickSummary();
+        yield return new WaitSeconds(1f);
+        yield return Check();
+    }
+
+    private bool Running => _context.Root.Find("WordRadialProgress")!.ActiveInHierarchy
+        || _context.Root.Find("SurvivalRadialProgress")!.ActiveInHierarchy || _context.Root.Find("ThirtyRadialProgress")!.ActiveInHierarchy;
+
+    // Every label on screen, at the size it is drawn, must fit its box on both axes.
+    private object? Check()
+    {
+        _context.Root.LayoutNow();
+        var measurer = _context.TextMeasurer;
+        var checkedCount = 0;
+        foreach (var label in Labels(_context.Root.Find(GameScreenLayout.VIEW_NAME)!, 1f))
+        {
+            var box = label.WorldTransform.Size;
+            var size = label.FittedFontSize(measurer, box);
+            var lines = label.Text.Split('\n');
+            var width = lines.Max(line => measurer.MeasureWidth(line, size, label.Bold));
+            var height = lines.Length * measurer.LineHeight(size);
+            checkedCount++;
+            if (width > box.X + 0.5f || height > box.Y + 0.5f)
+                Console.WriteLine($"Overflow: {label.Name} \"{label.Text}\" needs {width:F0}x{height:F0} in {box.X:F0}x{box.Y:F0}");
+        }
+        Console.WriteLine($"Checked {checkedCount} labels on {scene}");
+        return null;
+    }
+
+    private static IEnumerable<Label> Labels(Node node, float opacity)
+    {
+        opacity *= node.Opacity;
+        if (!node.Active || !node.Visible || opacity < 0.01f) yield break;
+        if (node is Label { Text.Length: > 0 } label) yield return label;
+        foreach (var child in node.Children)
+            foreach (var found in Labels(child, opacity))
+                yield return found;
+    }
+}

@@ -1,0 +1,28 @@
+using Hookline.Desktop;
+
+namespace Hookline.PlayProbe;
+
+/// <summary>
+/// Runs the desktop game in a window and plays it straight to one moment of the game screen:
+/// <c>Hookline.PlayProbe SCENE [desktop options]</c>, SCENE one of <see cref="PlayScenario.Names"/>.
+/// Once there it checks that every text on screen fits its box and prints what it found.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !PlayScenario.Names.Contains(args[0]))
+        {
+            Console.Error.WriteLine($"usage: Hookline.PlayProbe {string.Join("|", PlayScenario.Names)} [desktop options]");
+            return CommandLine.USAGE_EXIT_CODE;
+        }
+        if (!CommandLine.TryParse(args[1..], out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return CommandLine.USAGE_EXIT_CODE;
+        }
+        var dataDir = options.DataDir ?? Directory.CreateTempSubdirectory("hookline-probe-").FullName;
+        Directory.CreateDirectory(dataDir);
+        return DesktopHost.Run(new PlayScenario(args[0]), options, dataDir, new Dictionary<string, string>());
+    }
+}

@@ -1,0 +1,125 @@
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Services;
+using static Hookline.Engine.UI.Key;
+
+namespace Hookline.Tests.Play;
+
+/// <summary>Whole games played with the keyboard alone, and keys acting once per press.</summary>
+[Collection(SingletonCollection.NAME)]
+public sealed class KeyboardPlayTests
+{
+    private static PlayHost Start(GameMode mode, SaveRecordingStore store)
+    {
+        var play = new PlayHost(store);
+        play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
+        play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
+        play.Store.SetInt(PreferencesService.POINTS_TO_WIN_30, 1);
+        play.StartGame(mode, teams: 2);
+        store.Take();
+        return play;
+    }
+
+    [Fact]
+    public void A_regular_game_runs_from_the_first_turn_to_the_winner_and_back_to_the_menu_on_keys_alone()
+    {
+        var store = new SaveRecordingStore();
+        using var play = Start(GameMode.Regular, store);
+
+        play.Keys(Space, S, Y, Space);                      // team 1 sings its word
+        Assert.Equal("PanelTurn", play.PanelUp());
+        play.Keys(Space, Space, S, Y, N, Space);            // team 2: marked sung, then taken back
+        Assert.Equal([false], play.Controller.TurnAnswers.Select(a => a.State));
+        play.Keys(Space);
+        Assert.Equal("PanelWinner", play.PanelUp());
+        Assert.Equal("Team 1", play.Text("WinnerTeam"));
+        play.Keys(Space);
+        Assert.True(play.Get<Button>("FinishGameButton").Active);
+        play.Keys(Space);
+
+        Assert.False(play.Shown);
+        Assert.Equal("D", store.Writes);
+        Assert.Equal(1, play.Global.GameStats.RegularGamesPlayed.Value);
+    }
+
+    [Fact]
+    public void A_survival_game_runs_to_its_finished_summary_on_keys_alone()
+    {
+        var store = new SaveRecordingStore();
+        using var play = Start(GameMode.Survival, store);
+
+        play.Press(Space);
+        play.StepUntil(() => play.TimerRunning);
+        play.Press(Right);
+        play.Step(1.5f);
+        play.Press(Right);
+        play.Step(1.5f);
+        play.Press(Left);
+        play.Step(1.5f);
+        play.Keys(S);
+        Assert.Equal([true, true, false, false], play.View.RoundRows.Select(r => r.Toggle.IsOn));
+        play.Keys(D3, D4, D1, Space);                        // the group corrects the review
+        Assert.Equal(3, play.Global.GetTeams()[0].Points());
+        play.Keys(Space, S, Space);
+        Assert.Equal("PanelSummary", play.PanelUp());
+        Assert.True(play.Get<Button>("FinishGameButton").Active);
+        play.Keys(Space);
+
+        Assert.False(play.Shown);
+        Assert.Equal("SD", store.Writes);
+    }
+
+    [Fact]
+    public void A_thirty_seconds_game_runs_to_its_winner_on_keys_alone()
+    {
+        var store = new SaveRecordingStore();
+        using var play = Start(GameMode.ThirtySeconds, store);
+
+        play.Keys(Space, S, D1, D3, D9, Space);              // no ninth word: 9 does nothing
+        Assert.Equal(2, play.Global.GetTeams()[0].Points());
+        play.Keys(Space, S, Space);
+        Assert.Equal("PanelWinner", play.PanelUp());
+        play.Keys(Space, Space);
+
+        Assert.False(play.Shown);
+        Assert.Equal("D", store.Writes);
+    }
+
+    [Fact]
+    public void A_key_held_down_or_pressed_twice_acts_once()
+    {
+        var store = new SaveRecordingStore();
+        using var play = Start(GameMode.Regular, store);
+        play.Keys(Space, S, Space);
+        Assert.Equal("PanelTurn", play.PanelUp());
+
+        play.Press(Space);
+        play.Press(Space);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            play.Press(Space, repeat: true);
+            play.Frame();
+        }
+
+        Assert.Equal("PanelPlayerReady", play.PanelUp());
+        Assert.Equal("Team 2", play.Text("TeamName"));
+        Assert.Equal("", store.Writes);
+    }
+
+    [Fact]
+    public void Escape_leaves_from_a_panel_with_a_home_button_and_does_nothing_on_the_word()
+    {
+        var store = new SaveRecordingStore();
+        using var play = Start(GameMode.Regular, store);
+        play.Keys(Space);
+        play.StepUntil(() => play.TimerRunning);
+        play.Keys(Escape);
+        Assert.True(play.Shown);
+        Assert.True(play.TimerRunning);
+
+        play.Keys(S, Escape);
+
+        Assert.False(play.Shown);
+        Assert.Equal("S", store.Writes);
+    }
+}

@@ -1,0 +1,112 @@
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Services;
+using static Hookline.Engine.UI.Key;
+
+namespace Hookline.Tests.Play;
+
+/// <summary>Pausing the game screen holds everything that runs on it and changes no result.</summary>
+[Collection(SingletonCollection.NAME)]
+public sealed class PauseTests
+{
+    private const float PAUSED_FOR = 180f;
+
+    private sealed record TurnRecord(double EndedAfter, List<(double At, string Clip)> Sounds, List<string> Words, int Sung);
+
+    // One turn from the ready press to its end: in Survival a right answer at 2 s, then the bank runs out.
+    private static TurnRecord PlayTurn(GameMode mode, double? pauseAt, Action<PlayHost>? whilePaused = null)
+    {
+        using var play = new PlayHost();
+        play.Store.SetInt(PreferencesService.TIME_PER_WORD, 12);
+        play.StartGame(mode, teams: 2);
+        play.Press(Space);
+        var start = play.Now;
+        var pausedAt = double.PositiveInfinity;
+        var gained = false;
+        while (!play.IsUp(mode == GameMode.Regular ? "PanelTimesup" : "PanelTurn"))
+        {
+            if (mode == GameMode.Survival && !gained && play.TimerRunning && play.Controller.SurvivalTimer.SecondsLeft <= 23)
+            {
+                play.Press(Right);
+                gained = true;
+            }
+            if (double.IsPositiveInfinity(pausedAt) && play.Now - start >= pauseAt - 1e-6)
+            {
+                pausedAt = play.Now;
+                Pause(play, whilePaused);
+            }
+            play.Frame();
+        }
+        // Times of the game screen: host time since the ready press, less the pause once it is over.
+        double Screen(double hostTime) => Math.Round(hostTime - start - (hostTime > pausedAt ? PAUSED_FOR : 0), 4);
+        var sounds = play.Sounds.Where(s => s.Time >= start).Select(s => (Screen(s.Time), s.Clip)).ToList();
+        return new TurnRecord(Screen(play.Now), sounds, play.Controller.TurnAnswers.Select(a => a.Word).ToList(),
+            play.Controller.TurnAnswers.Count(a => a.State));
+    }
+
+    private static void Pause(PlayHost play, Action<PlayHost>? whilePaused)
+    {
+        var before = Moving(play);
+        play.Press(P);
+        Assert.True(play.Get<Node>("PauseOverlay").ActiveInHierarchy);
+        whilePaused?.Invoke(play);
+        play.Step(PAUSED_FOR);
+        Assert.Equal(before, Moving(play));
+        play.Press(P);
+        Assert.False(play.Get<Node>("PauseOverlay").ActiveInHierarchy);
+    }
+
+    // Everything on the game screen that time moves: indicators, displays, countdowns, floating texts, panel fades.
+    private static string Moving(PlayHost play)
+    {
+        var parts = new List<string>();
+        foreach (var prefix in new[] { "Word", "Survival", "Thirty" })
+        {
+            var face = play.Get<Node>(prefix + "Countdown");
+            parts.Add($"{play.Get<Image>(prefix + "RadialProgress").FillAmount:R} {play.Text(prefix + "NumberText")} {face.Opacity:R} {face.Scale}");
+        }
+        foreach (var name in new[] { "CorrectTimeText", "WrongTimeText" })
+        {
+            var text = play.Get<Label>(name);
+            parts.Add($"{text.Position} {text.Scale} {text.Opacity:R}");
+        }
+        parts.AddRange(PlayHost.Panels.Select(panel => play.Get<Node>(panel).Opacity.ToString("R")));
+        return string.Join(" | ", parts);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Regular, 5.0)]     // during the countdown
+    [InlineData(GameMode.Regular, 1.9)]     // as the countdown starts its second picture
+    [InlineData(GameMode.Regular, 9.0)]     // mid-word
+    [InlineData(GameMode.Regular, 15.7)]    // in the ticking seconds
+    [InlineData(GameMode.Survival, 8.0)]    // in the bank after a gain, while the gain floats up
+    [InlineData(GameMode.Survival, 20.0)]   // in the bank after the floating text is gone
+    [InlineData(GameMode.ThirtySeconds, 12.0)]
+    public void A_paused_turn_ends_like_an_unpaused_one_later_by_the_paused_length(GameMode mode, double pauseAt)
+    {
+        var reference = PlayTurn(mode, pauseAt: null);
+        var paused = PlayTurn(mode, pauseAt);
+
+        Assert.Equal(reference.EndedAfter, paused.EndedAfter, 3);
+        Assert.Equal(reference.Sounds, paused.Sounds);
+        Assert.Equal(reference.Words.Count, paused.Words.Count);
+        Assert.Equal(reference.Sung, paused.Sung);
+    }
+
+    [Fact]
+    public void While_paused_keys_and_clicks_on_the_panels_do_nothing_but_resume()
+    {
+        var tried = PlayTurn(GameMode.Survival, 10.0, play =>
+        {
+            foreach (var key in new[] { Right, Left, S, Escape }) play.Press(key);
+            Assert.False(play.Host.Click(play.Get<Node>("SurvivalGuessWord")));
+            Assert.False(play.Host.Click(play.Get<Node>("SurvivalSkipTime")));
+        });
+        var untouched = PlayTurn(GameMode.Survival, 10.0);
+
+        Assert.Equal(untouched.EndedAfter, tried.EndedAfter);
+        Assert.Equal(untouched.Sounds, tried.Sounds);
+        Assert.Equal(untouched.Words.Count, tried.Words.Count);
+        Assert.Equal(untouched.Sung, tried.Sung);
+    }
+}
