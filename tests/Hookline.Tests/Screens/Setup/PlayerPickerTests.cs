@@ -138,6 +138,23 @@ public sealed class PlayerPickerTests : IDisposable
     }
 
     [Fact]
+    public void A_player_chosen_after_the_pressed_slot_itself_was_deleted_joins_at_the_end_of_the_team()
+    {
+        Create("Ana");
+        Create("Bo");
+        var team = _app.Global.GetTeams()[0];
+        _app.Global.AddNewPlayerToTeam(team);
+        _app.ClickAndSettle(View._listtButtonOnScroll[0].MainButton); // Ana takes the first slot
+        OpenFrom(0); // the picker now replaces Ana
+
+        Delete("Ana");
+        _app.ClickAndSettle(View._listtButtonOnScroll[0].MainButton);
+
+        Assert.Equal(["Player 2", "Bo"], team.GetPlayers().Select(p => p.Name));
+        Assert.Equal(["Player 2", "Bo"], _app.TeamInfo.View.buttonsInScroll.Select(r => r.Label));
+    }
+
+    [Fact]
     public void The_list_survives_a_restart_in_its_order_with_the_rows_from_the_top()
     {
         foreach (var name in new[] { "Zoé", "Ана", "Bo", "Ωmega", "Eve", "Finn", "Gus" }) Create(name);

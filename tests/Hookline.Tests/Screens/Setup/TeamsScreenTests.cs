@@ -97,6 +97,19 @@ public sealed class TeamsScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_team_keeps_the_name_of_the_language_it_was_made_in()
+    {
+        _app.ShowTeams();
+        _app.Host.Context.Texts.CurrentLanguage = "Spanish";
+
+        View.OnClickNewTeam();
+        _app.ShowTeams();
+
+        Assert.Equal(["Team 1", "Equipo 2"], RowLabels());
+        Assert.Equal("Equipos", _app.Host.LabelText("TeamsTitle"));
+    }
+
+    [Fact]
     public void Back_leads_to_the_game_modes_and_keeps_the_roster()
     {
         _app.ShowTeams();
