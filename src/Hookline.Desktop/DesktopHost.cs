@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly CommandLine _options;
     private readonly RaylibWindow _window;
+    private readonly GameFonts _fonts;
     private readonly TextureCache _textures;
     private readonly ISoundOutput _sound;
     private readonly HostContext _context;
@@ -53,6 +54,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _window = window;
+        _fonts = fonts;
         _textures = new TextureCache(ContentRoot);
         _sound = RaylibSoundOutput.Open();
         var preferences = new FilePreferencesStore(Path.Combine(dataDir, PREFERENCES_FILE));
@@ -61,7 +63,7 @@ public sealed class DesktopHost : IDisposable
         _frame = new RenderFrame(fonts);
         _renderer = new FrameRenderer(fonts, _textures);
         _input = new RaylibInput(_context.Input, new RaylibClipboard());
-        _frameStats = new FrameStatsOverlay(fonts.Regular);
+        _frameStats = new FrameStatsOverlay(fonts);
         _screenAwake = ScreenAwake.Open();
         if (options.UiReportPath != null)
         {
@@ -85,7 +87,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
-        using var fonts = GameFonts.Load(Path.Combine(ContentRoot, "fonts"));
+        using var fonts = GameFonts.Open(Path.Combine(ContentRoot, "fonts"));
         if (fonts == null)
         {
             Console.Error.WriteLine("Hookline: the font is missing from the content folder; reinstall the game");
@@ -111,7 +113,14 @@ public sealed class DesktopHost : IDisposable
     private int RunLoop(IApp app)
     {
         DebugLog.Info("Hookline started; data folder {0}", _context.DataDirectory);
+        // The glyphs render on worker threads while the app starts.
+        _fonts.BeginRendering();
         app.Start(_context);
+        if (!_fonts.Finish())
+        {
+            Console.Error.WriteLine("Hookline: the font in the content folder cannot be read; reinstall the game");
+            return Program.STARTUP_FAILED_EXIT_CODE;
+        }
         _context.Root.LayoutNow();
 
         var screenshotOk = true;

@@ -127,6 +127,8 @@ public sealed class DrawnPictureCache : IDisposable
             return;
         var font = _fonts.For(shape.Bold).Font;
         var size = Raylib.MeasureTextEx(font, shape.Text, shape.FontSize, 0f);
+        Raylib.BeginShaderMode(_fonts.TextShader);
         Raylib.DrawTextEx(font, shape.Text, centre - size / 2f, shape.FontSize, 0f, color);
+        Raylib.EndShaderMode();
     }
 }

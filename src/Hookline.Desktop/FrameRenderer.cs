@@ -23,7 +23,6 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly DrawnPictureCache _drawings;
     private readonly ShapeShader _shapeShader;
-    private readonly TextShader _textShader;
     // Decoded text per label, dropped with the label.
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
     private Rect _clip;
@@ -40,7 +39,6 @@ public sealed unsafe class FrameRenderer : IDisposable
         _textures = textures;
         _drawings = new DrawnPictureCache(fonts);
         _shapeShader = ShapeShader.Load() ?? throw new InvalidOperationException("the GL driver cannot compile the shape shader");
-        _textShader = TextShader.Load() ?? throw new InvalidOperationException("the GL driver cannot compile the text shader");
     }
 
     /// <summary>Frees the textures of the pictures drawn in code and the shaders.</summary>
@@ -48,7 +46,6 @@ public sealed unsafe class FrameRenderer : IDisposable
     {
         _drawings.Dispose();
         _shapeShader.Dispose();
-        _textShader.Dispose();
     }
 
     /// <summary>Draws every item of <paramref name="frame"/> between raylib's BeginDrawing and EndDrawing.</summary>
@@ -175,7 +172,7 @@ public sealed unsafe class FrameRenderer : IDisposable
             CheckGlyphs(cached, font);
         var codepoints = cached.Slice(item.TextStart, item.TextLength);
         var position = new Vector2(item.Rect.X, item.Rect.Y + (item.Rect.Height - item.FontSize) / 2f);
-        UseShader(_textShader.Shader);
+        UseShader(_fonts.TextShader);
         fixed (int* first = codepoints)
             Raylib.DrawTextCodepoints(font.Font, first, codepoints.Length, position, item.FontSize, 0f, color);
     }

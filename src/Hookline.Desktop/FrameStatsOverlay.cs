@@ -15,12 +15,12 @@ public sealed unsafe class FrameStatsOverlay
     private const int PADDING = 6;
     private static readonly Color _panel = new(0, 0, 0, 180);
 
-    private readonly GameFont _font;
+    private readonly GameFonts _fonts;
     private long _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
 
-    public FrameStatsOverlay(GameFont font)
+    public FrameStatsOverlay(GameFonts fonts)
     {
-        _font = font;
+        _fonts = fonts;
     }
 
     /// <summary>The figures of this run.</summary>
@@ -44,9 +44,12 @@ public sealed unsafe class FrameStatsOverlay
         if (!Shown) return;
         fixed (byte* text = Stats.OverlayText)
         {
-            var size = Raylib.MeasureTextEx(_font.Font, (sbyte*)text, FONT_SIZE, 0f);
+            var font = _fonts.Regular.Font;
+            var size = Raylib.MeasureTextEx(font, (sbyte*)text, FONT_SIZE, 0f);
             Raylib.DrawRectangle(MARGIN, MARGIN, (int)size.X + 2 * PADDING, (int)size.Y + 2 * PADDING, _panel);
-            Raylib.DrawTextEx(_font.Font, (sbyte*)text, new Vector2(MARGIN + PADDING, MARGIN + PADDING), FONT_SIZE, 0f, Color.White);
+            Raylib.BeginShaderMode(_fonts.TextShader);
+            Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MARGIN + PADDING, MARGIN + PADDING), FONT_SIZE, 0f, Color.White);
+            Raylib.EndShaderMode();
         }
     }
 }

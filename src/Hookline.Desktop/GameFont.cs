@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// One face of the game's typeface loaded into a raylib atlas, with a managed table of glyph
-/// advances so text can be measured for layout without native calls.
+/// One face of the game's typeface: distance-field glyphs rendered on worker threads once
+/// <see cref="BeginRendering"/> is called, packed into a raylib atlas by <see cref="Finish"/>, with
+/// a managed table of glyph advances so text can be measured for layout without native calls
+/// (measuring waits for the glyphs, not for the atlas).
 /// </summary>
 public sealed unsafe class GameFont : IDisposable
 {
@@ -24,44 +26,58 @@ public sealed unsafe class GameFont : IDisposable
     private static readonly int[] EXTRA_CODEPOINTS = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
         0x25A0, 0x25B2, 0x25C6, 0x25CF, 0x2605, 0x2713, 0x2717, 0x271A];
 
+    private readonly string _path;
     private readonly Dictionary<int, float> _advances = [];
     private readonly HashSet<int> _reportedMissing = [];
+    private Task<GlyphFields?>? _rendering;
+    private GlyphFields? _glyphs;
+    private bool _glyphsRead;
     private float _fallbackAdvance;
-    private bool _loaded;
+    private Font _font;
+    private bool _hasAtlas;
 
-    private GameFont(Font font)
+    private GameFont(string path)
     {
-        Font = font;
+        _path = path;
     }
 
-    /// <summary>The raylib font to draw with; its atlas holds distance fields, drawn through <see cref="TextShader"/>.</summary>
-    public Font Font { get; }
+    /// <summary>The raylib font to draw with, once <see cref="Finish"/> made its atlas of distance fields (drawn through <see cref="TextShader"/>).</summary>
+    public Font Font => _hasAtlas ? _font : throw new InvalidOperationException($"the atlas of {_path} is not made yet");
+
+    /// <summary>The face in <paramref name="path"/>; null (with an error logged) when the file is missing.</summary>
+    public static GameFont? Open(string path)
+    {
+        if (File.Exists(path))
+            return new GameFont(path);
+        DebugLog.Error("Font file not found: {0}", path);
+        return null;
+    }
 
     /// <summary>
-    /// Starts rendering the glyphs of the typeface in <paramref name="path"/> on worker threads; the
-    /// result is null when the file is missing or no font. Raylib warns on each glyph taller than
+    /// Starts rendering the glyphs on worker threads (once). Raylib warns on each glyph taller than
     /// the size (descenders, accents), which distance fields with their margin always are.
     /// </summary>
-    public static Task<GlyphFields?> RenderGlyphsAsync(string path)
+    public void BeginRendering()
     {
-        if (!File.Exists(path))
-            return Task.FromResult<GlyphFields?>(null);
+        if (_rendering != null)
+            return;
         var parts = Math.Clamp(Environment.ProcessorCount, 1, MAX_RENDER_PARTS);
-        return GlyphFields.RenderAsync(File.ReadAllBytes(path), Codepoints(), BASE_SIZE, parts);
+        var file = File.ReadAllBytes(_path);
+        _rendering = Task.Run(() => GlyphFields.RenderAsync(file, Codepoints(), BASE_SIZE, parts));
     }
 
     /// <summary>
-    /// Packs rendered glyphs into the face's atlas (on the thread that owns the GL context); null,
-    /// with an error logged, when there are none or the atlas cannot be made.
+    /// Waits for the glyphs and packs them into the atlas (on the thread that owns the GL context);
+    /// false, with an error logged, when the file is no font or the atlas cannot be made.
     /// </summary>
-    public static GameFont? FromGlyphs(GlyphFields? glyphs, string path)
+    public bool Finish()
     {
-        if (glyphs == null)
-        {
-            DebugLog.Error(File.Exists(path) ? "Font could not be loaded: {0}" : "Font file not found: {0}", path);
-            return null;
-        }
-        var font = new Font { BaseSize = BASE_SIZE, GlyphCount = glyphs.Count, GlyphPadding = ATLAS_PADDING, Glyphs = glyphs.Release() };
+        if (_hasAtlas)
+            return true;
+        if (!ReadGlyphs())
+            return false;
+        var font = new Font { BaseSize = BASE_SIZE, GlyphCount = _glyphs!.Count, GlyphPadding = ATLAS_PADDING, Glyphs = _glyphs.Release() };
+        _glyphs = null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BASE_SIZE, ATLAS_PADDING, SKYLINE_PACKING);
         font.Recs = recs;
@@ -69,15 +85,15 @@ public sealed unsafe class GameFont : IDisposable
         Raylib.UnloadImage(atlas);
         if (font.Texture.Id == 0)
         {
-            DebugLog.Error("Font atlas could not be made: {0}", path);
+            DebugLog.Error("Font atlas could not be made: {0}", _path);
             Raylib.UnloadFont(font);
-            return null;
+            return false;
         }
         // Bilinear is all a distance field needs: no mipmaps to build.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var gameFont = new GameFont(font) { _loaded = true };
-        gameFont.ReadAdvances();
-        return gameFont;
+        _font = font;
+        _hasAtlas = true;
+        return true;
     }
 
     /// <summary>
@@ -101,13 +117,14 @@ public sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>True when the atlas has a glyph for the codepoint.</summary>
-    public bool HasGlyph(int codepoint) => _advances.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => ReadGlyphs() && _advances.ContainsKey(codepoint);
 
     /// <summary>Width of the text drawn in this face at the given font size.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
+        ReadGlyphs();
         var width = 0f;
-        var scale = fontSize / Font.BaseSize;
+        var scale = fontSize / BASE_SIZE;
         while (!text.IsEmpty)
         {
             Rune.DecodeFromUtf16(text, out var rune, out var used);
@@ -129,23 +146,48 @@ public sealed unsafe class GameFont : IDisposable
 
     private float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var advance) ? advance : _fallbackAdvance;
 
-    private void ReadAdvances()
+    // Waits for the rendered glyphs once and reads their advances; false when there are none.
+    private bool ReadGlyphs()
     {
-        for (var i = 0; i < Font.GlyphCount; i++)
+        if (!_glyphsRead)
         {
-            var glyph = Font.Glyphs[i];
-            // Same rule raylib uses when it lays text out.
-            _advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
+            _glyphsRead = true;
+            BeginRendering();
+            _glyphs = _rendering!.GetAwaiter().GetResult();
+            if (_glyphs == null)
+                DebugLog.Error("Font could not be loaded: {0}", _path);
+            else
+                ReadAdvances(_glyphs);
+        }
+        return _glyphs != null || _hasAtlas;
+    }
+
+    private void ReadAdvances(GlyphFields glyphs)
+    {
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            // Same rule raylib uses when it lays text out (with no atlas padding, a glyph's
+            // rectangle is as wide as its image).
+            _advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
         }
         _fallbackAdvance = _advances.GetValueOrDefault(FALLBACK_CODEPOINT);
     }
 
-    /// <summary>Frees the atlas.</summary>
+    /// <summary>Frees the atlas, or the glyphs that never made one.</summary>
     public void Dispose()
     {
-        if (!_loaded)
-            return;
-        _loaded = false;
-        Raylib.UnloadFont(Font);
+        if (_hasAtlas)
+        {
+            _hasAtlas = false;
+            Raylib.UnloadFont(_font);
+        }
+        if (!_glyphsRead && _rendering != null)
+        {
+            _glyphsRead = true;
+            _glyphs = _rendering.GetAwaiter().GetResult();
+        }
+        _glyphs?.Dispose();
+        _glyphs = null;
     }
 }

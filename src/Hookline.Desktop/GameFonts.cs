@@ -15,6 +15,8 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <summary>File name of the bold face under content/fonts.</summary>
     public const string BOLD_FILE_NAME = "DejaVuSans-Bold.ttf";
 
+    private TextShader? _textShader;
+
     private GameFonts(GameFont regular, GameFont bold)
     {
         Regular = regular;
@@ -27,39 +29,68 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <summary>The face of bold text.</summary>
     public GameFont Bold { get; }
 
+    /// <summary>Both faces in <paramref name="folder"/>, nothing rendered yet; null (with an error logged) when a file is missing.</summary>
+    public static GameFonts? Open(string folder)
+    {
+        var regular = GameFont.Open(Path.Combine(folder, REGULAR_FILE_NAME));
+        var bold = GameFont.Open(Path.Combine(folder, BOLD_FILE_NAME));
+        if (regular != null && bold != null)
+            return new GameFonts(regular, bold);
+        regular?.Dispose();
+        bold?.Dispose();
+        return null;
+    }
+
     /// <summary>
-    /// Loads both faces from <paramref name="folder"/> (with the window's GL context), their glyphs
-    /// rendered side by side; null (with an error logged) when either cannot be read.
+    /// Opens both faces and renders and packs them now (with the window's GL context); null (with
+    /// an error logged) when either cannot be read.
     /// </summary>
     public static GameFonts? Load(string folder)
     {
-        var regularPath = Path.Combine(folder, REGULAR_FILE_NAME);
-        var boldPath = Path.Combine(folder, BOLD_FILE_NAME);
-        GlyphFields? regularGlyphs, boldGlyphs;
-        // The per-glyph size warnings of distance fields say nothing (see GameFont).
+        var fonts = Open(folder);
+        if (fonts == null)
+            return null;
+        fonts.BeginRendering();
+        if (fonts.Finish())
+            return fonts;
+        fonts.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// Starts rendering both faces' glyphs on worker threads, side by side, so the caller can get on
+    /// with its own start-up. Until <see cref="Finish"/>, raylib shows only errors: its warnings on
+    /// every tall glyph field say nothing.
+    /// </summary>
+    public void BeginRendering()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Regular.BeginRendering();
+        Bold.BeginRendering();
+    }
+
+    /// <summary>
+    /// The shader every text in these faces is drawn through (between raylib's BeginShaderMode and
+    /// EndShaderMode): the atlases hold distance fields, not coverage. Made by <see cref="Finish"/>.
+    /// </summary>
+    public Shader TextShader => _textShader?.Shader ?? throw new InvalidOperationException("the fonts are not finished");
+
+    /// <summary>
+    /// Waits for the glyphs and makes both atlases and the text shader (GL thread); false, with an
+    /// error logged, when any fails.
+    /// </summary>
+    public bool Finish()
+    {
         try
         {
-            var regularTask = GameFont.RenderGlyphsAsync(regularPath);
-            var boldTask = GameFont.RenderGlyphsAsync(boldPath);
-            regularGlyphs = regularTask.GetAwaiter().GetResult();
-            boldGlyphs = boldTask.GetAwaiter().GetResult();
+            var regular = Regular.Finish();
+            var bold = Bold.Finish();
+            _textShader ??= Desktop.TextShader.Load();
+            return regular && bold && _textShader != null;
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-        using (regularGlyphs)
-        using (boldGlyphs)
-        {
-            var regular = GameFont.FromGlyphs(regularGlyphs, regularPath);
-            var bold = regular == null ? null : GameFont.FromGlyphs(boldGlyphs, boldPath);
-            if (bold == null)
-            {
-                regular?.Dispose();
-                return null;
-            }
-            return new GameFonts(regular!, bold);
         }
     }
 
@@ -72,9 +103,10 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <inheritdoc/>
     public float LineHeight(float fontSize) => Regular.LineHeight(fontSize);
 
-    /// <summary>Frees both atlases.</summary>
+    /// <summary>Frees both atlases and the text shader.</summary>
     public void Dispose()
     {
+        _textShader?.Dispose();
         Regular.Dispose();
         Bold.Dispose();
     }

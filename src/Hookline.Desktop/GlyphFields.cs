@@ -62,6 +62,11 @@ public sealed class GlyphFields : IDisposable
             return (nint)Raylib.LoadFontData(file, fontFile.Length, size, wanted, codepoints.Length, FontType.Sdf);
     }
 
+    /// <summary>The glyph at <paramref name="index"/>.</summary>
+    public unsafe GlyphInfo this[int index] => (uint)index < (uint)Count
+        ? ((GlyphInfo*)_glyphs)[index]
+        : throw new ArgumentOutOfRangeException(nameof(index));
+
     /// <summary>Hands the glyph array (and its images) to the caller, who frees it from then on.</summary>
     public unsafe GlyphInfo* Release()
     {

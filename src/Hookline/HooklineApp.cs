@@ -26,7 +26,7 @@ public sealed class HooklineApp : IApp, IDisposable
     public const string LOCALIZATION_FILE = "localization.tsv";
 
     private readonly string _contentDirectory;
-    private AnalyticsManager? _analytics;
+    private Task<AnalyticsManager>? _analytics;
     private RemoteConfigManager? _remoteConfig;
     private NativeReviewService? _review;
     private BootstrapManager? _bootstrap;
@@ -76,7 +76,10 @@ public sealed class HooklineApp : IApp, IDisposable
         PlaylistPictures.Check(catalogue, _contentDirectory);
 
         Settings = LoadSettings(context);
-        _analytics = AnalyticsManager.Start(Settings, context.DataDirectory, context.TimeProvider);
+        // The first screen needs no analytics: the client (its queue file, JSON, HTTP) starts on a
+        // worker, and the facade holds any event sent before it is ready.
+        var settings = Settings;
+        _analytics = Task.Run(() => AnalyticsManager.Start(settings, context.DataDirectory, context.TimeProvider));
         // Made before the main scene: its views subscribe to the fetch when they are created.
         _remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, VersionText,
             context.WorkQueue, timeProvider: context.TimeProvider);
@@ -100,6 +103,18 @@ public sealed class HooklineApp : IApp, IDisposable
         Notices = new NoticeBar(context.Root, context.Scheduler, context.Tweens);
         new OwnListIntake(context, GlobalManager.OwnPlaylists, Notices, texts).ReportRefused(refusedLists);
         _ = new SoundKey(context.Root, Sound, Notices, texts);
+    }
+
+    private void StopAnalytics()
+    {
+        try
+        {
+            _analytics?.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            DebugLog.Error("Analytics could not start: {0}", e.Message);
+        }
     }
 
     private Node BuildMainScene(HostContext context, LocalizationTable texts)
@@ -139,7 +154,7 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>Stops the services of the run: the last analytics upload, the pending fetch.</summary>
     public void Dispose()
     {
-        _analytics?.Dispose();
+        StopAnalytics();
         _remoteConfig?.Dispose();
         _review?.Dispose();
         if (_bootstrap != null) BootstrapManager.Release(_bootstrap);
