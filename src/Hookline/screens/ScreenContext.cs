@@ -18,4 +18,7 @@ public sealed record ScreenContext(HostContext Host, GlobalManager Global, Local
 {
     /// <summary>Sound on or off and the master volume, as stored.</summary>
     public required SoundSettings Sound { get; init; }
+
+    /// <summary>The short messages shown over every screen.</summary>
+    public required NoticeBar Notices { get; init; }
 }

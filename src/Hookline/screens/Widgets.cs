@@ -5,42 +5,66 @@ using Hookline.Engine.UI;
 
 namespace Hookline.Screens;
 
-/// <summary>The menus' labelled controls, sized and coloured from the theme so they read from across a room.</summary>
+/// <summary>The menus' labelled controls on the theme's styles, with texts bound to phrase keys.</summary>
 public static class Widgets
 {
-    public const float BUTTON_HEIGHT = 96f;
     public const float FIELD_HEIGHT = 84f;
-    public const float CORNER_RADIUS = 24f;
+    public const float STRIP_BUTTON_WIDTH = 480f;
 
-    /// <summary>A rounded button with a caption bound to a phrase key.</summary>
-    public static Button TextButton(string name, LocalizationTable texts, string key, string fallback, Color4 color)
+    /// <summary>Height of a menu button.</summary>
+    public static float ButtonHeight => UITheme.Current.ControlHeight * 0.87f;
+
+    /// <summary>The main action's style: accent fill, dark bold text.</summary>
+    public static ControlStyle Primary => UITheme.Current.PrimaryButton with { Height = ButtonHeight };
+
+    /// <summary>A second action's style: cool fill, dark bold text.</summary>
+    public static ControlStyle Cool => Primary with { Fill = UITheme.Current.AccentCool };
+
+    /// <summary>A quiet action's style (back, later, share): soft fill, dark bold text.</summary>
+    public static ControlStyle Quiet => Primary with { Fill = UITheme.Current.TextSoft };
+
+    /// <summary>A button in <paramref name="style"/> whose caption is the text of a phrase key.</summary>
+    public static TextButton TextButton(string name, LocalizationTable texts, string key, string fallback, ControlStyle style)
     {
-        var button = new Button(name) { Color = color, CornerRadius = CORNER_RADIUS, Size = new Vector2(0f, BUTTON_HEIGHT) };
-        var caption = button.AddChild(new Label(name + "Text") { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Background });
-        caption.Stretch();
-        caption.Bind(texts, key, fallback);
+        var button = new TextButton(name, "", style);
+        button.Label.Bind(texts, key, fallback);
         return button;
     }
 
-    /// <summary>A line of text bound to a phrase key.</summary>
+    /// <summary>Wrapped text bound to a phrase key.</summary>
     public static Label Text(string name, LocalizationTable texts, string key, string fallback, float fontSize, Color4 color) =>
         new Label(name) { FontSize = fontSize, Color = color, Wrap = true }.Bind(texts, key, fallback);
 
-    /// <summary>A text field for a whole number, with a dark caret-friendly look.</summary>
+    /// <summary>
+    /// Buttons side by side, centred along the bottom of <paramref name="parent"/>; hidden ones
+    /// leave no gap.
+    /// </summary>
+    public static HorizontalList ButtonStrip(Node parent, string name, float bottomMargin)
+    {
+        var strip = parent.AddChild(new HorizontalList(name) { Spacing = UITheme.Current.Spacing, ContentAlign = HorizontalAlign.Center });
+        strip.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -bottomMargin), new Vector2(0f, ButtonHeight));
+        return strip;
+    }
+
+    /// <summary>Adds a strip button of the usual width.</summary>
+    public static TextButton AddTo(this HorizontalList strip, TextButton button)
+    {
+        button.Size = new Vector2(STRIP_BUTTON_WIDTH, ButtonHeight);
+        return strip.AddChild(button);
+    }
+
+    /// <summary>A text field for a whole number: digits and a leading minus, room for any 32-bit number and one digit more.</summary>
     public static TextField NumberField(string name)
     {
         var field = new TextField(name)
         {
-            Color = Theme.Text,
-            CornerRadius = CORNER_RADIUS / 2f,
             Size = new Vector2(220f, FIELD_HEIGHT),
             Filter = TextFieldFilter.Integer,
-            // Room for any 32-bit number and one more digit, so a number too large is refused visibly.
+            // One digit past the largest 32-bit number, so a number too large is refused visibly.
             CharacterLimit = 12,
         };
-        field.TextLabel.FontSize = Theme.BODY_SIZE;
+        field.TextLabel.FontSize = UITheme.Current.BodySize;
         field.TextLabel.HorizontalAlign = HorizontalAlign.Center;
-        field.TextLabel.Color = Theme.Background;
         return field;
     }
 }

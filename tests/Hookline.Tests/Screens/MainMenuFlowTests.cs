@@ -109,8 +109,7 @@ public sealed class MainMenuFlowTests
         flow.Click("ResumeGameButton").Host.Step(0.3f);
 
         Assert.True(flow.IsShown("MainMenuView"));
-        Assert.Equal("This saved game cannot be opened.", flow.Host.LabelText("MenuNotice"));
-        Assert.True(flow.IsShown("MenuNotice"));
+        Assert.Equal("This saved game cannot be opened.", flow.App.Notices.Current);
         Assert.Equal("bm90IGEgZ2FtZQ==", store.GetString(GameManager.GAME_KEY, ""));
         flow.ClickAndSettle("SecondaryNewGameButton");
         Assert.True(flow.IsShown("GameModesView"));
@@ -124,10 +123,9 @@ public sealed class MainMenuFlowTests
         flow.Click("ShareButton").Host.Step(0.3f);
 
         Assert.Equal(["Sing with me! Join the party in Hookline: " + MenuFlow.IOS_STORE], flow.Clipboard.Copied);
-        Assert.True(flow.IsShown("MenuNotice"));
-        Assert.Equal("Copied! Paste it to your friends.", flow.Host.LabelText("MenuNotice"));
+        Assert.Equal("Copied! Paste it to your friends.", flow.App.Notices.Current);
         flow.Host.Step(NOTICE_SECONDS);
-        Assert.False(flow.IsShown("MenuNotice"));
+        Assert.Null(flow.App.Notices.Current);
     }
 
     [Fact]
@@ -147,7 +145,7 @@ public sealed class MainMenuFlowTests
         Assert.True(flow.IsShown("NewGameButton"));
     }
 
-    private const float NOTICE_SECONDS = Hookline.Screens.MainMenu.MenuNotice.SHOWN_SECONDS + 2f * Hookline.Screens.MainMenu.MenuNotice.FADE_SECONDS;
+    private const float NOTICE_SECONDS = Hookline.Screens.NoticeBar.SHOW_SECONDS + 2f * Hookline.Screens.NoticeBar.FADE_SECONDS;
 
     private static void SaveGameInto(IPreferencesStore store, GameMode mode = GameMode.Regular)
     {

@@ -39,9 +39,10 @@ public static class GameModesLayout
         var thirty = ModeCard(cards, 2, texts, "ThirtySecondsButton", "ModeThirtySeconds", "Thirty Seconds", "ModeThirtySecondsText", "Five words at once, 30 seconds.");
         view.ThirtySecondsGameModeButton = Lockable(tweens, thirty, view.GoToThirtySecondsGameMode);
 
-        var back = root.AddChild(Widgets.TextButton("GameModesBackButton", texts, "SetupBack", "Back", Theme.TextSoft));
-        back.At(new Vector2(0.5f, 1f), new Vector2(480f, Widgets.BUTTON_HEIGHT), new Vector2(0f, -80f));
+        var back = Widgets.ButtonStrip(root, "GameModesButtons", 80f)
+            .AddTo(Widgets.TextButton("GameModesBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
         back.Clicked += view.OnClickBack;
+        back.BindKey(Key.Escape);
         return controller;
     }
 

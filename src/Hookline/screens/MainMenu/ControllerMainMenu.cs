@@ -21,10 +21,12 @@ public sealed class ControllerMainMenu : UIController
     private readonly LocalizationTable _texts;
     private readonly PlatformFacilities _platform;
     private readonly AppSettings _settings;
+    private readonly NoticeBar _notices;
 
     public ControllerMainMenu(GlobalManager controller, ViewMainMenu view, FrameLoop loop, LocalizationTable texts,
-        PlatformFacilities platform, AppSettings settings) : base(controller)
+        PlatformFacilities platform, AppSettings settings, NoticeBar notices) : base(controller)
     {
+        _notices = notices;
         _view = view;
         _texts = texts;
         _platform = platform;
@@ -73,7 +75,7 @@ public sealed class ControllerMainMenu : UIController
         catch (SavedStateException e)
         {
             DebugLog.Error("The saved game cannot be resumed: {0}", e.Message);
-            _view.Notice.Show(_texts.GetText(RESUME_FAILED_KEY, "This saved game cannot be opened."));
+            _notices.Replace(_texts.GetText(RESUME_FAILED_KEY, "This saved game cannot be opened."));
             _view.Interactable = true;
             return;
         }
@@ -92,7 +94,7 @@ public sealed class ControllerMainMenu : UIController
     {
         var text = _texts.GetText(SHARE_MESSAGE_KEY, "") + " " + StorePageAddress;
         _platform.Clipboard.SetText(text);
-        _view.Notice.Show(_texts.GetText(SHARE_COPIED_KEY, "Copied! Paste it to your friends."));
+        _notices.Replace(_texts.GetText(SHARE_COPIED_KEY, "Copied! Paste it to your friends."));
     }
 
     /// <summary>Opens the store page in the browser (only a checked web address is ever opened).</summary>

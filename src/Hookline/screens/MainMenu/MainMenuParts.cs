@@ -18,5 +18,4 @@ public sealed record MainMenuParts(
     Node BackSettingsTutorial,
     Node NewGameSettingsTutorial,
     SettingsController SettingsController,
-    Node XmasHat,
-    MenuNotice Notice);
+    Node XmasHat);

@@ -19,10 +19,11 @@ public static class UpdatePromptLayout
             "Get the latest version from the store for new words and fixes.", Theme.BODY_SIZE, Theme.Text));
         message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(-120f, 160f));
 
-        var buttons = card.AddChild(new ButtonRow("UpdateButtons"));
-        buttons.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1040f, Widgets.BUTTON_HEIGHT));
-        var back = buttons.AddChild(Widgets.TextButton("UpdateBackButton", texts, "UpdateLater", "Later", Theme.TextSoft));
-        var ok = buttons.AddChild(Widgets.TextButton("UpdateOkButton", texts, "UpdateNow", "Update", Theme.Accent));
+        var buttons = Widgets.ButtonStrip(card, "UpdateButtons", 50f);
+        var back = buttons.AddTo(Widgets.TextButton("UpdateBackButton", texts, "UpdateLater", "Later", Widgets.Quiet));
+        var ok = buttons.AddTo(Widgets.TextButton("UpdateOkButton", texts, "UpdateNow", "Update", Widgets.Primary));
+        // Esc leaves only a prompt that may be left: the back button, hidden otherwise, holds the key.
+        back.BindKey(Key.Escape);
         return new UpdatePopup(node, screens.Host.Tweens, screens.Host.WorkQueue, back, ok,
             () => screens.Global.ControllerMainMenu?.GoToStore());
     }

@@ -46,7 +46,6 @@ public sealed class ViewMainMenu : UIView
         _newGameSettingstutorial = parts.NewGameSettingsTutorial;
         _settingsController = parts.SettingsController;
         _xmasHat = parts.XmasHat;
-        Notice = parts.Notice;
         _isAndroid = isAndroid;
         _activeCanvasPanel = _menuPlayCanvas;
         _updateCanvas.Init(this);
@@ -55,9 +54,6 @@ public sealed class ViewMainMenu : UIView
 
     /// <summary>The panel shown or being shown.</summary>
     public CanvasPanel ActiveCanvasPanel => _activeCanvasPanel;
-
-    /// <summary>The line of feedback under the menu.</summary>
-    public MenuNotice Notice { get; }
 
     internal void TakeController(ControllerMainMenu controller) => _controller = controller;
 

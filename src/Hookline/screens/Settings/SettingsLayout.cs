@@ -6,11 +6,16 @@ using Hookline.Model;
 
 namespace Hookline.Screens.Settings;
 
-/// <summary>The settings form: one row per game number, the language row and the version line.</summary>
+/// <summary>
+/// The settings form in two columns: the game numbers on the left; sound, volume and language on
+/// the right; the version line in the corner.
+/// </summary>
 public static class SettingsLayout
 {
-    private const float FORM_WIDTH = 1100f;
+    private const float COLUMN_WIDTH = 820f;
     private const float ROW_HEIGHT = 96f;
+    private const float LANGUAGE_WIDTH = 380f;
+    private const float SWITCH_WIDTH = 220f;
 
     /// <summary>Adds the form to <paramref name="panel"/> and returns its controller; the language picker starts with the scene.</summary>
     public static SettingsController Build(Node panel, FrameLoop loop, LocalizationTable texts, string versionText, SoundSettings sound)
@@ -19,27 +24,20 @@ public static class SettingsLayout
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f));
 
-        var form = panel.AddChild(new VerticalList("SettingsForm") { Spacing = 14f });
-        form.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(FORM_WIDTH, 0f));
+        var columns = panel.AddChild(new HorizontalList("SettingsForm") { Spacing = UITheme.Current.SpacingLarge * 2f, StretchChildHeight = false });
+        columns.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), Vector2.Zero);
+        var game = Column(columns, "SettingsGameColumn");
+        var pointsToWin = Row(game, texts, "PointsToWin", "SettingsPointsToWin", "Points to win", Widgets.NumberField("PointsToWinField"));
+        var timePerWord = Row(game, texts, "TimePerWord", "SettingsTimePerWord", "Seconds per word", Widgets.NumberField("TimePerWordField"));
+        var wordsPerRound = Row(game, texts, "WordsPerRound", "SettingsWordsPerRound", "Words per turn", Widgets.NumberField("WordsPerRoundField"));
+        var pointsToWin30 = Row(game, texts, "PointsToWin30Seconds", "SettingsPointsToWin30", "Points to win (Thirty Seconds)",
+            Widgets.NumberField("PointsToWin30SecondsField"));
 
-        var pointsToWin = NumberRow(form, texts, "PointsToWin", "SettingsPointsToWin", "Points to win");
-        var timePerWord = NumberRow(form, texts, "TimePerWord", "SettingsTimePerWord", "Seconds per word");
-        var wordsPerRound = NumberRow(form, texts, "WordsPerRound", "SettingsWordsPerRound", "Words per turn");
-        var pointsToWin30 = NumberRow(form, texts, "PointsToWin30Seconds", "SettingsPointsToWin30", "Points to win (Thirty Seconds)");
-
-        SoundRows(form, texts, sound);
-
-        var languageRow = Row(form, texts, "Language", "SettingsLanguage", "Language");
-        var language = languageRow.AddChild(new Dropdown("LanguageDropdown")
-        {
-            Color = Theme.Text,
-            CornerRadius = Widgets.CORNER_RADIUS / 2f,
-            ListColor = Theme.Text,
-            HighlightColor = Theme.Accent,
-        });
-        language.CaptionLabel.FontSize = Theme.BODY_SIZE;
-        language.CaptionLabel.Color = Theme.Background;
-        language.At(new Vector2(1f, 0.5f), new Vector2(420f, Widgets.FIELD_HEIGHT));
+        var room = Column(columns, "SettingsRoomColumn");
+        SoundRows(room, texts, sound);
+        var language = Row(room, texts, "Language", "SettingsLanguage", "Language",
+            new Dropdown("LanguageDropdown") { Size = new Vector2(LANGUAGE_WIDTH, Widgets.FIELD_HEIGHT) });
+        language.CaptionLabel.FontSize = UITheme.Current.BodySize;
         _ = new LanguageDropdownPicker(language, loop, texts);
 
         var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Right });
@@ -47,34 +45,34 @@ public static class SettingsLayout
         return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText);
     }
 
-    private static SoundRows SoundRows(VerticalList form, LocalizationTable texts, SoundSettings sound)
+    private static SoundRows SoundRows(VerticalList column, LocalizationTable texts, SoundSettings sound)
     {
-        var row = Row(form, texts, "Sound", "SettingsSound", "Sound");
-        var toggle = row.AddChild(new Toggle("SoundToggle") { Color = Palette.Locked, CornerRadius = Widgets.CORNER_RADIUS / 2f });
-        toggle.At(new Vector2(1f, 0.5f), new Vector2(220f, Widgets.FIELD_HEIGHT));
-        var on = toggle.AddChild(new Image("SoundToggleOn") { Color = Palette.Sung, CornerRadius = Widgets.CORNER_RADIUS / 2f, HitTarget = false });
+        var radius = UITheme.Current.CornerRadius / 2f;
+        var toggle = Row(column, texts, "Sound", "SettingsSound", "Sound",
+            new Toggle("SoundToggle") { Color = Palette.Locked, CornerRadius = radius, Size = new Vector2(SWITCH_WIDTH, Widgets.FIELD_HEIGHT) });
+        var on = toggle.AddChild(new Image("SoundToggleOn") { Color = Palette.Sung, CornerRadius = radius, HitTarget = false });
         on.Stretch();
         toggle.Checkmark = on;
         var caption = toggle.AddChild(new Label("SoundToggleText") { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Background });
         caption.Stretch();
-        var volume = NumberRow(form, texts, "Volume", "SettingsVolume", "Volume (%)");
+        var volume = Row(column, texts, "Volume", "SettingsVolume", "Volume (%)", Widgets.NumberField("VolumeField"));
         return new SoundRows(toggle, caption, volume, sound, texts);
     }
 
-    private static TextField NumberRow(VerticalList form, LocalizationTable texts, string name, string key, string fallback)
-    {
-        var row = Row(form, texts, name, key, fallback);
-        var field = row.AddChild(Widgets.NumberField(name + "Field"));
-        field.At(new Vector2(1f, 0.5f), field.Size);
-        return field;
-    }
+    private static VerticalList Column(HorizontalList columns, string name) =>
+        columns.AddChild(new VerticalList(name) { Spacing = UITheme.Current.SpacingSmall, Size = new Vector2(COLUMN_WIDTH, 0f) });
 
-    private static Node Row(VerticalList form, LocalizationTable texts, string name, string key, string fallback)
+    // A label that takes the room left and the control at its own width, centred in the row's height.
+    private static T Row<T>(VerticalList column, LocalizationTable texts, string name, string key, string fallback, T control) where T : Node
     {
-        var row = form.AddChild(new Node(name + "Row") { Size = new Vector2(0f, ROW_HEIGHT) });
+        var row = column.AddChild(new HorizontalList(name + "Row") { ChildAlign = VerticalAlign.Middle, StretchChildHeight = false });
+        row.Size = new Vector2(0f, ROW_HEIGHT);
         var label = row.AddChild(Widgets.Text(name + "Label", texts, key, fallback, Theme.BODY_SIZE, Theme.Text));
         label.HorizontalAlign = HorizontalAlign.Left;
-        label.Place(Vector2.Zero, new Vector2(0.62f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        return row;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        label.LayoutWeight = 1f;
+        label.Size = new Vector2(0f, ROW_HEIGHT);
+        return row.AddChild(control);
     }
 }
