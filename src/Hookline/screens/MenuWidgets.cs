@@ -54,20 +54,28 @@ public static class MenuWidgets
         return (frame, content);
     }
 
-    /// <summary>A rounded button with a bold caption that fills it.</summary>
-    public static Button TextButton(string name, string text, Color4 fill, Color4 textColor)
+    /// <summary>
+    /// A rounded button in the theme's button look with the given fill and bold caption colour; a
+    /// caption too long for it (a long translation) is drawn smaller rather than cut.
+    /// </summary>
+    public static TextButton TextButton(string name, string text, Color4 fill, Color4 textColor)
     {
-        var button = new Button(name) { Color = fill, CornerRadius = BUTTON_RADIUS, Size = new Vector2(CORNER_BUTTON_WIDTH, BUTTON_HEIGHT) };
-        var caption = button.AddChild(new Label(name + "Text", text) { FontSize = Theme.BODY_SIZE, Bold = true, Color = textColor });
-        caption.Stretch();
-        return button;
+        var theme = UITheme.Current;
+        var style = theme.PrimaryButton with
+        {
+            Fill = fill,
+            Text = new TextStyle(theme.BodySize, true, textColor),
+            CornerRadius = BUTTON_RADIUS,
+            Height = BUTTON_HEIGHT,
+        };
+        return new TextButton(name, text, style);
     }
 
     /// <summary>A rounded button whose caption is a phrase of the interface texts.</summary>
-    public static Button PhraseButton(string name, LocalizationTable texts, string key, string fallback, Color4 fill, Color4 textColor)
+    public static TextButton PhraseButton(string name, LocalizationTable texts, string key, string fallback, Color4 fill, Color4 textColor)
     {
         var button = TextButton(name, "", fill, textColor);
-        LocalizedText.Bind(button.Caption!, texts, key, fallback);
+        button.Label.Bind(texts, key, fallback);
         return button;
     }
 

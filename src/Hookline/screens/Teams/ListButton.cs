@@ -30,14 +30,16 @@ public sealed class ListButton : HorizontalList
 
         DeleteButton = AddChild(MenuWidgets.TextButton(name + "Delete", DELETE_MARK, Theme.AccentHot, Theme.Text));
         DeleteButton.Size = new Vector2(ROW_HEIGHT, ROW_HEIGHT);
-        DeleteButton.Caption!.FontSize = Theme.HEADING_SIZE;
+        // The mark fills the square button; the caption's usual side margins would shrink it.
+        DeleteButton.Label.Size = Vector2.Zero;
+        DeleteButton.Label.FontSize = Theme.HEADING_SIZE;
     }
 
     /// <summary>The row's main button; its caption is the row's label.</summary>
     public Button MainButton { get; }
 
     /// <summary>The row's delete button.</summary>
-    public Button DeleteButton { get; }
+    public TextButton DeleteButton { get; }
 
     /// <summary>The player the row stands for, on the player picker's rows.</summary>
     public Player? Player { get; set; }
