@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hookline.Engine.Storage;
+using Hookline.Engine.Testing;
 using Hookline.Engine.UI;
 
 namespace Hookline.Engine.Hosting;

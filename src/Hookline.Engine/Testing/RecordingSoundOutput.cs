@@ -1,6 +1,6 @@
 using Hookline.Engine.Audio;
 
-namespace Hookline.Engine.Hosting;
+namespace Hookline.Engine.Testing;
 
 /// <summary>A silent output that remembers what each voice was asked to play, for headless checks.</summary>
 public sealed class RecordingSoundOutput : ISoundOutput
