@@ -6,8 +6,9 @@ using Hookline.Engine.UI;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// Lists the controls a click can reach at this moment, each as its name and its rectangle in
-/// window pixels, so a tool outside the process can aim real pointer events at them.
+/// Lists the controls a click can reach at this moment, each as its name, its rectangle in window
+/// pixels and the text it shows, so a tool outside the process can aim real pointer events at them
+/// and read what they say.
 /// </summary>
 public sealed class UiReport
 {
@@ -41,6 +42,12 @@ public sealed class UiReport
         }
     }
 
+    private static string ShownText(Node control) => control switch
+    {
+        TextField field => field.Text,
+        _ => control.FindFirst<Label>()?.Text ?? "",
+    };
+
     private void Collect(Node node, InputRouter input, in Letterbox letterbox)
     {
         if (!node.Active) return;
@@ -52,6 +59,7 @@ public sealed class UiReport
             var size = new System.Numerics.Vector2(rect.Width, rect.Height) * letterbox.Scale;
             _text.Append(node.Name).Append('\t')
                 .Append(string.Join('\t', new[] { topLeft.X, topLeft.Y, size.X, size.Y }.Select(v => MathF.Round(v).ToString(CultureInfo.InvariantCulture))))
+                .Append('\t').Append(ShownText(node).ReplaceLineEndings(" ").Replace('\t', ' '))
                 .Append('\n');
         }
         foreach (var child in node.Children) Collect(child, input, letterbox);

@@ -71,6 +71,14 @@ public sealed class WindowDriver : IDisposable
         return rects;
     }
 
+    /// <summary>Waits until the <paramref name="index"/>th control of that name shows a text that passes <paramref name="check"/>; returns the text.</summary>
+    public string WaitForText(string name, int index, Func<string, bool> check) =>
+        Until(() => Controls().Where(c => c.Name == name).Select(c => c.Text).ElementAtOrDefault(index) is { } text && check(text) ? text : null,
+            $"{name} {index} never showed the text looked for; the controls are:\n{File.ReadAllText(_controls)}");
+
+    /// <summary>Presses keys together by their X names (ctrl+v).</summary>
+    public void Chord(string keys) => Hold("keydown", "keyup", keys);
+
     /// <summary>Moves the real pointer to the centre of the control (the <paramref name="index"/>th of that name) and clicks; fails unless the app took the click on it.</summary>
     public void Click(string name, int index = 0)
     {
@@ -137,7 +145,7 @@ public sealed class WindowDriver : IDisposable
         _app.Dispose();
     }
 
-    private List<(string Name, (float X, float Y, float Width, float Height) Rect)> Controls()
+    private List<(string Name, (float X, float Y, float Width, float Height) Rect, string Text)> Controls()
     {
         string text;
         try
@@ -148,12 +156,12 @@ public sealed class WindowDriver : IDisposable
         {
             return [];
         }
-        var controls = new List<(string, (float, float, float, float))>();
+        var controls = new List<(string, (float, float, float, float), string)>();
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var cells = line.Split('\t');
-            var v = cells.Skip(1).Select(c => float.Parse(c, CultureInfo.InvariantCulture)).ToArray();
-            controls.Add((cells[0], (v[0], v[1], v[2], v[3])));
+            var v = cells.Skip(1).Take(4).Select(c => float.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+            controls.Add((cells[0], (v[0], v[1], v[2], v[3]), cells.Length > 5 ? cells[5] : ""));
         }
         return controls;
     }

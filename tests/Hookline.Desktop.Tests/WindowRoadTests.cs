@@ -3,7 +3,8 @@ namespace Hookline.Desktop.Tests;
 /// <summary>
 /// The road of a first evening in the real window, by real X pointer and keyboard events: first
 /// launch, tutorial, settings, a team game of two teams of two with a custom player, two
-/// playlists, Regular, the game screen; then the next launch on the main menu. A screenshot of
+/// playlists, Regular, the game screen; then the next launch on the main menu, where share's text
+/// is pasted into a team's name. A screenshot of
 /// every screen is written to the "window-road" folder beside the tests.
 /// </summary>
 [Collection(WindowCollection.NAME)]
@@ -82,8 +83,20 @@ public sealed class WindowRoadTests : IDisposable
             window.Click("SettingsButton");
             window.WaitFor("SettingsBackButton");
             window.Click("SettingsBackButton");
-            window.Click("ResumeGameButton");
-            window.WaitFor("PlayerReadyButton");
+
+            // Share puts its text on the system clipboard; Ctrl+V pastes it into a name field.
+            window.Click("ShareButton");
+            window.Click("SecondaryNewGameButton");
+            window.Click("TeamsSide");
+            window.Click("RegularButton");
+            window.Click("TeamRowMain", 0);
+            window.Click("TeamNameInput");
+            for (var i = 0; i < "Team 1".Length; i++) window.Key("BackSpace");
+            window.Chord("ctrl+v");
+            window.WaitForText("TeamNameInput", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
+            window.Key("Return");
+            window.Click("TeamInfoBackButton");
+            window.WaitForText("TeamRowMain", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
         }
     }
 
