@@ -37,13 +37,19 @@ public sealed class WindowDriver : IDisposable
     /// <summary>The app's data folder.</summary>
     public string DataDir { get; }
 
+    /// <summary>The app window's X id.</summary>
+    public ulong WindowId => ulong.Parse(_window, CultureInfo.InvariantCulture);
+
     /// <summary>Starts the app on <paramref name="dataDir"/> and waits for its window.</summary>
-    public static WindowDriver Start(string dataDir, params string[] settings)
+    public static WindowDriver Start(string dataDir, params string[] settings) => StartWithOptions(dataDir, [], settings);
+
+    /// <summary>Starts the app with further command-line options (<c>--frame-stats</c>) and waits for its window.</summary>
+    public static WindowDriver StartWithOptions(string dataDir, string[] options, params string[] settings)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment.Remove("WAYLAND_DISPLAY");
         string[] args = [DesktopAppRunner.FindAppDll(), "--data-dir", dataDir, "--windowed", "--ui-report", Path.Combine(dataDir, "controls.tsv")];
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var arg in args.Concat(options)) start.ArgumentList.Add(arg);
         foreach (var setting in settings)
         {
             start.ArgumentList.Add("--set");
@@ -119,6 +125,14 @@ public sealed class WindowDriver : IDisposable
 
     /// <summary>Waits a little game-independent moment, for fades to end before a screenshot.</summary>
     public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Waits for the app to end by itself (after a close request) and returns what it printed.</summary>
+    public string WaitForExit()
+    {
+        Assert.True(_app.WaitForExit((int)WAIT_LIMIT.TotalMilliseconds), "the app did not close");
+        _app.WaitForExit(); // the output readers finish
+        return Output;
+    }
 
     /// <summary>Closes the app it started and returns what it printed.</summary>
     public string Stop()
