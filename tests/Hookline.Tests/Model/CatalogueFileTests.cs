@@ -8,7 +8,7 @@ public class CatalogueFileTests
     private const string PATH = "content/catalogue.json";
 
     [Fact]
-    public void ReadsLanguagesPlaylistsAndEmptySlotsInOrder()
+    public void Reads_languages_playlists_and_empty_slots_in_order()
     {
         var database = CatalogueFile.Parse("""
             {
@@ -64,7 +64,7 @@ public class CatalogueFileTests
     }
 
     [Fact]
-    public void SyntaxErrorsNameTheLine()
+    public void Syntax_errors_name_the_line()
     {
         var error = Assert.Throws<ContentFileException>(() => CatalogueFile.Parse("{\n  \"languages\": [\n    {,\n  ]\n}", PATH));
 
@@ -73,7 +73,7 @@ public class CatalogueFileTests
     }
 
     [Fact]
-    public void AMissingFileIsAContentError()
+    public void A_missing_file_is_a_content_error()
     {
         var path = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "catalogue.json");
 

@@ -22,7 +22,7 @@ public class ContentTests
         ];
 
     [Fact]
-    public void EveryPlaylistHasSixtyDistinctWords()
+    public void Every_playlist_has_sixty_distinct_words()
     {
         var database = CatalogueFile.LoadFromContent(_contentDirectory);
 
@@ -45,7 +45,7 @@ public class ContentTests
     }
 
     [Fact]
-    public void EveryLanguageHasEveryPhrase()
+    public void Every_language_has_every_phrase()
     {
         var table = LocalizationFile.Load(Path.Combine(_contentDirectory, "localization.tsv"));
         var languageKeys = CatalogueFile.LoadFromContent(_contentDirectory).languages.Select(l => l.Language);

@@ -21,7 +21,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void TurnsAlternateTeamsAndRotateMembers()
+    public void Turns_alternate_teams_and_rotate_members()
     {
         var game = MakeGame(MakeTeam(0, "a1", "a2"), MakeTeam(1, "b1", "b2", "b3"));
         var expected = new (string Plays, bool NewRound, int Team, int Round)[]
@@ -42,7 +42,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void SoloGameCompletesARoundEveryTurn()
+    public void Solo_game_completes_a_round_every_turn()
     {
         var game = MakeGame(MakeTeam(0, "solo"));
         for (var turn = 1; turn <= 3; turn++)
@@ -55,7 +55,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void AllPlayersHavePlayedOnceTheLargestTeamHasHadItsTurns()
+    public void All_players_have_played_once_the_largest_team_has_had_its_turns()
     {
         var game = MakeGame(MakeTeam(0, "a"), MakeTeam(1, "b", "c", "d", "e"), MakeTeam(2, "f", "g"));
         game.RoundIndex = 3;
@@ -80,7 +80,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void WordsKeepEveryPlaylistWordInOrderWithRepeats()
+    public void Words_keep_every_playlist_word_in_order_with_repeats()
     {
         var playlists = new[]
         {

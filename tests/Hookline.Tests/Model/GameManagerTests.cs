@@ -23,7 +23,7 @@ public class GameManagerTests
     private static IDisposable Isolated() => PreferencesService.UseStore(new MemoryPreferencesStore());
 
     [Fact]
-    public void FirstPoolIsUpperCasedWithoutRepeatsWhileTheWordListKeepsTheContent()
+    public void First_pool_is_upper_cased_without_repeats_while_the_word_list_keeps_the_content()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();
@@ -36,7 +36,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void RefillsKeepTheStoredCaseSoUpperCaseMemoryDoesNotBlockThem()
+    public void Refills_keep_the_stored_case_so_upper_case_memory_does_not_block_them()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();
@@ -47,7 +47,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void UpperCasingFollowsTheCurrentCulture()
+    public void Upper_casing_follows_the_current_culture()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();
@@ -65,7 +65,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void ThreeWordsAreDrawnOnceEachThenTheMemoryIsClearedForAPlainPick()
+    public void Three_words_are_drawn_once_each_then_the_memory_is_cleared_for_a_plain_pick()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();
@@ -96,7 +96,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void MemoryCarriesOverToTheNextGame()
+    public void Memory_carries_over_to_the_next_game()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();
@@ -111,7 +111,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void NoWordsGiveTheEmptyText()
+    public void No_words_give_the_empty_text()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();
@@ -122,7 +122,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void DrawsMatchAPlainListTranscriptionOverManyGames()
+    public void Draws_match_a_plain_list_transcription_over_many_games()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();
@@ -177,7 +177,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void StartingResetsPointsKeepsRotationsSavesAndReports()
+    public void Starting_resets_points_keeps_rotations_saves_and_reports()
     {
         var preferences = new MemoryPreferencesStore();
         using var store = PreferencesService.UseStore(preferences);
@@ -198,7 +198,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void DeletingTheSaveKeepsTheGameInMemory()
+    public void Deleting_the_save_keeps_the_game_in_memory()
     {
         var preferences = new MemoryPreferencesStore();
         using var store = PreferencesService.UseStore(preferences);
@@ -215,7 +215,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void ALoadedGameResumesWhereItWasSavedWithItsOwnRecords()
+    public void A_loaded_game_resumes_where_it_was_saved_with_its_own_records()
     {
         using var store = Isolated();
         using var events = new AnalyticsCapture();

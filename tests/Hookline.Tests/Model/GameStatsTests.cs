@@ -7,7 +7,7 @@ namespace Hookline.Tests.Model;
 public class GameStatsTests
 {
     [Fact]
-    public void FreshInstallIsLockedWithTheDefaultThresholds()
+    public void Fresh_install_is_locked_with_the_default_thresholds()
     {
         using var scope = PreferencesService.UseStore(new MemoryPreferencesStore());
         var stats = new GameStats();
@@ -34,7 +34,7 @@ public class GameStatsTests
     }
 
     [Fact]
-    public void ThresholdsAreAskedAfreshAtEveryQuestion()
+    public void Thresholds_are_asked_afresh_at_every_question()
     {
         using var scope = PreferencesService.UseStore(new MemoryPreferencesStore());
         long thirty = 10;
@@ -47,7 +47,7 @@ public class GameStatsTests
     }
 
     [Fact]
-    public void IncreaseLogsEachCounterWithItsNewValue()
+    public void Increase_logs_each_counter_with_its_new_value()
     {
         var store = new MemoryPreferencesStore();
         store.SetString("totalGamesPlayed", "4");
@@ -63,7 +63,7 @@ public class GameStatsTests
     }
 
     [Fact]
-    public void UnparsableCounterReadsTheLastValueOfTheRunAndIsRepairedOnIncrease()
+    public void Unparsable_counter_reads_the_last_value_of_the_run_and_is_repaired_on_increase()
     {
         var store = new MemoryPreferencesStore();
         using var scope = PreferencesService.UseStore(store);

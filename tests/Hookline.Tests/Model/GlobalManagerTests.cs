@@ -22,7 +22,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void PlayerIdsCountUpOverTheRunAndAreNotReused()
+    public void Player_ids_count_up_over_the_run_and_are_not_reused()
     {
         var manager = WithTwoTeams();
         Assert.Equal([0L, 1L], manager.GetPlayersPlaying().Select(p => p.Id));
@@ -36,7 +36,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void DeletingAnUnknownTeamLogsAndChangesNothing()
+    public void Deleting_an_unknown_team_logs_and_changes_nothing()
     {
         using var log = new LogCapture();
         var manager = WithTwoTeams();
@@ -48,7 +48,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void DeletingAPlayerRemovesThatObjectFromEveryRosterTeam()
+    public void Deleting_a_player_removes_that_object_from_every_roster_team()
     {
         var manager = WithTwoTeams();
         var shared = new Player(200, "Ana");
@@ -63,7 +63,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void ASoloGamePlaysOnlyTheSoloTeam()
+    public void A_solo_game_plays_only_the_solo_team()
     {
         using var store = PreferencesService.UseStore(new MemoryPreferencesStore());
         using var events = new AnalyticsCapture();
@@ -80,7 +80,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void ATeamGameScoresOnTheRosterRecordsAndTheNextGameResetsThem()
+    public void A_team_game_scores_on_the_roster_records_and_the_next_game_resets_them()
     {
         using var store = PreferencesService.UseStore(new MemoryPreferencesStore());
         using var events = new AnalyticsCapture();
@@ -127,7 +127,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void ANewGameClearsTheLastWinnerResult()
+    public void A_new_game_clears_the_last_winner_result()
     {
         using var store = PreferencesService.UseStore(new MemoryPreferencesStore());
         using var events = new AnalyticsCapture();

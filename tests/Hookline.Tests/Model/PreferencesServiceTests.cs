@@ -38,7 +38,7 @@ public class PreferencesServiceTests
     }
 
     [Fact]
-    public void FlagsAreStoredAsOneOrZeroAndOnlyOneReadsTrue()
+    public void Flags_are_stored_as_one_or_zero_and_only_one_reads_true()
     {
         var store = new MemoryPreferencesStore();
         using var scope = PreferencesService.UseStore(store);
@@ -56,7 +56,7 @@ public class PreferencesServiceTests
     }
 
     [Fact]
-    public void SettingsReadTheirDefaultsOnAFreshStore()
+    public void Settings_read_their_defaults_on_a_fresh_store()
     {
         using var scope = PreferencesService.UseStore(new MemoryPreferencesStore());
 
@@ -73,7 +73,7 @@ public class PreferencesServiceTests
     }
 
     [Fact]
-    public void AFlowStoreLeavesTheAppStoreAlone()
+    public void A_flow_store_leaves_the_app_store_alone()
     {
         var app = PreferencesService.Store;
         var mine = new MemoryPreferencesStore();

@@ -26,7 +26,7 @@ public class RosterRecordsTests
         Assert.Equal(expected, new Player(id, Texts("", phrase)).Name);
 
     [Fact]
-    public void WithoutThePhraseTheNamesAreTheBareFallbacks()
+    public void Without_the_phrase_the_names_are_the_bare_fallbacks()
     {
         var texts = LocalizationTable.Empty();
 
@@ -34,7 +34,7 @@ public class RosterRecordsTests
     }
 
     [Fact]
-    public void TheSoloTeamHasOneNamelessMember()
+    public void The_solo_team_has_one_nameless_member()
     {
         var solo = new Team();
 
@@ -44,7 +44,7 @@ public class RosterRecordsTests
     }
 
     [Fact]
-    public void AnIndexPastTheLastMemberFallsBackToTheFirstAndWrapsOnTheNextTurn()
+    public void An_index_past_the_last_member_falls_back_to_the_first_and_wraps_on_the_next_turn()
     {
         Player a = new(0, "a"), b = new(1, "b"), c = new(2, "c");
         var team = TeamOf(a, b, c);
@@ -60,7 +60,7 @@ public class RosterRecordsTests
     }
 
     [Fact]
-    public void UpdatingAMemberReplacesTheFirstWithThatIdOrAppends()
+    public void Updating_a_member_replaces_the_first_with_that_id_or_appends()
     {
         Player first = new(7, "x"), second = new(7, "y"), swap = new(200, "Ana"), extra = new(201, "Bo");
         var team = TeamOf(first, second);
@@ -72,7 +72,7 @@ public class RosterRecordsTests
     }
 
     [Fact]
-    public void MembershipIsByIdentityAndDeletingRemovesOnlyTheFirstEntry()
+    public void Membership_is_by_identity_and_deleting_removes_only_the_first_entry()
     {
         Player p = new(5, "p"), q = new(6, "q");
         var team = TeamOf();
@@ -88,7 +88,7 @@ public class RosterRecordsTests
     }
 
     [Fact]
-    public void TeamPointsAreTheSumOfItsMembers()
+    public void Team_points_are_the_sum_of_its_members()
     {
         var members = new[] { 3, 0, 4 }.Select((points, i) =>
         {

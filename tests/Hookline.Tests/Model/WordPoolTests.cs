@@ -29,7 +29,7 @@ public class WordPoolTests
     }
 
     [Fact]
-    public void FillDropsExactRepeatsAndFindsInPoolOrder()
+    public void Fill_drops_exact_repeats_and_finds_in_pool_order()
     {
         var pool = new WordPool();
         pool.Fill(["a", "b", "a", "B", "c"]);

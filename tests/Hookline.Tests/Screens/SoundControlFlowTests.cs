@@ -9,7 +9,7 @@ namespace Hookline.Tests.Screens;
 public sealed class SoundControlFlowTests
 {
     [Fact]
-    public void M_mutes_and_unmutes_from_any_screen_with_a_notice_but_types_an_m_in_a_text_field()
+    public void The_m_key_mutes_and_unmutes_from_any_screen_with_a_notice_but_types_an_m_in_a_text_field()
     {
         var store = new MemoryPreferencesStore();
         using var flow = new MenuFlow(store).OpenMainScene().Settle();

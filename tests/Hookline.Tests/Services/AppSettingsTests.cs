@@ -12,7 +12,7 @@ public sealed class AppSettingsTests : IDisposable
     private string SettingsPath => Path.Combine(_dir, AppSettings.FILE_NAME);
 
     [Fact]
-    public void MissingFileGivesDefaultsSilently()
+    public void Missing_file_gives_defaults_silently()
     {
         using var log = new LogCapture();
 
@@ -25,7 +25,7 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
-    public void FileValuesAreRead()
+    public void File_values_are_read()
     {
         File.WriteAllText(SettingsPath, """
             { "analyticsEndpoint": "http://127.0.0.1:9000/events", "AnalyticsInstanceName": "beta", "iosStoreUrl": "https://apps.example/hookline" }
@@ -55,7 +55,7 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
-    public void BadValuesInTheFileKeepTheirDefaultsAndTheRestApplies()
+    public void Bad_values_in_the_file_keep_their_defaults_and_the_rest_applies()
     {
         File.WriteAllText(SettingsPath, """
             { "remoteConfigUrl": "ftp://x/config", "analyticsInstanceName": 7, "colour": "red", "reviewStoreUrl": "https://store.example/review" }
@@ -72,7 +72,7 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
-    public void OverridesWinOverTheFileAndBadOnesAreReported()
+    public void Overrides_win_over_the_file_and_bad_ones_are_reported()
     {
         File.WriteAllText(SettingsPath, """{ "analyticsEndpoint": "http://127.0.0.1:9000/a" }""");
         var settings = AppSettings.Load(_dir);
@@ -108,7 +108,7 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ToStringHidesTheProjectKey()
+    public void To_string_hides_the_project_key()
     {
         var settings = new AppSettings();
         Assert.Contains("analyticsProjectKey=(not set)", settings.ToString());

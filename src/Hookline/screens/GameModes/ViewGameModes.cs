@@ -8,7 +8,9 @@ namespace Hookline.Screens.GameModes;
 /// <summary>The game mode screen: the solo/teams switch, the three mode buttons and back.</summary>
 public sealed class ViewGameModes : UIView
 {
+#pragma warning disable IDE1006 // the name the other screens and the text table know this key by
     public const string LockedGameModeText = "LockedGameMode";
+#pragma warning restore IDE1006
 
     private readonly GameStats _stats;
     private readonly LocalizationTable _texts;

@@ -78,7 +78,7 @@ public sealed class KeyboardSetupTests : IDisposable
     }
 
     [Fact]
-    public void Esc_in_a_name_field_ends_the_edit_and_the_next_Esc_goes_back()
+    public void Escape_in_a_name_field_ends_the_edit_and_the_next_escape_goes_back()
     {
         _app.ShowTeams();
         Press(_app.Teams.View.teamsOnScroll[0].MainButton);

@@ -59,7 +59,7 @@ public sealed class AnalyticsClientTests : IDisposable
         File.ReadAllLines(QueuePath).Select(l => JsonNode.Parse(l)!["event"]!.GetValue<string>()).ToArray();
 
     [Fact]
-    public async Task NewGameReachesTheServerWithItsPropertiesAndTheKeyHeader()
+    public async Task New_game_reaches_the_server_with_its_properties_and_the_key_header()
     {
         using var server = new LoopbackCollector();
         using var client = Started(server.Endpoint);
@@ -81,7 +81,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task PropertyEventWaitsOnDiskForTheNextUpload()
+    public async Task Property_event_waits_on_disk_for_the_next_upload()
     {
         using var server = new LoopbackCollector();
         using var client = Started(server.Endpoint);
@@ -99,7 +99,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task LongQueueLeavesInOrderInBatches()
+    public async Task Long_queue_leaves_in_order_in_batches()
     {
         using var server = new LoopbackCollector();
         var names = Enumerable.Range(1, 5).Select(i => $"E{i}").ToArray();
@@ -116,7 +116,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task FailedUploadsKeepEveryEventAndRetryWithDoublingDelays()
+    public async Task Failed_uploads_keep_every_event_and_retry_with_doubling_delays()
     {
         using var log = new LogCapture();
         using var server = new LoopbackCollector(failFirst: 2);
@@ -139,7 +139,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task EventsQueuedWhileTheServerIsUnreachableLeaveOnTheNextRun()
+    public async Task Events_queued_while_the_server_is_unreachable_leave_on_the_next_run()
     {
         using var log = new LogCapture();
         string firstDevice;
@@ -165,7 +165,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task RefusedBatchIsDroppedWithAnErrorAndTheKeyStaysOutOfTheLog()
+    public async Task Refused_batch_is_dropped_with_an_error_and_the_key_stays_out_of_the_log()
     {
         using var log = new LogCapture();
         using var server = new LoopbackCollector(failFirst: 1, failWith: HttpStatusCode.BadRequest);
@@ -185,7 +185,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task ARedirectToAnotherHostGetsTheBatchWithoutTheKey()
+    public async Task A_redirect_to_another_host_gets_the_batch_without_the_key()
     {
         using var log = new LogCapture();
         using var collector = new LoopbackCollector();
@@ -207,7 +207,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public async Task WithoutAnEndpointTheQueueIsBoundedDroppingTheOldest()
+    public async Task Without_an_endpoint_the_queue_is_bounded_dropping_the_oldest()
     {
         using var log = new LogCapture();
         using var client = Started(endpoint: null, maxQueued: 3);
@@ -224,7 +224,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void TornLastLineIsSkippedWithAWarningAndTheQueueStaysAppendable()
+    public void Torn_last_line_is_skipped_with_a_warning_and_the_queue_stays_appendable()
     {
         File.WriteAllText(QueuePath, """
             {"event":"New Game","id":"1"}
@@ -241,7 +241,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void DeviceIdIsKeptPerInstall()
+    public void Device_id_is_kept_per_install()
     {
         var otherInstall = Path.Combine(_dir, "other");
         var first = Client(null);
@@ -257,7 +257,7 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void FacadeStartsAndEndsThePeriodOfUse()
+    public void Facade_starts_and_ends_the_period_of_use()
     {
         using var server = new LoopbackCollector();
         var client = Client(server.Endpoint);

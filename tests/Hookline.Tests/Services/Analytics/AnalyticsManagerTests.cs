@@ -28,7 +28,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void PropertyMapIsEncodedAndWaitsForTheNextUpload()
+    public void Property_map_is_encoded_and_waits_for_the_next_upload()
     {
         using var events = new AnalyticsCapture();
 

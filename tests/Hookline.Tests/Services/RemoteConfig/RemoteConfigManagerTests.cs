@@ -15,7 +15,7 @@ public class RemoteConfigManagerTests
     private readonly List<(bool Fetched, bool Allow, int Thread)> _told = [];
 
     [Fact]
-    public void Values_that_arrive_before_the_subscriber_are_told_once_through_ThrowInit()
+    public void Values_that_arrive_before_the_subscriber_are_told_once_through_throw_init()
     {
         using var log = new LogCapture();
         using var events = new AnalyticsCapture();
