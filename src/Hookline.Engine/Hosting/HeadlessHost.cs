@@ -144,6 +144,12 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="repeat">True to send the keyboard's repeat of a held key instead of a new press.</param>
     public void PressKey(Key key, bool shift = false, bool repeat = false) => Input.KeyDown(key, shift, repeat);
 
+    /// <summary>The control holding the keyboard focus, or null.</summary>
+    public Node? Focused => Input.Focused;
+
+    /// <summary>True when the focus ring is shown (the focus was last moved with the keyboard).</summary>
+    public bool FocusRingShown => Root.FocusRingTarget != null;
+
     /// <summary>The first node of that name in the tree or on the overlay, or null.</summary>
     public Node? Find(string name) => Root.FindNode(name);
 

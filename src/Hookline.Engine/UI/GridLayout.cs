@@ -58,7 +58,7 @@ public class GridLayout : LayoutContainer
         {
             SetLayoutSize(new Vector2(Size.X, height));
         }
-        IReadOnlyList<Node> children = Children;
+        List<Node> children = ChildList;
         float y = padding.Top;
         int cell = 0;
         for (int i = 0; i < children.Count; i++)
@@ -83,7 +83,7 @@ public class GridLayout : LayoutContainer
     // Fills _rowHeights and returns the grid's full height with padding.
     private float MeasureRows(ITextMeasurer measurer, float cellWidth)
     {
-        IReadOnlyList<Node> children = Children;
+        List<Node> children = ChildList;
         int cell = 0;
         int rows = 0;
         for (int i = 0; i < children.Count; i++)
@@ -104,7 +104,7 @@ public class GridLayout : LayoutContainer
             }
             if (CellHeight <= 0f)
             {
-                _rowHeights[row] = MathF.Max(_rowHeights[row], child.Measure(measurer, cellWidth).Y);
+                _rowHeights[row] = MathF.Max(_rowHeights[row], child.MeasureForLayout(measurer, cellWidth).Y);
             }
             cell++;
         }

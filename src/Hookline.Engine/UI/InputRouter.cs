@@ -157,6 +157,12 @@ public sealed class InputRouter
     public void KeyDown(Key key, bool shift = false, bool repeat = false)
     {
         DropUnusableFocus();
+        Node scope = FocusScope();
+        if (Focused != null && !scope.IsSelfOrAncestorOf(Focused))
+        {
+            // A dialog opened over the focused control: the keys are the dialog's now.
+            SetFocus(null, visible: false);
+        }
         if (Focused != null && Deliver(Focused, node => node.OnKey(this, key, shift)))
         {
             return;
@@ -165,16 +171,17 @@ public sealed class InputRouter
         {
             return;
         }
+        Node? anchor = FocusAnchor != null && scope.IsSelfOrAncestorOf(FocusAnchor) ? FocusAnchor : null;
         switch (key)
         {
             case Key.Tab:
-                MoveFocus(_navigator.Step(FocusScope(), FocusAnchor, shift));
+                MoveFocus(_navigator.Step(scope, anchor, shift));
                 break;
             case Key.Up:
             case Key.Down:
             case Key.Left:
             case Key.Right:
-                MoveFocus(_navigator.Toward(FocusScope(), FocusAnchor, key));
+                MoveFocus(_navigator.Toward(scope, anchor, key));
                 break;
         }
     }
@@ -259,12 +266,21 @@ public sealed class InputRouter
         }
     }
 
-    // A pop-up on the overlay that has controls of its own keeps the keyboard to itself.
-    private Node FocusScope() => FocusNavigator.HasStop(_root.Overlay) ? _root.Overlay : _root;
+    // A pop-up on the overlay that has controls of its own keeps the keyboard to itself, as does the
+    // top-most live modal panel.
+    private Node FocusScope()
+    {
+        if (FocusNavigator.HasStop(_root.Overlay))
+        {
+            return _root.Overlay;
+        }
+        return FindModal(_root.Overlay) ?? FindModal(_root) ?? _root;
+    }
 
     private bool RunKeyBinding(Key key, bool repeat)
     {
-        Node? owner = FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
+        Node? modal = FindModal(_root.Overlay) ?? FindModal(_root);
+        Node? owner = modal != null ? FindBinding(modal, key) : FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
         if (owner == null)
         {
             return false;
@@ -276,6 +292,25 @@ public sealed class InputRouter
             Deliver(owner, (_, router) => binding.Run(router));
         }
         return true;
+    }
+
+    // The top-most live node that keeps the keyboard to itself, or null.
+    private static Node? FindModal(Node node)
+    {
+        if (!node.TakesInputItself)
+        {
+            return null;
+        }
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            Node? found = FindModal(children[i]);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return node.ModalFocus ? node : null;
     }
 
     // Top-most first: later siblings and their subtrees before earlier ones, children before their parent.

@@ -15,6 +15,8 @@ public class Label : Node, IColored
 
     private readonly List<TextLine> _lines = new();
     private bool? _autoHeight;
+    private bool _wrap;
+    private bool _shrinkToFit;
     private float _fittedFor = float.NaN;
     private float _fittedWidth;
     private float _fittedHeight;
@@ -28,11 +30,17 @@ public class Label : Node, IColored
     private bool _laidOutWrap;
     private ITextMeasurer? _laidOutMeasurer;
     private bool _cutWord;
+    private string? _widthText;
+    private float _widthFontSize;
+    private bool _widthBold;
+    private ITextMeasurer? _widthMeasurer;
+    private float _width;
 
     /// <summary>Creates a label with the given name and text, in the theme's small print size and text colour.</summary>
     public Label(string name = "", string text = "") : base(name)
     {
         Text = text;
+        UpdateLayoutIdle();
         UITheme theme = UITheme.Current;
         FontSize = theme.SmallSize;
         Color = theme.Text;
@@ -80,11 +88,23 @@ public class Label : Node, IColored
     public bool AutoHeight
     {
         get => _autoHeight ?? Wrap;
-        set => _autoHeight = value;
+        set
+        {
+            _autoHeight = value;
+            UpdateLayoutIdle();
+        }
     }
 
     /// <summary>True to draw the text smaller than <see cref="FontSize"/> when that is what it takes to fit the box, never clipping it.</summary>
-    public bool ShrinkToFit { get; set; }
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set
+        {
+            _shrinkToFit = value;
+            UpdateLayoutIdle();
+        }
+    }
 
     /// <summary>Horizontal placement of each line.</summary>
     public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Center;
@@ -93,10 +113,30 @@ public class Label : Node, IColored
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
 
     /// <summary>True to break lines at spaces so they fit the rectangle's width.</summary>
-    public bool Wrap { get; set; }
+    public bool Wrap
+    {
+        get => _wrap;
+        set
+        {
+            _wrap = value;
+            UpdateLayoutIdle();
+        }
+    }
 
     /// <summary>Width of the text on one line, without wrapping.</summary>
-    public float PreferredWidth(ITextMeasurer measurer) => measurer.MeasureWidth(_text, FontSize, Bold);
+    public float PreferredWidth(ITextMeasurer measurer)
+    {
+        // Lists ask for it every frame; measuring walks the whole text.
+        if (!ReferenceEquals(_widthText, _text) || _widthFontSize != FontSize || _widthBold != Bold || _widthMeasurer != measurer)
+        {
+            _width = measurer.MeasureWidth(_text, FontSize, Bold);
+            _widthText = _text;
+            _widthFontSize = FontSize;
+            _widthBold = Bold;
+            _widthMeasurer = measurer;
+        }
+        return _width;
+    }
 
     /// <summary>Height of the lines the text breaks into at <paramref name="width"/>, at <see cref="FontSize"/>.</summary>
     public float TextHeight(ITextMeasurer measurer, float width) =>
@@ -134,6 +174,9 @@ public class Label : Node, IColored
         float height = Wrap || AutoHeight ? TextHeight(measurer, availableWidth) : DeclaredSize.Y;
         return new Vector2(width, height);
     }
+
+    // Only a label that grows to its lines has layout work; the pass skips the others.
+    private void UpdateLayoutIdle() => LayoutIdle = !AutoHeight || ShrinkToFit;
 
     /// <inheritdoc/>
     protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)

@@ -23,12 +23,25 @@ public static class LayoutPass
         {
             return;
         }
-        node.OnLayout(measurer, LocalSize(node, parentSize));
+        List<Node> children = node.ChildList;
+        bool ownLayout = node.HasOwnLayout && !node.LayoutIdle;
+        if (children.Count == 0 && !ownLayout)
+        {
+            return;
+        }
         Vector2 size = LocalSize(node, parentSize);
-        IReadOnlyList<Node> children = node.Children;
+        if (ownLayout)
+        {
+            node.OnLayout(measurer, size);
+            size = LocalSize(node, parentSize);
+        }
         for (int i = 0; i < children.Count; i++)
         {
             Arrange(children[i], size, measurer);
+        }
+        if (node.WantsChildrenLaidOut)
+        {
+            node.OnChildrenLaidOut(size);
         }
     }
 

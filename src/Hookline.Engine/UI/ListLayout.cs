@@ -43,10 +43,11 @@ public abstract class ListLayout : LayoutContainer
     {
         (float padMain, float padCross) = PaddingTotals();
         float innerWidth = availableWidth - (_horizontal ? padMain : padCross);
+        float spareFor = _horizontal ? innerWidth : float.PositiveInfinity;
+        MeasureSlots(measurer, innerWidth, spareFor, out float contentMain, out float maxCross, out bool weighted);
         // A row with weighted children takes the whole width it is offered.
-        float spareFor = _horizontal && (!FitMain || HasWeightedChild()) ? innerWidth : float.PositiveInfinity;
-        MeasureSlots(measurer, innerWidth, spareFor, out float contentMain, out float maxCross);
-        float main = FitMain || float.IsFinite(spareFor) ? contentMain + padMain : Along(DeclaredSize);
+        bool fits = FitMain || (weighted && float.IsFinite(spareFor));
+        float main = fits ? contentMain + padMain : Along(DeclaredSize);
         float cross = FitCross ? maxCross + padCross : Across(DeclaredSize);
         if (!_horizontal && !FitCross && cross <= 0f)
         {
@@ -60,15 +61,18 @@ public abstract class ListLayout : LayoutContainer
     protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)
     {
         (float padMain, float padCross) = PaddingTotals();
-        // Weighted children fill the list, so it keeps its length rather than fitting them.
-        bool fitMain = FitMain && !(_horizontal ? WidthFollowsParent : HeightFollowsParent) && !HasWeightedChild();
+        // Weighted children fill the list, so it keeps its length rather than fitting them; only a
+        // row that would fit its width needs to look for them before measuring.
+        bool fitMain = FitMain && !(_horizontal ? WidthFollowsParent : HeightFollowsParent) && !(_horizontal && HasWeightedChild());
         bool fitCross = FitCross && !(_horizontal ? HeightFollowsParent : WidthFollowsParent);
         float innerMain = Along(size) - padMain;
         float innerCross = Across(size) - padCross;
         float offerWidth = _horizontal
             ? (fitMain ? float.PositiveInfinity : innerMain)
             : (fitCross ? float.PositiveInfinity : innerCross);
-        int count = MeasureSlots(measurer, offerWidth, fitMain ? float.PositiveInfinity : innerMain, out float contentMain, out float maxCross);
+        int count = MeasureSlots(measurer, offerWidth, fitMain ? float.PositiveInfinity : innerMain, out float contentMain, out float maxCross,
+            out bool weighted);
+        fitMain &= !weighted;
 
         float main = fitMain ? contentMain + padMain : Along(size);
         float cross = fitCross ? maxCross + padCross : Across(size);
@@ -85,7 +89,7 @@ public abstract class ListLayout : LayoutContainer
         Padding padding = Padding;
         float cursor = (_horizontal ? padding.Left : padding.Top) + (fitMain ? 0f : MainAlign * MathF.Max(0f, main - padMain - contentMain));
         float crossStart = _horizontal ? padding.Top : padding.Left;
-        IReadOnlyList<Node> children = Children;
+        List<Node> children = ChildList;
         int slot = 0;
         for (int i = 0; i < children.Count && slot < count; i++)
         {
@@ -97,8 +101,7 @@ public abstract class ListLayout : LayoutContainer
             Vector2 measured = _slots[slot++];
             if (StretchCross)
             {
-                PlaceChild(child, Make(cursor, crossStart), Make(measured.X, -padCross));
-                child.AnchorMax = _horizontal ? Vector2.UnitY : Vector2.UnitX;
+                PlaceChild(child, Make(cursor, crossStart), Make(measured.X, -padCross), _horizontal ? Vector2.UnitY : Vector2.UnitX);
             }
             else
             {
@@ -110,9 +113,10 @@ public abstract class ListLayout : LayoutContainer
     }
 
     // Fills _slots with (along, across) for each active child; weighted children share what is left of spareFor.
-    private int MeasureSlots(ITextMeasurer measurer, float offerWidth, float spareFor, out float contentMain, out float maxCross)
+    private int MeasureSlots(ITextMeasurer measurer, float offerWidth, float spareFor, out float contentMain, out float maxCross,
+        out bool weighted)
     {
-        IReadOnlyList<Node> children = Children;
+        List<Node> children = ChildList;
         int count = 0;
         float fixedMain = 0f;
         float totalWeight = 0f;
@@ -128,51 +132,87 @@ public abstract class ListLayout : LayoutContainer
             {
                 Array.Resize(ref _slots, count * 2);
             }
-            Vector2 wanted = child.Measure(measurer, offerWidth);
-            _slots[count++] = new Vector2(Along(wanted), Across(wanted));
+            if (child.LayoutWeight > 0f && _horizontal && float.IsFinite(spareFor))
+            {
+                // Measured once its share of the width is known.
+                _slots[count++] = Vector2.Zero;
+                totalWeight += child.LayoutWeight;
+                continue;
+            }
+            Vector2 wanted = child.MeasureForLayout(measurer, offerWidth);
+            Vector2 slot = _horizontal ? wanted : new Vector2(wanted.Y, wanted.X);
+            _slots[count++] = slot;
+            maxCross = MathF.Max(maxCross, slot.Y);
             if (child.LayoutWeight > 0f)
             {
                 totalWeight += child.LayoutWeight;
             }
             else
             {
-                fixedMain += Along(wanted);
+                fixedMain += slot.X;
             }
         }
         float spacing = count > 1 ? Spacing * (count - 1) : 0f;
-        if (totalWeight > 0f && float.IsFinite(spareFor))
+        contentMain = fixedMain + spacing;
+        weighted = totalWeight > 0f;
+        if (weighted && float.IsFinite(spareFor))
         {
-            float spare = MathF.Max(0f, spareFor - fixedMain - spacing);
-            int slot = 0;
-            for (int i = 0; i < children.Count; i++)
-            {
-                Node child = children[i];
-                if (!child.Active)
-                {
-                    continue;
-                }
-                if (child.LayoutWeight > 0f)
-                {
-                    float share = spare * child.LayoutWeight / totalWeight;
-                    // Across a row, the width a child gets can change its height (wrapped text).
-                    float across = _horizontal ? child.Measure(measurer, share).Y : _slots[slot].Y;
-                    _slots[slot] = new Vector2(share, across);
-                }
-                slot++;
-            }
+            ShareSpare(measurer, MathF.Max(0f, spareFor - contentMain), totalWeight, ref contentMain, ref maxCross);
         }
-        contentMain = spacing;
-        for (int i = 0; i < count; i++)
+        else if (weighted)
         {
-            contentMain += _slots[i].X;
-            maxCross = MathF.Max(maxCross, _slots[i].Y);
+            AddWeightedLengths(count, ref contentMain);
         }
         return count;
     }
 
+    private void ShareSpare(ITextMeasurer measurer, float spare, float totalWeight, ref float contentMain, ref float maxCross)
+    {
+        List<Node> children = ChildList;
+        int slot = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Node child = children[i];
+            if (!child.Active)
+            {
+                continue;
+            }
+            if (child.LayoutWeight > 0f)
+            {
+                float share = spare * child.LayoutWeight / totalWeight;
+                // Across a row, the width a child gets can change its height (wrapped text).
+                float across = _horizontal ? child.MeasureForLayout(measurer, share).Y : _slots[slot].Y;
+                _slots[slot] = new Vector2(share, across);
+                contentMain += share;
+                maxCross = MathF.Max(maxCross, across);
+            }
+            slot++;
+        }
+    }
+
+    // With no length to share, weighted children keep the length they asked for.
+    private void AddWeightedLengths(int count, ref float contentMain)
+    {
+        List<Node> children = ChildList;
+        int slot = 0;
+        for (int i = 0; i < children.Count && slot < count; i++)
+        {
+            Node child = children[i];
+            if (!child.Active)
+            {
+                continue;
+            }
+            if (child.LayoutWeight > 0f)
+            {
+                contentMain += _slots[slot].X;
+            }
+            slot++;
+        }
+    }
+
     private bool HasWeightedChild()
     {
-        IReadOnlyList<Node> children = Children;
+        List<Node> children = ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].Active && children[i].LayoutWeight > 0f)

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 
 namespace Hookline.Engine.UI;
 
@@ -10,17 +12,21 @@ namespace Hookline.Engine.UI;
 /// </summary>
 public class Node
 {
+    private static readonly ConcurrentDictionary<Type, (bool, bool, bool)> _layoutHooks = new();
+
     private readonly List<Node> _children = new();
     private Node? _parent;
     private float _opacity = 1f;
     private Vector2 _size = new(100f, 100f);
     private Vector2 _declaredSize = new(100f, 100f);
     private List<KeyBinding>? _keyBindings;
+    private readonly bool _measuresContent;
 
     /// <summary>Creates a node with the given name.</summary>
     public Node(string name = "")
     {
         Name = name;
+        (HasOwnLayout, WantsChildrenLaidOut, _measuresContent) = _layoutHooks.GetOrAdd(GetType(), FindLayoutHooks);
     }
 
     /// <summary>The name tests and screen code look nodes up by.</summary>
@@ -31,6 +37,9 @@ public class Node
 
     /// <summary>The children in sibling order, which is drawing order (last on top).</summary>
     public IReadOnlyList<Node> Children => _children;
+
+    /// <summary>The children as the list itself, for the engine's per-frame walks (no interface calls).</summary>
+    internal List<Node> ChildList => _children;
 
     /// <summary>True once <see cref="Destroy"/> has removed the node for good.</summary>
     public bool IsDestroyed { get; private set; }
@@ -108,6 +117,12 @@ public class Node
 
     /// <summary>The drawing surface switch: when false nothing of the subtree is drawn and it takes no input.</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// True for a panel that keeps the keyboard to itself while it takes input (a dialog over a
+    /// screen): Tab, the arrows and key bindings then stay inside the top-most such node.
+    /// </summary>
+    public bool ModalFocus { get; set; }
 
     /// <summary>Whether the node itself can be hit by the pointer (its children are tested regardless).</summary>
     public bool HitTarget { get; set; }
@@ -233,14 +248,21 @@ public class Node
     /// </summary>
     public virtual Vector2 Measure(ITextMeasurer measurer, float availableWidth) => _declaredSize;
 
+    /// <summary><see cref="Measure"/>, without the call for nodes that only ever ask for their declared size.</summary>
+    internal Vector2 MeasureForLayout(ITextMeasurer measurer, float availableWidth) =>
+        _measuresContent ? Measure(measurer, availableWidth) : _declaredSize;
+
     /// <summary>Sets the size a layout container (or the node's own sizing) gives it, keeping <see cref="DeclaredSize"/>.</summary>
     protected internal void SetLayoutSize(Vector2 size) => _size = size;
 
-    /// <summary>Places a child in its parent's own units: top-left anchored at <paramref name="position"/>, of <paramref name="size"/>.</summary>
-    protected internal static void PlaceChild(Node child, Vector2 position, Vector2 size)
+    /// <summary>
+    /// Places a child in its parent's own units: pivot and lower anchor at the top-left, upper anchor at
+    /// <paramref name="anchorMax"/> (zero, or one on an axis the child spans), at <paramref name="position"/>, of <paramref name="size"/>.
+    /// </summary>
+    protected internal static void PlaceChild(Node child, Vector2 position, Vector2 size, Vector2 anchorMax = default)
     {
         child.AnchorMin = Vector2.Zero;
-        child.AnchorMax = Vector2.Zero;
+        child.AnchorMax = anchorMax;
         child.Pivot = Vector2.Zero;
         child.Position = position;
         child._size = size;
@@ -365,6 +387,20 @@ public class Node
     {
     }
 
+    /// <summary>True when the node's class lays itself out (<see cref="OnLayout"/> is overridden), so the pass calls it.</summary>
+    internal bool HasOwnLayout { get; }
+
+    /// <summary>Set by a node whose <see cref="OnLayout"/> has nothing to do in its present state, so the pass can skip it.</summary>
+    internal bool LayoutIdle { get; private protected set; }
+
+    /// <summary>True when the node's class is told once its children are laid out (<see cref="OnChildrenLaidOut"/> is overridden).</summary>
+    internal bool WantsChildrenLaidOut { get; }
+
+    /// <summary>The layout pass has laid out this node's children (only for nodes that asked); <paramref name="size"/> is the node's own.</summary>
+    protected internal virtual void OnChildrenLaidOut(Vector2 size)
+    {
+    }
+
     /// <summary>Adds this node's own draw items, before its children's.</summary>
     protected internal virtual void Draw(RenderFrame frame, in NodeTransform transform)
     {
@@ -430,4 +466,13 @@ public class Node
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+
+    // Most nodes have no layout and no measure of their own; the pass skips those calls for them.
+    private static (bool OwnLayout, bool ChildrenLaidOut, bool MeasuresContent) FindLayoutHooks(Type type)
+    {
+        const BindingFlags INSTANCE = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        bool Overrides(string name, Type[] parameters) => type.GetMethod(name, INSTANCE, parameters)?.DeclaringType != typeof(Node);
+        return (Overrides(nameof(OnLayout), [typeof(ITextMeasurer), typeof(Vector2)]), Overrides(nameof(OnChildrenLaidOut), [typeof(Vector2)]),
+            Overrides(nameof(Measure), [typeof(ITextMeasurer), typeof(float)]));
+    }
 }

@@ -81,13 +81,23 @@ public class ScrollArea : Node
         {
             return;
         }
-        float height = _content.Measure(measurer, size.X).Y;
-        float offset = (1f - _position) * MathF.Max(0f, height - size.Y);
+        // The content takes the area's width; its height comes from its own layout, after which
+        // the slide is set.
         _content.AnchorMin = Vector2.Zero;
         _content.AnchorMax = Vector2.UnitX;
         _content.Pivot = Vector2.Zero;
+        _content.SetLayoutSize(new Vector2(0f, _content.Size.Y));
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnChildrenLaidOut(Vector2 size)
+    {
+        if (_content == null || _content.Parent != this)
+        {
+            return;
+        }
+        float offset = (1f - _position) * MathF.Max(0f, _content.Size.Y - size.Y);
         _content.Position = new Vector2(0f, -offset);
-        _content.SetLayoutSize(new Vector2(0f, height));
     }
 
     /// <summary>Scrolls just far enough that <paramref name="node"/> (inside the content) is in view; its last laid-out place counts.</summary>

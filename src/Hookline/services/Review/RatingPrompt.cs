@@ -7,20 +7,15 @@ namespace Hookline.Services.Review;
 
 /// <summary>
 /// The desktop's rating prompt, drawn over the current screen: five stars that light up to the
-/// one clicked, a button that opens the store page, and a button that closes the prompt. A dimmed
-/// backdrop catches every click so nothing behind it reacts.
+/// one clicked, a button that opens the store page, and a button that closes the prompt (Escape
+/// too). A dimmed backdrop catches every click so nothing behind it reacts. Drawn in the theme's colours.
 /// </summary>
 public sealed class RatingPrompt : Node
 {
     /// <summary>Number of stars shown.</summary>
     public const int STAR_COUNT = 5;
 
-    private static readonly Color4 _starLit = Color4.FromBytes(255, 196, 46);
-    private static readonly Color4 _starDim = Color4.FromBytes(92, 92, 110);
-    private static readonly Color4 _panelColor = Color4.FromBytes(34, 30, 52);
-    private static readonly Color4 _rateColor = Color4.FromBytes(232, 74, 122);
-    private static readonly Color4 _closeColor = Color4.FromBytes(70, 66, 92);
-
+    private readonly UITheme _theme = UITheme.Current;
     private readonly IUrlOpener _urlOpener;
     private readonly string _storePageAddress;
     private readonly Button[] _stars = new Button[STAR_COUNT];
@@ -38,22 +33,26 @@ public sealed class RatingPrompt : Node
         var backdrop = AddChild(new Image("RatingPromptBackdrop") { Color = Color4.Black.WithAlpha(0.6f) });
         backdrop.Stretch();
 
-        var panel = AddChild(new Image("RatingPromptPanel") { Color = _panelColor, CornerRadius = 28f, Size = new Vector2(780f, 480f) });
-        panel.AddChild(new Label("RatingPromptTitle", texts.GetText("RatePromptTitle", "Enjoying Hookline?"))
+        var panel = AddChild(new Image("RatingPromptPanel")
         {
-            FontSize = 52f, Position = new Vector2(0f, -170f), Size = new Vector2(720f, 70f),
+            Color = _theme.BackgroundGlow, CornerRadius = _theme.PanelCornerRadius, Size = new Vector2(780f, 480f),
         });
-        panel.AddChild(new Label("RatingPromptMessage", texts.GetText("RatePromptMessage", "A rating in the store helps other groups find the game."))
+        panel.AddChild(new Label("RatingPromptTitle", texts.GetText("RatePromptTitle", "Enjoying Hookline?"), _theme.Heading)
         {
-            FontSize = 30f, Wrap = true, Position = new Vector2(0f, -95f), Size = new Vector2(700f, 80f),
+            ShrinkToFit = true, Position = new Vector2(0f, -170f), Size = new Vector2(720f, 70f),
+        });
+        panel.AddChild(new Label("RatingPromptMessage", texts.GetText("RatePromptMessage", "A rating in the store helps other groups find the game."), _theme.Small)
+        {
+            ShrinkToFit = true, Wrap = true, Position = new Vector2(0f, -95f), Size = new Vector2(700f, 80f),
         });
         for (var i = 0; i < STAR_COUNT; i++)
             _stars[i] = AddStar(panel, i);
 
-        var rate = AddButton(panel, "RatingPromptRate", texts.GetText("RatePromptRate", "Rate in the store"), _rateColor, new Vector2(160f, 165f));
+        var rate = AddButton(panel, "RatingPromptRate", texts.GetText("RatePromptRate", "Rate in the store"), _theme.PrimaryButton, new Vector2(160f, 165f));
         rate.Clicked += OnClickRate;
-        var close = AddButton(panel, "RatingPromptClose", texts.GetText("RatePromptClose", "Not now"), _closeColor, new Vector2(-200f, 165f));
+        var close = AddButton(panel, "RatingPromptClose", texts.GetText("RatePromptClose", "Not now"), _theme.SecondaryButton, new Vector2(-200f, 165f));
         close.Clicked += OnClickClose;
+        close.BindKey(Key.Escape);
     }
 
     /// <summary>Raised once when the prompt has closed and left the tree.</summary>
@@ -66,21 +65,20 @@ public sealed class RatingPrompt : Node
     {
         var star = panel.AddChild(new Button("RatingStar" + (index + 1))
         {
-            Color = _starDim, CornerRadius = 16f, Size = new Vector2(100f, 100f),
+            Color = _theme.Surface, CornerRadius = _theme.CornerRadius, Size = new Vector2(100f, 100f),
             Position = new Vector2((index - (STAR_COUNT - 1) / 2f) * 120f, 30f),
         });
-        var glyph = star.AddChild(new Label("RatingStarGlyph", "★") { FontSize = 72f });
+        var glyph = star.AddChild(new Label("RatingStarGlyph", "★", _theme.Heading));
         glyph.Stretch();
         var stars = index + 1;
         star.Clicked += () => OnClickStar(stars);
         return star;
     }
 
-    private static Button AddButton(Node panel, string name, string caption, Color4 color, Vector2 position)
+    private static Button AddButton(Node panel, string name, string caption, ControlStyle style, Vector2 position)
     {
-        var button = panel.AddChild(new Button(name) { Color = color, CornerRadius = 20f, Size = new Vector2(360f, 90f), Position = position });
-        var label = button.AddChild(new Label(name + "Label", caption) { FontSize = 34f });
-        label.Stretch();
+        var button = panel.AddChild(new TextButton(name, caption, style) { Position = position });
+        button.Size = new Vector2(360f, button.Size.Y);
         return button;
     }
 
@@ -88,7 +86,10 @@ public sealed class RatingPrompt : Node
     {
         SelectedStars = stars;
         for (var i = 0; i < STAR_COUNT; i++)
-            _stars[i].Color = i < stars ? _starLit : _starDim;
+        {
+            _stars[i].Color = i < stars ? _theme.Accent : _theme.Surface;
+            _stars[i].Caption!.Color = i < stars ? _theme.TextOnAccent : _theme.Text;
+        }
     }
 
     // The rating itself happens in the store; the prompt's work is done once the page is asked for.

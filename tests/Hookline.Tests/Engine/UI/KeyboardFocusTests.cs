@@ -28,7 +28,7 @@ public class KeyboardFocusTests
         }
     }
 
-    private static Node? Focused(HeadlessHost host) => host.Input.Focused;
+    private static Node? Focused(HeadlessHost host) => host.Focused;
 
     [Fact]
     public void A_form_is_filled_in_and_saved_with_the_keyboard_alone()
@@ -185,6 +185,35 @@ public class KeyboardFocusTests
         panel.Active = true;
         router.KeyDown(Key.Y);
         Assert.Equal((1, 1), (yesClicks, panelKeys));
+    }
+
+    [Fact]
+    public void A_modal_panel_keeps_tab_the_arrows_and_the_bound_keys_to_itself_while_it_takes_input()
+    {
+        var app = new FormApp();
+        using var host = new HeadlessHost(app);
+        var dialog = host.Root.AddChild(new HorizontalList("dialog") { ModalFocus = true, Position = new Vector2(0, 400) });
+        var yes = dialog.AddChild(new TextButton("yes", "Yes"));
+        var no = dialog.AddChild(new TextButton("no", "No"));
+        int dialogBacks = 0;
+        dialog.BindKey(Key.Escape, () => dialogBacks++);
+        host.StepFrames(1);
+        host.PressKey(Key.Tab);
+        Assert.Same(yes, Focused(host));
+
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Escape);
+        Assert.Same(no, Focused(host));
+        Assert.Equal((1, 0), (dialogBacks, app.Backs));
+
+        // Once the dialog no longer takes input, the form has the keyboard back.
+        dialog.TakesInput = false;
+        host.PressKey(Key.Escape);
+        host.PressKey(Key.Tab);
+        Assert.Equal((1, 1), (dialogBacks, app.Backs));
+        Assert.Same(host.Find("name"), Focused(host));
     }
 
     [Fact]
