@@ -21,6 +21,7 @@ public sealed partial class ScreenAwake : IDisposable
     private const uint ES_CONTINUOUS = 0x80000000;
     private const uint ES_DISPLAY_REQUIRED = 0x00000002;
 
+    private X11Display? _connection;
     private IntPtr _display;
     private bool _canSuspend;
     private bool _awake;
@@ -37,11 +38,11 @@ public sealed partial class ScreenAwake : IDisposable
     public static ScreenAwake Open()
     {
         var awake = new ScreenAwake();
-        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // A connection of its own: a suspension lasts as long as the connection that asked for it.
+        if (OperatingSystem.IsLinux() && (awake._connection = X11Display.TryConnect(out _)) != null)
         {
-            try { awake._display = XOpenDisplay(IntPtr.Zero); }
-            catch (DllNotFoundException) { awake._display = IntPtr.Zero; }
-            awake._canSuspend = awake._display != IntPtr.Zero && HasSuspend(awake._display);
+            awake._display = awake._connection.Handle;
+            awake._canSuspend = HasSuspend(awake._display);
         }
         return awake;
     }
@@ -105,16 +106,9 @@ public sealed partial class ScreenAwake : IDisposable
     {
         if (_awake) Apply(false);
         _awake = false;
-        if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
-        _display = IntPtr.Zero;
+        _connection?.Dispose();
+        (_connection, _display) = (null, IntPtr.Zero);
     }
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport(X11)]
     private static partial int XResetScreenSaver(IntPtr display);

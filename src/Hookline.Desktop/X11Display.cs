@@ -50,6 +50,9 @@ public sealed partial class X11Display : IDisposable
         }
     }
 
+    /// <summary>The Xlib display pointer, for other calls on this connection.</summary>
+    internal IntPtr Handle => _handle;
+
     /// <summary>Closes the connection.</summary>
     public void Dispose()
     {
