@@ -10,6 +10,9 @@ public static class TitleArt
 {
     public const float HEIGHT = 250f;
     private const float RECORD_SIZE = 130f;
+    private const float RECORD_TOP = 52f;
+    // How far the hat's brim comes down over the record.
+    private const float HAT_OVERLAP = 25f;
 
     /// <summary>Builds the art at the top of <paramref name="parent"/> and returns the (hidden) seasonal hat.</summary>
     public static Node Build(Node parent, FrameLoop loop, LocalizationTable texts)
@@ -21,7 +24,7 @@ public static class TitleArt
         title.At(new Vector2(0.5f, 0f), new Vector2(800f, 170f), new Vector2(70f, 0f));
 
         var record = art.AddChild(new Image("Record") { Color = Theme.Accent, CornerRadius = RECORD_SIZE / 2f });
-        record.At(new Vector2(0.5f, 0f), new Vector2(RECORD_SIZE), new Vector2(-420f, 20f));
+        record.At(new Vector2(0.5f, 0f), new Vector2(RECORD_SIZE), new Vector2(-420f, RECORD_TOP));
         var label = record.AddChild(new Image("RecordLabel") { Color = Theme.AccentHot, CornerRadius = 27f });
         label.At(new Vector2(0.5f), new Vector2(54f));
         _ = new Rotate(record, loop);
@@ -31,7 +34,7 @@ public static class TitleArt
         tagline.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 165f), new Vector2(0f, 70f));
 
         var hat = SeasonalHat.Build(art);
-        hat.At(new Vector2(0.5f, 0f), new Vector2(170f, 170f), new Vector2(-420f, -70f));
+        hat.At(new Vector2(0.5f, 0f), new Vector2(SeasonalHat.SIZE), new Vector2(-420f, RECORD_TOP + HAT_OVERLAP - SeasonalHat.SIZE));
         hat.Active = false;
         return hat;
     }

@@ -11,9 +11,11 @@ public static class UpdatePromptLayout
         var texts = screens.Texts;
         var node = root.AddChild(new Node("UpdatePanel")).Inset(0f, top, 0f, 0f);
         var card = node.AddChild(new Image("UpdateCard") { Color = Theme.BackgroundGlow, CornerRadius = 32f });
-        card.At(new Vector2(0.5f, 0f), new Vector2(1200f, 560f), new Vector2(0f, 20f));
+        card.At(new Vector2(0.5f, 0f), new Vector2(1200f, 500f), new Vector2(0f, 20f));
         var title = card.AddChild(Widgets.Text("UpdateTitle", texts, "UpdateTitle", "A new version of Hookline is out!", Theme.HEADING_SIZE, Theme.Accent));
         title.Bold = true;
+        title.Wrap = false;
+        title.ShrinkToFit = true;
         title.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-80f, 100f));
         var message = card.AddChild(Widgets.Text("UpdateMessage", texts, "UpdateMessage",
             "Get the latest version from the store for new words and fixes.", Theme.BODY_SIZE, Theme.Text));
