@@ -29,8 +29,9 @@ public sealed class NoticeBar
         _scheduler = scheduler;
         _tweens = tweens;
         _root = parent.AddChild(new Image(NODE_NAME) { Color = Theme.BackgroundGlow, CornerRadius = 24f, TakesInput = false });
-        _root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1600f, 110f));
-        _text = _root.AddChild(new Label(TEXT_NAME) { FontSize = Theme.SMALL_SIZE, Color = Theme.Text, Wrap = true });
+        // At the top between the corner buttons, so it hides no button of any screen.
+        _root.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1200f, 110f));
+        _text = _root.AddChild(new Label(TEXT_NAME) { FontSize = Theme.BODY_SIZE, Color = Theme.Text, Wrap = true });
         _text.Stretch();
         _root.Active = false;
     }
