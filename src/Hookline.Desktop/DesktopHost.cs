@@ -87,7 +87,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
-        using var fonts = GameFonts.Open(Path.Combine(ContentRoot, "fonts"));
+        using var fonts = GameFonts.Open(Path.Combine(ContentRoot, "fonts"), Path.Combine(dataDir, GameFonts.CACHE_FOLDER));
         if (fonts == null)
         {
             Console.Error.WriteLine("Hookline: the font is missing from the content folder; reinstall the game");

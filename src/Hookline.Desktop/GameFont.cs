@@ -10,7 +10,7 @@ namespace Hookline.Desktop;
 /// a managed table of glyph advances so text can be measured for layout without native calls
 /// (measuring waits for the glyphs, not for the atlas).
 /// </summary>
-public sealed unsafe class GameFont : IDisposable
+public sealed class GameFont : IDisposable
 {
     // Distance-field glyphs stay sharp when drawn many times larger or a few times smaller than
     // this, so one small atlas serves every text size from a laptop to a 4K screen.
@@ -27,48 +27,66 @@ public sealed unsafe class GameFont : IDisposable
         0x25A0, 0x25B2, 0x25C6, 0x25CF, 0x2605, 0x2713, 0x2717, 0x271A];
 
     private readonly string _path;
+    private readonly string? _cachePath;
     private readonly Dictionary<int, float> _advances = [];
     private readonly HashSet<int> _reportedMissing = [];
-    private Task<GlyphFields?>? _rendering;
-    private GlyphFields? _glyphs;
+    private Task<(byte[] Key, AtlasData? Saved, GlyphFields? Rendered)>? _preparing;
+    private AtlasData? _saved;
+    private GlyphFields? _rendered;
+    private byte[] _key = [];
     private bool _glyphsRead;
+    private Task? _saving;
     private float _fallbackAdvance;
     private Font _font;
     private bool _hasAtlas;
 
-    private GameFont(string path)
+    private GameFont(string path, string? cachePath)
     {
         _path = path;
+        _cachePath = cachePath;
     }
 
     /// <summary>The raylib font to draw with, once <see cref="Finish"/> made its atlas of distance fields (drawn through <see cref="TextShader"/>).</summary>
     public Font Font => _hasAtlas ? _font : throw new InvalidOperationException($"the atlas of {_path} is not made yet");
 
-    /// <summary>The face in <paramref name="path"/>; null (with an error logged) when the file is missing.</summary>
-    public static GameFont? Open(string path)
+    /// <summary>
+    /// The face in <paramref name="path"/>, its atlas kept in <paramref name="cachePath"/> between runs
+    /// when given; null (with an error logged) when the font file is missing.
+    /// </summary>
+    public static GameFont? Open(string path, string? cachePath = null)
     {
         if (File.Exists(path))
-            return new GameFont(path);
+            return new GameFont(path, cachePath);
         DebugLog.Error("Font file not found: {0}", path);
         return null;
     }
 
     /// <summary>
-    /// Starts rendering the glyphs on worker threads (once). Raylib warns on each glyph taller than
-    /// the size (descenders, accents), which distance fields with their margin always are.
+    /// Starts, on worker threads (once), reading the saved atlas or else rendering the glyphs. Raylib
+    /// warns on each glyph taller than the size (descenders, accents), which distance fields with
+    /// their margin always are.
     /// </summary>
     public void BeginRendering()
     {
-        if (_rendering != null)
+        if (_preparing != null)
             return;
         var parts = Math.Clamp(Environment.ProcessorCount, 1, MAX_RENDER_PARTS);
         var file = File.ReadAllBytes(_path);
-        _rendering = Task.Run(() => GlyphFields.RenderAsync(file, Codepoints(), BASE_SIZE, parts));
+        var cachePath = _cachePath;
+        _preparing = Task.Run(async () =>
+        {
+            var codepoints = Codepoints();
+            var key = FontAtlasFile.KeyFor(file, BASE_SIZE, codepoints);
+            var saved = cachePath == null ? null : FontAtlasFile.TryRead(cachePath, key);
+            var rendered = saved == null ? await GlyphFields.RenderAsync(file, codepoints, BASE_SIZE, parts) : null;
+            return (key, saved, rendered);
+        });
     }
 
     /// <summary>
-    /// Waits for the glyphs and packs them into the atlas (on the thread that owns the GL context);
-    /// false, with an error logged, when the file is no font or the atlas cannot be made.
+    /// Waits for the glyphs and makes the atlas texture (on the thread that owns the GL context);
+    /// false, with an error logged, when the file is no font or the atlas cannot be made. A freshly
+    /// packed atlas is saved for the next run on a worker thread.
     /// </summary>
     public bool Finish()
     {
@@ -76,13 +94,9 @@ public sealed unsafe class GameFont : IDisposable
             return true;
         if (!ReadGlyphs())
             return false;
-        var font = new Font { BaseSize = BASE_SIZE, GlyphCount = _glyphs!.Count, GlyphPadding = ATLAS_PADDING, Glyphs = _glyphs.Release() };
-        _glyphs = null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BASE_SIZE, ATLAS_PADDING, SKYLINE_PACKING);
-        font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var font = _saved != null ? FromSaved(_saved) : Pack(_rendered!);
+        _saved = null;
+        _rendered = null;
         if (font.Texture.Id == 0)
         {
             DebugLog.Error("Font atlas could not be made: {0}", _path);
@@ -94,6 +108,73 @@ public sealed unsafe class GameFont : IDisposable
         _font = font;
         _hasAtlas = true;
         return true;
+    }
+
+    private unsafe Font Pack(GlyphFields rendered)
+    {
+        var font = new Font { BaseSize = BASE_SIZE, GlyphCount = rendered.Count, GlyphPadding = ATLAS_PADDING, Glyphs = rendered.Release() };
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BASE_SIZE, ATLAS_PADDING, SKYLINE_PACKING);
+        font.Recs = recs;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        if (font.Texture.Id != 0 && _cachePath != null)
+            Save(font, atlas);
+        Raylib.UnloadImage(atlas);
+        return font;
+    }
+
+    private unsafe void Save(Font font, Image atlas)
+    {
+        // raylib packs the atlas as grey and alpha pairs with the field in the alpha.
+        var pixels = (byte*)atlas.Data;
+        var alpha = new byte[atlas.Width * atlas.Height];
+        for (var i = 0; i < alpha.Length; i++)
+            alpha[i] = pixels[2 * i + 1];
+        var glyphs = new GlyphMetrics[font.GlyphCount];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var g = font.Glyphs[i];
+            var r = font.Recs[i];
+            glyphs[i] = new GlyphMetrics(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
+        }
+        var data = new AtlasData(atlas.Width, atlas.Height, alpha, glyphs);
+        var (path, key) = (_cachePath!, _key);
+        _saving = Task.Run(() =>
+        {
+            try
+            {
+                FontAtlasFile.Write(path, key, data);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DebugLog.Warning("Font atlas could not be saved to {0}: {1}", path, e.Message);
+            }
+        });
+    }
+
+    private static unsafe Font FromSaved(AtlasData saved)
+    {
+        var count = saved.Glyphs.Length;
+        // raylib's allocator, so raylib frees all of it with the font; the glyph images stay empty.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var g = saved.Glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+            recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+        }
+        var pixels = (byte*)Raylib.MemAlloc((uint)(saved.Alpha.Length * 2));
+        for (var i = 0; i < saved.Alpha.Length; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = saved.Alpha[i];
+        }
+        var atlas = new Image { Data = pixels, Width = saved.Width, Height = saved.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var font = new Font { BaseSize = BASE_SIZE, GlyphCount = count, GlyphPadding = ATLAS_PADDING, Glyphs = glyphs, Recs = recs };
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>
@@ -146,35 +227,39 @@ public sealed unsafe class GameFont : IDisposable
 
     private float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var advance) ? advance : _fallbackAdvance;
 
-    // Waits for the rendered glyphs once and reads their advances; false when there are none.
+    // Waits for the saved or rendered glyphs once and reads their advances; false when there are none.
     private bool ReadGlyphs()
     {
         if (!_glyphsRead)
         {
             _glyphsRead = true;
             BeginRendering();
-            _glyphs = _rendering!.GetAwaiter().GetResult();
-            if (_glyphs == null)
-                DebugLog.Error("Font could not be loaded: {0}", _path);
+            (_key, _saved, _rendered) = _preparing!.GetAwaiter().GetResult();
+            if (_saved != null)
+            {
+                foreach (var g in _saved.Glyphs)
+                    _advances[g.Codepoint] = g.AdvanceX != 0 ? g.AdvanceX : g.Width;
+            }
+            else if (_rendered != null)
+            {
+                for (var i = 0; i < _rendered.Count; i++)
+                {
+                    var g = _rendered[i];
+                    // Same rule raylib uses when it lays text out (with no atlas padding, a glyph's
+                    // rectangle is as wide as its image).
+                    _advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width;
+                }
+            }
             else
-                ReadAdvances(_glyphs);
+            {
+                DebugLog.Error("Font could not be loaded: {0}", _path);
+            }
+            _fallbackAdvance = _advances.GetValueOrDefault(FALLBACK_CODEPOINT);
         }
-        return _glyphs != null || _hasAtlas;
+        return _advances.Count > 0;
     }
 
-    private void ReadAdvances(GlyphFields glyphs)
-    {
-        for (var i = 0; i < glyphs.Count; i++)
-        {
-            var glyph = glyphs[i];
-            // Same rule raylib uses when it lays text out (with no atlas padding, a glyph's
-            // rectangle is as wide as its image).
-            _advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
-        }
-        _fallbackAdvance = _advances.GetValueOrDefault(FALLBACK_CODEPOINT);
-    }
-
-    /// <summary>Frees the atlas, or the glyphs that never made one.</summary>
+    /// <summary>Frees the atlas, or the glyphs that never made one, once the atlas is saved.</summary>
     public void Dispose()
     {
         if (_hasAtlas)
@@ -182,12 +267,14 @@ public sealed unsafe class GameFont : IDisposable
             _hasAtlas = false;
             Raylib.UnloadFont(_font);
         }
-        if (!_glyphsRead && _rendering != null)
+        if (!_glyphsRead && _preparing != null)
         {
             _glyphsRead = true;
-            _glyphs = _rendering.GetAwaiter().GetResult();
+            (_, _, _rendered) = _preparing.GetAwaiter().GetResult();
         }
-        _glyphs?.Dispose();
-        _glyphs = null;
+        _rendered?.Dispose();
+        _rendered = null;
+        _saving?.Wait();
+        _saving = null;
     }
 }

@@ -29,11 +29,18 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <summary>The face of bold text.</summary>
     public GameFont Bold { get; }
 
-    /// <summary>Both faces in <paramref name="folder"/>, nothing rendered yet; null (with an error logged) when a file is missing.</summary>
-    public static GameFonts? Open(string folder)
+    /// <summary>Folder of the data folder where the atlases are kept between runs.</summary>
+    public const string CACHE_FOLDER = "font-cache";
+
+    /// <summary>
+    /// Both faces in <paramref name="folder"/>, nothing rendered yet, their atlases kept in
+    /// <paramref name="cacheFolder"/> when given; null (with an error logged) when a file is missing.
+    /// </summary>
+    public static GameFonts? Open(string folder, string? cacheFolder = null)
     {
-        var regular = GameFont.Open(Path.Combine(folder, REGULAR_FILE_NAME));
-        var bold = GameFont.Open(Path.Combine(folder, BOLD_FILE_NAME));
+        string? CachePath(string file) => cacheFolder == null ? null : Path.Combine(cacheFolder, Path.ChangeExtension(file, ".atlas"));
+        var regular = GameFont.Open(Path.Combine(folder, REGULAR_FILE_NAME), CachePath(REGULAR_FILE_NAME));
+        var bold = GameFont.Open(Path.Combine(folder, BOLD_FILE_NAME), CachePath(BOLD_FILE_NAME));
         if (regular != null && bold != null)
             return new GameFonts(regular, bold);
         regular?.Dispose();
