@@ -141,6 +141,8 @@ public sealed class HeadlessHost : IDisposable
     public void Type(string text) => Input.TextInput(text);
 
     /// <summary>Presses a key.</summary>
+    /// <param name="key">The key pressed.</param>
+    /// <param name="shift">Whether Shift is held.</param>
     /// <param name="repeat">True to send the keyboard's repeat of a held key instead of a new press.</param>
     public void PressKey(Key key, bool shift = false, bool repeat = false) => Input.KeyDown(key, shift, repeat);
 

@@ -13,6 +13,7 @@ public sealed class SceneLoader
     private readonly IReadOnlyList<Func<Node>> _scenes;
     private Node? _current;
 
+    /// <summary>Scenes built by <paramref name="scenes"/> under <paramref name="root"/>; none is loaded yet.</summary>
     public SceneLoader(UIRoot root, IReadOnlyList<Func<Node>> scenes)
     {
         _root = root;

@@ -6,6 +6,7 @@ namespace Hookline.Engine.Localization;
 /// </summary>
 public static class LocalizationFile
 {
+    /// <summary>Reads the table from the file at <paramref name="path"/>; throws <see cref="ContentFileException"/> when it is missing or malformed.</summary>
     public static LocalizationTable Load(string path)
     {
         string[] lines;
@@ -17,6 +18,7 @@ public static class LocalizationFile
         return Parse(lines, path);
     }
 
+    /// <summary>Reads the table from lines of the file named <paramref name="path"/> (for messages).</summary>
     public static LocalizationTable Parse(IReadOnlyList<string> lines, string path)
     {
         string[]? languages = null;

@@ -10,6 +10,7 @@ public sealed class LocalizationTable
     private readonly Dictionary<string, string[]> _rows;
     private int _current;
 
+    /// <summary>A table of the languages in order and, per phrase key, one text per language.</summary>
     public LocalizationTable(IReadOnlyList<string> languages, IReadOnlyDictionary<string, string[]> rows)
     {
         if (languages.Count == 0) throw new ArgumentException("A localization table needs at least one language.", nameof(languages));
@@ -26,6 +27,7 @@ public sealed class LocalizationTable
     /// <summary>The language names in table order.</summary>
     public IReadOnlyList<string> Languages => _languages;
 
+    /// <summary>The language texts are read in; setting a name the table does not have changes nothing.</summary>
     public string CurrentLanguage
     {
         get => _languages[_current];
@@ -39,6 +41,7 @@ public sealed class LocalizationTable
         }
     }
 
+    /// <summary>Whether the key has a text in the current language.</summary>
     public bool HasPhrase(string key) => TryGetText(key, out _);
 
     /// <summary>The current language's text of a key; false when the key has no text in it.</summary>

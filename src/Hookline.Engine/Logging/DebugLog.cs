@@ -15,11 +15,13 @@ public static class DebugLog
     // each see only their own lines.
     private static readonly AsyncLocal<ILogSink[]?> _flowSinks = new();
 
+    /// <summary>Sends every later line to <paramref name="sink"/> too, from any flow.</summary>
     public static void AddSink(ILogSink sink)
     {
         lock (_gate) _sinks = [.. _sinks, sink];
     }
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
     public static void RemoveSink(ILogSink sink)
     {
         lock (_gate) _sinks = _sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
@@ -30,10 +32,13 @@ public static class DebugLog
     internal static void RemoveFlowSink(ILogSink sink) =>
         _flowSinks.Value = (_flowSinks.Value ?? []).Where(s => !ReferenceEquals(s, sink)).ToArray();
 
+    /// <summary>Writes an info line; "{0}" and the like are replaced by <paramref name="args"/>.</summary>
     public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
 
+    /// <summary>Writes a warning line (see <see cref="Info"/>).</summary>
     public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);
 
+    /// <summary>Writes an error line (see <see cref="Info"/>).</summary>
     public static void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
 
     /// <summary>Writes one line; long text values and long lines are cut (see <see cref="LogText"/>).</summary>

@@ -52,6 +52,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string line)
     {
         var bytes = _utf8.GetBytes(LogClock.Stamp(level, line) + "\n");
@@ -70,6 +71,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
         lock (_gate)

@@ -5,6 +5,7 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
 {
     private readonly object _gate = new();
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string line)
     {
         lock (_gate)
@@ -15,5 +16,6 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public void Dispose() => writer.Dispose();
 }

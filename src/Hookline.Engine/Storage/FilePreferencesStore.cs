@@ -34,11 +34,14 @@ public sealed class FilePreferencesStore : IPreferencesStore
     /// <summary>The full path of the JSON file.</summary>
     public string FilePath => _path;
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue) =>
         _values.TryGetValue(key, out var v) && v.Kind == INT_KIND ? v.Value.GetValue<int>() : defaultValue;
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value) => Put(key, INT_KIND, JsonValue.Create(value));
 
+    /// <inheritdoc/>
     public float GetFloat(string key, float defaultValue) =>
         _values.TryGetValue(key, out var v) && v.Kind == FLOAT_KIND ? v.Value.GetValue<float>() : defaultValue;
 
@@ -50,11 +53,14 @@ public sealed class FilePreferencesStore : IPreferencesStore
         Put(key, FLOAT_KIND, JsonValue.Create(value));
     }
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue) =>
         _values.TryGetValue(key, out var v) && v.Kind == TEXT_KIND ? v.Value.GetValue<string>() : defaultValue;
 
+    /// <inheritdoc/>
     public void SetString(string key, string value) => Put(key, TEXT_KIND, JsonValue.Create(value));
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     private void Put(string key, string kind, JsonNode value)

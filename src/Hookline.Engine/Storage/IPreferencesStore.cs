@@ -6,12 +6,18 @@ namespace Hookline.Engine.Storage;
 /// </summary>
 public interface IPreferencesStore
 {
+    /// <summary>The integer stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
     int GetInt(string key, int defaultValue);
+    /// <summary>Stores an integer under <paramref name="key"/>.</summary>
     void SetInt(string key, int value);
+    /// <summary>The float stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
     float GetFloat(string key, float defaultValue);
     /// <summary>Stores a float; NaN and infinities are refused with <see cref="ArgumentOutOfRangeException"/>.</summary>
     void SetFloat(string key, float value);
+    /// <summary>The text stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
     string GetString(string key, string defaultValue);
+    /// <summary>Stores a text under <paramref name="key"/>.</summary>
     void SetString(string key, string value);
+    /// <summary>Whether anything is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);
 }

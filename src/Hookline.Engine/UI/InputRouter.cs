@@ -153,6 +153,8 @@ public sealed class InputRouter
     /// live key binding (top-most first), else Tab and Shift+Tab move the focus through the stops in
     /// order and the arrow keys move it to the nearest stop that way.
     /// </summary>
+    /// <param name="key">The key pressed.</param>
+    /// <param name="shift">Whether Shift is held.</param>
     /// <param name="repeat">True when the key is held and this is the keyboard's repeat, not a new press.</param>
     public void KeyDown(Key key, bool shift = false, bool repeat = false)
     {
