@@ -10,6 +10,10 @@ namespace Hookline.Engine.UI;
 public class GridLayout : LayoutContainer
 {
     private int _columns = 1;
+    private float _columnSpacing;
+    private float _rowSpacing;
+    private float _cellHeight;
+    private bool _fitHeight = true;
     // Height of each row, reused from frame to frame.
     private float[] _rowHeights = new float[4];
 
@@ -22,20 +26,36 @@ public class GridLayout : LayoutContainer
     public int Columns
     {
         get => _columns;
-        set => _columns = Math.Max(1, value);
+        set => SetLayoutValue(ref _columns, Math.Max(1, value));
     }
 
     /// <summary>Horizontal space between two cells.</summary>
-    public float ColumnSpacing { get; set; }
+    public float ColumnSpacing
+    {
+        get => _columnSpacing;
+        set => SetLayoutValue(ref _columnSpacing, value);
+    }
 
     /// <summary>Vertical space between two rows.</summary>
-    public float RowSpacing { get; set; }
+    public float RowSpacing
+    {
+        get => _rowSpacing;
+        set => SetLayoutValue(ref _rowSpacing, value);
+    }
 
     /// <summary>Height of every row; 0 makes each row as tall as its tallest child.</summary>
-    public float CellHeight { get; set; }
+    public float CellHeight
+    {
+        get => _cellHeight;
+        set => SetLayoutValue(ref _cellHeight, value);
+    }
 
     /// <summary>True to set the grid's height to the height of its rows.</summary>
-    public bool FitHeightToContent { get; set; } = true;
+    public bool FitHeightToContent
+    {
+        get => _fitHeight;
+        set => SetLayoutValue(ref _fitHeight, value);
+    }
 
     /// <summary>Width of one cell in a grid of the given inner width.</summary>
     public float CellWidth(float innerWidth) => MathF.Max(0f, (innerWidth - ColumnSpacing * (_columns - 1)) / _columns);

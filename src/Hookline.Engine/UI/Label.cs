@@ -16,6 +16,8 @@ public class Label : Node, IColored
     private readonly List<TextLine> _lines = new();
     private bool? _autoHeight;
     private bool _wrap;
+    private float _fontSize;
+    private bool _bold;
     private bool _shrinkToFit;
     private float _fittedFor = float.NaN;
     private float _fittedWidth;
@@ -56,14 +58,30 @@ public class Label : Node, IColored
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            string text = value ?? "";
+            if (!ReferenceEquals(text, _text) && !string.Equals(text, _text, StringComparison.Ordinal))
+            {
+                _text = text;
+                MarkLayoutDirty();
+            }
+        }
     }
 
     /// <summary>Font size in reference units (the largest size when <see cref="ShrinkToFit"/>).</summary>
-    public float FontSize { get; set; }
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetLayoutValue(ref _fontSize, value);
+    }
 
     /// <summary>True to draw (and measure) the text in the bold face.</summary>
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set => SetLayoutValue(ref _bold, value);
+    }
 
     /// <summary>Colour of the text.</summary>
     public Color4 Color { get; set; }
@@ -92,6 +110,7 @@ public class Label : Node, IColored
         {
             _autoHeight = value;
             UpdateLayoutIdle();
+            MarkLayoutDirty();
         }
     }
 
@@ -103,6 +122,7 @@ public class Label : Node, IColored
         {
             _shrinkToFit = value;
             UpdateLayoutIdle();
+            MarkLayoutDirty();
         }
     }
 
@@ -120,6 +140,7 @@ public class Label : Node, IColored
         {
             _wrap = value;
             UpdateLayoutIdle();
+            MarkLayoutDirty();
         }
     }
 

@@ -3,13 +3,19 @@ namespace Hookline.Engine.UI;
 /// <summary>Base of the nodes that place their children themselves (lists and grids): padding, row templates, an immediate layout.</summary>
 public abstract class LayoutContainer : Node
 {
+    private Padding _padding;
+
     /// <summary>Creates a container with the given name.</summary>
     protected LayoutContainer(string name) : base(name)
     {
     }
 
     /// <summary>Space kept free inside the edges.</summary>
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => _padding;
+        set => SetLayoutValue(ref _padding, value);
+    }
 
     /// <summary>The factory that makes one row of this container (a layout template), or null.</summary>
     public Func<Node>? RowTemplate { get; set; }

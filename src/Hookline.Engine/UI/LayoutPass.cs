@@ -30,10 +30,15 @@ public static class LayoutPass
             return;
         }
         Vector2 size = LocalSize(node, parentSize);
+        if (!node.TakeLayoutWork(size))
+        {
+            return;
+        }
         if (ownLayout)
         {
             node.OnLayout(measurer, size);
             size = LocalSize(node, parentSize);
+            node.KeepLaidOutSize(size);
         }
         for (int i = 0; i < children.Count; i++)
         {

@@ -13,6 +13,12 @@ public abstract class ListLayout : LayoutContainer
     private readonly bool _horizontal;
     // Length along and across the axis of each active child, reused from frame to frame.
     private Vector2[] _slots = new Vector2[8];
+    private float _spacing;
+    private bool _fitMain;
+    private bool _fitCross;
+    private bool _stretchCross;
+    private float _crossAlign;
+    private float _mainAlign;
 
     /// <summary>Creates a list along the horizontal axis when <paramref name="horizontal"/>, else the vertical one.</summary>
     private protected ListLayout(string name, bool horizontal) : base(name)
@@ -21,22 +27,46 @@ public abstract class ListLayout : LayoutContainer
     }
 
     /// <summary>Space between two children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => SetLayoutValue(ref _spacing, value);
+    }
 
     /// <summary>Padding plus the children's lengths and the spacing between them, along the list's axis.</summary>
     public float ContentLength { get; private set; }
 
-    private protected bool FitMain { get; set; }
+    private protected bool FitMain
+    {
+        get => _fitMain;
+        set => SetLayoutValue(ref _fitMain, value);
+    }
 
-    private protected bool FitCross { get; set; }
+    private protected bool FitCross
+    {
+        get => _fitCross;
+        set => SetLayoutValue(ref _fitCross, value);
+    }
 
-    private protected bool StretchCross { get; set; }
+    private protected bool StretchCross
+    {
+        get => _stretchCross;
+        set => SetLayoutValue(ref _stretchCross, value);
+    }
 
     // 0 puts children at the start of the cross axis, 1 at its end.
-    private protected float CrossAlign { get; set; }
+    private protected float CrossAlign
+    {
+        get => _crossAlign;
+        set => SetLayoutValue(ref _crossAlign, value);
+    }
 
     // Where the children sit along the axis when the list is longer than they are.
-    private protected float MainAlign { get; set; }
+    private protected float MainAlign
+    {
+        get => _mainAlign;
+        set => SetLayoutValue(ref _mainAlign, value);
+    }
 
     /// <inheritdoc/>
     public override Vector2 Measure(ITextMeasurer measurer, float availableWidth)

@@ -17,6 +17,18 @@ public class Node
     private readonly List<Node> _children = new();
     private Node? _parent;
     private float _opacity = 1f;
+    private bool _active = true;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _position;
+    private float _layoutWeight;
+    // Layout is redone only below nodes that changed since the last pass (or whose box did).
+    private bool _layoutDirty = true;
+    private Vector2 _laidOutSize = new(float.NaN);
+    private bool _measureValid;
+    private float _measuredWidth;
+    private Vector2 _measured;
     private Vector2 _size = new(100f, 100f);
     private Vector2 _declaredSize = new(100f, 100f);
     private List<KeyBinding>? _keyBindings;
@@ -45,7 +57,18 @@ public class Node
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The node's own active flag.</summary>
-    public bool Active { get; set; } = true;
+    public bool Active
+    {
+        get => _active;
+        set
+        {
+            if (value != _active)
+            {
+                _active = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     /// <summary>True when this node and every ancestor are active.</summary>
     public bool ActiveInHierarchy
@@ -64,16 +87,32 @@ public class Node
     }
 
     /// <summary>Top-left anchor as a fraction of the parent's rectangle (0,0 top-left, 1,1 bottom-right).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => SetLayoutValue(ref _anchorMin, value);
+    }
 
     /// <summary>Bottom-right anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => SetLayoutValue(ref _anchorMax, value);
+    }
 
     /// <summary>The point of the node's own rectangle (fractions of its size) that <see cref="Position"/> places and scale turns about.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => SetPlacement(ref _pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the anchors' reference point, in the parent's units.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get => _position;
+        set => SetPlacement(ref _position, value);
+    }
 
     /// <summary>
     /// Size in reference units; on an axis where the anchors are apart it is added to the span
@@ -85,8 +124,12 @@ public class Node
         get => _size;
         set
         {
-            _size = value;
-            _declaredSize = value;
+            if (value != _size || value != _declaredSize)
+            {
+                _size = value;
+                _declaredSize = value;
+                MarkLayoutDirty();
+            }
         }
     }
 
@@ -97,7 +140,18 @@ public class Node
     /// The share of a list's spare length this node takes (0: none, only its own size). Two nodes of
     /// weight 1 split the spare length evenly.
     /// </summary>
-    public float LayoutWeight { get; set; }
+    public float LayoutWeight
+    {
+        get => _layoutWeight;
+        set
+        {
+            if (value != _layoutWeight)
+            {
+                _layoutWeight = value;
+                MarkLayoutDirty();
+            }
+        }
+    }
 
     /// <summary>Local scale about the pivot; multiplies down the tree.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
@@ -248,9 +302,83 @@ public class Node
     /// </summary>
     public virtual Vector2 Measure(ITextMeasurer measurer, float availableWidth) => _declaredSize;
 
-    /// <summary><see cref="Measure"/>, without the call for nodes that only ever ask for their declared size.</summary>
-    internal Vector2 MeasureForLayout(ITextMeasurer measurer, float availableWidth) =>
-        _measuresContent ? Measure(measurer, availableWidth) : _declaredSize;
+    /// <summary>
+    /// <see cref="Measure"/> as the layout pass asks for it: no call for nodes that only ever ask for
+    /// their declared size, and for the others the last answer again while nothing below them changed.
+    /// </summary>
+    internal Vector2 MeasureForLayout(ITextMeasurer measurer, float availableWidth)
+    {
+        if (!_measuresContent)
+        {
+            return _declaredSize;
+        }
+        if (!_measureValid || !_measuredWidth.Equals(availableWidth))
+        {
+            _measured = Measure(measurer, availableWidth);
+            _measuredWidth = availableWidth;
+            _measureValid = true;
+        }
+        return _measured;
+    }
+
+    /// <summary>
+    /// Tells the layout pass that this node's size or content changed: it and its parents are laid
+    /// out again on the next pass, and their measured sizes are asked again.
+    /// </summary>
+    protected internal void MarkLayoutDirty()
+    {
+        // Always to the top: a subtree that was inactive keeps stale flags, so a dirty node does not
+        // prove its parents are.
+        for (Node? node = this; node != null; node = node._parent)
+        {
+            node._layoutDirty = true;
+            node._measureValid = false;
+        }
+    }
+
+    /// <summary>
+    /// True when the subtree must be laid out: something in it changed, or its box is no longer
+    /// <paramref name="size"/>. Either way it counts as laid out from here on.
+    /// </summary>
+    internal bool TakeLayoutWork(Vector2 size)
+    {
+        bool work = _layoutDirty || _laidOutSize != size;
+        _layoutDirty = false;
+        _laidOutSize = size;
+        return work;
+    }
+
+    /// <summary>The box the node gave itself in its own layout, which the next pass compares against.</summary>
+    internal void KeepLaidOutSize(Vector2 size) => _laidOutSize = size;
+
+    /// <summary>Moves a child within its parent as the layout's own work (the parent is not marked for another pass).</summary>
+    protected internal static void MoveChild(Node child, Vector2 position) => child._position = position;
+
+    /// <summary>Sets a field that decides the node's own box, marking the layout when it changes.</summary>
+    private protected void SetLayoutValue<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkLayoutDirty();
+        }
+    }
+
+    // Where a node sits inside its parent only matters to the parent (a list puts it back).
+    private void SetPlacement(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            _parent?.MarkLayoutDirty();
+        }
+    }
+
+    private void RemoveChild(Node child)
+    {
+        _children.Remove(child);
+        MarkLayoutDirty();
+    }
 
     /// <summary>Sets the size a layout container (or the node's own sizing) gives it, keeping <see cref="DeclaredSize"/>.</summary>
     protected internal void SetLayoutSize(Vector2 size) => _size = size;
@@ -261,10 +389,11 @@ public class Node
     /// </summary>
     protected internal static void PlaceChild(Node child, Vector2 position, Vector2 size, Vector2 anchorMax = default)
     {
-        child.AnchorMin = Vector2.Zero;
-        child.AnchorMax = anchorMax;
-        child.Pivot = Vector2.Zero;
-        child.Position = position;
+        // Written straight to the fields: placing a child is the layout's own work, not a change.
+        child._anchorMin = Vector2.Zero;
+        child._anchorMax = anchorMax;
+        child._pivot = Vector2.Zero;
+        child._position = position;
         child._size = size;
     }
 
@@ -280,9 +409,10 @@ public class Node
         {
             throw new InvalidOperationException("A node cannot be added below itself.");
         }
-        child._parent?._children.Remove(child);
+        child._parent?.RemoveChild(child);
         child._parent = this;
         _children.Add(child);
+        child.MarkLayoutDirty();
         return child;
     }
 
@@ -299,6 +429,7 @@ public class Node
             return;
         }
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        _parent.MarkLayoutDirty();
     }
 
     /// <summary>Makes this node the last (top-most) of its siblings.</summary>
@@ -311,7 +442,7 @@ public class Node
         {
             return;
         }
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
         MarkDestroyed();
     }

@@ -44,7 +44,15 @@ public class ScrollArea : Node
     public float NormalizedPosition
     {
         get => _position;
-        set => _position = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float clamped = Math.Clamp(value, 0f, 1f);
+            if (clamped != _position)
+            {
+                _position = clamped;
+                MarkLayoutDirty();
+            }
+        }
     }
 
     /// <summary>How far the content can move: its height beyond the area's own height (0 when it fits).</summary>
@@ -83,10 +91,7 @@ public class ScrollArea : Node
         }
         // The content takes the area's width; its height comes from its own layout, after which
         // the slide is set.
-        _content.AnchorMin = Vector2.Zero;
-        _content.AnchorMax = Vector2.UnitX;
-        _content.Pivot = Vector2.Zero;
-        _content.SetLayoutSize(new Vector2(0f, _content.Size.Y));
+        PlaceChild(_content, _content.Position, new Vector2(0f, _content.Size.Y), Vector2.UnitX);
     }
 
     /// <inheritdoc/>
@@ -97,7 +102,7 @@ public class ScrollArea : Node
             return;
         }
         float offset = (1f - _position) * MathF.Max(0f, _content.Size.Y - size.Y);
-        _content.Position = new Vector2(0f, -offset);
+        MoveChild(_content, new Vector2(0f, -offset));
     }
 
     /// <summary>Scrolls just far enough that <paramref name="node"/> (inside the content) is in view; its last laid-out place counts.</summary>

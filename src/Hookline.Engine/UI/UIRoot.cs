@@ -14,6 +14,8 @@ public sealed class UIRoot : Node
     /// <summary>Height of the reference layout.</summary>
     public const float REFERENCE_HEIGHT = 1080f;
 
+    private ITextMeasurer _textMeasurer = FixedAdvanceTextMeasurer.Default;
+
     /// <summary>Creates an empty root.</summary>
     public UIRoot() : base("Root")
     {
@@ -27,7 +29,15 @@ public sealed class UIRoot : Node
     public Node Overlay { get; }
 
     /// <summary>The measurer the layout pass sizes text with; the host sets the one that matches its font.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = FixedAdvanceTextMeasurer.Default;
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set
+        {
+            _textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
+            MarkLayoutDirty();
+        }
+    }
 
     /// <summary>The control whose focus ring is drawn (focus moved by the keyboard), or null.</summary>
     public Node? FocusRingTarget { get; internal set; }

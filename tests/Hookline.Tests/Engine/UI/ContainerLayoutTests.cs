@@ -181,4 +181,29 @@ public class ContainerLayoutTests
             Assert.Equal(new Vector2(96, 96), icon.DeclaredSize);
         }
     }
+
+    [Fact]
+    public void A_pass_lays_out_again_exactly_what_changed_since_the_last_one()
+    {
+        var list = Add(new VerticalList("list") { Spacing = 10 }, 0, 0, 40, 0);
+        var label = list.AddChild(Wrapped("aaaa"));
+        var row = list.AddChild(new Image("row") { Size = new Vector2(0, 50) });
+        var hidden = list.AddChild(new VerticalList("hidden") { Active = false });
+        var inner = hidden.AddChild(new Image("inner") { Size = new Vector2(0, 30) });
+        _root.LayoutNow();
+        Assert.Equal(LINE + 10, row.WorldRect.Y);
+
+        // New text, a row moved out of its place, a subtree shown again, a wider list: each is seen.
+        label.Text = FIVE_LINES;
+        row.Position = new Vector2(300, 300);
+        _root.LayoutNow();
+        Assert.Equal(new Vector2(0, 5 * LINE + 10), row.Position);
+
+        hidden.Active = true;
+        list.Size = new Vector2(90, 0);
+        _root.LayoutNow();
+        Assert.Equal(3 * LINE + 10, row.WorldRect.Y);
+        Assert.Equal(new Rect(0, 3 * LINE + 70, 90, 30), inner.WorldRect);
+        Assert.Equal(3 * LINE + 100, list.Size.Y);
+    }
 }
