@@ -53,6 +53,25 @@ public sealed class UpdatePromptFlowTests
     }
 
     [Fact]
+    public void A_report_during_a_panel_change_keeps_the_prompt_alone_on_screen()
+    {
+        using var server = new HeldConfigServer(REQUIRED);
+        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address, firstLaunch: true).OpenMainScene().Settle();
+
+        flow.Click("HowToPlaySettingsButton");
+        ReportNow(flow, server); // while how to play fades out on its way to the settings
+        flow.Settle();
+
+        Assert.Equal("UpdatePanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("UpdatePanel"));
+        Assert.False(flow.IsShown("SettingsPanel"));
+        Assert.False(flow.IsShown("HowToPlayPanel"));
+        flow.Host.PressKey(Hookline.Engine.UI.Key.Escape);
+        flow.Settle();
+        Assert.Equal("UpdatePanel", flow.ActivePanel);
+    }
+
+    [Fact]
     public void A_report_with_no_prompt_due_leaves_the_menu_as_it_is()
     {
         using var server = new HeldConfigServer("{\"act\": false, \"xmas\": false}");

@@ -154,6 +154,8 @@ public sealed class ViewMainMenu : UIView
     {
         _activeCanvasPanel.FadePanel(false, () =>
         {
+            // An update prompt that came up during the fade keeps the screen: the two never show together.
+            if (_activeCanvasPanel == _updateCanvas) return;
             next.FadePanel(true, null);
             Interactable = true;
             _activeCanvasPanel = next;
