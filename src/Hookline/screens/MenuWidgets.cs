@@ -23,6 +23,12 @@ public static class MenuWidgets
     private const float CORNER_MARGIN = 60f;
     private const float CORNER_BUTTON_WIDTH = 380f;
 
+    /// <summary>Room round a list's rows for the focus ring, which the list's frame would otherwise clip.</summary>
+    public static float RingRoom => UITheme.Current.FocusRingWidth + UITheme.Current.FocusRingGap;
+
+    /// <summary>The width of a row of a scrolling list, for parts above the list that line up with its rows.</summary>
+    public static float RowWidth => LIST_WIDTH - 2f * RingRoom;
+
     /// <summary>A full-screen view root that starts hidden, as every view but the first does.</summary>
     public static Node ViewRoot(Node scene, string name)
     {
@@ -49,7 +55,7 @@ public static class MenuWidgets
         var frame = root.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false });
         frame.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f),
             new Vector2(0f, LIST_TOP + top), new Vector2(LIST_WIDTH, -(LIST_TOP + top + LIST_BOTTOM)));
-        var content = new VerticalList(name + "Content") { Spacing = LIST_SPACING, Padding = new Padding(0f, 0f, 0f, LIST_SPACING) };
+        var content = new VerticalList(name + "Content") { Spacing = LIST_SPACING, Padding = Padding.All(RingRoom) };
         frame.Content = content;
         return (frame, content);
     }

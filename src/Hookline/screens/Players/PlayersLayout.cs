@@ -19,7 +19,7 @@ public static class PlayersLayout
         var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
         MenuWidgets.Title(root, "PlayersTitle", texts, "PlayersTitle", "Choose a player");
         var entry = root.AddChild(new HorizontalList("NewPlayer") { Spacing = GAP, FitHeightToContent = false })
-            .At(new Vector2(0.5f, 0f), new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
+            .At(new Vector2(0.5f, 0f), new Vector2(MenuWidgets.RowWidth, MenuWidgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
         var name = entry.AddChild(new NameField("PlayerName") { LayoutWeight = 1f });
         name.Field.Placeholder.Bind(texts, "NewPlayerHint", "New player's name");
         var create = entry.AddChild(MenuWidgets.PhraseButton("CreatePlayerButton", texts, "CreatePlayer", "Create", Theme.AccentCool, Theme.Background));

@@ -16,7 +16,7 @@ public static class TeamInfoLayout
         var texts = screens.Texts;
         var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
         MenuWidgets.Title(root, "TeamInfoTitle", texts, "TeamInfoTitle", "Team");
-        var name = root.AddChild(new NameField("TeamName")).At(new Vector2(0.5f, 0f), new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
+        var name = root.AddChild(new NameField("TeamName")).At(new Vector2(0.5f, 0f), new Vector2(MenuWidgets.RowWidth, MenuWidgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
         name.Field.Placeholder.Bind(texts, "TeamNameHint", "Team name");
         var (frame, content) = MenuWidgets.ScrollingList(root, "Members", MenuWidgets.BUTTON_HEIGHT + 2f * MenuWidgets.LIST_SPACING);
         var add = content.AddChild(MenuWidgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Theme.AccentCool, Theme.Background));
