@@ -52,6 +52,9 @@ public sealed class ControllerGame : UIController
     /// <summary>The game screen's view.</summary>
     public ViewGame View => _view;
 
+    /// <summary>The Regular word timer.</summary>
+    public WordAnimation WordTimer => _wordAnimation;
+
     /// <summary>The Survival timer.</summary>
     public SurvivalGame SurvivalTimer => _survivalGame;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hookline.Engine.Audio;
 using Hookline.Engine.Timing;
 using Hookline.Engine.Tweening;
@@ -124,7 +123,7 @@ public abstract class TurnTimer
         if (seconds != _timeLeft)
         {
             _timeLeft = seconds;
-            NumberText.Text = seconds.ToString(CultureInfo.InvariantCulture);
+            NumberText.Text = SecondsText.Of(seconds);
             if (seconds <= TICK_FROM)
                 Play(seconds == 0 ? _parts.TimeUp : _parts.TimerTick);
         }
