@@ -1,0 +1,186 @@
+using System.Globalization;
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Services.Analytics;
+using Hookline.Services.Platform;
+using Hookline.Tests.Screens;
+using Hookline.Tests.Services.Review;
+
+namespace Hookline.Tests.Soak;
+
+/// <summary>
+/// The real app on the headless host driven by a seeded monkey: clicks on whatever control is on
+/// screen, keys, typed text and waits of every length, with the game's invariants checked after
+/// every step. The same seed replays the same run; a broken invariant names the seed and the step.
+/// </summary>
+internal sealed class MonkeySoak : IDisposable
+{
+    private static readonly Key[] _keys = [Key.Enter, Key.Space, Key.Escape, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Backspace];
+    private static readonly string[] _texts = ["a", "Zoé", "日本", "🎤", "12", "-", " ", "ñandú", "x\u0301"];
+
+    private const int RECENT_STEPS = 40;
+
+    private readonly Random _random;
+    private readonly MemoryPreferencesStore _store = new();
+    private readonly LogCapture _log = new();
+    private readonly AnalyticsCapture _events = new();
+    private readonly HooklineApp _app;
+    private readonly HeadlessHost _host;
+    private readonly SoakInvariants _invariants;
+    private readonly Queue<string> _recent = new();
+    private long _step;
+
+    public MonkeySoak(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+        // Short games, so that a run sees many of them: one word a turn, a low goal, quick timers.
+        _store.SetInt(PreferencesService.TUTORIAL_KEY, 1);
+        _store.SetInt(PreferencesService.POINTS_TO_WIN, 2);
+        _store.SetInt(PreferencesService.POINTS_TO_WIN_30, 3);
+        _store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
+        _store.SetInt(PreferencesService.TIME_PER_WORD, 3);
+        _app = new HooklineApp(platform: new PlatformFacilities(new RecordingClipboard(), new RecordingUrlOpener(), RuntimePlatform.Desktop));
+        _host = new HeadlessHost(_app, new HeadlessHostOptions { Preferences = _store, RandomSeed = seed });
+        _invariants = new SoakInvariants(_app, _store, _log, _events);
+        _host.Step(1.5f);
+    }
+
+    public int Seed { get; }
+
+    /// <summary>Games started so far (new ones and resumed ones).</summary>
+    public int Games => _invariants.Games;
+
+    /// <summary>What the run did, in one line.</summary>
+    public string Figures => $"{Games} games, {_step} steps, {_invariants.WordsDrawn} words drawn, {_invariants.PointsCredited} points credited, {_invariants.EmptyTeamTurns} turns of a team without members, {_app.GlobalManager.GameStats.TotalGamesPlayed.Value} games won";
+
+    /// <summary>The last steps taken, oldest first, for a failure report.</summary>
+    public string Recent => string.Join(" | ", _recent);
+
+    /// <summary>Steps taken so far.</summary>
+    public long Steps => _step;
+
+    /// <summary>Nodes now in the interface tree, a measure of what the run keeps alive.</summary>
+    public int NodeCount => Count(_host.Root) + Count(_host.Root.Overlay);
+
+    /// <summary>Takes steps until <paramref name="games"/> games have started; fails on the first broken invariant.</summary>
+    public void RunUntil(int games, long maxSteps)
+    {
+        while (Games < games)
+        {
+            if (_step >= maxSteps)
+                throw new SoakFailure(Seed, _step, $"only {Games} of {games} games started in {maxSteps} steps");
+            Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _events.Dispose();
+        _log.Dispose();
+    }
+
+    private void Step()
+    {
+        _step++;
+        var action = "";
+        try
+        {
+            _invariants.BeforeStep();
+            action = Act();
+            if (_recent.Count == RECENT_STEPS) _recent.Dequeue();
+            _recent.Enqueue(action);
+            _invariants.AfterStep();
+        }
+        catch (SoakFailure)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw new SoakFailure(Seed, _step, $"{action}: {e}\nlast steps: {Recent}");
+        }
+        if (_invariants.Problem is { } problem)
+            throw new SoakFailure(Seed, _step, $"{action}: {problem}\nlast steps: {Recent}");
+    }
+
+    private string Act()
+    {
+        var roll = _random.Next(100);
+        if (roll < 60)
+        {
+            // One name first, then one control of that name: a list of a hundred rows must not drown the other buttons.
+            var controls = OnScreenControls().GroupBy(c => c.Name).ToList();
+            if (controls.Count > 0)
+            {
+                var named = Pick(controls).ToList();
+                var control = named[_random.Next(named.Count)];
+                _host.Click(control);
+                _host.StepFrames(1 + _random.Next(3));
+                return $"click {control.Name}";
+            }
+        }
+        if (roll < 75)
+        {
+            var key = _keys[_random.Next(_keys.Length)];
+            var focused = _host.Input.Focused?.Name ?? "nothing focused";
+            _host.PressKey(key, shift: _random.Next(4) == 0);
+            _host.StepFrames(1);
+            return $"key {key} on {focused}";
+        }
+        if (roll < 82)
+        {
+            var text = _texts[_random.Next(_texts.Length)];
+            _host.Type(text);
+            _host.StepFrames(1);
+            return $"type {text}";
+        }
+        // Waits from one frame to several seconds, so fades, countdowns and timers all get to end.
+        var seconds = _random.Next(4) == 0 ? 1f + _random.Next(8) : 0.05f + (float)_random.NextDouble() * 0.6f;
+        _host.Step(seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"wait {seconds:0.00} s");
+    }
+
+    // Ways out (home, back, delete) are picked a fifth as often as the rest, so games get played through.
+    private IGrouping<string, Node> Pick(List<IGrouping<string, Node>> controls)
+    {
+        static int Weight(string name) => name.Contains("Home") || name.Contains("Back") || name.Contains("Delete") ? 1 : 5;
+        var ticket = _random.Next(controls.Sum(c => Weight(c.Key)));
+        foreach (var control in controls)
+        {
+            ticket -= Weight(control.Key);
+            if (ticket < 0) return control;
+        }
+        return controls[^1];
+    }
+
+    // Every control a player could click now: in the tree, active, visible and taking input.
+    private List<Node> OnScreenControls()
+    {
+        _host.Render();
+        var found = new List<Node>();
+        Collect(_host.Root.Overlay, found);
+        Collect(_host.Root, found);
+        return found;
+    }
+
+    private static void Collect(Node node, List<Node> found)
+    {
+        if (!node.Active || !node.Visible) return;
+        if (node is Selectable { Interactable: true } && node.TakesInputInHierarchy && node.WorldTransform.Opacity > 0.5f
+            && node.WorldRect.Width > 0 && node.WorldRect.Height > 0)
+            found.Add(node);
+        foreach (var child in node.Children) Collect(child, found);
+    }
+
+    private static int Count(Node node)
+    {
+        var count = 1;
+        foreach (var child in node.Children) count += Count(child);
+        return count;
+    }
+}
