@@ -14,7 +14,7 @@ public class ContentTests
             "TeamsTitle", "AddTeam", "SetupNext", "SetupBack", "TeamInfoTitle", "TeamNameHint", "AddPlayer", "PlayersTitle",
             "NewPlayerHint", "CreatePlayer", "PlaylistsTitle", "StartGame",
             "Tagline", "MenuNewGame", "MenuResume", "MenuHowToPlay", "MenuSettings", "MenuShare", "ShareCopied", "ResumeFailed",
-            "HowToPlayTitle", "HowToPlayIdea", "HowToPlayIdeaText", "HowToPlayModes", "HowToPlayModesText", "HowToPlayPoints",
+            "HowToPlayTitle", "HowToPlayIdea", "HowToPlayIdeaText", "HowToPlayExampleWord", "HowToPlayModes", "HowToPlayModesText", "HowToPlayPoints",
             "HowToPlayPointsText", "HowToPlayWinner", "HowToPlayWinnerText", "HowToPlayNext", "HowToPlayRate",
             "UpdateTitle", "UpdateMessage", "UpdateNow", "UpdateLater", "SettingsTitle", "SettingsPointsToWin", "SettingsTimePerWord",
             "SettingsWordsPerRound", "SettingsPointsToWin30", "SettingsLanguage", "GameModesTitle", "PlaySolo", "PlayTeams",

@@ -82,6 +82,8 @@ public static class GameModesLayout
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-40f, 90f));
         var body = button.AddChild(Widgets.Text(name + "Text", texts, textKey, text, Theme.BODY_SIZE * 0.8f, Theme.Background));
         body.VerticalAlign = VerticalAlign.Top;
+        body.AutoHeight = false;
+        body.ShrinkToFit = true;
         body.Inset(30f, 170f, 30f, 30f);
         return (button, button);
     }

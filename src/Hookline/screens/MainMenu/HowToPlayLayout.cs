@@ -23,7 +23,8 @@ public static class HowToPlayLayout
 
         var cards = panel.AddChild(new Node("HowToPlayCards")).Inset(60f, 90f, 60f, buttonsHeight + 64f);
         Card(cards, 0, texts, "HowToPlayIdea", "Sing it!",
-            "HowToPlayIdeaText", "Each turn one player sees a word. Sing a song that has the word in it before the time runs out!", IdeaPicture);
+            "HowToPlayIdeaText", "Each turn one player sees a word. Sing a song that has the word in it before the time runs out!",
+            picture => IdeaPicture(picture, texts));
         Card(cards, 1, texts, "HowToPlayModes", "Three modes",
             "HowToPlayModesText", "Regular: one word at a time against the clock. Survival: a time bank, +5 s per song, -5 s per skip. Thirty Seconds: five words in 30 s.",
             TimerPicture);
@@ -45,15 +46,19 @@ public static class HowToPlayLayout
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, PICTURE_HEIGHT + 24f), new Vector2(-40f, 64f));
         var body = card.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.SMALL_SIZE, Theme.Text));
         body.VerticalAlign = VerticalAlign.Top;
+        // Longer languages take smaller type rather than running out of the card.
+        body.AutoHeight = false;
+        body.ShrinkToFit = true;
         body.Inset(24f, PICTURE_HEIGHT + 96f, 24f, 16f);
     }
 
-    // A word card and a microphone.
-    private static void IdeaPicture(Node picture)
+    // A word card (a word of the reader's language) and a microphone.
+    private static void IdeaPicture(Node picture, LocalizationTable texts)
     {
         var card = picture.AddChild(new Image("IdeaWordCard") { Color = Theme.Text, CornerRadius = 18f, Rotation = -6f });
         card.At(new Vector2(0.5f), new Vector2(200f, 110f), new Vector2(-60f, -10f));
-        var word = card.AddChild(new Label("IdeaWord", "LOVE") { FontSize = 56f, Bold = true, Color = Theme.Background });
+        var word = card.AddChild(new Label("IdeaWord") { FontSize = 56f, Bold = true, Color = Theme.Background, ShrinkToFit = true });
+        word.Bind(texts, "HowToPlayExampleWord", "LOVE");
         word.Stretch();
         Microphone(picture, new Vector2(100f, 0f));
     }

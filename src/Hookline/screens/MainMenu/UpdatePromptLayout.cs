@@ -19,6 +19,8 @@ public static class UpdatePromptLayout
         title.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-80f, 100f));
         var message = card.AddChild(Widgets.Text("UpdateMessage", texts, "UpdateMessage",
             "Get the latest version from the store for new words and fixes.", Theme.BODY_SIZE, Theme.Text));
+        message.AutoHeight = false;
+        message.ShrinkToFit = true;
         message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(-120f, 160f));
 
         var buttons = Widgets.ButtonStrip(card, "UpdateButtons", 50f);
