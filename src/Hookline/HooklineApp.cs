@@ -67,14 +67,14 @@ public sealed class HooklineApp : IApp, IDisposable
 
     public void Start(HostContext context)
     {
+        // The word catalogue is the biggest file read at start; it loads on a worker meanwhile.
+        var contentDirectory = _contentDirectory;
+        var catalogueLoad = Task.Run(() => CatalogueFile.LoadFromContent(contentDirectory));
         var texts = LocalizationFile.Load(Path.Combine(_contentDirectory, LOCALIZATION_FILE));
         context.Texts = texts;
         _preferences = context.Preferences;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
         Sound = new SoundSettings(context.Sound, context.Preferences);
-        var catalogue = CatalogueFile.LoadFromContent(_contentDirectory);
-        PlaylistPictures.Check(catalogue, _contentDirectory);
-
         Settings = LoadSettings(context);
         // The first screen needs no analytics: the client (its queue file, JSON, HTTP) starts on a
         // worker, and the facade holds any event sent before it is ready.
@@ -89,6 +89,9 @@ public sealed class HooklineApp : IApp, IDisposable
         var stats = new GameStats(
             () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
             () => RemoteConfigManager.Instance?.GamesToUnlockSurvival ?? GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT);
+        // A damaged catalogue throws here as it would have when read in place.
+        var catalogue = catalogueLoad.GetAwaiter().GetResult();
+        PlaylistPictures.Check(catalogue, _contentDirectory);
         GlobalManager = new GlobalManager(new GameManager(context.Random), catalogue, stats,
             Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME), texts);
         var refusedLists = GlobalManager.OwnPlaylists.Load();
