@@ -6,7 +6,7 @@ namespace Hookline.Screens.Playlists;
 
 /// <summary>
 /// The playlist pictures the game draws itself, one per musical style, each made of a few
-/// rounded shapes on a 200-unit square: bubbles and a sparkle for pop, a guitar for rock, a heart
+/// rounded shapes on a 200-unit square picture: bubbles and a sparkle for pop, a guitar for rock, a heart
 /// for ballads, a pulsing equaliser for reggaeton, a stage microphone for chanson.
 /// </summary>
 public static class PlaylistArt
@@ -14,7 +14,7 @@ public static class PlaylistArt
     /// <summary>The side of the square every design is drawn on.</summary>
     public const float SIDE = 200f;
 
-    private static readonly Dictionary<string, Action<Node>> _designs = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<DrawnPicture>> _designs = new(StringComparer.Ordinal)
     {
         ["pop"] = DrawPop,
         ["rock"] = DrawRock,
@@ -28,15 +28,15 @@ public static class PlaylistArt
 
     public static bool Has(string design) => _designs.ContainsKey(design);
 
-    /// <summary>A <see cref="SIDE"/>-unit square node holding the design's shapes.</summary>
-    public static Node Draw(string design, string name)
+    /// <summary>The design as a <see cref="SIDE"/>-unit square picture.</summary>
+    public static DrawnPicture Draw(string design)
     {
-        var canvas = new Node(name) { Size = new Vector2(SIDE) };
-        _designs[design](canvas);
-        return canvas;
+        var picture = new DrawnPicture(SIDE, SIDE);
+        _designs[design](picture);
+        return picture;
     }
 
-    private static void DrawPop(Node canvas)
+    private static void DrawPop(DrawnPicture canvas)
     {
         Background(canvas, Color4.FromBytes(236, 72, 153));
         Circle(canvas, Color4.FromBytes(255, 214, 236), 62f, 72f, 42f);
@@ -48,7 +48,7 @@ public static class PlaylistArt
         Shape(canvas, sparkle, 146f, 56f, 30f, 30f, 4f, 45f);
     }
 
-    private static void DrawRock(Node canvas)
+    private static void DrawRock(DrawnPicture canvas)
     {
         Background(canvas, Color4.FromBytes(36, 32, 44));
         var body = Color4.FromBytes(226, 44, 52);
@@ -60,7 +60,7 @@ public static class PlaylistArt
         Shape(canvas, Color4.FromBytes(250, 246, 255), 72f, 150f, 30f, 8f, 3f, 45f);
     }
 
-    private static void DrawBallad(Node canvas)
+    private static void DrawBallad(DrawnPicture canvas)
     {
         Background(canvas, Color4.FromBytes(124, 82, 204));
         var heart = Color4.FromBytes(255, 92, 132);
@@ -70,7 +70,7 @@ public static class PlaylistArt
         Circle(canvas, Color4.FromBytes(255, 200, 214), 66f, 78f, 11f);
     }
 
-    private static void DrawReggaeton(Node canvas)
+    private static void DrawReggaeton(DrawnPicture canvas)
     {
         Background(canvas, Color4.FromBytes(12, 46, 56));
         float[] heights = [62f, 112f, 84f, 132f, 52f];
@@ -85,7 +85,7 @@ public static class PlaylistArt
         Shape(canvas, Color4.FromBytes(250, 246, 255), 100f, bottom + 10f, 150f, 8f, 4f);
     }
 
-    private static void DrawChanson(Node canvas)
+    private static void DrawChanson(DrawnPicture canvas)
     {
         Background(canvas, Color4.FromBytes(32, 42, 96));
         var metal = Color4.FromBytes(214, 214, 228);
@@ -99,21 +99,12 @@ public static class PlaylistArt
         Shape(canvas, Color4.FromBytes(239, 65, 53), 176f, 44f, 14f, 40f, 0f);
     }
 
-    private static void Background(Node canvas, Color4 colour) => Shape(canvas, colour, SIDE / 2f, SIDE / 2f, SIDE, SIDE, 36f);
+    private static void Background(DrawnPicture canvas, Color4 colour) => Shape(canvas, colour, SIDE / 2f, SIDE / 2f, SIDE, SIDE, 36f);
 
-    private static void Circle(Node canvas, Color4 colour, float x, float y, float radius) =>
-        Shape(canvas, colour, x, y, 2f * radius, 2f * radius, radius);
+    private static void Circle(DrawnPicture canvas, Color4 colour, float x, float y, float radius) =>
+        canvas.Circle(new Vector2(x, y), radius, colour);
 
-    // Shapes are placed by their centre on the design's square; a turn spins the drawing only.
-    private static void Shape(Node canvas, Color4 colour, float x, float y, float width, float height, float radius, float turn = 0f)
-    {
-        var shape = canvas.AddChild(new Image(canvas.Name + "Shape" + canvas.Children.Count)
-        {
-            Color = colour,
-            CornerRadius = radius,
-            Rotation = turn,
-            HitTarget = false,
-        });
-        shape.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), new Vector2(x, y), new Vector2(width, height));
-    }
+    // Shapes are placed by their centre on the design's square; a turn spins them about it.
+    private static void Shape(DrawnPicture canvas, Color4 colour, float x, float y, float width, float height, float radius, float turn = 0f) =>
+        canvas.Rectangle(new Rect(x - width / 2f, y - height / 2f, width, height), colour, radius, turn);
 }

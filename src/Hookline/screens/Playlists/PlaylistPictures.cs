@@ -39,12 +39,8 @@ public static class PlaylistPictures
         if (playlist.Language == OwnPlaylists.LANGUAGE) return OwnListPicture.Create(playlist.Style, name, side);
         if (playlist.Picture.StartsWith(DRAWN_PREFIX, StringComparison.Ordinal))
         {
-            // The design is drawn on its own square and scaled down inside a box of the side asked for.
-            var holder = new Node(name) { Size = new Vector2(side) };
-            var art = holder.AddChild(PlaylistArt.Draw(playlist.Picture[DRAWN_PREFIX.Length..], name + "Art"));
-            art.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(PlaylistArt.SIDE));
-            art.Scale = new Vector2(side / PlaylistArt.SIDE);
-            return holder;
+            var design = PlaylistArt.Draw(playlist.Picture[DRAWN_PREFIX.Length..]);
+            return new Image(name) { Drawing = design, Size = new Vector2(side), HitTarget = false };
         }
         return new Image(name) { Picture = playlist.Picture, Size = new Vector2(side), HitTarget = false };
     }

@@ -45,7 +45,8 @@ public sealed class PlaylistCatalogueTests : IDisposable
             content.Select(c => c is LanguageTitle title ? title.Text : ((RowToggles)c).StyleText));
         var own = Assert.IsType<Image>(app.Playlists.View.playlistsButtons[1].Find("PlaylistRowPicture"));
         Assert.Equal("pictures/real.png", own.Picture);
-        Assert.IsNotType<Image>(app.Playlists.View.playlistsButtons[0].Find("PlaylistRowPicture")); // drawn by the game
+        var drawn = Assert.IsType<Image>(app.Playlists.View.playlistsButtons[0].Find("PlaylistRowPicture"));
+        Assert.Equal((null, PlaylistArt.SIDE), (drawn.Picture, drawn.Drawing!.Width)); // drawn by the game
     }
 
     [Theory]
