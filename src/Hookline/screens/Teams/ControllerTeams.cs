@@ -9,6 +9,7 @@ namespace Hookline.Screens.Teams;
 public sealed class ControllerTeams : UIController
 {
     private readonly ViewTeams _view;
+    // The id the next team gets; it only grows, so ids are never reused in a run.
     private long _teamsCreated;
 
     public ControllerTeams(GlobalManager controller, ViewTeams view) : base(controller)
@@ -22,9 +23,6 @@ public sealed class ControllerTeams : UIController
 
     /// <summary>The screen's view.</summary>
     public ViewTeams View => _view;
-
-    /// <summary>The id the next team gets; it only grows, so ids are never reused in a run.</summary>
-    public long TeamsCreated => _teamsCreated;
 
     /// <summary>Adds a team with one player slot unless either limit is reached.</summary>
     public void AddNewTeam()
