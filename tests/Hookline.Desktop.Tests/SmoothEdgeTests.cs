@@ -6,9 +6,13 @@ using Image = Hookline.Engine.UI.Image;
 
 namespace Hookline.Desktop.Tests;
 
-/// <summary>Draws a known frame with the game's renderer in a real window of this process and reads the pixels back.</summary>
-public class SmoothEdgeTests
+/// <summary>Draws with the game's renderer and fonts in a real window of this process and reads the pixels back.</summary>
+public class SmoothEdgeTests : IDisposable
 {
+    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-edges-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
     private const int WIDTH = 640;
     private const int HEIGHT = 360;
     // 1920x1080 reference units drawn into 640x360 pixels.
@@ -32,6 +36,41 @@ public class SmoothEdgeTests
         var arc = 490f - 150f / MathF.Sqrt(2f);
         var edge = Neighbourhood(pixels, 710f - 150f / MathF.Sqrt(2f), arc);
         Assert.Contains(edge, grey => grey is > 25 and < 230);
+    }
+
+    [SkippableFact]
+    public void A_font_atlas_read_back_from_the_data_folder_is_the_one_that_was_rendered()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        using var window = RaylibWindow.TryOpen(WIDTH, HEIGHT, WindowMode.Windowed, out var error)
+            ?? throw new InvalidOperationException(error);
+        var fontFolder = Path.Combine(DesktopHost.ContentRoot, "fonts");
+        var cache = Path.Combine(_dir, GameFonts.CACHE_FOLDER);
+
+        var (renderedGlyphs, renderedPixels, renderedWidth) = Snapshot(fontFolder, cache);
+        Assert.True(File.Exists(Path.Combine(cache, "DejaVuSans-Bold.atlas")));
+        var (savedGlyphs, savedPixels, savedWidth) = Snapshot(fontFolder, cache);
+
+        Assert.Equal(renderedGlyphs, savedGlyphs);
+        Assert.Equal(renderedWidth, savedWidth);
+        Assert.True(renderedPixels.SequenceEqual(savedPixels), "the saved atlas draws other pixels");
+    }
+
+    // The bold face's glyph placement and its atlas as the GPU holds it.
+    private static unsafe (List<(int, int, int, int, float, float, float)>, byte[], float) Snapshot(string fontFolder, string cache)
+    {
+        using var fonts = GameFonts.Open(fontFolder, cache) ?? throw new InvalidOperationException("no font");
+        fonts.BeginRendering();
+        Assert.True(fonts.Finish());
+        var font = fonts.Bold.Font;
+        var glyphs = new List<(int, int, int, int, float, float, float)>();
+        for (var i = 0; i < font.GlyphCount; i++)
+            glyphs.Add((font.Glyphs[i].Value, font.Glyphs[i].OffsetX, font.Glyphs[i].OffsetY, font.Glyphs[i].AdvanceX,
+                font.Recs[i].X, font.Recs[i].Y, font.Recs[i].Width));
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).ToArray();
+        Raylib.UnloadImage(atlas);
+        return (glyphs, pixels, fonts.Bold.MeasureWidth("Wörter ĳ Слово", 48f));
     }
 
     private static Color[,] Draw(UIRoot root)
