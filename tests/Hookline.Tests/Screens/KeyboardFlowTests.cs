@@ -73,6 +73,23 @@ public sealed class KeyboardFlowTests
     }
 
     [Fact]
+    public void The_language_is_chosen_with_the_arrow_keys_and_enter()
+    {
+        var store = new MemoryPreferencesStore();
+        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        flow.ClickAndSettle("SettingsButton");
+
+        TabTo(flow, "LanguageDropdown");
+        flow.Host.PressKey(Key.Enter);
+        flow.Host.PressKey(Key.Down);
+        flow.Host.PressKey(Key.Down);
+        flow.Host.PressKey(Key.Enter);
+
+        Assert.Equal(2, store.GetInt(PreferencesService.LANGUAGE, -1));
+        Assert.Equal("Réglages", flow.Host.LabelText("SettingsTitle"));
+    }
+
+    [Fact]
     public void Esc_on_the_mode_screen_goes_back_to_the_main_menu()
     {
         using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
