@@ -12,7 +12,7 @@ public class ContentTests
         [
             "Team", "Player", "Round", "Results", "SurvivalRoundTitle", "LockedGameMode", "ShareMessage",
             "TeamsTitle", "AddTeam", "SetupNext", "SetupBack", "TeamInfoTitle", "TeamNameHint", "AddPlayer", "PlayersTitle",
-            "NewPlayerHint", "CreatePlayer", "PlaylistsTitle", "StartGame",
+            "NewPlayerHint", "CreatePlayer", "PlaylistsTitle", "StartGame", "TeamHasNoPlayers",
             "Tagline", "MenuNewGame", "MenuResume", "MenuHowToPlay", "MenuSettings", "MenuShare", "ShareCopied", "ResumeFailed",
             "HowToPlayTitle", "HowToPlayIdea", "HowToPlayIdeaText", "HowToPlayExampleWord", "HowToPlayModes", "HowToPlayModesText", "HowToPlayPoints",
             "HowToPlayPointsText", "HowToPlayWinner", "HowToPlayWinnerText", "HowToPlayNext", "HowToPlayRate",
@@ -49,7 +49,7 @@ public class ContentTests
     {
         var table = LocalizationFile.Load(Path.Combine(_contentDirectory, "localization.tsv"));
         var languageKeys = CatalogueFile.LoadFromContent(_contentDirectory).languages.Select(l => l.Language);
-        var starred = new[] { "Team", "Player", "Round", "LockedGameMode" };
+        var starred = new[] { "Team", "Player", "Round", "LockedGameMode", "TeamHasNoPlayers" };
 
         foreach (var language in table.Languages)
         {

@@ -43,6 +43,9 @@ public sealed class ControllerTeams : UIController
         _view.DeleteTeamButton(row);
     }
 
+    /// <summary>The first roster team left with no members (its custom players were deleted), or null.</summary>
+    public Team? FetchTeamWithoutPlayers() => Controller.GetTeams().Find(t => t.GetPlayersCount() == 0);
+
     public override void ShowMenu(Action? callback)
     {
         _view.RefreshTeamNames();

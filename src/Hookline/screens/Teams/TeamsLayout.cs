@@ -17,7 +17,7 @@ public static class TeamsLayout
         var next = MenuWidgets.NextButton(root, "TeamsNextButton", texts, "SetupNext", "Next");
         var back = MenuWidgets.BackButton(root, "TeamsBackButton", texts);
 
-        var view = new ViewTeams(root, screens.Host.Tweens, texts, () => new ListButton("TeamRow"), content, frame);
+        var view = new ViewTeams(root, screens.Host.Tweens, texts, screens.Notices, () => new ListButton("TeamRow"), content, frame);
         add.Clicked += view.OnClickNewTeam;
         next.Clicked += view.OnClickNext;
         back.Clicked += view.OnClickBack;

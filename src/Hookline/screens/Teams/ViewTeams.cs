@@ -14,15 +14,17 @@ public sealed class ViewTeams : UIView
     private readonly VerticalList _teamsContent;
     private readonly ScrollArea _teamsScrollRect;
     private readonly LocalizationTable _texts;
+    private readonly NoticeBar _notices;
     private ControllerTeams _controller = null!;
 
     /// <summary>The rows in creation order, which is the roster's order.</summary>
     public readonly List<ListButton> teamsOnScroll = [];
 
-    public ViewTeams(Node root, TweenRunner tweens, LocalizationTable texts, Func<ListButton> teamButton,
+    public ViewTeams(Node root, TweenRunner tweens, LocalizationTable texts, NoticeBar notices, Func<ListButton> teamButton,
         VerticalList teamsContent, ScrollArea teamsScrollRect) : base(root, tweens)
     {
         _texts = texts;
+        _notices = notices;
         _teamButton = teamButton;
         _teamsContent = teamsContent;
         _teamsScrollRect = teamsScrollRect;
@@ -77,9 +79,16 @@ public sealed class ViewTeams : UIView
         _controller.GoToTeam(teamId);
     }
 
+    /// <summary>Moves on to the playlists, unless a team has nobody left to sing for it.</summary>
     public void OnClickNext()
     {
         if (!Interactable) return;
+        var empty = _controller.FetchTeamWithoutPlayers();
+        if (empty != null)
+        {
+            _notices.Replace(LocalizationTable.ReplaceTokens(_texts.GetText("TeamHasNoPlayers", "* has no players: add one first"), empty.Name));
+            return;
+        }
         _controller.GoToPlaylistMenu();
     }
 

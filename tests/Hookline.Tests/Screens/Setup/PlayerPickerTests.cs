@@ -3,6 +3,8 @@ using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens.Players;
+using Hookline.Screens.Playlists;
+using Hookline.Screens.Teams;
 
 namespace Hookline.Tests.Screens.Setup;
 
@@ -152,6 +154,28 @@ public sealed class PlayerPickerTests : IDisposable
 
         Assert.Equal(["Player 2", "Bo"], team.GetPlayers().Select(p => p.Name));
         Assert.Equal(["Player 2", "Bo"], _app.TeamInfo.View.buttonsInScroll.Select(r => r.Label));
+    }
+
+    [Fact]
+    public void A_team_left_without_players_keeps_the_group_on_the_teams_screen_until_it_has_one()
+    {
+        Create("Ana");
+        Create("Bo");
+        _app.ClickAndSettle(View._listtButtonOnScroll[0].MainButton); // Ana is the team's only member
+        OpenFrom(0);
+        Delete("Ana");
+        _app.ClickAndSettle(_app.Get<Button>("PlayersBackButton"));
+        _app.ClickAndSettle(_app.Get<Button>("TeamInfoBackButton"));
+
+        _app.ClickAndSettle(_app.Get<Button>("TeamsNextButton"));
+
+        Assert.Equal(TeamsLayout.VIEW_NAME, _app.VisibleView(TeamsLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME));
+        Assert.Equal("Team 1 has no players: add one first", _app.App.Notices.Current);
+        _app.ClickAndSettle(_app.Teams.View.teamsOnScroll[0].MainButton);
+        _app.Click(_app.Get<Button>("AddPlayerButton"));
+        _app.ClickAndSettle(_app.Get<Button>("TeamInfoBackButton"));
+        _app.ClickAndSettle(_app.Get<Button>("TeamsNextButton"));
+        Assert.Equal(PlaylistsLayout.VIEW_NAME, _app.VisibleView(TeamsLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME));
     }
 
     [Fact]
