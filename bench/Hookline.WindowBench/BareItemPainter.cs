@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hookline.Engine;
+using Hookline.Desktop;
 using Hookline.Engine.UI;
 using Raylib_cs;
 
@@ -7,7 +7,8 @@ namespace Hookline.WindowBench;
 
 /// <summary>
 /// Draws a copy of the game's draw list the way a plain Raylib-cs program would: stock shape
-/// calls (rounded rectangles and sectors from triangles), one TTF atlas at 64 px, no shaders.
+/// calls (rounded rectangles and sectors from triangles), one TTF atlas at 64 px, no shaders;
+/// pictures are flat tiles.
 /// </summary>
 public sealed unsafe class BareItemPainter : IDisposable
 {
@@ -63,7 +64,7 @@ public sealed unsafe class BareItemPainter : IDisposable
 
     private void DrawItem(in DrawItem item, int[] codepoints)
     {
-        var colour = ToRaylib(item.Color);
+        var colour = FrameRenderer.ToRaylib(item.Color);
         var rect = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
         if (item.Kind == DrawKind.Text)
         {
@@ -100,12 +101,6 @@ public sealed unsafe class BareItemPainter : IDisposable
         }
         Raylib.DrawRectangleRec(rect, colour);
     }
-
-    private static Color ToRaylib(Color4 c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     /// <summary>Frees the font.</summary>
     public void Dispose() => Raylib.UnloadFont(_font);
