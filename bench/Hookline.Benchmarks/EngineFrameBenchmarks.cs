@@ -3,7 +3,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hookline.Engine;
 using Hookline.Engine.Audio;
+#if !ENGINE_BEFORE
 using Hookline.Engine.Diagnostics;
+#endif
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
@@ -13,7 +15,10 @@ namespace Hookline.Benchmarks;
 /// <summary>
 /// One engine frame (clock, work queue, scheduler, tweens, layout, hover hit test) over trees of N
 /// nodes laid out like the game's screens: panels of scrolling lists of button rows with captions,
-/// with a tenth of the nodes tweening. The second benchmark adds building the draw list.
+/// with a tenth of the nodes tweening, and one more panel of the same kind under a paused clock scope
+/// (its tweens, a routine and a repeating call held). The second benchmark adds building the draw list.
+/// Built with <c>-p:EngineBefore=PATH</c> it runs on the engine of another checkout, for side-by-side
+/// figures (see Program).
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmarks
@@ -24,7 +29,9 @@ public class EngineFrameBenchmarks
 
     private HostContext _context = null!;
     private RenderFrame _frame = null!;
+#if !ENGINE_BEFORE
     private readonly FrameStats _stats = new();
+#endif
 
     [Params(200, 1_000, 5_000)]
     public int NodeCount { get; set; }
@@ -50,6 +57,7 @@ public class EngineFrameBenchmarks
             }
         }
         _context.Scheduler.StartRoutine(EveryFrame());
+        AddPausedPanel();
         _context.Input.PointerMove(new Vector2(960, 540));
         // Warm the buffers (tween start, draw list growth) before measuring.
         for (int i = 0; i < 3; i++)
@@ -70,6 +78,7 @@ public class EngineFrameBenchmarks
         return _frame.Count;
     }
 
+#if !ENGINE_BEFORE
     /// <summary>
     /// A frame plus what the desktop's frame-stats overlay adds to it: the frame's figures recorded
     /// and, since each frame here is as long as the overlay's refresh, its text written every time.
@@ -82,6 +91,26 @@ public class EngineFrameBenchmarks
         _stats.Record(STATS_FRAME, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.GetTotalMemory(forceFullCollection: false));
         return _stats.OverlayText[0];
     }
+#endif
+
+    // The panel a paused game screen leaves behind: on the engine before clock scopes it is a plain
+    // still panel, so the held work is all the scope adds.
+    private void AddPausedPanel()
+    {
+        var panel = _context.Root.AddChild(new Node("pausedPanel"));
+        var rows = BuildTree(panel, ROWS_PER_LIST * 2 + 2);
+#if !ENGINE_BEFORE
+        _context.Scopes.Attach(panel).Pause();
+        for (int i = 0; i < rows.Count; i += 10)
+        {
+            _context.Tweens.FadeTo(rows[i], 0.2f, 1_000_000f);
+        }
+        _context.Scheduler.StartRoutine(EveryFrame(), panel);
+        _context.Scheduler.Repeat(FRAME, () => { }, panel);
+#else
+        _ = rows;
+#endif
+    }
 
     private static IEnumerator EveryFrame()
     {
@@ -91,7 +120,7 @@ public class EngineFrameBenchmarks
         }
     }
 
-    private static List<Node> BuildTree(UIRoot root, int count)
+    private static List<Node> BuildTree(Node root, int count)
     {
         var nodes = new List<Node>(count);
         ScrollArea? area = null;
