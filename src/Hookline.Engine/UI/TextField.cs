@@ -13,6 +13,7 @@ public class TextField : Selectable
     private const float CARET_WIDTH = 3f;
 
     private string _text = "";
+    private string _textAtFocus = "";
     private int _caret;
 
     /// <summary>Creates a text field with its text and placeholder labels, in the theme's input look.</summary>
@@ -45,6 +46,9 @@ public class TextField : Selectable
 
     /// <summary>A further test each typed character must pass (after <see cref="Filter"/>), or null for none.</summary>
     public Func<Rune, bool>? CharacterFilter { get; set; }
+
+    /// <summary>True to make Escape cancel the edit: the text goes back to what it was when the field took the focus.</summary>
+    public bool EscapeReverts { get; set; }
 
     /// <summary>True while the field holds the keyboard focus.</summary>
     public bool IsFocused { get; private set; }
@@ -97,6 +101,7 @@ public class TextField : Selectable
     protected internal override void OnFocus()
     {
         IsFocused = true;
+        _textAtFocus = _text;
         _caret = _text.Length;
     }
 
@@ -134,6 +139,10 @@ public class TextField : Selectable
                 break;
             case Key.End:
                 _caret = _text.Length;
+                break;
+            case Key.Escape when EscapeReverts:
+                Text = _textAtFocus;
+                router.Focus(null);
                 break;
             case Key.Enter:
             case Key.Escape:

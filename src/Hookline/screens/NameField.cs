@@ -23,6 +23,8 @@ public sealed class NameField : HorizontalList
             CornerRadius = MenuWidgets.BUTTON_RADIUS,
             CharacterLimit = NameCharacters.MAX_LENGTH,
             CharacterFilter = NameCharacters.Accepts,
+            // Esc means cancel: a name half typed is dropped, not saved.
+            EscapeReverts = true,
             LayoutWeight = 1f,
         });
         Field.TextLabel.FontSize = Theme.BODY_SIZE;

@@ -95,6 +95,27 @@ public sealed class KeyboardSetupTests : IDisposable
     }
 
     [Fact]
+    public void Esc_in_a_name_field_cancels_what_was_typed_there()
+    {
+        _app.ShowTeams();
+        Press(_app.Teams.View.teamsOnScroll[0].MainButton);
+        TabTo(_app.Get<TextField>("TeamNameInput"));
+        _app.Host.Type(" Rockers");
+        Assert.Equal("Team 1 Rockers", _app.Global.GetTeams()[0].Name);
+        _app.Host.PressKey(Key.Escape);
+        Assert.Equal("Team 1", _app.Global.GetTeams()[0].Name);
+
+        Press(_app.TeamInfo.View.buttonsInScroll[0].MainButton);
+        TabTo(_app.Get<TextField>("PlayerNameInput"));
+        _app.Host.Type("Bob");
+        _app.Host.PressKey(Key.Escape);
+
+        Assert.Empty(_app.Players.CustomPlayers);
+        Assert.Equal("", _app.Get<TextField>("PlayerNameInput").Text);
+        Assert.Equal(PlayersLayout.VIEW_NAME, Visible);
+    }
+
+    [Fact]
     public void Esc_on_the_picker_goes_back_to_the_team_editor()
     {
         _app.ShowTeams();
