@@ -15,7 +15,13 @@ public static class DesktopAppRunner
     public static Task<(int ExitCode, string Output)> RunWithoutDisplayAsync(params string[] args) => RunAsync(args, display: null);
 
     /// <summary>Runs the app with DISPLAY set to <paramref name="display"/> (null: unset) and no Wayland display.</summary>
-    public static async Task<(int ExitCode, string Output)> RunAsync(string[] args, string? display)
+    public static Task<(int ExitCode, string Output)> RunAsync(string[] args, string? display) => RunAsync(FindAppDll(), args, display);
+
+    /// <summary>Runs another program built beside the tests (a probe) on the display, like the app.</summary>
+    public static Task<(int ExitCode, string Output)> RunBesideAsync(string assemblyName, params string[] args) =>
+        RunAsync(Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll"), args, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static async Task<(int ExitCode, string Output)> RunAsync(string dll, string[] args, string? display)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -28,7 +34,7 @@ public static class DesktopAppRunner
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
-        start.ArgumentList.Add(FindAppDll());
+        start.ArgumentList.Add(dll);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");

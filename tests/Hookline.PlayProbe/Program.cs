@@ -1,4 +1,5 @@
 using Hookline.Desktop;
+using Hookline.Engine.Logging;
 
 namespace Hookline.PlayProbe;
 
@@ -23,6 +24,8 @@ public static class Program
         }
         var dataDir = options.DataDir ?? Directory.CreateTempSubdirectory("hookline-probe-").FullName;
         Directory.CreateDirectory(dataDir);
+        // The log goes to standard error, where the window tests read it (font warnings among others).
+        DebugLog.AddSink(new TextWriterLogSink(Console.Error));
         return DesktopHost.Run(new PlayScenario(args[0]), options, dataDir, new Dictionary<string, string>());
     }
 }

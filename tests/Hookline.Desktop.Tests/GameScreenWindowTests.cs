@@ -1,0 +1,50 @@
+using System.Text.RegularExpressions;
+
+namespace Hookline.Desktop.Tests;
+
+/// <summary>
+/// The game screen in the real window: the word, five long Thirty Seconds words and the summary of
+/// twenty teams, each screenshot at the window's size and every text inside its box as the real font measures it.
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class GameScreenWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-game-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableTheory]
+    [InlineData("word", 10, 6)]
+    [InlineData("thirty", 10, 6)]
+    [InlineData("summary", 13, 40)]
+    public async Task The_panel_is_drawn_at_the_window_size_with_every_text_inside_its_box(string scene, int seconds, int minLabels)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        var shot = Path.Combine(_dir, scene + ".png");
+
+        var (exitCode, output) = await DesktopAppRunner.RunBesideAsync("Hookline.PlayProbe", scene,
+            "--data-dir", _dir, "--windowed", "--screenshot", shot, "--exit-after", seconds.ToString());
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((DesktopHost.DEFAULT_WIDTH, DesktopHost.DEFAULT_HEIGHT), (image.Width, image.Height));
+        Assert.True(Colours(image) > 16, "the screenshot is (nearly) one flat colour");
+        var checkedLabels = Regex.Match(output, $"Checked (\\d+) labels on {scene}");
+        Assert.True(checkedLabels.Success, output);
+        Assert.True(int.Parse(checkedLabels.Groups[1].Value) >= minLabels, checkedLabels.Value);
+        Assert.DoesNotContain("Overflow:", output);
+        Assert.DoesNotContain("no glyph", output);
+    }
+
+    private static int Colours(PngImage image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 7)
+            for (var x = 0; x < image.Width; x += 7)
+            {
+                var (r, g, b, _) = image.Pixel(x, y);
+                colours.Add((r, g, b));
+            }
+        return colours.Count;
+    }
+}
