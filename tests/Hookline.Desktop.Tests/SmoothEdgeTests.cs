@@ -7,6 +7,7 @@ using Image = Hookline.Engine.UI.Image;
 namespace Hookline.Desktop.Tests;
 
 /// <summary>Draws with the game's renderer and fonts in a real window of this process and reads the pixels back.</summary>
+[Collection(WindowCollection.NAME)]
 public class SmoothEdgeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-edges-").FullName;

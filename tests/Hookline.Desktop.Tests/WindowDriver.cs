@@ -208,12 +208,14 @@ public sealed class WindowDriver : IDisposable
     }
 
     // The app reads the pointer and keys once a frame: a press and release inside one frame would be
-    // missed, and a frame of software rendering on a busy machine can take well over 100 ms.
+    // missed, and so would a release and the next press, so both the press and the release are held;
+    // a frame of software rendering on a busy machine can take well over 100 ms.
     private static void Hold(string down, string up, string what)
     {
         Xdotool(down, what);
         Thread.Sleep(HOLD);
         Xdotool(up, what);
+        Thread.Sleep(HOLD);
     }
 
     private static bool TryCopy(string from, string to)

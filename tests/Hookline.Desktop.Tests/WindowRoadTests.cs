@@ -92,6 +92,7 @@ public sealed class WindowRoadTests : IDisposable
             window.Click("TeamRowMain", 0);
             window.Click("TeamNameInput");
             for (var i = 0; i < "Team 1".Length; i++) window.Key("BackSpace");
+            window.WaitForText("TeamNameInput", 0, text => text.Length == 0);
             window.Chord("ctrl+v");
             window.WaitForText("TeamNameInput", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
             window.Key("Return");
