@@ -14,6 +14,8 @@ public sealed class WindowDriver : IDisposable
     private static readonly TimeSpan WAIT_LIMIT = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan POLL = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan HOLD = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan CLICK_WAIT = TimeSpan.FromSeconds(5);
+    private const int CLICK_ATTEMPTS = 3;
 
     private readonly Process _app;
     private readonly StringBuilder _output;
@@ -88,13 +90,20 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Moves the real pointer to the centre of the control (the <paramref name="index"/>th of that name) and clicks; fails unless the app took the click on it.</summary>
     public void Click(string name, int index = 0)
     {
-        var rect = WaitFor(name)[index];
-        var x = (int)(rect.X + rect.Width / 2f);
-        var y = (int)(rect.Y + rect.Height / 2f);
-        Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Hold("mousedown", "mouseup", "1");
-        var clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null,
-            $"the click on {name} at ({x}, {y}) landed on nothing");
+        // A control can be listed a moment before its panel's fade lets it take input, so a click that
+        // reached nothing is aimed again (a click that did land is never repeated).
+        List<string>? clicks = null;
+        var (x, y) = (0, 0);
+        for (var attempt = 0; attempt < CLICK_ATTEMPTS && clicks == null; attempt++)
+        {
+            var rect = WaitFor(name)[index];
+            x = (int)(rect.X + rect.Width / 2f);
+            y = (int)(rect.Y + rect.Height / 2f);
+            Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+            Hold("mousedown", "mouseup", "1");
+            clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
+        }
+        Assert.True(clicks != null, $"the click on {name} at ({x}, {y}) landed on nothing");
         Assert.True(clicks[_clicksSeen] == name, $"the click aimed at {name} landed on {clicks[_clicksSeen]}");
         _clicksSeen = clicks.Count;
     }
@@ -196,15 +205,21 @@ public sealed class WindowDriver : IDisposable
 
     private T Until<T>(Func<T?> probe, string failure) where T : class
     {
+        if (Until(probe, WAIT_LIMIT) is { } found) return found;
+        Assert.Fail(failure);
+        return null!;
+    }
+
+    private T? Until<T>(Func<T?> probe, TimeSpan limit) where T : class
+    {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < WAIT_LIMIT)
+        while (watch.Elapsed < limit)
         {
             Assert.False(_app.HasExited, $"the app stopped: {Output}");
             if (probe() is { } found) return found;
             Thread.Sleep(POLL);
         }
-        Assert.Fail(failure);
-        return null!;
+        return null;
     }
 
     // The app reads the pointer and keys once a frame: a press and release inside one frame would be
