@@ -12,7 +12,7 @@ namespace Hookline.Engine.UI;
 /// </summary>
 public class Node
 {
-    private static readonly ConcurrentDictionary<Type, (bool, bool, bool)> _layoutHooks = new();
+    private static readonly ConcurrentDictionary<Type, (bool, bool, bool, bool)> _layoutHooks = new();
 
     private readonly List<Node> _children = new();
     private Node? _parent;
@@ -33,12 +33,15 @@ public class Node
     private Vector2 _declaredSize = new(100f, 100f);
     private List<KeyBinding>? _keyBindings;
     private readonly bool _measuresContent;
+    // Nodes in this subtree with per-frame work of their own, so the frame's update skips the rest.
+    private int _updaters;
 
     /// <summary>Creates a node with the given name.</summary>
     public Node(string name = "")
     {
         Name = name;
-        (HasOwnLayout, WantsChildrenLaidOut, _measuresContent) = _layoutHooks.GetOrAdd(GetType(), FindLayoutHooks);
+        (HasOwnLayout, WantsChildrenLaidOut, _measuresContent, HasOwnUpdate) = _layoutHooks.GetOrAdd(GetType(), FindLayoutHooks);
+        _updaters = HasOwnUpdate ? 1 : 0;
     }
 
     /// <summary>The name tests and screen code look nodes up by.</summary>
@@ -377,6 +380,7 @@ public class Node
     private void RemoveChild(Node child)
     {
         _children.Remove(child);
+        CountUpdaters(-child._updaters);
         MarkLayoutDirty();
     }
 
@@ -412,6 +416,7 @@ public class Node
         child._parent?.RemoveChild(child);
         child._parent = this;
         _children.Add(child);
+        CountUpdaters(child._updaters);
         child.MarkLayoutDirty();
         return child;
     }
@@ -518,6 +523,12 @@ public class Node
     {
     }
 
+    /// <summary>True when the node's class has per-frame work (<see cref="OnUpdate"/> is overridden).</summary>
+    internal bool HasOwnUpdate { get; }
+
+    /// <summary>True when this node or one below it has per-frame work.</summary>
+    internal bool HasUpdaters => _updaters > 0;
+
     /// <summary>True when the node's class lays itself out (<see cref="OnLayout"/> is overridden), so the pass calls it.</summary>
     internal bool HasOwnLayout { get; }
 
@@ -598,12 +609,24 @@ public class Node
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
 
-    // Most nodes have no layout and no measure of their own; the pass skips those calls for them.
-    private static (bool OwnLayout, bool ChildrenLaidOut, bool MeasuresContent) FindLayoutHooks(Type type)
+    // Most nodes have no layout, measure or per-frame work of their own; the passes skip those calls for them.
+    private static (bool OwnLayout, bool ChildrenLaidOut, bool MeasuresContent, bool OwnUpdate) FindLayoutHooks(Type type)
     {
         const BindingFlags INSTANCE = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         bool Overrides(string name, Type[] parameters) => type.GetMethod(name, INSTANCE, parameters)?.DeclaringType != typeof(Node);
         return (Overrides(nameof(OnLayout), [typeof(ITextMeasurer), typeof(Vector2)]), Overrides(nameof(OnChildrenLaidOut), [typeof(Vector2)]),
-            Overrides(nameof(Measure), [typeof(ITextMeasurer), typeof(float)]));
+            Overrides(nameof(Measure), [typeof(ITextMeasurer), typeof(float)]), Overrides(nameof(OnUpdate), [typeof(float)]));
+    }
+
+    private void CountUpdaters(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+        for (Node? node = this; node != null; node = node._parent)
+        {
+            node._updaters += change;
+        }
     }
 }

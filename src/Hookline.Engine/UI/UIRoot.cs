@@ -72,12 +72,15 @@ public sealed class UIRoot : Node
 
     private static void UpdateTree(Node node, float deltaTime)
     {
-        if (!node.Active)
+        if (!node.Active || !node.HasUpdaters)
         {
             return;
         }
-        node.OnUpdate(deltaTime);
-        IReadOnlyList<Node> children = node.Children;
+        if (node.HasOwnUpdate)
+        {
+            node.OnUpdate(deltaTime);
+        }
+        List<Node> children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             UpdateTree(children[i], deltaTime);

@@ -129,6 +129,27 @@ public class LayoutAndRenderTests
         Assert.Equal(0, first.Particles.Length);
     }
 
+    [Fact]
+    public void The_frame_update_reaches_effects_in_subtrees_built_apart_and_moved_and_not_removed_ones()
+    {
+        var root = new UIRoot();
+        var panel = new Node("panel");
+        var effect = panel.AddChild(new Node("holder")).AddChild(new ParticleEffect("confetti") { EmissionRate = 60, Playing = true });
+        var other = root.AddChild(new Node("other"));
+
+        root.AddChild(panel);
+        root.Update(0.5f);
+        int afterAttach = effect.Particles.Length;
+        other.AddChild(effect.Parent!);
+        root.Update(0.5f);
+        int afterMove = effect.Particles.Length;
+        effect.Parent!.Destroy();
+        root.Update(0.5f);
+
+        Assert.True(afterAttach > 0 && afterMove > afterAttach, $"{afterAttach}, {afterMove}");
+        Assert.Equal(afterMove, effect.Particles.Length);
+    }
+
     private sealed class BoldWiderMeasurer : ITextMeasurer
     {
         public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 1f : 0.5f);
