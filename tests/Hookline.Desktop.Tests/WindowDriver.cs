@@ -16,6 +16,8 @@ public sealed class WindowDriver : IDisposable
     private static readonly TimeSpan HOLD = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan CLICK_WAIT = TimeSpan.FromSeconds(5);
     private const int CLICK_ATTEMPTS = 3;
+    // Longer than a few refreshes of the list, which the app writes every sixth frame.
+    private static readonly TimeSpan STILL = TimeSpan.FromMilliseconds(400);
 
     private readonly Process _app;
     private readonly StringBuilder _output;
@@ -90,6 +92,7 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Moves the real pointer to the centre of the control (the <paramref name="index"/>th of that name) and clicks; fails unless the app took the click on it.</summary>
     public void Click(string name, int index = 0)
     {
+        WaitForStill();
         // A control can be listed a moment before its panel's fade lets it take input, so a click that
         // reached nothing is aimed again (a click that did land is never repeated).
         List<string>? clicks = null;
@@ -106,6 +109,23 @@ public sealed class WindowDriver : IDisposable
         Assert.True(clicks != null, $"the click on {name} at ({x}, {y}) landed on nothing");
         Assert.True(clicks[_clicksSeen] == name, $"the click aimed at {name} landed on {clicks[_clicksSeen]}");
         _clicksSeen = clicks.Count;
+    }
+
+    /// <summary>Waits until the control list has stopped changing (a fade or a scroll has ended), so a click aims where the control is.</summary>
+    public void WaitForStill()
+    {
+        var last = "";
+        var stillSince = Stopwatch.StartNew();
+        Until(() =>
+        {
+            var now = File.Exists(_controls) ? TryRead(_controls) : "";
+            if (now != last)
+            {
+                last = now;
+                stillSince.Restart();
+            }
+            return stillSince.Elapsed >= STILL ? now : null;
+        }, "the screen never settled");
     }
 
     /// <summary>Types text with the keyboard into the window (the control under the pointer has the focus).</summary>
@@ -231,6 +251,18 @@ public sealed class WindowDriver : IDisposable
         Thread.Sleep(HOLD);
         Xdotool(up, what);
         Thread.Sleep(HOLD);
+    }
+
+    private static string TryRead(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
     }
 
     private static bool TryCopy(string from, string to)

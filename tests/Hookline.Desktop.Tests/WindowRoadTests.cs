@@ -61,7 +61,7 @@ public sealed class WindowRoadTests : IDisposable
 
             window.Click("PlaylistRowToggle", 0);
             window.WheelDown(8);
-            WindowDriver.Pause(SETTLE_SECONDS);
+            window.WaitForStill();
             var rows = window.WaitFor("PlaylistRowToggle");
             window.Click("PlaylistRowToggle", rows.Count - 1);
             Shot(window, "playlists");
