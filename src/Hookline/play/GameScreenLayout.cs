@@ -50,14 +50,31 @@ public static class GameScreenLayout
         var thirty = BuildThirtyPanel(panels, texts, time, clips, host.Sound, pause);
         var parts = BuildFlowPanels(panels, texts, word.Panel, survival.Panel, thirty.Panel);
 
+        NameSoloTeam(screens.Global.SoloTeam, texts);
         var view = new ViewGame(root, time, parts, screens.Global, texts);
         var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu);
         view.AttachController(controller);
         _ = new TurnAwake(host, root, time, word.Panel, survival.Panel, thirty.Panel);
         Bind(view, parts, word, survival, thirty);
+        ClickSounds(root, host.Sound.CreatePlayer("GameClicks"), clips.Click);
         root.Visible = false;
         view.Interactable = false;
         return controller;
+    }
+
+    // The solo team is made nameless; the player-ready and winner panels show its names in large type.
+    private static void NameSoloTeam(Team solo, LocalizationTable texts)
+    {
+        if (solo.Name.Length == 0) solo.Name = texts.GetText("SoloTeamName", "Solo");
+        foreach (var player in solo.GetPlayers())
+            if (player.Name.Length == 0) player.Name = texts.GetText("SoloPlayerName", "You");
+    }
+
+    // Every button of the game screen clicks audibly, whether pressed by pointer or key.
+    private static void ClickSounds(Node root, SoundPlayer player, AudioClip click)
+    {
+        if (root is Button button) button.Clicked += () => player.Play(click);
+        foreach (var child in root.Children) ClickSounds(child, player, click);
     }
 
     private static void Bind(ViewGame view, GameViewParts parts, TimerPanel<WordAnimation> word, TimerPanel<SurvivalGame> survival,

@@ -115,7 +115,8 @@ public abstract class TurnTimer
         if (!IsRunning)
             return;
         double remaining = SecondsLeft;
-        RadialProgress.FillAmount = (float)(remaining / Capacity);
+        // A time per word of 0 (or less) from the settings ends at once with an empty indicator.
+        RadialProgress.FillAmount = Capacity > 0 ? (float)(remaining / Capacity) : 0f;
         // Within the clock's tolerance a due second counts as reached, so a float hair above a whole
         // second does not hold the display back a frame; the time-out below uses the same rule.
         bool over = remaining <= ClockTolerance.SECONDS;

@@ -120,6 +120,7 @@ public sealed class FlowRulesTests
             using var play = new PlayHost(contentDirectory: content.Path);
             play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
             play.StartGame(mode, teams);
+            if (teams == 0) Assert.Equal(("Solo", "You"), (play.Text("TeamName"), play.Text("PlayerName")));
             play.Do("ready", mode == GameMode.Regular ? "skip" : "timeout");
             if (mode == GameMode.Regular) play.Do("sung", "RoundButton");
             if (teams > 1) play.Do("NextPlayerButton", "ready", "skip", "RoundButton");

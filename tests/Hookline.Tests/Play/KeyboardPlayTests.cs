@@ -104,6 +104,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal("PanelPlayerReady", play.PanelUp());
         Assert.Equal("Team 2", play.Text("TeamName"));
         Assert.Equal("", store.Writes);
+        Assert.Equal(5, play.Sounds.Count(s => s.Clip == "click")); // three earlier presses, then two: no repeat clicks
     }
 
     [Fact]

@@ -39,7 +39,8 @@ public sealed class PauseTests
         }
         // Times of the game screen: host time since the ready press, less the pause once it is over.
         double Screen(double hostTime) => Math.Round(hostTime - start - (hostTime > pausedAt ? PAUSED_FOR : 0), 4);
-        var sounds = play.Sounds.Where(s => s.Time >= start).Select(s => (Screen(s.Time), s.Clip)).ToList();
+        // The pause and resume presses click; every other sound must be the same.
+        var sounds = play.Sounds.Where(s => s.Time >= start && s.Clip != "click").Select(s => (Screen(s.Time), s.Clip)).ToList();
         return new TurnRecord(Screen(play.Now), sounds, play.Controller.TurnAnswers.Select(a => a.Word).ToList(),
             play.Controller.TurnAnswers.Count(a => a.State));
     }
