@@ -40,7 +40,10 @@ public sealed class HeadlessHost : IDisposable
             options.Settings, options.TimeProvider, options.RandomSeed is { } seed ? new Random(seed) : null);
         Frame = new RenderFrame(TextMeasurer);
         Context.Input.Clicked += node => _lastClicked = node;
-        app.Start(Context);
+        using (Context.Enter())
+        {
+            app.Start(Context);
+        }
         Root.LayoutNow();
     }
 
@@ -95,6 +98,7 @@ public sealed class HeadlessHost : IDisposable
     public bool Click(Node node)
     {
         Vector2 point = CentreOf(node);
+        using var running = Context.Enter();
         _lastClicked = null;
         Input.PointerMove(point);
         Input.PointerDown(point);
@@ -109,6 +113,7 @@ public sealed class HeadlessHost : IDisposable
     public void Press(Node node)
     {
         Vector2 point = CentreOf(node);
+        using var running = Context.Enter();
         Input.PointerMove(point);
         Input.PointerDown(point);
     }
@@ -117,6 +122,7 @@ public sealed class HeadlessHost : IDisposable
     public void Release(Node node)
     {
         Vector2 point = CentreOf(node);
+        using var running = Context.Enter();
         Input.PointerMove(point);
         Input.PointerUp(point);
     }
@@ -125,6 +131,7 @@ public sealed class HeadlessHost : IDisposable
     public void Drag(Node node, Vector2 delta, int steps = 10)
     {
         Vector2 start = CentreOf(node);
+        using var running = Context.Enter();
         Input.PointerMove(start);
         Input.PointerDown(start);
         for (int i = 1; i <= steps; i++)
@@ -135,16 +142,29 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Turns the mouse wheel over the node's centre (positive scrolls towards the top).</summary>
-    public void Wheel(Node node, float notches) => Input.Wheel(CentreOf(node), notches);
+    public void Wheel(Node node, float notches)
+    {
+        Vector2 point = CentreOf(node);
+        using var running = Context.Enter();
+        Input.Wheel(point, notches);
+    }
 
     /// <summary>Types text into the focused node.</summary>
-    public void Type(string text) => Input.TextInput(text);
+    public void Type(string text)
+    {
+        using var running = Context.Enter();
+        Input.TextInput(text);
+    }
 
     /// <summary>Presses a key.</summary>
     /// <param name="key">The key pressed.</param>
     /// <param name="shift">Whether Shift is held.</param>
     /// <param name="repeat">True to send the keyboard's repeat of a held key instead of a new press.</param>
-    public void PressKey(Key key, bool shift = false, bool repeat = false) => Input.KeyDown(key, shift, repeat);
+    public void PressKey(Key key, bool shift = false, bool repeat = false)
+    {
+        using var running = Context.Enter();
+        Input.KeyDown(key, shift, repeat);
+    }
 
     /// <summary>The control holding the keyboard focus, or null.</summary>
     public Node? Focused => Input.Focused;

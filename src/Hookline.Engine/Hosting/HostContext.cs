@@ -111,12 +111,16 @@ public sealed class HostContext
     /// <summary>The setting of that name, or null when it was not given.</summary>
     public string? GetSetting(string name) => _settings.TryGetValue(name, out string? value) ? value : null;
 
+    /// <summary>Marks this context as the one being run on this thread until the result is disposed (see <see cref="RunningContext"/>).</summary>
+    public RunningContext Enter() => new(this);
+
     /// <summary>
     /// One frame: clock, main-thread work, scheduler, tweens and per-frame behaviours, then the
     /// interface's time-driven nodes and layout, then hover under the still pointer.
     /// </summary>
     public void RunFrame(float deltaSeconds)
     {
+        using var running = Enter();
         Loop.Tick(deltaSeconds);
         Root.Update(deltaSeconds);
         Input.Update();

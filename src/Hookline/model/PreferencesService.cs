@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 
 namespace Hookline.Model;
@@ -34,10 +35,11 @@ public static class PreferencesService
     private static readonly IPreferencesStore _unbound = new MemoryPreferencesStore();
 
     /// <summary>
-    /// The store of the calling flow: the one given to <see cref="UseStore"/> (the app binds its
-    /// store at start), else a store kept in memory only.
+    /// The store of the app whose frame, start or input is running on this thread; outside those,
+    /// the one given to <see cref="UseStore"/> in the calling flow (the app binds its store at
+    /// start), else a store kept in memory only.
     /// </summary>
-    public static IPreferencesStore Store => _flowStore.Value ?? _unbound;
+    public static IPreferencesStore Store => RunningContext.Current?.Preferences ?? _flowStore.Value ?? _unbound;
 
     /// <summary>
     /// Uses <paramref name="store"/> for the calling flow (and the tasks it starts) until the

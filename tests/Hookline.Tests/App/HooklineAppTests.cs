@@ -82,7 +82,7 @@ public sealed class HooklineAppTests
     }
 
     [Fact]
-    public void Two_apps_in_one_process_keep_their_own_texts_and_a_seed_fixes_the_word_drawing()
+    public void Two_apps_in_one_process_keep_their_own_texts_and_store_and_a_seed_fixes_the_word_drawing()
     {
         var (first, second, other) = (new HooklineApp(), new HooklineApp(), new HooklineApp());
         using var firstHost = new HeadlessHost(first, new HeadlessHostOptions { RandomSeed = 42 });
@@ -94,9 +94,19 @@ public sealed class HooklineAppTests
         Assert.Equal("English", firstHost.Context.Texts.CurrentLanguage);
         Assert.Equal("Équipe 1", second.GlobalManager.AddNewTeam(0).Name);
         Assert.Equal("Team 1", first.GlobalManager.AddNewTeam(0).Name);
+        Assert.Same(firstHost.Context.Preferences, StoreSeenInAFrame(firstHost));
+        Assert.Same(secondHost.Context.Preferences, StoreSeenInAFrame(secondHost));
         string[] drawn = Draw(first, 12);
         Assert.Equal(drawn, Draw(second, 12));
         Assert.NotEqual(drawn, Draw(other, 12));
+    }
+
+    private static IPreferencesStore? StoreSeenInAFrame(HeadlessHost host)
+    {
+        IPreferencesStore? seen = null;
+        host.Context.Scheduler.Delay(0f, () => seen = PreferencesService.Store);
+        host.StepFrames(1);
+        return seen;
     }
 
     private static string[] Draw(HooklineApp app, int count)
