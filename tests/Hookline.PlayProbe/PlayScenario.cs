@@ -46,7 +46,6 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         {
             var team = Global.AddNewTeam(t);
             if (scene == "summary") team.Name = $"The Unstoppable Karaoke Legends {t + 1}";
-            team.GetPlayers()[0].Points = (t * 7) % 11;
         }
         Global.PlaySolo = false;
         Global.GameMode = mode;
@@ -54,11 +53,9 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         if (scene is "thirty" or "longword") playlists = [new PlaylistScriptable("Long", "English", "", LongWords)];
         Global.SetPlaylists(playlists);
         Global.StartNewGame();
-        if (scene == "summary")
-        {
-            for (var t = 0; t < teams; t++) Global.GetTeams()[t].GetPlayers()[0].Points = (t * 7) % 11;
-            for (var t = 1; t < teams; t++) Global.GameManager.NextPlayer();
-        }
+        // Points as if some rounds were played; the summary and the winner come at the end of a round.
+        for (var t = 0; t < teams; t++) Global.GetTeams()[t].GetPlayers()[0].Points = (t * 7) % 11;
+        for (var t = 1; t < teams; t++) Global.GameManager.NextPlayer();
         Game.ShowMenu(null);
         yield return new WaitSeconds(1f);
         if (scene == "ready") yield break;
