@@ -87,12 +87,15 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
+        // Each phase of start-up logs one line; the log's times show where a slow start goes.
+        DebugLog.Info("Start-up: window open ({0}x{1})", window.Width, window.Height);
         using var fonts = GameFonts.Open(Path.Combine(ContentRoot, "fonts"), Path.Combine(dataDir, GameFonts.CACHE_FOLDER));
         if (fonts == null)
         {
             Console.Error.WriteLine("Hookline: the font is missing from the content folder; reinstall the game");
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
+        DebugLog.Info("Start-up: fonts opened");
         using var host = new DesktopHost(options, window, fonts, dataDir, settings);
         return host.Run(app);
     }
@@ -116,11 +119,13 @@ public sealed class DesktopHost : IDisposable
         // The glyphs render on worker threads while the app starts.
         _fonts.BeginRendering();
         app.Start(_context);
+        DebugLog.Info("Start-up: app started");
         if (!_fonts.Finish())
         {
             Console.Error.WriteLine("Hookline: the font in the content folder cannot be read; reinstall the game");
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
+        DebugLog.Info("Start-up: glyphs ready");
         _context.Root.LayoutNow();
 
         var screenshotOk = true;
@@ -159,6 +164,8 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
             Raylib.EndDrawing();
+            if (_context.Clock.FrameCount == 1)
+                DebugLog.Info("Start-up: first frame shown");
         }
         if (_options.FrameStats)
             Console.WriteLine($"Hookline {_frameStats.Stats.Summary()}");
