@@ -120,6 +120,8 @@ public class EngineFrameBenchmarks
         }
     }
 
+    // Every third panel holds rows that size themselves (on the engine that has them): a horizontal
+    // list around a wrapped label that takes the row's width and is as tall as its lines.
     private static List<Node> BuildTree(Node root, int count)
     {
         var nodes = new List<Node>(count);
@@ -138,8 +140,19 @@ public class EngineFrameBenchmarks
                 panel++;
                 continue;
             }
-            var row = list.AddChild(new Button("row" + nodes.Count) { Size = new Vector2(0, 80), Color = Color4.White });
-            row.AddChild(new Label("text", "Row " + nodes.Count)).Stretch();
+            Node row;
+#if !ENGINE_BEFORE
+            if (panel % 3 == 0)
+            {
+                row = list.AddChild(new HorizontalList("row" + nodes.Count) { Padding = Padding.All(8) });
+                row.AddChild(new Label("text", "Row " + nodes.Count + " sings a line long enough to wrap") { Wrap = true, LayoutWeight = 1 });
+            }
+            else
+#endif
+            {
+                row = list.AddChild(new Button("row" + nodes.Count) { Size = new Vector2(0, 80), Color = Color4.White });
+                row.AddChild(new Label("text", "Row " + nodes.Count)).Stretch();
+            }
             nodes.Add(row);
             nodes.Add(row.Children[0]);
         }
