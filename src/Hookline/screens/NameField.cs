@@ -17,10 +17,10 @@ public sealed class NameField : HorizontalList
     {
         Spacing = GAP;
         FitHeightToContent = false;
-        Size = new Vector2(MenuWidgets.LIST_WIDTH, MenuWidgets.BUTTON_HEIGHT);
+        Size = new Vector2(Widgets.LIST_WIDTH, Widgets.BUTTON_HEIGHT);
         Field = AddChild(new TextField(name + "Input")
         {
-            CornerRadius = MenuWidgets.BUTTON_RADIUS,
+            CornerRadius = Widgets.BUTTON_RADIUS,
             CharacterLimit = NameCharacters.MAX_LENGTH,
             CharacterFilter = NameCharacters.Accepts,
             // Esc means cancel: a name half typed is dropped, not saved.

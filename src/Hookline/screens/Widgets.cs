@@ -5,17 +5,43 @@ using Hookline.Engine.UI;
 
 namespace Hookline.Screens;
 
-/// <summary>The menus' labelled controls on the theme's styles, with texts bound to phrase keys.</summary>
+/// <summary>
+/// The controls every screen shares, on the theme's styles and sized to read from across a room: view
+/// roots and panels, headings, scrolling lists, button strips and corner buttons, text and phrase
+/// buttons, number fields.
+/// </summary>
 public static class Widgets
 {
+    /// <summary>Height of a setup screen's buttons and rows.</summary>
+    public const float BUTTON_HEIGHT = 110f;
+
+    /// <summary>Corner radius of the setup screens' rounded buttons and rows.</summary>
+    public const float BUTTON_RADIUS = 28f;
+
+    /// <summary>Width of a setup screen's scrolling list.</summary>
+    public const float LIST_WIDTH = 1160f;
+
+    /// <summary>Gap between the rows of a scrolling list.</summary>
+    public const float LIST_SPACING = 18f;
+
+    /// <summary>Height of a settings field (numbers, language, switches).</summary>
     public const float FIELD_HEIGHT = 84f;
+
+    /// <summary>Width of a button in a bottom strip.</summary>
     public const float STRIP_BUTTON_WIDTH = 480f;
 
-    /// <summary>Height of a menu button.</summary>
-    public static float ButtonHeight => UITheme.Current.ControlHeight * 0.87f;
+    private const float TITLE_TOP = 50f;
+    private const float TITLE_HEIGHT = 120f;
+    private const float LIST_TOP = 200f;
+    private const float LIST_BOTTOM = 190f;
+    private const float CORNER_MARGIN = 60f;
+    private const float CORNER_BUTTON_WIDTH = 380f;
+
+    /// <summary>Height of the main menu's buttons and of its panels' strips, a little under a setup row.</summary>
+    public static float MenuButtonHeight => UITheme.Current.ControlHeight * 0.87f;
 
     /// <summary>The main action's style: accent fill, dark bold text.</summary>
-    public static ControlStyle Primary => UITheme.Current.PrimaryButton with { Height = ButtonHeight };
+    public static ControlStyle Primary => UITheme.Current.PrimaryButton with { Height = MenuButtonHeight };
 
     /// <summary>A second action's style: cool fill, dark bold text.</summary>
     public static ControlStyle Cool => Primary with { Fill = UITheme.Current.AccentCool };
@@ -23,17 +49,88 @@ public static class Widgets
     /// <summary>A quiet action's style (back, later, share): soft fill, dark bold text.</summary>
     public static ControlStyle Quiet => Primary with { Fill = UITheme.Current.TextSoft };
 
-    /// <summary>A button in <paramref name="style"/> whose caption is the text of a phrase key.</summary>
-    public static TextButton TextButton(string name, LocalizationTable texts, string key, string fallback, ControlStyle style)
+    /// <summary>Room round a list's rows for the focus ring, which the list's frame would otherwise clip.</summary>
+    public static float RingRoom => UITheme.Current.FocusRingWidth + UITheme.Current.FocusRingGap;
+
+    /// <summary>The width of a row of a scrolling list, for parts above the list that line up with its rows.</summary>
+    public static float RowWidth => LIST_WIDTH - 2f * RingRoom;
+
+    /// <summary>
+    /// The setup screens' rounded button look with the given fill and bold caption colour; a caption
+    /// too long for it (a long translation) is drawn smaller rather than cut.
+    /// </summary>
+    public static ControlStyle Rounded(Color4 fill, Color4 textColor)
     {
-        var button = new TextButton(name, "", style);
-        button.Label.Bind(texts, key, fallback);
-        return button;
+        var theme = UITheme.Current;
+        return theme.PrimaryButton with
+        {
+            Fill = fill,
+            Text = new TextStyle(theme.BodySize, true, textColor),
+            CornerRadius = BUTTON_RADIUS,
+            Height = BUTTON_HEIGHT,
+        };
+    }
+
+    /// <summary>A child that fills <paramref name="parent"/>, for a screen's panels and layers.</summary>
+    public static Node Panel(Node parent, string name)
+    {
+        var panel = parent.AddChild(new Node(name));
+        panel.Stretch();
+        return panel;
+    }
+
+    /// <summary>A full-screen view root that starts hidden, as every view but the first does.</summary>
+    public static Node ViewRoot(Node scene, string name)
+    {
+        var root = Panel(scene, name);
+        root.Visible = false;
+        return root;
+    }
+
+    /// <summary>The screen's heading across the top.</summary>
+    public static Label Title(Node root, string name, LocalizationTable texts, string key, string fallback)
+    {
+        var title = root.AddChild(new Label(name) { FontSize = Theme.HEADING_SIZE, Bold = true, Color = Theme.Accent });
+        title.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, TITLE_TOP), new Vector2(-2f * CORNER_MARGIN, TITLE_HEIGHT));
+        return LocalizedText.Bind(title, texts, key, fallback);
     }
 
     /// <summary>Wrapped text bound to a phrase key.</summary>
     public static Label Text(string name, LocalizationTable texts, string key, string fallback, float fontSize, Color4 color) =>
         new Label(name) { FontSize = fontSize, Color = color, Wrap = true }.Bind(texts, key, fallback);
+
+    /// <summary>
+    /// A scroll area between the heading and the bottom buttons holding a list that grows with its
+    /// rows; <paramref name="top"/> moves the area's top edge down for parts placed above it.
+    /// </summary>
+    public static (ScrollArea Frame, VerticalList Content) ScrollingList(Node root, string name, float top = 0f)
+    {
+        var frame = root.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false });
+        frame.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f),
+            new Vector2(0f, LIST_TOP + top), new Vector2(LIST_WIDTH, -(LIST_TOP + top + LIST_BOTTOM)));
+        var content = new VerticalList(name + "Content") { Spacing = LIST_SPACING, Padding = Padding.All(RingRoom) };
+        frame.Content = content;
+        return (frame, content);
+    }
+
+    /// <summary>A button in <paramref name="style"/> with a fixed caption.</summary>
+    public static TextButton TextButton(string name, string text, ControlStyle style) => new(name, text, style);
+
+    /// <summary>A button in <paramref name="style"/> whose caption is a phrase of the interface texts.</summary>
+    public static TextButton PhraseButton(string name, LocalizationTable texts, string key, string fallback, ControlStyle style)
+    {
+        var button = TextButton(name, "", style);
+        button.Label.Bind(texts, key, fallback);
+        return button;
+    }
+
+    /// <summary>The back button in the bottom-left corner.</summary>
+    public static Button BackButton(Node root, string name, LocalizationTable texts) =>
+        CornerButton(root, PhraseButton(name, texts, "SetupBack", "Back", Rounded(Theme.BackgroundGlow, Theme.Text)), 0f);
+
+    /// <summary>The forward button in the bottom-right corner.</summary>
+    public static Button NextButton(Node root, string name, LocalizationTable texts, string key, string fallback) =>
+        CornerButton(root, PhraseButton(name, texts, key, fallback, Rounded(Theme.Accent, Theme.Background)), 1f);
 
     /// <summary>
     /// Buttons side by side, centred along the bottom of <paramref name="parent"/>; hidden ones
@@ -42,14 +139,14 @@ public static class Widgets
     public static HorizontalList ButtonStrip(Node parent, string name, float bottomMargin)
     {
         var strip = parent.AddChild(new HorizontalList(name) { Spacing = UITheme.Current.Spacing, ContentAlign = HorizontalAlign.Center });
-        strip.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -bottomMargin), new Vector2(0f, ButtonHeight));
+        strip.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -bottomMargin), new Vector2(0f, MenuButtonHeight));
         return strip;
     }
 
     /// <summary>Adds a strip button of the usual width.</summary>
     public static TextButton AddTo(this HorizontalList strip, TextButton button)
     {
-        button.Size = new Vector2(STRIP_BUTTON_WIDTH, ButtonHeight);
+        button.Size = new Vector2(STRIP_BUTTON_WIDTH, MenuButtonHeight);
         return strip.AddChild(button);
     }
 
@@ -66,5 +163,14 @@ public static class Widgets
         field.TextLabel.FontSize = UITheme.Current.BodySize;
         field.TextLabel.HorizontalAlign = HorizontalAlign.Center;
         return field;
+    }
+
+    private static Button CornerButton(Node root, Button button, float side)
+    {
+        root.AddChild(button);
+        var x = side == 0f ? CORNER_MARGIN : -CORNER_MARGIN;
+        button.Place(new Vector2(side, 1f), new Vector2(side, 1f), new Vector2(side, 1f), new Vector2(x, -CORNER_MARGIN + 10f),
+            new Vector2(CORNER_BUTTON_WIDTH, BUTTON_HEIGHT));
+        return button;
     }
 }

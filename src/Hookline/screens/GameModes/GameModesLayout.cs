@@ -40,7 +40,7 @@ public static class GameModesLayout
         view.ThirtySecondsGameModeButton = Lockable(tweens, thirty, view.GoToThirtySecondsGameMode);
 
         var back = Widgets.ButtonStrip(root, "GameModesButtons", 80f)
-            .AddTo(Widgets.TextButton("GameModesBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
+            .AddTo(Widgets.PhraseButton("GameModesBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
         back.Clicked += view.OnClickBack;
         back.BindKey(Key.Escape);
         return controller;

@@ -31,25 +31,25 @@ public static class MainMenuLayout
         var menuPlay = Panel(root, "MenuPlayPanel", screens);
         var menu = menuPlay.Root.AddChild(new VerticalList("MenuPlayButtons") { Spacing = UITheme.Current.SpacingSmall * 2f });
         menu.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(MENU_WIDTH, 0f));
-        var resume = menu.AddChild(Widgets.TextButton("ResumeGameButton", texts, "MenuResume", "Continue the game", Widgets.Primary));
-        var mainNewGame = menu.AddChild(Widgets.TextButton("NewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
-        var secondaryNewGame = menu.AddChild(Widgets.TextButton("SecondaryNewGameButton", texts, "MenuNewGame", "New game", Widgets.Cool));
-        var howToPlay = menu.AddChild(Widgets.TextButton("HowToPlayButton", texts, "MenuHowToPlay", "How to play", Widgets.Cool));
-        var settings = menu.AddChild(Widgets.TextButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
-        var share = menu.AddChild(Widgets.TextButton("ShareButton", texts, "MenuShare", "Share the game", Widgets.Quiet));
+        var resume = menu.AddChild(Widgets.PhraseButton("ResumeGameButton", texts, "MenuResume", "Continue the game", Widgets.Primary));
+        var mainNewGame = menu.AddChild(Widgets.PhraseButton("NewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
+        var secondaryNewGame = menu.AddChild(Widgets.PhraseButton("SecondaryNewGameButton", texts, "MenuNewGame", "New game", Widgets.Cool));
+        var howToPlay = menu.AddChild(Widgets.PhraseButton("HowToPlayButton", texts, "MenuHowToPlay", "How to play", Widgets.Cool));
+        var settings = menu.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
+        var share = menu.AddChild(Widgets.PhraseButton("ShareButton", texts, "MenuShare", "Share the game", Widgets.Quiet));
 
         var howToPlayPanel = Panel(root, "HowToPlayPanel", screens);
-        HowToPlayLayout.Build(howToPlayPanel.Root, texts, Widgets.ButtonHeight + STRIP_MARGIN);
+        HowToPlayLayout.Build(howToPlayPanel.Root, texts, Widgets.MenuButtonHeight + STRIP_MARGIN);
         var howToPlayButtons = Widgets.ButtonStrip(howToPlayPanel.Root, "HowToPlayButtons", STRIP_MARGIN);
-        var backHowToPlay = howToPlayButtons.AddTo(Widgets.TextButton("HowToPlayBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
-        var settingsHowToPlay = howToPlayButtons.AddTo(Widgets.TextButton("HowToPlaySettingsButton", texts, "HowToPlayNext", "Next: settings", Widgets.Primary));
-        var rateHowToPlay = howToPlayButtons.AddTo(Widgets.TextButton("HowToPlayRateButton", texts, "HowToPlayRate", "Rate the game", Widgets.Cool));
+        var backHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
+        var settingsHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlaySettingsButton", texts, "HowToPlayNext", "Next: settings", Widgets.Primary));
+        var rateHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayRateButton", texts, "HowToPlayRate", "Rate the game", Widgets.Cool));
 
         var settingsPanel = Panel(root, "SettingsPanel", screens);
         var settingsController = SettingsLayout.Build(settingsPanel.Root, loop, texts, screens.VersionText, screens.Sound);
         var settingsButtons = Widgets.ButtonStrip(settingsPanel.Root, "SettingsButtons", STRIP_MARGIN);
-        var backSettings = settingsButtons.AddTo(Widgets.TextButton("SettingsBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
-        var newGameSettings = settingsButtons.AddTo(Widgets.TextButton("SettingsNewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
+        var backSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
+        var newGameSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsNewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
 
         var update = UpdatePromptLayout.Build(root, screens, PANEL_TOP);
 

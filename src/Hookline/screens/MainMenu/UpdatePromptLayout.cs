@@ -24,8 +24,8 @@ public static class UpdatePromptLayout
         message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(-120f, 160f));
 
         var buttons = Widgets.ButtonStrip(card, "UpdateButtons", 50f);
-        var back = buttons.AddTo(Widgets.TextButton("UpdateBackButton", texts, "UpdateLater", "Later", Widgets.Quiet));
-        var ok = buttons.AddTo(Widgets.TextButton("UpdateOkButton", texts, "UpdateNow", "Update", Widgets.Primary));
+        var back = buttons.AddTo(Widgets.PhraseButton("UpdateBackButton", texts, "UpdateLater", "Later", Widgets.Quiet));
+        var ok = buttons.AddTo(Widgets.PhraseButton("UpdateOkButton", texts, "UpdateNow", "Update", Widgets.Primary));
         // Esc leaves only a prompt that may be left: the back button, hidden otherwise, holds the key.
         back.BindKey(Key.Escape);
         return new UpdatePopup(node, screens.Host.Tweens, screens.Host.WorkQueue, back, ok,

@@ -15,7 +15,7 @@ public sealed class LanguageTitle : Node
     public LanguageTitle(LocalizationTable texts, string name = "LanguageTitle") : base(name)
     {
         _texts = texts;
-        Size = new Vector2(MenuWidgets.LIST_WIDTH, HEIGHT);
+        Size = new Vector2(Widgets.LIST_WIDTH, HEIGHT);
         _title = AddChild(new Label(name + "Text")
         {
             FontSize = Theme.HEADING_SIZE * 0.8f,

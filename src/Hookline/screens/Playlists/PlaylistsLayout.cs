@@ -13,12 +13,12 @@ public static class PlaylistsLayout
     public static ControllerPlaylists Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;
-        var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
-        MenuWidgets.Title(root, "PlaylistsTitle", texts, "PlaylistsTitle", "Pick your playlists");
-        var (frame, content) = MenuWidgets.ScrollingList(root, "Playlists");
+        var root = Widgets.ViewRoot(scene, VIEW_NAME);
+        Widgets.Title(root, "PlaylistsTitle", texts, "PlaylistsTitle", "Pick your playlists");
+        var (frame, content) = Widgets.ScrollingList(root, "Playlists");
         frame.ScrollEnabled = true;
-        var next = MenuWidgets.NextButton(root, "PlaylistsNextButton", texts, "StartGame", "Play!");
-        var back = MenuWidgets.BackButton(root, "PlaylistsBackButton", texts);
+        var next = Widgets.NextButton(root, "PlaylistsNextButton", texts, "StartGame", "Play!");
+        var back = Widgets.BackButton(root, "PlaylistsBackButton", texts);
 
         var view = new ViewPlaylists(root, screens.Host.Tweens, content, () => new LanguageTitle(texts), () => new RowToggles(), next)
         {
@@ -35,7 +35,7 @@ public static class PlaylistsLayout
 
     private static Button RemoveButton(Engine.Localization.LocalizationTable texts)
     {
-        var button = MenuWidgets.PhraseButton("OwnListRemoveButton", texts, "OwnListRemove", "Remove", Theme.AccentHot, Theme.Background);
+        var button = Widgets.PhraseButton("OwnListRemoveButton", texts, "OwnListRemove", "Remove", Widgets.Rounded(Theme.AccentHot, Theme.Background));
         button.Size = new System.Numerics.Vector2(REMOVE_WIDTH, REMOVE_HEIGHT);
         return button;
     }

@@ -27,10 +27,10 @@ public sealed class RowToggles : Node
 
     public RowToggles(string name = "PlaylistRow") : base(name)
     {
-        Size = new Vector2(MenuWidgets.LIST_WIDTH, ROW_HEIGHT);
-        var frame = AddChild(new Image(name + "Frame") { Color = Theme.Accent, CornerRadius = MenuWidgets.BUTTON_RADIUS + FRAME_WIDTH, HitTarget = false });
+        Size = new Vector2(Widgets.LIST_WIDTH, ROW_HEIGHT);
+        var frame = AddChild(new Image(name + "Frame") { Color = Theme.Accent, CornerRadius = Widgets.BUTTON_RADIUS + FRAME_WIDTH, HitTarget = false });
         frame.Stretch();
-        _toggle = AddChild(new Toggle(name + "Toggle") { Color = Theme.BackgroundGlow, CornerRadius = MenuWidgets.BUTTON_RADIUS })
+        _toggle = AddChild(new Toggle(name + "Toggle") { Color = Theme.BackgroundGlow, CornerRadius = Widgets.BUTTON_RADIUS })
             .Inset(FRAME_WIDTH, FRAME_WIDTH, FRAME_WIDTH, FRAME_WIDTH);
 
         // Picture, style, then the tick's slot, which keeps its place while the tick is hidden.

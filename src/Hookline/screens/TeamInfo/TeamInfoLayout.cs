@@ -14,13 +14,13 @@ public static class TeamInfoLayout
     public static ControllerTeamInfo Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;
-        var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
-        MenuWidgets.Title(root, "TeamInfoTitle", texts, "TeamInfoTitle", "Team");
-        var name = root.AddChild(new NameField("TeamName")).At(new Vector2(0.5f, 0f), new Vector2(MenuWidgets.RowWidth, MenuWidgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
+        var root = Widgets.ViewRoot(scene, VIEW_NAME);
+        Widgets.Title(root, "TeamInfoTitle", texts, "TeamInfoTitle", "Team");
+        var name = root.AddChild(new NameField("TeamName")).At(new Vector2(0.5f, 0f), new Vector2(Widgets.RowWidth, Widgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
         name.Field.Placeholder.Bind(texts, "TeamNameHint", "Team name");
-        var (frame, content) = MenuWidgets.ScrollingList(root, "Members", MenuWidgets.BUTTON_HEIGHT + 2f * MenuWidgets.LIST_SPACING);
-        var add = content.AddChild(MenuWidgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Theme.AccentCool, Theme.Background));
-        var back = MenuWidgets.BackButton(root, "TeamInfoBackButton", texts);
+        var (frame, content) = Widgets.ScrollingList(root, "Members", Widgets.BUTTON_HEIGHT + 2f * Widgets.LIST_SPACING);
+        var add = content.AddChild(Widgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
+        var back = Widgets.BackButton(root, "TeamInfoBackButton", texts);
 
         var view = new ViewTeamInfo(root, screens.Host.Tweens, () => new ListButton("MemberRow"), content, frame, name.Field);
         add.Clicked += view.OnClickAddPlayer;

@@ -10,7 +10,7 @@ namespace Hookline.Screens.Teams;
 /// </summary>
 public sealed class ListButton : HorizontalList
 {
-    public const float ROW_HEIGHT = MenuWidgets.BUTTON_HEIGHT;
+    public const float ROW_HEIGHT = Widgets.BUTTON_HEIGHT;
     public const string DELETE_MARK = "×";
 
     private const float GAP = 16f;
@@ -22,13 +22,13 @@ public sealed class ListButton : HorizontalList
     {
         Spacing = GAP;
         FitHeightToContent = false;
-        Size = new Vector2(MenuWidgets.LIST_WIDTH, ROW_HEIGHT);
-        MainButton = AddChild(new Button(name + "Main") { Color = Theme.BackgroundGlow, CornerRadius = MenuWidgets.BUTTON_RADIUS, LayoutWeight = 1f });
+        Size = new Vector2(Widgets.LIST_WIDTH, ROW_HEIGHT);
+        MainButton = AddChild(new Button(name + "Main") { Color = Theme.BackgroundGlow, CornerRadius = Widgets.BUTTON_RADIUS, LayoutWeight = 1f });
         _label = MainButton.AddChild(new Label(name + "Label") { FontSize = Theme.BODY_SIZE, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         _label.Stretch();
         _label.Size = new Vector2(-2f * TEXT_INSET, 0f);
 
-        DeleteButton = AddChild(MenuWidgets.TextButton(name + "Delete", DELETE_MARK, Theme.AccentHot, Theme.Text));
+        DeleteButton = AddChild(Widgets.TextButton(name + "Delete", DELETE_MARK, Widgets.Rounded(Theme.AccentHot, Theme.Text)));
         DeleteButton.Size = new Vector2(ROW_HEIGHT, ROW_HEIGHT);
         // The mark fills the square button; the caption's usual side margins would shrink it.
         DeleteButton.Label.Size = Vector2.Zero;

@@ -10,12 +10,12 @@ public static class TeamsLayout
     public static ControllerTeams Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;
-        var root = MenuWidgets.ViewRoot(scene, VIEW_NAME);
-        MenuWidgets.Title(root, "TeamsTitle", texts, "TeamsTitle", "Teams");
-        var (frame, content) = MenuWidgets.ScrollingList(root, "Teams");
-        var add = content.AddChild(MenuWidgets.PhraseButton("AddTeamButton", texts, "AddTeam", "+ Add team", Theme.AccentCool, Theme.Background));
-        var next = MenuWidgets.NextButton(root, "TeamsNextButton", texts, "SetupNext", "Next");
-        var back = MenuWidgets.BackButton(root, "TeamsBackButton", texts);
+        var root = Widgets.ViewRoot(scene, VIEW_NAME);
+        Widgets.Title(root, "TeamsTitle", texts, "TeamsTitle", "Teams");
+        var (frame, content) = Widgets.ScrollingList(root, "Teams");
+        var add = content.AddChild(Widgets.PhraseButton("AddTeamButton", texts, "AddTeam", "+ Add team", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
+        var next = Widgets.NextButton(root, "TeamsNextButton", texts, "SetupNext", "Next");
+        var back = Widgets.BackButton(root, "TeamsBackButton", texts);
 
         var view = new ViewTeams(root, screens.Host.Tweens, texts, screens.Notices, () => new ListButton("TeamRow"), content, frame);
         add.Clicked += view.OnClickNewTeam;
