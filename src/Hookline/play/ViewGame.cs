@@ -160,7 +160,9 @@ public sealed class ViewGame : UIView
         if (state)
         {
             SetEffect(_parts.WinnerPanelParticles, true);
-            _parts.WinnerTeam.Text = Game.FetchWinnerTeam()?.Name ?? "";
+            var winner = Game.FetchWinnerTeam();
+            _parts.WinnerTeam.Text = winner?.Name ?? "";
+            if (winner != null) _parts.WinnerTeam.Color = GameScreenLayout.TeamColour(winner);
             _parts.SecondWinnerText.Active = !Game.FetchSoloGame();
             _parts.GoToSummaryButton.Interactable = true;
             _winner.FadePanel(true, callback);

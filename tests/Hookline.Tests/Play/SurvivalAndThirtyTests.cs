@@ -74,7 +74,7 @@ public sealed class SurvivalAndThirtyTests
         play.Frame();
         Assert.Equal(drawsWord, play.TimerRunning);
         if (drawsWord) Assert.Equal("15", play.Text("SurvivalNumberText"));
-        else Assert.Equal("time-up", play.Sounds[^1].Clip);
+        else Assert.Equal(("0", "time-up"), (play.Text("SurvivalNumberText"), play.Sounds[^1].Clip)); // never a negative display or a tick
     }
 
     [Fact]
