@@ -42,7 +42,7 @@ public static class GameScreenLayout
         background.Stretch();
         var glow = root.AddChild(new Image("GameGlow") { Color = Theme.BackgroundGlow.WithAlpha(0.6f), CornerRadius = 400f, HitTarget = false });
         glow.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(1500f, 800f));
-        var panels = GameWidgets.Panel(root, "GamePanels");
+        var panels = Widgets.Panel(root, "GamePanels");
         var pause = BuildPause(root, panels, texts, time);
 
         var word = BuildWordPanel(panels, texts, time, clips, host.Sound, pause);
@@ -123,7 +123,7 @@ public static class GameScreenLayout
         string T(string key, string fallback) => texts.GetText(key, fallback);
         var home = T("GameHome", "Home");
 
-        var ready = GameWidgets.Panel(root, "PanelPlayerReady");
+        var ready = Widgets.Panel(root, "PanelPlayerReady");
         GameWidgets.Line(ready, "NextUp", T("GameNextUp", "Next up"), Theme.HEADING_SIZE, Theme.TextSoft, -330f);
         var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Accent, -450f, bold: true);
         var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -200f, bold: true);
@@ -131,7 +131,7 @@ public static class GameScreenLayout
         var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", T("GameReady", "I'm ready!"), "SPACE", new Vector2(0f, 300f), Key.Space, Key.Enter);
         var homeButton = GameWidgets.Corner(ready, "HomeButton", home, "ESC", right: false, Key.Escape);
 
-        var timesUp = GameWidgets.Panel(root, "PanelTimesup");
+        var timesUp = Widgets.Panel(root, "PanelTimesup");
         var particleTurn = timesUp.AddChild(new ParticleEffect("ParticleTurn") { Kind = ParticleKind.Sparkle, EmissionRate = 30f });
         particleTurn.Stretch();
         GameWidgets.Line(timesUp, "TimesUpTitle", T("GameTimesUp", "Time's up!"), 150f, Theme.AccentHot, -360f, bold: true);
@@ -150,7 +150,7 @@ public static class GameScreenLayout
         var round = GameWidgets.Primary(timesUp, "RoundButton", T("GameRoundButton", "Review the turn"), "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter);
         var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", home, "ESC", right: false, Key.Escape);
 
-        var turn = GameWidgets.Panel(root, "PanelTurn");
+        var turn = Widgets.Panel(root, "PanelTurn");
         GameWidgets.Line(turn, "TurnTitle", T("GameTurnReview", "Who sang what?"), 110f, Theme.Accent, -420f, bold: true);
         GameWidgets.Line(turn, "TurnHint", T("GameTurnHint", "Tap a word, or press its number, to mark it sung"), Theme.SMALL_SIZE, Theme.TextSoft, -335f);
         var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f));
@@ -158,14 +158,14 @@ public static class GameScreenLayout
         var summaryButton = GameWidgets.Primary(turn, "SummaryButton", T("GameSummaryButton", "Round results"), "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter);
         var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", home, "ESC", right: false, Key.Escape);
 
-        var summary = GameWidgets.Panel(root, "PanelSummary");
+        var summary = Widgets.Panel(root, "PanelSummary");
         var roundText = GameWidgets.Line(summary, "RoundText", "", 120f, Theme.Accent, -420f, bold: true, width: 1200f);
         var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 640f));
         var nextRound = GameWidgets.Primary(summary, "NextRoundButton", T("GameNextRound", "Next round"), "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter);
         var finish = GameWidgets.Primary(summary, "FinishGameButton", T("GameFinish", "Finish"), "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter);
         var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", home, "ESC", right: false, Key.Escape);
 
-        var winner = GameWidgets.Panel(root, "PanelWinner");
+        var winner = Widgets.Panel(root, "PanelWinner");
         var confetti = winner.AddChild(new ParticleEffect("WinnerParticles") { Kind = ParticleKind.Confetti, EmissionRate = 90f });
         confetti.Stretch();
         var badge = winner.AddChild(new Image("WinnerBadge") { Color = Theme.Accent, CornerRadius = 110f, HitTarget = false });
@@ -242,7 +242,7 @@ public static class GameScreenLayout
     // A timer panel and its pause button, which P presses too.
     private static Node TimerPanelNode(Node root, string name, LocalizationTable texts, GamePause pause)
     {
-        var panel = GameWidgets.Panel(root, name);
+        var panel = Widgets.Panel(root, name);
         var button = GameWidgets.Corner(panel, name + "Pause", texts.GetText("GamePause", "Pause"), "P", right: true, Key.P);
         button.Clicked += pause.OnClickPause;
         return panel;

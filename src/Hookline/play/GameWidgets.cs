@@ -4,7 +4,7 @@ using Hookline.Engine.UI;
 
 namespace Hookline.Play;
 
-/// <summary>The game screen's building blocks: full-screen panels, large labels and buttons that show and answer their keys.</summary>
+/// <summary>The game screen's building blocks: large labels and buttons that show and answer their keys.</summary>
 public static class GameWidgets
 {
     /// <summary>Height of a main button.</summary>
@@ -12,14 +12,6 @@ public static class GameWidgets
 
     /// <summary>Font size of a key hint.</summary>
     public const float HINT_SIZE = 30f;
-
-    /// <summary>A panel that fills its parent.</summary>
-    public static Node Panel(Node parent, string name)
-    {
-        var panel = parent.AddChild(new Node(name));
-        panel.Stretch();
-        return panel;
-    }
 
     /// <summary>A one-line label across <paramref name="width"/>, centred at <paramref name="y"/> from the middle; it shrinks to fit.</summary>
     public static Label Line(Node parent, string name, string text, float fontSize, Color4 color, float y, bool bold = false,
