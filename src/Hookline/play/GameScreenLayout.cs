@@ -339,8 +339,8 @@ public static class GameScreenLayout
         var row = parent.AddChild(new Image("SummaryTeamRow") { Color = color.WithAlpha(0.22f), CornerRadius = 20f, HitTarget = false });
         row.Size = new Vector2(0f, 100f);
         var mark = row.AddChild(new Label("SummaryTeamMark", TeamMark(team)) { FontSize = 56f, Bold = true, Color = color, HitTarget = false });
-        mark.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(52f, 0f));
-        return SummaryRow(row, "SummaryTeam", 64f, color, 60f);
+        mark.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 0f));
+        return SummaryRow(row, "SummaryTeam", 64f, color, 90f);
     }
 
     /// <summary>The team's colour, the same on every panel and for the whole game.</summary>

@@ -30,7 +30,7 @@ public static class MainSceneLayout
         TeamInfoLayout.Build(scene, screens);
         PlayersLayout.Build(scene, screens);
         PlaylistsLayout.Build(scene, screens);
-        GameScreenLayout.Build(scene, screens, () => mainMenu.ShowMenu(null));
+        GameScreenLayout.Build(scene, screens, mainMenu.ShowMenuFromGame);
         return (scene, mainMenu);
     }
 

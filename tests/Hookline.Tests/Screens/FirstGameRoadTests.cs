@@ -68,6 +68,12 @@ public sealed class FirstGameRoadTests
         Assert.False(flow.IsShown(PlaylistsLayout.VIEW_NAME));
         Assert.True(flow.IsShown(Hookline.Play.GameScreenLayout.VIEW_NAME));
         Assert.True(flow.IsShown("PlayerReadyButton"));
+
+        // Home from the game: the menu leaves the tutorial behind and offers the game to resume.
+        flow.ClickAndSettle("HomeButton");
+        Assert.Equal("MenuPlayPanel", flow.ActivePanel);
+        Assert.True(flow.IsShown("ResumeGameButton"));
+        Assert.False(flow.IsShown("SettingsNewGameButton"));
     }
 
     private static void Retype(MenuFlow flow, string field, string text)

@@ -51,6 +51,16 @@ public sealed class ControllerMainMenu : UIController
 
     public void ShowMainMenu() => _view.GoToMenu();
 
+    /// <summary>
+    /// Coming back from the game screen: the menu opens on its play panel, also after a first-run
+    /// game left it on the tutorial's settings, which has no way to the menu or to resume.
+    /// </summary>
+    public void ShowMenuFromGame()
+    {
+        if (!_view.IsOnPlayMenu) _view.GoToMenu();
+        ShowMenu(null);
+    }
+
     public void ShowHowToPlayTutorial() => _view.GoToHowToPlay(true);
 
     public void GoToNewGame()

@@ -55,6 +55,9 @@ public sealed class ViewMainMenu : UIView
     /// <summary>The panel shown or being shown.</summary>
     public CanvasPanel ActiveCanvasPanel => _activeCanvasPanel;
 
+    /// <summary>True while the play menu is the panel shown or being shown.</summary>
+    public bool IsOnPlayMenu => _activeCanvasPanel == _menuPlayCanvas;
+
     internal void TakeController(ControllerMainMenu controller) => _controller = controller;
 
     /// <summary>Shows the main new-game button alone, or the resume and secondary new-game buttons when a game can be resumed.</summary>
