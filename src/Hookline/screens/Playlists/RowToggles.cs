@@ -47,6 +47,8 @@ public sealed class RowToggles : Node
             Bold = true,
             Color = Theme.Text,
             HorizontalAlign = HorizontalAlign.Left,
+            // A long name of an own list takes a second line before it takes smaller type.
+            Wrap = true,
             ShrinkToFit = true,
             LayoutWeight = 1f,
             Size = new Vector2(0f, PICTURE_SIDE),

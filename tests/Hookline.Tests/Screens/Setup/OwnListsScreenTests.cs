@@ -53,4 +53,22 @@ public sealed class OwnListsScreenTests : IDisposable
         Assert.False(view.ButtonNext.Interactable);
         Assert.Equal(["Beach.txt"], Directory.EnumerateFiles(Path.Combine(_dataDir, OwnPlaylists.FOLDER_NAME)).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void A_long_own_list_name_beside_its_remove_button_goes_onto_two_lines_at_a_size_readable_across_the_room()
+    {
+        ListFile(OwnPlaylists.FOLDER_NAME, "Very Long Words Of The Evening.txt", "extraordinary\n");
+        var app = new HooklineApp();
+        using var host = new HeadlessHost(app, new HeadlessHostOptions { DataDirectory = _dataDir, Preferences = new MemoryPreferencesStore() });
+        host.Step(1.1f);
+        app.GlobalManager.ControllerPlaylists!.ShowMenu(null);
+        host.Step(SetupApp.MOVE_SECONDS);
+        host.Render();
+
+        var style = (Label)app.GlobalManager.ControllerPlaylists.View.OwnRows[0].Find("PlaylistRowStyle")!;
+        var box = style.WorldTransform.Size;
+        var size = style.FittedFontSize(host.TextMeasurer, box);
+        Assert.True(size >= style.FontSize * 0.7f, $"the name is drawn at {size:F0} of {style.FontSize:F0}");
+        Assert.True(host.TextMeasurer.MeasureWidth(style.Text, size, style.Bold) > box.X, "the name fits one line; the case shows nothing");
+    }
 }
