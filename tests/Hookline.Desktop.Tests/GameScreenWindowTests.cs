@@ -28,23 +28,11 @@ public sealed class GameScreenWindowTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var image = PngImage.Load(shot);
         Assert.Equal((DesktopHost.DEFAULT_WIDTH, DesktopHost.DEFAULT_HEIGHT), (image.Width, image.Height));
-        Assert.True(Colours(image) > 16, "the screenshot is (nearly) one flat colour");
+        Assert.True(image.SampledColourCount() > 16, "the screenshot is (nearly) one flat colour");
         var checkedLabels = Regex.Match(output, $"Checked (\\d+) labels on {scene}");
         Assert.True(checkedLabels.Success, output);
         Assert.True(int.Parse(checkedLabels.Groups[1].Value) >= minLabels, checkedLabels.Value);
         Assert.DoesNotContain("Overflow:", output);
         Assert.DoesNotContain("no glyph", output);
-    }
-
-    private static int Colours(PngImage image)
-    {
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < image.Height; y += 7)
-            for (var x = 0; x < image.Width; x += 7)
-            {
-                var (r, g, b, _) = image.Pixel(x, y);
-                colours.Add((r, g, b));
-            }
-        return colours.Count;
     }
 }

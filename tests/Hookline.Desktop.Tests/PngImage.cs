@@ -30,6 +30,22 @@ public sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
     }
 
+    /// <summary>
+    /// How many colours a grid of every seventh pixel holds: enough to tell a drawn screen from a
+    /// flat or black one without reading every pixel.
+    /// </summary>
+    public int SampledColourCount()
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < Height; y += 7)
+            for (var x = 0; x < Width; x += 7)
+            {
+                var (r, g, b, _) = Pixel(x, y);
+                colours.Add((r, g, b));
+            }
+        return colours.Count;
+    }
+
     public static PngImage Load(string path)
     {
         var file = File.ReadAllBytes(path);

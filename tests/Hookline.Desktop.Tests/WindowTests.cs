@@ -23,7 +23,7 @@ public class WindowTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var image = PngImage.Load(shot);
         Assert.Equal((DesktopHost.DEFAULT_WIDTH, DesktopHost.DEFAULT_HEIGHT), (image.Width, image.Height));
-        Assert.True(CountColours(image) > 16, "the screenshot is (nearly) one flat colour");
+        Assert.True(image.SampledColourCount() > 16, "the screenshot is (nearly) one flat colour");
 
         var log = File.ReadAllText(Path.Combine(_dir, "hookline.log"));
         Assert.Matches(new Regex("Screenshot text: .*[¡¿À-ž]"), log);
@@ -108,17 +108,5 @@ public class WindowTests : IDisposable
 
         Assert.Equal(Program.STARTUP_FAILED_EXIT_CODE, exitCode);
         Assert.Contains($"Hookline: cannot open a window: {reason}", output);
-    }
-
-    private static int CountColours(PngImage image)
-    {
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < image.Height; y += 7)
-            for (var x = 0; x < image.Width; x += 7)
-            {
-                var (r, g, b, _) = image.Pixel(x, y);
-                colours.Add((r, g, b));
-            }
-        return colours.Count;
     }
 }

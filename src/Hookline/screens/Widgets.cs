@@ -113,6 +113,16 @@ public static class Widgets
         return (frame, content);
     }
 
+    /// <summary>
+    /// Whether the rows of a <see cref="ScrollingList"/> have outgrown its frame, measured after a
+    /// layout pass so that a row added this frame counts.
+    /// </summary>
+    public static bool Overflows(ScrollArea frame, VerticalList content)
+    {
+        LayoutPass.Arrange(frame);
+        return content.Size.Y > frame.WorldTransform.Size.Y;
+    }
+
     /// <summary>A button in <paramref name="style"/> with a fixed caption.</summary>
     public static TextButton TextButton(string name, string text, ControlStyle style) => new(name, text, style);
 

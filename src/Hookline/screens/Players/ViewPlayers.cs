@@ -76,8 +76,7 @@ public sealed class ViewPlayers : UIView
     /// <summary>Jumps to the bottom, where the new row is, when the list overflows.</summary>
     public void CheckScrollViewPosition()
     {
-        LayoutPass.Arrange(_playersScrollRect);
-        if (_playersContent.Size.Y > _playersScrollRect.WorldTransform.Size.Y)
+        if (Widgets.Overflows(_playersScrollRect, _playersContent))
             _playersScrollRect.NormalizedPosition = 0f;
     }
 

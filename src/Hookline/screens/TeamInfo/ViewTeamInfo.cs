@@ -68,8 +68,7 @@ public sealed class ViewTeamInfo : UIView
     /// <summary>Once the rows outgrow the frame, scrolling goes on and jumps to the bottom.</summary>
     public void CheckScrollViewEnable()
     {
-        LayoutPass.Arrange(_playersScrollRect);
-        if (_playersContent.Size.Y > _playersScrollRect.WorldTransform.Size.Y)
+        if (Widgets.Overflows(_playersScrollRect, _playersContent))
         {
             _playersScrollRect.ScrollEnabled = true;
             _playersScrollRect.NormalizedPosition = 0f;

@@ -53,8 +53,7 @@ public sealed class ViewTeams : UIView
     /// <summary>Once the rows outgrow the frame, scrolling goes on and jumps to the new row at the bottom.</summary>
     public void CheckScrollViewEnable()
     {
-        LayoutPass.Arrange(_teamsScrollRect);
-        if (_teamsContent.Size.Y > _teamsScrollRect.WorldTransform.Size.Y)
+        if (Widgets.Overflows(_teamsScrollRect, _teamsContent))
         {
             _teamsScrollRect.ScrollEnabled = true;
             _teamsScrollRect.NormalizedPosition = 0f;
