@@ -23,6 +23,7 @@ public static class CatalogueFile
     /// <summary>The catalogue of a content folder.</summary>
     public static DatabaseScriptable LoadFromContent(string contentDirectory) => Load(Path.Combine(contentDirectory, FILE_NAME));
 
+    /// <summary>Reads and checks the catalogue file at <paramref name="path"/>; a missing or unreadable file is a <see cref="ContentFileException"/>.</summary>
     public static DatabaseScriptable Load(string path)
     {
         string json;
@@ -34,6 +35,7 @@ public static class CatalogueFile
         return Parse(json, path);
     }
 
+    /// <summary>Checks and builds the catalogue from its JSON text; <paramref name="path"/> only names the file in errors.</summary>
     public static DatabaseScriptable Parse(string json, string path)
     {
         JsonDocument document;

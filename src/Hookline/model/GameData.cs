@@ -7,13 +7,20 @@ namespace Hookline.Model;
 [Serializable]
 public sealed class GameData
 {
+    /// <summary>The teams in play order.</summary>
     public List<Team> Teams;
+    /// <summary>The words to draw from: every word of the chosen playlists.</summary>
     public List<string> Words;
+    /// <summary>Index in <see cref="Teams"/> of the team whose turn it is.</summary>
     public int TurnTeamIndex;
+    /// <summary>How many rounds every team has completed.</summary>
     public int RoundIndex;
+    /// <summary>True for a game of one nameless player rather than teams.</summary>
     public bool SoloGame;
+    /// <summary>The mode the game is played in.</summary>
     public GameMode GameMode;
 
+    /// <summary>A new game at the first team's turn, drawing from the words of <paramref name="playlists"/>.</summary>
     public GameData(List<Team> teams, IEnumerable<PlaylistScriptable> playlists, bool playSolo, GameMode gameMode)
         : this(teams, playlists.SelectMany(p => p.Words).ToList(), 0, 0, playSolo, gameMode) { }
 
@@ -28,6 +35,7 @@ public sealed class GameData
         GameMode = gameMode;
     }
 
+    /// <summary>The team whose turn it is.</summary>
     public Team FetchTeam() => Teams[TurnTeamIndex];
 
     /// <summary>The teams ranked by points, highest first; equal points keep their play order.</summary>
@@ -38,14 +46,17 @@ public sealed class GameData
         return ranked;
     }
 
+    /// <summary>The player whose turn it is, or null when the team has no members.</summary>
     public Player? FetchPlayer() => FetchTeam().GetTurnPlayer();
 
+    /// <summary>Moves the turn on: the current team's next member plays next time, and the next team plays now.</summary>
     public void NextPlayer()
     {
         FetchTeam().IncrementPlayerTurn();
         IncrementTeamTurn();
     }
 
+    /// <summary>Passes the turn to the next team, starting a new round after the last one.</summary>
     public void IncrementTeamTurn()
     {
         TurnTeamIndex += 1;
@@ -59,6 +70,7 @@ public sealed class GameData
     /// <summary>True while the last team of the play order is playing.</summary>
     public bool IsNewRound() => TurnTeamIndex >= Teams.Count - 1;
 
+    /// <summary>True once enough rounds have passed for every member of the largest team to have had a turn.</summary>
     public bool HaveAllPlayersPlayedOneTurn()
     {
         var largest = 0;
@@ -66,14 +78,17 @@ public sealed class GameData
         return RoundIndex >= largest;
     }
 
+    /// <summary>Adds points to the player whose turn it is; nothing when the team has no members.</summary>
     public void AddPointsToActualPlayer(int points) => FetchPlayer()?.AddPoints(points);
 
+    /// <summary>The team with the most points (the first in play order on a tie), or null with no teams.</summary>
     public Team? FetchWinner()
     {
         var ranked = FetchTeams();
         return ranked.Count > 0 ? ranked[0] : null;
     }
 
+    /// <summary>The runner-up by points, or null with fewer than two teams.</summary>
     public Team? FetchSecond()
     {
         var ranked = FetchTeams();

@@ -121,24 +121,33 @@ public sealed class GameManager
             ?? throw new SavedStateException("The saved game does not hold a game record.");
     }
 
+    /// <summary>The team whose turn it is in the game in progress.</summary>
     public Team FetchTeam() => Game.FetchTeam();
 
+    /// <summary>The teams of the game in progress ranked by points, highest first.</summary>
     public List<Team> FetchTeams() => Game.FetchTeams();
 
+    /// <summary>The player whose turn it is, or null when the team has no members.</summary>
     public Player? FetchPlayer() => Game.FetchPlayer();
 
     /// <summary>The number of completed rounds.</summary>
     public int FetchRoundIndex() => Game.RoundIndex;
 
+    /// <summary>Passes the turn to the next team, and within the current team to its next member.</summary>
     public void NextPlayer() => Game.NextPlayer();
 
+    /// <summary>True while the last team of the play order is playing, so the next turn opens a round.</summary>
     public bool IsNewRound() => Game.IsNewRound();
 
+    /// <summary>True once every member of the largest team has had a turn.</summary>
     public bool HaveAllPlayersPlayedOneTurn() => Game.HaveAllPlayersPlayedOneTurn();
 
+    /// <summary>The leading team, or null with no teams.</summary>
     public Team? FetchWinnerTeam() => Game.FetchWinner();
 
+    /// <summary>The mode of the game in progress.</summary>
     public GameMode FetchGameMode() => Game.GameMode;
 
+    /// <summary>True when the game in progress is a solo game.</summary>
     public bool FetchSoloGame() => Game.SoloGame;
 }

@@ -11,9 +11,13 @@ public sealed class GameStats
     /// <summary>Won games needed for Survival until a remote value says otherwise.</summary>
     public const long GAMES_TO_UNLOCK_SURVIVAL_DEFAULT = 20;
 
+    /// <summary>Games won in any mode; the unlock rules count these.</summary>
     public readonly Stat TotalGamesPlayed = new("totalGamesPlayed", 0);
+    /// <summary>Games won in Regular mode.</summary>
     public readonly Stat RegularGamesPlayed = new("regularGamesPlayed", 0);
+    /// <summary>Games won in Thirty Seconds mode.</summary>
     public readonly Stat ThirtySecondsGamesPlayed = new("thirtySecondsGamesPlayed", 0);
+    /// <summary>Games won in Survival mode.</summary>
     public readonly Stat SurvivalGamesPlayed = new("survivalGamesPlayed", 0);
 
     private readonly Func<long> _gamesToUnlockThirty;
@@ -46,11 +50,13 @@ public sealed class GameStats
         DebugLog.Info("Stat {0} increased to {1}", stat.key, stat.Value);
     }
 
+    /// <summary>True once enough games are won to play Thirty Seconds.</summary>
     public bool ThirtySecondsUnlocked() => TotalGamesPlayed.Value >= GamesToUnlockThirty;
 
     /// <summary>Games still to win; zero or negative once unlocked.</summary>
     public long GetThirtySecondsGamesLeftToUnlock() => GamesToUnlockThirty - TotalGamesPlayed.Value;
 
+    /// <summary>True once enough games are won to play Survival.</summary>
     public bool SurvivalUnlocked() => TotalGamesPlayed.Value >= GamesToUnlockSurvival;
 
     /// <summary>Games still to win; zero or negative once unlocked.</summary>

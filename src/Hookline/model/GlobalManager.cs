@@ -17,7 +17,9 @@ namespace Hookline.Model;
 /// </summary>
 public sealed class GlobalManager
 {
+    /// <summary>Most players the roster takes over all teams.</summary>
     public const int MAX_PLAYERS = 20;
+    /// <summary>Most teams the roster takes.</summary>
     public const int MAX_TEAMS = 20;
 
     private readonly List<Team> _teams = [];
@@ -140,8 +142,10 @@ public sealed class GlobalManager
     /// <summary>The roster list itself.</summary>
     public List<Team> GetTeams() => _teams;
 
+    /// <summary>The roster team with <paramref name="teamId"/>, or null when it was deleted.</summary>
     public Team? GetTeamById(long teamId) => _teams.Find(t => t.Id == teamId);
 
+    /// <summary>How many teams the roster holds.</summary>
     public int GetTeamsCount() => _teams.Count;
 
     /// <summary>How many default players have been made in this run; also the id of the next one.</summary>

@@ -12,6 +12,7 @@ namespace Hookline.Model;
 /// </summary>
 public static class ObjectSerializer
 {
+    /// <summary>The message of the error raised when there is no stored text to read.</summary>
     public const string EMPTY_DATA_MESSAGE = "_data is null or empty";
 
     /// <summary>The stored form of a saved game or of a list of players.</summary>

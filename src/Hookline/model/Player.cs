@@ -6,8 +6,11 @@ namespace Hookline.Model;
 [Serializable]
 public sealed class Player
 {
+    /// <summary>Tells players apart in teams and in the saved records; -1 for the solo player.</summary>
     public long Id;
+    /// <summary>The name shown on the screens.</summary>
     public string Name;
+    /// <summary>Points scored in the current game.</summary>
     public int Points;
 
     /// <summary>A default player named from the phrase "Player" with "*" replaced by id + 1.</summary>
@@ -25,7 +28,9 @@ public sealed class Player
     /// <summary>The one member of the solo team.</summary>
     public Player() : this(-1, "") { }
 
+    /// <summary>Adds a turn's points to the player's score.</summary>
     public void AddPoints(int points) => Points += points;
 
+    /// <summary>Clears the score for a new game.</summary>
     public void ResetPoints() => Points = 0;
 }

@@ -12,5 +12,6 @@ public sealed class PlaylistScriptable(string style, string language, string pic
     /// <summary>Path of the playlist's picture, relative to the content folder.</summary>
     public readonly string Picture = picture;
 
+    /// <summary>The words a turn draws from, as listed in the catalogue.</summary>
     public readonly string[] Words = words;
 }

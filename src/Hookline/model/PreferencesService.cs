@@ -10,16 +10,26 @@ namespace Hookline.Model;
 /// </summary>
 public static class PreferencesService
 {
+    /// <summary>Preferences key: points that win a Regular game.</summary>
     public const string POINTS_TO_WIN = "pointsToWin";
+    /// <summary>Preferences key: points that win a Thirty Seconds game.</summary>
     public const string POINTS_TO_WIN_30 = "pointsToWin30Seconds";
+    /// <summary>Preferences key: seconds a player has to sing each word.</summary>
     public const string TIME_PER_WORD = "timePerWord";
+    /// <summary>Preferences key: words shown in one Regular turn.</summary>
     public const string WORDS_PER_TURN = "wordsPerRound";
+    /// <summary>Preferences key: the index of the interface language picked.</summary>
     public const string LANGUAGE = "languageIdkey";
+    /// <summary>Preferences key: non-zero once the how-to-play screen has been opened.</summary>
     public const string TUTORIAL_KEY = "tutorial_key";
 
+    /// <summary>Points to win a Regular game until the user sets them.</summary>
     public const int POINTS_TO_WIN_DEFAULT = 7;
+    /// <summary>Points to win a Thirty Seconds game until the user sets them.</summary>
     public const int POINTS_TO_WIN_30_DEFAULT = 15;
+    /// <summary>Seconds per word until the user sets them.</summary>
     public const int TIME_PER_WORD_DEFAULT = 12;
+    /// <summary>Words per Regular turn until the user sets them.</summary>
     public const int WORDS_PER_TURN_DEFAULT = 3;
 
     /// <summary>Value of <see cref="LANGUAGE"/> while no language has been picked.</summary>
@@ -53,18 +63,22 @@ public static class PreferencesService
         return new FlowStoreScope(previous);
     }
 
+    /// <summary>Stores a whole number.</summary>
     public static void Set(string key, int value) => Store.SetInt(key, value);
 
     /// <summary>Stores the value as its decimal text.</summary>
     public static void Set(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Stores a decimal number.</summary>
     public static void Set(string key, float value) => Store.SetFloat(key, value);
 
+    /// <summary>Stores a text.</summary>
     public static void Set(string key, string value) => Store.SetString(key, value);
 
     /// <summary>Stores 1 for true and 0 for false.</summary>
     public static void Set(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
+    /// <summary>The stored whole number, or <paramref name="defaultValue"/> when none is stored.</summary>
     public static int Get(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 
     /// <summary>The stored decimal text parsed, or <paramref name="defaultValue"/> when it is absent or not a number.</summary>
@@ -74,8 +88,10 @@ public static class PreferencesService
         return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }
 
+    /// <summary>The stored decimal number, or <paramref name="defaultValue"/> when none is stored.</summary>
     public static float Get(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
 
+    /// <summary>The stored text, or <paramref name="defaultValue"/> when none is stored.</summary>
     public static string Get(string key, string defaultValue) => Store.GetString(key, defaultValue);
 
     /// <summary>True only when the stored integer is exactly 1.</summary>

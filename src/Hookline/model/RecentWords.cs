@@ -9,8 +9,10 @@ public sealed class RecentWords(int capacity)
     private readonly Queue<string> _order = new(capacity + 1);
     private readonly HashSet<string> _held = new(capacity + 1, StringComparer.Ordinal);
 
+    /// <summary>How many words are remembered.</summary>
     public int Count => _order.Count;
 
+    /// <summary>True when the word was drawn recently and should not be drawn again yet.</summary>
     public bool Contains(string word) => _held.Contains(word);
 
     /// <summary>Appends the word, first dropping the oldest one when the memory is full.</summary>
@@ -22,6 +24,7 @@ public sealed class RecentWords(int capacity)
         _held.Add(word);
     }
 
+    /// <summary>Forgets every word, for a new game.</summary>
     public void Clear()
     {
         _order.Clear();

@@ -7,7 +7,9 @@ namespace Hookline.Model;
 /// </summary>
 public sealed class SavedStateException : Exception
 {
+    /// <summary>A saved record that cannot be used, for the reason in <paramref name="message"/>.</summary>
     public SavedStateException(string message) : base(message) { }
 
+    /// <summary>A saved record that cannot be used because of <paramref name="innerException"/>.</summary>
     public SavedStateException(string message, Exception innerException) : base(message, innerException) { }
 }

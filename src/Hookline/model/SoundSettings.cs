@@ -16,6 +16,7 @@ public sealed class SoundSettings
     /// <summary>Preferences key: the master volume from 0 to 1.</summary>
     public const string MASTER_VOLUME_KEY = "masterVolume";
 
+    /// <summary>The top of the volume field's range, in percent.</summary>
     public const int VOLUME_PERCENT_MAX = 100;
 
     private readonly SoundMixer _mixer;

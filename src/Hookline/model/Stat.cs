@@ -9,6 +9,7 @@ public sealed class Stat
     // Default at creation, then the last number written in this run; read when the store has no number.
     private long _value;
 
+    /// <summary>A counter under <paramref name="stringKey"/> that reads <paramref name="defaultValue"/> until a number is stored.</summary>
     public Stat(string stringKey, long defaultValue)
     {
         key = stringKey;

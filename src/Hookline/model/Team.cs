@@ -6,8 +6,11 @@ namespace Hookline.Model;
 [Serializable]
 public sealed class Team
 {
+    /// <summary>The team's number in the roster; -1 for the solo team.</summary>
     public long Id;
+    /// <summary>The name shown on the screens.</summary>
     public string Name;
+    /// <summary>Index of the member who plays the team's next turn.</summary>
     public int PlayerTurnIndex;
     private List<Player> _players;
 
@@ -27,19 +30,23 @@ public sealed class Team
         _players = players;
     }
 
+    /// <summary>Adds a member at the end of the turn order.</summary>
     public void AddPlayer(Player player) => _players.Add(player);
 
+    /// <summary>How many members the team has.</summary>
     public int GetPlayersCount() => _players.Count;
 
     /// <summary>The team's own live list.</summary>
     public List<Player> GetPlayers() => _players;
 
+    /// <summary>Removes this very member; nothing when it is not in the team.</summary>
     public void DeletePlayer(Player player)
     {
         var index = _players.FindIndex(p => ReferenceEquals(p, player));
         if (index >= 0) _players.RemoveAt(index);
     }
 
+    /// <summary>Puts <paramref name="newPlayer"/> in the place of the member with <paramref name="oldPlayerId"/>, or adds it at the end when there is none.</summary>
     public void UpdateTeamMember(long oldPlayerId, Player newPlayer)
     {
         var index = _players.FindIndex(p => p.Id == oldPlayerId);
@@ -47,18 +54,21 @@ public sealed class Team
         else _players.Add(newPlayer);
     }
 
+    /// <summary>The member whose turn it is (the first when the index runs past the end), or null with no members.</summary>
     public Player? GetTurnPlayer()
     {
         if (_players.Count == 0) return null;
         return PlayerTurnIndex < _players.Count ? _players[PlayerTurnIndex] : _players[0];
     }
 
+    /// <summary>Passes the team's turn to its next member, back to the first after the last.</summary>
     public void IncrementPlayerTurn()
     {
         PlayerTurnIndex += 1;
         if (PlayerTurnIndex >= _players.Count) PlayerTurnIndex = 0;
     }
 
+    /// <summary>The team's score: the sum of its members' points.</summary>
     public int Points()
     {
         var sum = 0;

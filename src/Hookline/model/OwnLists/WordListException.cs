@@ -7,6 +7,7 @@ public sealed class WordListException(string fileName, WordListProblem problem, 
     /// <summary>The file's name (without its folder), as the user knows it.</summary>
     public string FileName { get; } = fileName;
 
+    /// <summary>What is wrong with the file, which picks the notice shown.</summary>
     public WordListProblem Problem { get; } = problem;
 
     /// <summary>The 1-based line to blame, or 0.</summary>
