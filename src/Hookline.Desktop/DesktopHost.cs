@@ -50,14 +50,14 @@ public sealed class DesktopHost : IDisposable
     private int _screenshotCount;
 
     private DesktopHost(CommandLine options, RaylibWindow window, GameFonts fonts, string dataDir,
-        IReadOnlyDictionary<string, string> settings)
+        IReadOnlyDictionary<string, string> settings, Task<FilePreferencesStore> preferencesLoad)
     {
         _options = options;
         _window = window;
         _fonts = fonts;
         _textures = new TextureCache(ContentRoot);
         _sound = RaylibSoundOutput.Open();
-        var preferences = new FilePreferencesStore(Path.Combine(dataDir, PREFERENCES_FILE));
+        var preferences = preferencesLoad.GetAwaiter().GetResult();
         // Layout and drawing share the fonts, so text is measured in the face it is drawn in.
         _context = new HostContext(_sound, preferences, dataDir, fonts, settings);
         _frame = new RenderFrame(fonts);
@@ -81,6 +81,8 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static int Run(IApp app, CommandLine options, string dataDir, IReadOnlyDictionary<string, string> settings)
     {
+        // Read while the window opens, which is mostly waiting on the window system.
+        var preferencesLoad = Task.Run(() => new FilePreferencesStore(Path.Combine(dataDir, PREFERENCES_FILE)));
         using var window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out var error);
         if (window == null)
         {
@@ -96,7 +98,7 @@ public sealed class DesktopHost : IDisposable
             return Program.STARTUP_FAILED_EXIT_CODE;
         }
         DebugLog.Info("Start-up: fonts opened");
-        using var host = new DesktopHost(options, window, fonts, dataDir, settings);
+        using var host = new DesktopHost(options, window, fonts, dataDir, settings, preferencesLoad);
         return host.Run(app);
     }
 

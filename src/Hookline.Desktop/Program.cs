@@ -91,6 +91,8 @@ public static class Program
     private static int RunReportingCrashes(CommandLine options, string dataDir)
     {
         var app = new HooklineApp(platform: new PlatformFacilities(new RaylibClipboard(), new ShellUrlOpener(), RuntimePlatform.Desktop));
+        // The app's files are read while the window opens.
+        app.BeginLoading(dataDir);
         var crashes = new CrashReport(dataDir, app.SaveGameInProgress, Console.Error);
         crashes.TellOfLastCrash();
         crashes.WatchAllThreads();

@@ -32,6 +32,7 @@ public sealed class HooklineApp : IApp, IDisposable
     private BootstrapManager? _bootstrap;
     private IDisposable? _preferencesScope;
     private IPreferencesStore? _preferences;
+    private StartupLoads? _loads;
 
     /// <param name="contentDirectory">Where the catalogue, texts and font live; beside the program when not given.</param>
     /// <param name="platform">The host system's clipboard, browser and kind of device; a desktop when not given.</param>
@@ -65,17 +66,26 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>The main menu's controller, once the main scene is loaded.</summary>
     public ControllerMainMenu? MainMenu { get; private set; }
 
+    /// <summary>
+    /// Starts reading the files <see cref="Start"/> needs (texts, words, the settings of
+    /// <paramref name="dataDirectory"/>) on workers, so a host can overlap them with its own start.
+    /// Optional: <see cref="Start"/> begins them itself when this was not called for its data folder.
+    /// </summary>
+    public void BeginLoading(string dataDirectory) => _loads ??= StartupLoads.Begin(_contentDirectory, dataDirectory);
+
     public void Start(HostContext context)
     {
-        // The word catalogue is the biggest file read at start; it loads on a worker meanwhile.
-        var contentDirectory = _contentDirectory;
-        var catalogueLoad = Task.Run(() => CatalogueFile.LoadFromContent(contentDirectory));
-        var texts = LocalizationFile.Load(Path.Combine(_contentDirectory, LOCALIZATION_FILE));
+        // The files load on workers (begun by the host when it can, before its window opens).
+        var loads = _loads is { } begun && begun.DataDirectory == context.DataDirectory
+            ? begun
+            : StartupLoads.Begin(_contentDirectory, context.DataDirectory);
+        _loads = null;
+        var texts = loads.Texts.GetAwaiter().GetResult();
         context.Texts = texts;
         _preferences = context.Preferences;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
         Sound = new SoundSettings(context.Sound, context.Preferences);
-        Settings = LoadSettings(context);
+        Settings = ApplyOverrides(loads.Settings.GetAwaiter().GetResult(), context);
         // The first screen needs no analytics: the client (its queue file, JSON, HTTP) starts on a
         // worker, and the facade holds any event sent before it is ready.
         var settings = Settings;
@@ -90,7 +100,7 @@ public sealed class HooklineApp : IApp, IDisposable
             () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
             () => RemoteConfigManager.Instance?.GamesToUnlockSurvival ?? GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT);
         // A damaged catalogue throws here as it would have when read in place.
-        var catalogue = catalogueLoad.GetAwaiter().GetResult();
+        var catalogue = loads.Catalogue.GetAwaiter().GetResult();
         PlaylistPictures.Check(catalogue, _contentDirectory);
         GlobalManager = new GlobalManager(new GameManager(context.Random), catalogue, stats,
             Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME), texts);
@@ -129,9 +139,8 @@ public sealed class HooklineApp : IApp, IDisposable
         return scene;
     }
 
-    private static AppSettings LoadSettings(HostContext context)
+    private static AppSettings ApplyOverrides(AppSettings settings, HostContext context)
     {
-        var settings = AppSettings.Load(context.DataDirectory);
         var errors = settings.ApplyOverrides(context.Settings.Select(s => $"{s.Key}={s.Value}"));
         foreach (var error in errors) DebugLog.Error("Setting ignored: {0}", error);
         return settings;
