@@ -30,8 +30,9 @@ public sealed class GameFont : IDisposable
     private readonly string? _cachePath;
     private readonly Dictionary<int, float> _advances = [];
     private readonly HashSet<int> _reportedMissing = [];
-    private Task<(byte[] Key, AtlasData? Saved, GlyphFields? Rendered)>? _preparing;
+    private Task<(byte[] Key, AtlasData? Saved, byte[]? SavedPixels, GlyphFields? Rendered)>? _preparing;
     private AtlasData? _saved;
+    private byte[]? _savedPixels;
     private GlyphFields? _rendered;
     private byte[] _key = [];
     private bool _glyphsRead;
@@ -78,8 +79,10 @@ public sealed class GameFont : IDisposable
             var codepoints = Codepoints();
             var key = FontAtlasFile.KeyFor(file, BASE_SIZE, codepoints);
             var saved = cachePath == null ? null : FontAtlasFile.TryRead(cachePath, key);
+            // The texture's pixels are made here too, so the GL thread only uploads them.
+            var savedPixels = saved == null ? null : GrayAlpha(saved.Alpha);
             var rendered = saved == null ? await GlyphFields.RenderAsync(file, codepoints, BASE_SIZE, parts) : null;
-            return (key, saved, rendered);
+            return (key, saved, savedPixels, rendered);
         });
     }
 
@@ -94,8 +97,9 @@ public sealed class GameFont : IDisposable
             return true;
         if (!ReadGlyphs())
             return false;
-        var font = _saved != null ? FromSaved(_saved) : Pack(_rendered!);
+        var font = _saved != null ? FromSaved(_saved, _savedPixels!) : Pack(_rendered!);
         _saved = null;
+        _savedPixels = null;
         _rendered = null;
         if (font.Texture.Id == 0)
         {
@@ -152,7 +156,17 @@ public sealed class GameFont : IDisposable
         });
     }
 
-    private static unsafe Font FromSaved(AtlasData saved)
+    // White with the coverage as alpha, two bytes a pixel: raylib's grey-and-alpha format.
+    private static byte[] GrayAlpha(byte[] alpha)
+    {
+        var pixels = new byte[alpha.Length * 2];
+        var pairs = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(pixels.AsSpan());
+        for (var i = 0; i < alpha.Length; i++)
+            pairs[i] = BitConverter.IsLittleEndian ? (ushort)(0xFF | (alpha[i] << 8)) : (ushort)((0xFF << 8) | alpha[i]);
+        return pixels;
+    }
+
+    private static unsafe Font FromSaved(AtlasData saved, byte[] grayAlpha)
     {
         var count = saved.Glyphs.Length;
         // raylib's allocator, so raylib frees all of it with the font; the glyph images stay empty.
@@ -164,16 +178,13 @@ public sealed class GameFont : IDisposable
             glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
             recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
         }
-        var pixels = (byte*)Raylib.MemAlloc((uint)(saved.Alpha.Length * 2));
-        for (var i = 0; i < saved.Alpha.Length; i++)
-        {
-            pixels[2 * i] = 255;
-            pixels[2 * i + 1] = saved.Alpha[i];
-        }
-        var atlas = new Image { Data = pixels, Width = saved.Width, Height = saved.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var font = new Font { BaseSize = BASE_SIZE, GlyphCount = count, GlyphPadding = ATLAS_PADDING, Glyphs = glyphs, Recs = recs };
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        // GL copies the pixels, so the managed array stays ours and the pin ends here.
+        fixed (byte* pixels = grayAlpha)
+        {
+            var atlas = new Image { Data = pixels, Width = saved.Width, Height = saved.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+        }
         return font;
     }
 
@@ -234,7 +245,7 @@ public sealed class GameFont : IDisposable
         {
             _glyphsRead = true;
             BeginRendering();
-            (_key, _saved, _rendered) = _preparing!.GetAwaiter().GetResult();
+            (_key, _saved, _savedPixels, _rendered) = _preparing!.GetAwaiter().GetResult();
             if (_saved != null)
             {
                 foreach (var g in _saved.Glyphs)
@@ -270,7 +281,7 @@ public sealed class GameFont : IDisposable
         if (!_glyphsRead && _preparing != null)
         {
             _glyphsRead = true;
-            (_, _, _rendered) = _preparing.GetAwaiter().GetResult();
+            (_, _, _, _rendered) = _preparing.GetAwaiter().GetResult();
         }
         _rendered?.Dispose();
         _rendered = null;
