@@ -99,9 +99,8 @@ public sealed class HooklineApp : IApp, IDisposable
         var stats = new GameStats(
             () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
             () => RemoteConfigManager.Instance?.GamesToUnlockSurvival ?? GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT);
-        // A damaged catalogue throws here as it would have when read in place.
+        // A damaged catalogue or a missing picture throws here as it would have when read in place.
         var catalogue = loads.Catalogue.GetAwaiter().GetResult();
-        PlaylistPictures.Check(catalogue, _contentDirectory);
         GlobalManager = new GlobalManager(new GameManager(context.Random), catalogue, stats,
             Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME), texts);
         var refusedLists = GlobalManager.OwnPlaylists.Load();

@@ -1,5 +1,6 @@
 using Hookline.Engine.Localization;
 using Hookline.Model;
+using Hookline.Screens.Playlists;
 using Hookline.Services;
 
 namespace Hookline;
@@ -25,7 +26,7 @@ public sealed class StartupLoads
     /// <summary>The interface texts of every language.</summary>
     public Task<LocalizationTable> Texts { get; }
 
-    /// <summary>The shipped word lists.</summary>
+    /// <summary>The shipped word lists, every playlist's picture checked.</summary>
     public Task<DatabaseScriptable> Catalogue { get; }
 
     /// <summary>The settings file of the data folder, before the host's overrides.</summary>
@@ -35,6 +36,11 @@ public sealed class StartupLoads
     public static StartupLoads Begin(string contentDirectory, string dataDirectory) => new(
         dataDirectory,
         Task.Run(() => LocalizationFile.Load(Path.Combine(contentDirectory, HooklineApp.LOCALIZATION_FILE))),
-        Task.Run(() => CatalogueFile.LoadFromContent(contentDirectory)),
+        Task.Run(() =>
+        {
+            var catalogue = CatalogueFile.LoadFromContent(contentDirectory);
+            PlaylistPictures.Check(catalogue, contentDirectory);
+            return catalogue;
+        }),
         Task.Run(() => AppSettings.Load(dataDirectory)));
 }
