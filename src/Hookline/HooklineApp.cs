@@ -22,7 +22,10 @@ namespace Hookline;
 /// </summary>
 public sealed class HooklineApp : IApp, IDisposable
 {
+    /// <summary>Index of the scene the app opens on, the one that loads the rest.</summary>
     public const int STARTUP_SCENE = 0;
+
+    /// <summary>The interface texts' file in the content folder.</summary>
     public const string LOCALIZATION_FILE = "localization.tsv";
 
     private readonly string _contentDirectory;
@@ -73,6 +76,7 @@ public sealed class HooklineApp : IApp, IDisposable
     /// </summary>
     public void BeginLoading(string dataDirectory) => _loads ??= StartupLoads.Begin(_contentDirectory, dataDirectory);
 
+    /// <summary>Takes the texts and the word catalogue as they finish loading, sets up the services on the host's context and opens the start-up scene.</summary>
     public void Start(HostContext context)
     {
         // The files load on workers (begun by the host when it can, before its window opens).

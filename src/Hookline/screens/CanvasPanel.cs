@@ -9,6 +9,7 @@ namespace Hookline.Screens;
 /// </summary>
 public class CanvasPanel
 {
+    /// <summary>Seconds of a fade unless the panel is given its own.</summary>
     public const float FADE_DURATION = 0.2f;
 
     private readonly TweenRunner _tweens;
@@ -27,6 +28,7 @@ public class CanvasPanel
     /// <summary>The panel's node and opacity group.</summary>
     public Node Root { get; }
 
+    /// <summary>Fades the panel in (<paramref name="state"/> true) or out, then sets whether it takes input and calls <paramref name="callback"/>.</summary>
     public void FadePanel(bool state, Action? callback)
     {
         _tweens.FadeTo(Root, state ? 1f : 0f, _duration).SetEase(Ease.Linear).OnComplete(() =>

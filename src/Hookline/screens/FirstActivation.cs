@@ -13,6 +13,7 @@ public abstract class FirstActivation
     private readonly FrameLoop _loop;
     private bool _started;
 
+    /// <summary>Starts watching <paramref name="node"/> on the frames of <paramref name="loop"/>.</summary>
     protected FirstActivation(Node node, FrameLoop loop)
     {
         Node = node;
@@ -20,10 +21,13 @@ public abstract class FirstActivation
         _loop.Ticked += Tick;
     }
 
+    /// <summary>The node whose activity the behaviour follows.</summary>
     protected Node Node { get; }
 
+    /// <summary>Runs once, on the first frame the node is active in the tree.</summary>
     protected abstract void OnFirstActive();
 
+    /// <summary>Runs on every frame while the node is active, after the first; nothing by default.</summary>
     protected virtual void OnFrame(float deltaTime) { }
 
     private void Tick(float deltaTime)

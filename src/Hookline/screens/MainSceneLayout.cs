@@ -16,8 +16,10 @@ namespace Hookline.Screens;
 /// </summary>
 public static class MainSceneLayout
 {
+    /// <summary>Name of the main scene's root node.</summary>
     public const string SCENE_NAME = "MainScene";
 
+    /// <summary>Builds the main scene with every screen on it and returns it with the main menu's controller.</summary>
     public static (Node Scene, ControllerMainMenu MainMenu) Build(ScreenContext screens)
     {
         var scene = new Node(SCENE_NAME);

@@ -13,6 +13,7 @@ public sealed class NameField : HorizontalList
     private const float COUNTER_WIDTH = 130f;
     private const float GAP = 16f;
 
+    /// <summary>An empty name field with its length counter, as wide as a setup list.</summary>
     public NameField(string name) : base(name)
     {
         Spacing = GAP;

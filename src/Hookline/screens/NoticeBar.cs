@@ -11,9 +11,13 @@ namespace Hookline.Screens;
 /// </summary>
 public sealed class NoticeBar
 {
+    /// <summary>Name of the bar's node, for tests and probes to find it.</summary>
     public const string NODE_NAME = "Notice";
+    /// <summary>Name of the bar's text node.</summary>
     public const string TEXT_NAME = "NoticeText";
+    /// <summary>Seconds a message stays fully shown.</summary>
     public const float SHOW_SECONDS = 4f;
+    /// <summary>Seconds a message takes to fade in or out.</summary>
     public const float FADE_SECONDS = 0.3f;
 
     private readonly Node _root;

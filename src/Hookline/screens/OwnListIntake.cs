@@ -15,6 +15,7 @@ public sealed class OwnListIntake
     private readonly NoticeBar _notices;
     private readonly LocalizationTable _texts;
 
+    /// <summary>Starts taking the files dropped on the host's window into <paramref name="lists"/>.</summary>
     public OwnListIntake(HostContext host, OwnPlaylists lists, NoticeBar notices, LocalizationTable texts)
     {
         _lists = lists;

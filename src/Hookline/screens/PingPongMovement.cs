@@ -29,6 +29,7 @@ public sealed class PingPongMovement : FirstActivation
     /// <summary>World x of the far end.</summary>
     public float EndPoint => _endPoint;
 
+    /// <summary>Takes the start and far end of the slide from where the node stands.</summary>
     protected override void OnFirstActive()
     {
         _rectTransform = Node;

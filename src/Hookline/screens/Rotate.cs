@@ -10,21 +10,25 @@ namespace Hookline.Screens;
 /// </summary>
 public sealed class Rotate : FirstActivation
 {
+    /// <summary>How fast the decoration spins.</summary>
     public const float DEGREES_PER_SECOND = 100f;
 
     private Vector2 _baseScale;
 
+    /// <summary>Spins <paramref name="node"/> on the frames of <paramref name="loop"/> once it is active.</summary>
     public Rotate(Node node, FrameLoop loop) : base(node, loop) { }
 
     /// <summary>Euler angles in degrees (x, y, z).</summary>
     public Vector3 angle;
 
+    /// <summary>Takes the node's scale and rotation as the start of the spin.</summary>
     protected override void OnFirstActive()
     {
         _baseScale = Node.Scale;
         angle = new Vector3(0f, 0f, Node.Rotation);
     }
 
+    /// <summary>Turns the decoration on by this frame's share of the speed.</summary>
     protected override void OnFrame(float deltaTime)
     {
         angle.Y += deltaTime * DEGREES_PER_SECOND;

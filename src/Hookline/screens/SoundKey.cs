@@ -7,6 +7,7 @@ namespace Hookline.Screens;
 /// <summary>M switches the sound off and on from any screen, and the notice bar says which it is now.</summary>
 public sealed class SoundKey
 {
+    /// <summary>Name of the node that holds the M key.</summary>
     public const string NODE_NAME = "SoundKey";
 
     private readonly SoundSettings _sound;
@@ -22,6 +23,7 @@ public sealed class SoundKey
         parent.AddChild(new Node(NODE_NAME) { Size = System.Numerics.Vector2.Zero }).BindKey(Key.M, OnPressMute);
     }
 
+    /// <summary>Turns the sound off or back on and says which in the notice bar.</summary>
     public void OnPressMute()
     {
         _sound.ToggleSound();

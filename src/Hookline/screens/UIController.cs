@@ -8,6 +8,7 @@ namespace Hookline.Screens;
 /// </summary>
 public abstract class UIController
 {
+    /// <summary>A controller on the app's central object.</summary>
     protected UIController(GlobalManager controller) => Controller = controller;
 
     /// <summary>The central object: roster, game manager, statistics and every other screen.</summary>

@@ -9,7 +9,9 @@ namespace Hookline.Screens;
 /// </summary>
 public class UIView
 {
+    /// <summary>Seconds a screen takes to fade in.</summary>
     public const float SHOW_DURATION = 0.3f;
+    /// <summary>Seconds a screen takes to fade out.</summary>
     public const float HIDE_DURATION = 0.25f;
 
     private readonly TweenRunner _tweens;
@@ -36,6 +38,7 @@ public class UIView
     /// </summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Shows the screen with a fade in; it takes input at once and <paramref name="callback"/> runs when the fade ends.</summary>
     public virtual void ShowMenu(Action? callback)
     {
         Root.Opacity = 0f;
@@ -48,6 +51,7 @@ public class UIView
         foreach (var handler in OnShownEvent.ToArray()) handler();
     }
 
+    /// <summary>Fades the screen out and hides it, then calls <paramref name="callback"/>.</summary>
     public virtual void HideMenu(Action? callback)
     {
         _tweens.FadeTo(Root, 0f, HIDE_DURATION).SetEase(Ease.Linear).OnComplete(() =>
@@ -59,6 +63,7 @@ public class UIView
         });
     }
 
+    /// <summary>Shows or hides the screen's background particles.</summary>
     public void ChangeStateOfParticles(bool state)
     {
         foreach (var particles in _particlesInView) particles.Active = state;

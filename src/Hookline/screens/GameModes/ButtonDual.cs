@@ -10,6 +10,7 @@ namespace Hookline.Screens.GameModes;
 /// </summary>
 public sealed class ButtonDual
 {
+    /// <summary>Seconds the highlight takes to slide to the chosen side.</summary>
     public const float ANIMATION_DURATION = 0.3f;
 
     private readonly TweenRunner _tweens;
@@ -39,6 +40,7 @@ public sealed class ButtonDual
     /// <summary>Raised after every choice: 0 for the left side, 1 for the right.</summary>
     public event Action<int>? OnButtonSelected;
 
+    /// <summary>Chooses the left side (<paramref name="state"/> true) or the right, sliding the highlight there and, with <paramref name="playAudio"/>, playing the click.</summary>
     public void SelectLeft(bool state, bool playAudio)
     {
         var target = state ? _eventTriggerLeft : _eventTriggerRight;
@@ -48,5 +50,6 @@ public sealed class ButtonDual
         OnButtonSelected?.Invoke(state ? 0 : 1);
     }
 
+    /// <summary>True while the left (solo) side is chosen.</summary>
     public bool IsLeftValueSelected() => _leftSelected;
 }

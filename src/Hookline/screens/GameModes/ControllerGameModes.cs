@@ -7,6 +7,7 @@ public sealed class ControllerGameModes : UIController
 {
     private readonly ViewGameModes _view;
 
+    /// <summary>Drives <paramref name="view"/> and records the chosen mode on <paramref name="controller"/>.</summary>
     public ControllerGameModes(GlobalManager controller, ViewGameModes view) : base(controller)
     {
         _view = view;
@@ -36,5 +37,6 @@ public sealed class ControllerGameModes : UIController
         });
     }
 
+    /// <summary>Hides the mode screen and shows the main menu.</summary>
     public void GoMainMenu() => _view.HideMenu(() => Controller.ControllerMainMenu?.ShowMenu(null));
 }

@@ -9,12 +9,14 @@ namespace Hookline.Screens.GameModes;
 /// <summary>Builds the game mode screen: the solo/teams switch, three mode cards (two of them lockable) and back.</summary>
 public static class GameModesLayout
 {
+    /// <summary>Name of the mode screen's root node.</summary>
     public const string VIEW_NAME = "GameModesView";
     private const float SWITCH_WIDTH = 760f;
     private const float SWITCH_HEIGHT = 110f;
     private static readonly Color4 LOCK_FLASH = Color4.FromBytes(255, 84, 112);
     private static readonly Color4 OVERLAY = Color4.FromBytes(18, 10, 40).WithAlpha(0.82f);
 
+    /// <summary>Adds the mode screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerGameModes Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;

@@ -11,7 +11,9 @@ namespace Hookline.Screens.GameModes;
 /// </summary>
 public sealed class LockedButton
 {
+    /// <summary>Seconds the padlock takes to flip when a locked mode is pressed.</summary>
     public const float ICON_FLIP_SECONDS = 0.75f;
+    /// <summary>Seconds the lock text takes to fade back from its flash colour.</summary>
     public const float TEXT_FLASH_SECONDS = 2.5f;
 
     private readonly TweenRunner _tweens;
@@ -52,6 +54,7 @@ public sealed class LockedButton
     /// <summary>The running lock animation, or null.</summary>
     public Sequence? LockSequence => _lockSequence;
 
+    /// <summary>Locks or unlocks the button and sets the text of its lock overlay; the first call also hooks the button up.</summary>
     public void Init(bool locked, string text)
     {
         _locked = locked;
@@ -68,8 +71,10 @@ public sealed class LockedButton
         _lockOverlay.Active = locked;
     }
 
+    /// <summary>Gives the button its locked or its usual colours.</summary>
     public void SetLookStyle(bool locked) => _button.Colors = locked ? _lockedButtonColorBlock : _unlockedButtonColorBlock;
 
+    /// <summary>Runs the mode's action when unlocked; when locked, plays the lock animation instead.</summary>
     public void CustomOnClick()
     {
         if (!_locked)

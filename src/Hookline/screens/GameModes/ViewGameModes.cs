@@ -9,6 +9,7 @@ namespace Hookline.Screens.GameModes;
 public sealed class ViewGameModes : UIView
 {
 #pragma warning disable IDE1006 // the name the other screens and the text table know this key by
+    /// <summary>Phrase key of the overlay text saying how many games a locked mode still needs.</summary>
     public const string LockedGameModeText = "LockedGameMode";
 #pragma warning restore IDE1006
 
@@ -16,6 +17,7 @@ public sealed class ViewGameModes : UIView
     private readonly LocalizationTable _texts;
     private ControllerGameModes? _controller;
 
+    /// <summary>The mode screen under <paramref name="root"/>, reading the unlocks from <paramref name="stats"/>.</summary>
     public ViewGameModes(Node root, TweenRunner tweens, GameStats stats, LocalizationTable texts, params Node[] particlesInView)
         : base(root, tweens, particlesInView)
     {
@@ -41,12 +43,16 @@ public sealed class ViewGameModes : UIView
         SurvivalGameModeButton.Init(!_stats.SurvivalUnlocked(), LockText(_stats.GetSurvivalGamesLeftToUnlock()));
     }
 
+    /// <summary>Picks Regular and moves on to the next setup screen.</summary>
     public void GoToRegularGameMode() => GoToGameMode(GameMode.Regular);
 
+    /// <summary>Picks Survival and moves on to the next setup screen.</summary>
     public void GoToSurvivalGameMode() => GoToGameMode(GameMode.Survival);
 
+    /// <summary>Picks Thirty Seconds and moves on to the next setup screen.</summary>
     public void GoToThirtySecondsGameMode() => GoToGameMode(GameMode.ThirtySeconds);
 
+    /// <summary>Goes back to the main menu, once per press while the screen takes input.</summary>
     public void OnClickBack()
     {
         if (!Interactable) return;

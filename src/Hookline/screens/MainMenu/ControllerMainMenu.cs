@@ -13,8 +13,11 @@ namespace Hookline.Screens.MainMenu;
 /// </summary>
 public sealed class ControllerMainMenu : UIController
 {
+    /// <summary>Phrase key of the text copied when the game is shared.</summary>
     public const string SHARE_MESSAGE_KEY = "ShareMessage";
+    /// <summary>Phrase key of the notice that the share text was copied.</summary>
     public const string SHARE_COPIED_KEY = "ShareCopied";
+    /// <summary>Phrase key of the notice that the saved game could not be resumed.</summary>
     public const string RESUME_FAILED_KEY = "ResumeFailed";
 
     private readonly ViewMainMenu _view;
@@ -23,6 +26,7 @@ public sealed class ControllerMainMenu : UIController
     private readonly AppSettings _settings;
     private readonly NoticeBar _notices;
 
+    /// <summary>Drives <paramref name="view"/>: new game, resume, share and the store page.</summary>
     public ControllerMainMenu(GlobalManager controller, ViewMainMenu view, FrameLoop loop, LocalizationTable texts,
         PlatformFacilities platform, AppSettings settings, NoticeBar notices) : base(controller)
     {
@@ -49,6 +53,7 @@ public sealed class ControllerMainMenu : UIController
         _view.ShowMenu(callback);
     }
 
+    /// <summary>Brings the play menu back in place of the open panel.</summary>
     public void ShowMainMenu() => _view.GoToMenu();
 
     /// <summary>
@@ -61,8 +66,10 @@ public sealed class ControllerMainMenu : UIController
         ShowMenu(null);
     }
 
+    /// <summary>Opens how to play in its first-launch form, which leads on to the settings.</summary>
     public void ShowHowToPlayTutorial() => _view.GoToHowToPlay(true);
 
+    /// <summary>Hides the menu and opens the mode screen for a new game.</summary>
     public void GoToNewGame()
     {
         _view.HideMenu(() =>

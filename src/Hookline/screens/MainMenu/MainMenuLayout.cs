@@ -11,11 +11,13 @@ namespace Hookline.Screens.MainMenu;
 /// </summary>
 public static class MainMenuLayout
 {
+    /// <summary>Name of the main menu's root node.</summary>
     public const string VIEW_NAME = "MainMenuView";
     private const float PANEL_TOP = TitleArt.HEIGHT + 20f;
     private const float STRIP_MARGIN = 40f;
     private const float MENU_WIDTH = 760f;
 
+    /// <summary>Adds the main menu with its how-to-play, settings and update panels to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerMainMenu Build(Node scene, ScreenContext screens)
     {
         var loop = screens.Host.Loop;

@@ -7,6 +7,7 @@ namespace Hookline.Screens.MainMenu;
 /// <summary>A Christmas hat the game draws: a tilted red cone, a white fur brim and a pompom on its tip.</summary>
 public static class SeasonalHat
 {
+    /// <summary>Width and height of the hat, in layout units.</summary>
     public const float SIZE = 100f;
 
     private static readonly Color4 HAT_RED = Color4.FromBytes(214, 36, 52);

@@ -8,6 +8,7 @@ namespace Hookline.Screens.MainMenu;
 /// <summary>The main menu's title art: a spinning record beside the game's name, the tagline under it, and the seasonal hat.</summary>
 public static class TitleArt
 {
+    /// <summary>Height of the title art, in layout units.</summary>
     public const float HEIGHT = 250f;
     private const float RECORD_SIZE = 130f;
     private const float RECORD_TOP = 52f;

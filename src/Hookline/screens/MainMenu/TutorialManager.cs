@@ -12,14 +12,17 @@ public sealed class TutorialManager
 {
     private readonly GlobalManager _globalManager;
 
+    /// <summary>Picks the first panel on <paramref name="node"/>'s first active frame.</summary>
     public TutorialManager(Node node, FrameLoop loop, GlobalManager globalManager)
     {
         _globalManager = globalManager;
         _ = new FirstFrame(node, loop, OnFirstFrame);
     }
 
+    /// <summary>Opens on the play menu.</summary>
     public void InitMainMenu() => _globalManager.ControllerMainMenu?.ShowMainMenu();
 
+    /// <summary>Opens on how to play in its first-launch form.</summary>
     public void InitTutorial() => _globalManager.ControllerMainMenu?.ShowHowToPlayTutorial();
 
     private void OnFirstFrame()

@@ -6,6 +6,7 @@ namespace Hookline.Screens.MainMenu;
 /// <summary>The update prompt: a card with the news, an update button and (for an optional update) a later button.</summary>
 public static class UpdatePromptLayout
 {
+    /// <summary>Adds the update prompt under <paramref name="root"/>, its card <paramref name="top"/> units from the top, and returns its behaviour.</summary>
     public static UpdatePopup Build(Node root, ScreenContext screens, float top)
     {
         var texts = screens.Texts;

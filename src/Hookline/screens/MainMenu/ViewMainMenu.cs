@@ -29,6 +29,7 @@ public sealed class ViewMainMenu : UIView
     private ControllerMainMenu? _controller;
     private CanvasPanel _activeCanvasPanel;
 
+    /// <summary>The main menu on the nodes of <paramref name="parts"/>; <paramref name="isAndroid"/> shows the rate button.</summary>
     public ViewMainMenu(Node root, FrameLoop loop, MainMenuParts parts, bool isAndroid, params Node[] particlesInView)
         : base(root, loop.Tweens, particlesInView)
     {
@@ -68,6 +69,7 @@ public sealed class ViewMainMenu : UIView
         _secondaryNewGameButton.Active = gameToResume;
     }
 
+    /// <summary>Shows how to play; the <paramref name="tutorial"/> form leads on to the settings instead of back.</summary>
     public void GoToHowToPlay(bool tutorial)
     {
         _backButtonHowToPlay.Active = !tutorial;
@@ -76,6 +78,7 @@ public sealed class ViewMainMenu : UIView
         SwitchTo(_howToPlayCanvas);
     }
 
+    /// <summary>Shows the settings; the <paramref name="tutorial"/> form offers a new game instead of back.</summary>
     public void GoToSettings(bool tutorial)
     {
         _backSettingstutorial.Active = !tutorial;
@@ -103,6 +106,7 @@ public sealed class ViewMainMenu : UIView
         GoToMenuFromUpdate();
     }
 
+    /// <summary>Fades out the open panel, the update prompt included, and brings back the play menu.</summary>
     public void GoToMenuFromUpdate()
     {
         _activeCanvasPanel.FadePanel(false, () =>
@@ -113,6 +117,7 @@ public sealed class ViewMainMenu : UIView
         });
     }
 
+    /// <summary>Starts a new game's setup, once per press while the menu takes input.</summary>
     public void OnNewGame()
     {
         if (!Interactable) return;
@@ -120,6 +125,7 @@ public sealed class ViewMainMenu : UIView
         _controller?.GoToNewGame();
     }
 
+    /// <summary>Resumes the saved game, once per press while the menu takes input.</summary>
     public void OnContinueGame()
     {
         if (!Interactable) return;
@@ -127,6 +133,7 @@ public sealed class ViewMainMenu : UIView
         _controller?.GoToContinueGame();
     }
 
+    /// <summary>Opens how to play, once per press while the menu takes input.</summary>
     public void OnClickHowToPlay()
     {
         if (!Interactable) return;
@@ -134,6 +141,7 @@ public sealed class ViewMainMenu : UIView
         GoToHowToPlay(false);
     }
 
+    /// <summary>Opens the settings, once per press while the menu takes input.</summary>
     public void OnClickSettings(bool tutorial)
     {
         if (!Interactable) return;
@@ -141,16 +149,20 @@ public sealed class ViewMainMenu : UIView
         GoToSettings(tutorial);
     }
 
+    /// <summary>Shares the game.</summary>
     public void OnClickShare() => _controller?.ShareApp();
 
+    /// <summary>Back to the play menu from a panel.</summary>
     public void OnClickBack() => GoToMenu();
 
+    /// <summary>Opens the store page for the update and returns to the play menu.</summary>
     public void OnClickGoToStore()
     {
         _controller?.GoToStore();
         GoToMenu();
     }
 
+    /// <summary>Puts the update off and returns to the play menu.</summary>
     public void OnClickBackFromUpdate() => GoToMenuFromUpdate();
 
     private void SwitchTo(CanvasPanel next)

@@ -10,7 +10,9 @@ namespace Hookline.Screens.Players;
 /// </summary>
 public sealed class ControllerPlayers : UIController
 {
+    /// <summary>Preferences key of the stored list of custom players.</summary>
     public const string PLAYERS_KEY = "players_key";
+    /// <summary>Id of the first custom player, clear of the default players' ids.</summary>
     public const long FIRST_CUSTOM_PLAYER_ID = 200;
 
     /// <summary>Where an unreadable stored list is kept, followed by a number that makes the key free.</summary>
@@ -19,6 +21,7 @@ public sealed class ControllerPlayers : UIController
     private readonly ViewPlayers _view;
     private List<Player> _customPlayersList = [];
 
+    /// <summary>Drives <paramref name="view"/> and loads the stored custom players into it.</summary>
     public ControllerPlayers(GlobalManager controller, ViewPlayers view) : base(controller)
     {
         _view = view;
@@ -62,6 +65,7 @@ public sealed class ControllerPlayers : UIController
         _view.CustomStart(_customPlayersList);
     }
 
+    /// <summary>Shows the player picker, greying out players already in a team.</summary>
     public override void ShowMenu(Action? callback) => _view.ShowMenu(callback);
 
     /// <summary>Creates a custom player with a new name (already without blanks at its ends) and saves the list.</summary>
@@ -102,6 +106,7 @@ public sealed class ControllerPlayers : UIController
         _view.DeleteButton(row);
     }
 
+    /// <summary>Hides the picker and goes back to the team editor.</summary>
     public void GoToTeamsInfo() => _view.HideMenu(() => Controller.ControllerTeamInfo?.ShowMenu(null));
 
     /// <summary>Whether the player already plays in a team, and so cannot be chosen.</summary>

@@ -7,12 +7,14 @@ namespace Hookline.Screens.Players;
 /// <summary>Builds the player picker's node tree and its controller.</summary>
 public static class PlayersLayout
 {
+    /// <summary>Name of the player picker's root node.</summary>
     public const string VIEW_NAME = "PlayersView";
 
     private const float NAME_TOP = 200f;
     private const float CREATE_WIDTH = 300f;
     private const float GAP = 20f;
 
+    /// <summary>Adds the player picker, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerPlayers Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;

@@ -21,6 +21,7 @@ public sealed class ViewPlayers : UIView
     /// <summary>The rows in list order.</summary>
     public readonly List<ListButton> _listtButtonOnScroll = [];
 
+    /// <summary>The player picker on the given list, name field and create button; <paramref name="playerListButton"/> makes each row.</summary>
     public ViewPlayers(Node root, TweenRunner tweens, Func<ListButton> playerListButton, VerticalList playersContent,
         ScrollArea playersScrollRect, TextField playerNameInputField, Button createPlayerButton) : base(root, tweens)
     {
@@ -67,6 +68,7 @@ public sealed class ViewPlayers : UIView
         CheckScrollViewPosition();
     }
 
+    /// <summary>Removes a deleted player's row.</summary>
     public void DeleteButton(ListButton row)
     {
         _listtButtonOnScroll.Remove(row);
@@ -91,6 +93,7 @@ public sealed class ViewPlayers : UIView
         if (name.Length > 0) _controller.CreateNewPlayer(name);
     }
 
+    /// <summary>Puts the player in the team editor's slot, once per press while the screen takes input.</summary>
     public void OnClickChoosePlayer(Player player, ListButton row)
     {
         if (!Interactable) return;
@@ -99,8 +102,10 @@ public sealed class ViewPlayers : UIView
         _controller.ChosePlayer(player);
     }
 
+    /// <summary>Deletes the custom player of the row.</summary>
     public void OnClickDeletePlayer(ListButton row, Player player) => _controller.DeletePlayer(row, player);
 
+    /// <summary>Back to the team editor without a change.</summary>
     public void OnClickBack()
     {
         if (!Interactable) return;

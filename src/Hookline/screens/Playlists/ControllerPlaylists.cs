@@ -13,6 +13,7 @@ public sealed class ControllerPlaylists : UIController
     /// <summary>The playlists switched on, in switching order; handed to the game as it is.</summary>
     public readonly List<PlaylistScriptable> playlistSelected = [];
 
+    /// <summary>Drives <paramref name="view"/>; the next button waits for a first playlist.</summary>
     public ControllerPlaylists(GlobalManager controller, ViewPlaylists view) : base(controller)
     {
         _view = view;
@@ -24,6 +25,7 @@ public sealed class ControllerPlaylists : UIController
     /// <summary>The screen's view.</summary>
     public ViewPlaylists View => _view;
 
+    /// <summary>Shows the playlist screen.</summary>
     public override void ShowMenu(Action? callback) => _view.ShowMenu(callback);
 
     /// <summary>Adds a playlist switched on at the end, removes one switched off where it stands.</summary>
@@ -49,12 +51,14 @@ public sealed class ControllerPlaylists : UIController
         _view.HideMenu(() => Controller.controllerGame?.ShowMenu(null));
     }
 
+    /// <summary>Hides the playlist screen, shows the teams screen, then calls <paramref name="callback"/>.</summary>
     public void GoToTeamsMenu(Action? callback) => _view.HideMenu(() =>
     {
         Controller.ControllerTeams?.ShowMenu(null);
         callback?.Invoke();
     });
 
+    /// <summary>Hides the playlist screen, shows the mode screen, then calls <paramref name="callback"/>.</summary>
     public void GoBackToGamesMode(Action? callback) => _view.HideMenu(() =>
     {
         Controller.ControllerGameModes?.ShowMenu(null);

@@ -7,11 +7,13 @@ namespace Hookline.Screens.Playlists;
 /// <summary>The heading of one catalogue language, re-read in the current language each time the screen shows.</summary>
 public sealed class LanguageTitle : Node
 {
+    /// <summary>Height of the heading, in layout units.</summary>
     public const float HEIGHT = 100f;
 
     private readonly LocalizationTable _texts;
     private readonly Label _title;
 
+    /// <summary>An empty heading as wide as the list, waiting for <see cref="SetTitle"/>.</summary>
     public LanguageTitle(LocalizationTable texts, string name = "LanguageTitle") : base(name)
     {
         _texts = texts;
@@ -41,5 +43,6 @@ public sealed class LanguageTitle : Node
         UpdateTitle();
     }
 
+    /// <summary>Shows the language's name in the current interface language.</summary>
     public void UpdateTitle() => _title.Text = _texts.GetText(titleKey, titleKey);
 }

@@ -26,6 +26,7 @@ public static class PlaylistArt
     /// <summary>The names of the designs.</summary>
     public static IEnumerable<string> Names => _designs.Keys;
 
+    /// <summary>True when the game can draw a design of that name.</summary>
     public static bool Has(string design) => _designs.ContainsKey(design);
 
     /// <summary>The design as a <see cref="SIDE"/>-unit square picture.</summary>

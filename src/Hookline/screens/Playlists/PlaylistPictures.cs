@@ -12,6 +12,7 @@ namespace Hookline.Screens.Playlists;
 /// </summary>
 public static class PlaylistPictures
 {
+    /// <summary>Start of a picture name that names a drawn design rather than a file.</summary>
     public const string DRAWN_PREFIX = "drawn:";
 
     private static readonly byte[] PNG_SIGNATURE = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];

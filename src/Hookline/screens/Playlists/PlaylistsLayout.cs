@@ -5,11 +5,13 @@ namespace Hookline.Screens.Playlists;
 /// <summary>Builds the playlist screen's node tree and its controller, and lists the catalogue in it.</summary>
 public static class PlaylistsLayout
 {
+    /// <summary>Name of the playlist screen's root node.</summary>
     public const string VIEW_NAME = "PlaylistsView";
 
     private const float REMOVE_WIDTH = 240f;
     private const float REMOVE_HEIGHT = 90f;
 
+    /// <summary>Adds the playlist screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerPlaylists Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;

@@ -10,6 +10,7 @@ namespace Hookline.Screens.Playlists;
 /// </summary>
 public sealed class RowToggles : Node
 {
+    /// <summary>Height of a playlist row, in layout units.</summary>
     public const float ROW_HEIGHT = 170f;
 
     private const float FRAME_WIDTH = 8f;
@@ -25,6 +26,7 @@ public sealed class RowToggles : Node
     private Node? _image;
     private PlaylistScriptable? _playlist;
 
+    /// <summary>An empty row as wide as the list, switched off.</summary>
     public RowToggles(string name = "PlaylistRow") : base(name)
     {
         Size = new Vector2(Widgets.LIST_WIDTH, ROW_HEIGHT);
@@ -90,6 +92,7 @@ public sealed class RowToggles : Node
         return button;
     }
 
+    /// <summary>Shows the frame and tick while the row is on (<paramref name="state"/> true), hides them while off.</summary>
     public void UpdateSelectedLook(bool state)
     {
         foreach (var image in _selectedImages) image.Active = state;

@@ -21,6 +21,7 @@ public sealed class ViewPlaylists : UIView
     /// <summary>The created rows in creation order.</summary>
     public readonly List<RowToggles> playlistsButtons = [];
 
+    /// <summary>The playlist screen on the given list and next button; the factories make each language heading and row.</summary>
     public ViewPlaylists(Node root, TweenRunner tweens, VerticalList playlistContent, Func<LanguageTitle> languageTitle,
         Func<RowToggles> row, Button buttonNext) : base(root, tweens)
     {
@@ -100,31 +101,37 @@ public sealed class ViewPlaylists : UIView
         }
     }
 
+    /// <summary>Removes one of the players' own lists, while the screen takes input.</summary>
     public void OnClickRemoveOwnList(PlaylistScriptable playlist)
     {
         if (!Interactable) return;
         _controller.RemoveOwnPlaylist(playlist);
     }
 
+    /// <summary>Shows the screen with its list.</summary>
     public override void ShowMenu(Action? callback)
     {
         PlaylistContent.Active = true;
         base.ShowMenu(callback);
     }
 
+    /// <summary>Lets the next button be pressed (<paramref name="state"/> true) or not.</summary>
     public void ChangeButtonNextState(bool state)
     {
         if (ButtonNext.Interactable != state) ButtonNext.Interactable = state;
     }
 
+    /// <summary>Adds the playlist to the game when switched on, takes it out when off.</summary>
     public void OnClickPlaylist(PlaylistScriptable playlist, bool state) => _controller.AddOrRemovePlaylist(playlist, state);
 
+    /// <summary>Starts the game on the chosen playlists, while the screen takes input.</summary>
     public void OnClickNext()
     {
         if (!Interactable) return;
         _controller.GoToNewGame();
     }
 
+    /// <summary>Back to the teams screen, or to the mode screen in a solo game.</summary>
     public void OnClickBack()
     {
         if (!Interactable) return;

@@ -15,11 +15,13 @@ public sealed class LanguageDropdownPicker : FirstActivation
     private readonly LocalizationTable _texts;
     private Dropdown? _dropdown;
 
+    /// <summary>Fills <paramref name="dropdown"/> with the languages of <paramref name="texts"/> once it is first active.</summary>
     public LanguageDropdownPicker(Dropdown dropdown, FrameLoop loop, LocalizationTable texts) : base(dropdown, loop) => _texts = texts;
 
     /// <summary>The language names of the table, in its order.</summary>
     public IReadOnlyList<string> Languages => _languages;
 
+    /// <summary>Switches the interface to the language at <paramref name="index"/> and remembers it; an index outside the list does nothing.</summary>
     public void ChangeLocalization(int index)
     {
         if (index < 0 || index >= _languages.Count) return;
@@ -28,6 +30,7 @@ public sealed class LanguageDropdownPicker : FirstActivation
         UpdateDropdownWithLocalizedEntries();
     }
 
+    /// <summary>Rewrites the language names in the current language, keeping the choice and telling no one.</summary>
     public void UpdateDropdownWithLocalizedEntries()
     {
         if (_dropdown is null) return;
@@ -38,6 +41,7 @@ public sealed class LanguageDropdownPicker : FirstActivation
         _dropdown.ValueChanged += ChangeLocalization;
     }
 
+    /// <summary>Selects the remembered language, or the current one when none is remembered.</summary>
     public void UpdateDropdownSelection()
     {
         if (_dropdown is null) return;
@@ -48,6 +52,7 @@ public sealed class LanguageDropdownPicker : FirstActivation
         if (index >= 0 && index < _languages.Count) _dropdown.SelectedIndex = index;
     }
 
+    /// <summary>Reads the table's languages into the drop-down and selects the remembered one.</summary>
     protected override void OnFirstActive()
     {
         _dropdown = (Dropdown)Node;

@@ -45,12 +45,16 @@ public sealed class SettingsController
         _appVersion.Text = "v" + _versionText;
     }
 
+    /// <summary>Stores the points to win a Regular game when the field holds a whole number.</summary>
     public void OnPointsToWinUpdated(string number) => Store(PreferencesService.POINTS_TO_WIN, number);
 
+    /// <summary>Stores the seconds per word when the field holds a whole number.</summary>
     public void OnTimePerWordUpdated(string number) => Store(PreferencesService.TIME_PER_WORD, number);
 
+    /// <summary>Stores the words per turn when the field holds a whole number.</summary>
     public void OnWordsPerRoundUpdated(string number) => Store(PreferencesService.WORDS_PER_TURN, number);
 
+    /// <summary>Stores the points to win a Thirty Seconds game when the field holds a whole number.</summary>
     public void OnPoints30Updated(string number) => Store(PreferencesService.POINTS_TO_WIN_30, number);
 
     private static void Store(string key, string number)

@@ -17,6 +17,7 @@ public sealed class SoundRows
     private readonly SoundSettings _sound;
     private readonly LocalizationTable _texts;
 
+    /// <summary>Ties the switch, its caption and the volume field to <paramref name="sound"/>, both ways.</summary>
     public SoundRows(Toggle soundOn, Label soundCaption, TextField volume, SoundSettings sound, LocalizationTable texts)
     {
         _soundOn = soundOn;
@@ -31,6 +32,7 @@ public sealed class SoundRows
         Refresh();
     }
 
+    /// <summary>Turns the sound on or off as the switch says.</summary>
     public void OnSoundSwitched(bool on) => _sound.SoundOn = on;
 
     /// <summary>Stores a whole number (clamped to 0..100); anything else puts the stored volume back.</summary>

@@ -10,7 +10,9 @@ namespace Hookline.Screens.Startup;
 /// </summary>
 public sealed class BootstrapManager
 {
+    /// <summary>Index of the main scene in the scene list.</summary>
     public const int MAIN_SCENE = 1;
+    /// <summary>Seconds the start-up scene shows before the main scene loads.</summary>
     public const float LOAD_DELAY = 1f;
 
     private static BootstrapManager? _instance;
@@ -20,6 +22,7 @@ public sealed class BootstrapManager
     private readonly FrameLoop _loop;
     private readonly Node _sceneObject;
 
+    /// <summary>The bootstrap on <paramref name="sceneObject"/>, or, when one is already live, removes that node at once.</summary>
     public BootstrapManager(Node sceneObject, SceneLoader scenes, FrameLoop loop)
     {
         _sceneObject = sceneObject;
@@ -41,6 +44,7 @@ public sealed class BootstrapManager
     /// <summary>Forgets the live bootstrap when the app that made it stops.</summary>
     public static void Release(BootstrapManager bootstrap) => Interlocked.CompareExchange(ref _instance, null, bootstrap);
 
+    /// <summary>Loads the main scene in place of the start-up scene.</summary>
     public void LoadMainScene() => _scenes.Load(MAIN_SCENE);
 
     private void OnFirstFrame(float deltaTime)

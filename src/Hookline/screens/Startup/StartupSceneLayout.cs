@@ -7,9 +7,12 @@ namespace Hookline.Screens.Startup;
 /// <summary>Builds the start-up scene: the game's name and a short loading line while the main scene waits.</summary>
 public static class StartupSceneLayout
 {
+    /// <summary>Name of the start-up scene's root node.</summary>
     public const string SCENE_NAME = "StartupScene";
+    /// <summary>Name of the node that carries the bootstrap.</summary>
     public const string BOOTSTRAP_NAME = "Bootstrap";
 
+    /// <summary>Builds the start-up scene with its texts from <paramref name="texts"/>.</summary>
     public static Node Build(LocalizationTable texts)
     {
         var scene = new Node(SCENE_NAME);

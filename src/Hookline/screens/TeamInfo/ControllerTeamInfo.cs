@@ -14,6 +14,7 @@ public sealed class ControllerTeamInfo : UIController
     private Team? _teamSelected;
     private long _playerIdSelected;
 
+    /// <summary>Drives <paramref name="view"/>, the editor of one roster team.</summary>
     public ControllerTeamInfo(GlobalManager controller, ViewTeamInfo view) : base(controller)
     {
         _view = view;
@@ -90,6 +91,7 @@ public sealed class ControllerTeamInfo : UIController
     /// <summary>True when this very player is a member of some roster team.</summary>
     public bool IsPlayerInAnyTeam(Player player) => Controller.GetPlayersPlaying().Any(p => ReferenceEquals(p, player));
 
+    /// <summary>Remembers which member's slot was pressed and opens the player picker for it.</summary>
     public void GoToChoosePlayer(Player player)
     {
         _playerIdSelected = player.Id;
@@ -100,6 +102,7 @@ public sealed class ControllerTeamInfo : UIController
         });
     }
 
+    /// <summary>Closes the team editor and goes back to the teams screen.</summary>
     public void GoToTeams()
     {
         _teamSelected = null;

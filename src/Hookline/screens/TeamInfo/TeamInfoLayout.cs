@@ -7,10 +7,12 @@ namespace Hookline.Screens.TeamInfo;
 /// <summary>Builds the team editor's node tree and its controller.</summary>
 public static class TeamInfoLayout
 {
+    /// <summary>Name of the team editor's root node.</summary>
     public const string VIEW_NAME = "TeamInfoView";
 
     private const float NAME_TOP = 200f;
 
+    /// <summary>Adds the team editor, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerTeamInfo Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;

@@ -20,6 +20,7 @@ public sealed class ViewTeamInfo : UIView
     /// <summary>The rows in member order.</summary>
     public readonly List<ListButton> buttonsInScroll = [];
 
+    /// <summary>The team editor on the given list and name field; <paramref name="playerListButton"/> makes each member's row.</summary>
     public ViewTeamInfo(Node root, TweenRunner tweens, Func<ListButton> playerListButton, VerticalList playersContent,
         ScrollArea playersScrollRect, TextField teamNameInputField) : base(root, tweens)
     {
@@ -59,6 +60,7 @@ public sealed class ViewTeamInfo : UIView
         CheckScrollViewEnable();
     }
 
+    /// <summary>Removes a deleted member's row.</summary>
     public void DeletePlayerButton(ListButton row)
     {
         buttonsInScroll.Remove(row);
@@ -81,6 +83,7 @@ public sealed class ViewTeamInfo : UIView
         if (text.Trim().Length == 0 && _controller.TeamSelected != null) _teamNameInputField.Text = _controller.TeamSelected.Name;
     }
 
+    /// <summary>Back to the teams screen, once per press while the screen takes input.</summary>
     public void OnClickBack()
     {
         if (!Interactable) return;
@@ -88,6 +91,7 @@ public sealed class ViewTeamInfo : UIView
         _controller.GoToTeams();
     }
 
+    /// <summary>Opens the player picker for the member's slot, once per press while the screen takes input.</summary>
     public void OnClickChangePlayer(Player player)
     {
         if (!Interactable) return;
@@ -95,7 +99,9 @@ public sealed class ViewTeamInfo : UIView
         _controller.GoToChoosePlayer(player);
     }
 
+    /// <summary>Takes the member out of the team.</summary>
     public void OnClickDeletePlayer(Player player, ListButton row) => _controller.DeletePlayer(player, row);
 
+    /// <summary>Adds a default member to the team, up to the players' limit.</summary>
     public void OnClickAddPlayer() => _controller.AddNewPlayer();
 }

@@ -12,6 +12,7 @@ public sealed class ControllerTeams : UIController
     // The id the next team gets; it only grows, so ids are never reused in a run.
     private long _teamsCreated;
 
+    /// <summary>Drives <paramref name="view"/>, the roster of teams.</summary>
     public ControllerTeams(GlobalManager controller, ViewTeams view) : base(controller)
     {
         _view = view;
@@ -46,18 +47,22 @@ public sealed class ControllerTeams : UIController
     /// <summary>The first roster team left with no members (its custom players were deleted), or null.</summary>
     public Team? FetchTeamWithoutPlayers() => Controller.GetTeams().Find(t => t.GetPlayersCount() == 0);
 
+    /// <summary>Shows the teams screen with each row named as its team is now.</summary>
     public override void ShowMenu(Action? callback)
     {
         _view.RefreshTeamNames();
         _view.ShowMenu(callback);
     }
 
+    /// <summary>Hides the teams screen and opens the editor of the team with <paramref name="teamId"/>.</summary>
     public void GoToTeam(long teamId) =>
         _view.HideMenu(() => Controller.ControllerTeamInfo?.ShowMenu(teamId, null));
 
+    /// <summary>Hides the teams screen and opens the playlists.</summary>
     public void GoToPlaylistMenu() =>
         _view.HideMenu(() => Controller.ControllerPlaylists?.ShowMenu(null));
 
+    /// <summary>Hides the teams screen and goes back to the mode screen.</summary>
     public void GoToGameModes() =>
         _view.HideMenu(() => Controller.ControllerGameModes?.ShowMenu(null));
 }

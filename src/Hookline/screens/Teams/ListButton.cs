@@ -10,7 +10,9 @@ namespace Hookline.Screens.Teams;
 /// </summary>
 public sealed class ListButton : HorizontalList
 {
+    /// <summary>Height of a row, in layout units.</summary>
     public const float ROW_HEIGHT = Widgets.BUTTON_HEIGHT;
+    /// <summary>Caption of the delete button.</summary>
     public const string DELETE_MARK = "×";
 
     private const float GAP = 16f;
@@ -18,6 +20,7 @@ public sealed class ListButton : HorizontalList
 
     private readonly Label _label;
 
+    /// <summary>An empty row as wide as the list, standing for no player.</summary>
     public ListButton(string name = "ListButton") : base(name)
     {
         Spacing = GAP;

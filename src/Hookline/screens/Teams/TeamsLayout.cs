@@ -5,8 +5,10 @@ namespace Hookline.Screens.Teams;
 /// <summary>Builds the teams screen's node tree and its controller.</summary>
 public static class TeamsLayout
 {
+    /// <summary>Name of the teams screen's root node.</summary>
     public const string VIEW_NAME = "TeamsView";
 
+    /// <summary>Adds the teams screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerTeams Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;

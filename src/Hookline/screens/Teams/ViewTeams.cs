@@ -20,6 +20,7 @@ public sealed class ViewTeams : UIView
     /// <summary>The rows in creation order, which is the roster's order.</summary>
     public readonly List<ListButton> teamsOnScroll = [];
 
+    /// <summary>The teams screen on the given list; <paramref name="teamButton"/> makes each team's row.</summary>
     public ViewTeams(Node root, TweenRunner tweens, LocalizationTable texts, NoticeBar notices, Func<ListButton> teamButton,
         VerticalList teamsContent, ScrollArea teamsScrollRect) : base(root, tweens)
     {
@@ -44,6 +45,7 @@ public sealed class ViewTeams : UIView
         CheckScrollViewEnable();
     }
 
+    /// <summary>Removes a deleted team's row.</summary>
     public void DeleteTeamButton(ListButton row)
     {
         teamsOnScroll.Remove(row);
@@ -68,10 +70,13 @@ public sealed class ViewTeams : UIView
             teamsOnScroll[i].Label = teams[i].Name;
     }
 
+    /// <summary>Adds a team to the roster.</summary>
     public void OnClickNewTeam() => _controller.AddNewTeam();
 
+    /// <summary>Deletes the team of the row.</summary>
     public void OnClickDeleteTeam(long teamId, ListButton row) => _controller.DeleteTeam(teamId, row);
 
+    /// <summary>Opens the team's editor, while the screen takes input.</summary>
     public void OnClickChooseTeam(long teamId)
     {
         if (!Interactable) return;
@@ -91,6 +96,7 @@ public sealed class ViewTeams : UIView
         _controller.GoToPlaylistMenu();
     }
 
+    /// <summary>Back to the mode screen, while the screen takes input.</summary>
     public void OnClickBack()
     {
         if (!Interactable) return;
