@@ -28,6 +28,9 @@ public sealed class GlobalManager
     private bool _isThereWinner;
     private readonly LocalizationTable _texts;
 
+    /// <param name="gameManager">Runs the game in progress and keeps the saved one.</param>
+    /// <param name="wordsDatabase">The word catalogue the playlist screen offers.</param>
+    /// <param name="gameStats">The won-games counters; counters with the default unlock rules when null.</param>
     /// <param name="ownPlaylistsFolder">Where the players' own word lists are kept; null keeps them for the run only.</param>
     /// <param name="texts">The interface texts that name new teams and players; the fallbacks when null.</param>
     public GlobalManager(GameManager gameManager, DatabaseScriptable wordsDatabase, GameStats? gameStats = null,

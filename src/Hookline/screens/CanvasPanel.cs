@@ -15,6 +15,8 @@ public class CanvasPanel
     private readonly TweenRunner _tweens;
     private readonly float _duration;
 
+    /// <param name="root">The panel's node, which fades as one.</param>
+    /// <param name="tweens">Runs the fades.</param>
     /// <param name="duration">Seconds of each fade.</param>
     public CanvasPanel(Node root, TweenRunner tweens, float duration = FADE_DURATION)
     {

@@ -18,6 +18,7 @@ public class UIView
     private readonly Node[] _particlesInView;
 
     /// <param name="root">The view's own node: its surface and opacity group.</param>
+    /// <param name="tweens">Runs the fades.</param>
     /// <param name="particlesInView">Decorations switched on only while the view is shown.</param>
     public UIView(Node root, TweenRunner tweens, params Node[] particlesInView)
     {

@@ -21,6 +21,12 @@ public sealed class ButtonDual
     private readonly Node _imageLeft;
     private bool _leftSelected;
 
+    /// <param name="tweens">Runs the highlight's slide.</param>
+    /// <param name="audioSource">Plays the click.</param>
+    /// <param name="click">The sound of a choice.</param>
+    /// <param name="leftSelectedByDefault">Whether the left side is chosen before any tap.</param>
+    /// <param name="eventTriggerLeft">The left side's button.</param>
+    /// <param name="eventTriggerRight">The right side's button.</param>
     /// <param name="imageLeft">The highlight, placed by the layout over the default side.</param>
     public ButtonDual(TweenRunner tweens, SoundPlayer audioSource, AudioClip click, bool leftSelectedByDefault,
         Button eventTriggerLeft, Button eventTriggerRight, Node imageLeft)

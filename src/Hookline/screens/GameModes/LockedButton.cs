@@ -31,7 +31,14 @@ public sealed class LockedButton
     private Vector2 _lockIconStartPosition;
     private Sequence? _lockSequence;
 
+    /// <param name="tweens">Runs the lock animation.</param>
     /// <param name="lockedOnClickAction">What a press does while the button is unlocked.</param>
+    /// <param name="button">The mode's button.</param>
+    /// <param name="lockOverlay">Covers the button while it is locked.</param>
+    /// <param name="lockIcon">The padlock that flips on a locked press.</param>
+    /// <param name="lockText">Says how many games the mode still needs.</param>
+    /// <param name="lockTextColorOnClick">The colour the lock text flashes on a locked press.</param>
+    /// <param name="lockedButtonColorBlock">The button's colours while locked.</param>
     public LockedButton(TweenRunner tweens, Action lockedOnClickAction, Button button, Node lockOverlay, Node lockIcon, Label lockText,
         Color4 lockTextColorOnClick, ColorBlock lockedButtonColorBlock)
     {

@@ -16,6 +16,8 @@ public sealed class UpdatePopup : CanvasPanel
     private ViewMainMenu? _uiView;
 
     /// <param name="root">The prompt's node.</param>
+    /// <param name="tweens">Runs the prompt's fades.</param>
+    /// <param name="mainThread">Brings the remote values' answer, which may come on a worker, back to the frame loop.</param>
     /// <param name="backButton">Leaves the prompt; shown only for an optional prompt.</param>
     /// <param name="okButton">Opens the store page.</param>
     /// <param name="openStore">Opens the store page for the running platform.</param>

@@ -16,6 +16,11 @@ public sealed class SettingsController
     private readonly Label _appVersion;
     private readonly string _versionText;
 
+    /// <param name="onPointsToWin">The field of the points to win a Regular game.</param>
+    /// <param name="onTimePerWord">The field of the seconds per word.</param>
+    /// <param name="onWordsPerRound">The field of the words per turn.</param>
+    /// <param name="onPointsToWin30Seconds">The field of the points to win a Thirty Seconds game.</param>
+    /// <param name="appVersion">The version line.</param>
     /// <param name="versionText">The app's version text, shown after a "v".</param>
     public SettingsController(TextField onPointsToWin, TextField onTimePerWord, TextField onWordsPerRound, TextField onPointsToWin30Seconds,
         Label appVersion, string versionText)
