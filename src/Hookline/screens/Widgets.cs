@@ -27,6 +27,9 @@ public static class Widgets
     /// <summary>Height of a settings field (numbers, language, switches).</summary>
     public const float FIELD_HEIGHT = 84f;
 
+    /// <summary>How far a scrolling list moves down to make room for a <see cref="BarAboveList"/> bar.</summary>
+    public const float BAR_ROOM = BUTTON_HEIGHT + 2f * LIST_SPACING;
+
     /// <summary>Width of a button in a bottom strip.</summary>
     public const float STRIP_BUTTON_WIDTH = 480f;
 
@@ -122,6 +125,13 @@ public static class Widgets
         LayoutPass.Arrange(frame);
         return content.Size.Y > frame.WorldTransform.Size.Y;
     }
+
+    /// <summary>
+    /// Adds <paramref name="bar"/> (a name field, an entry row) at the top of where the scrolling
+    /// list would start, lined up with its rows; the list below it is made with <see cref="BAR_ROOM"/> as its top.
+    /// </summary>
+    public static T BarAboveList<T>(Node root, T bar) where T : Node =>
+        root.AddChild(bar).At(new Vector2(0.5f, 0f), new Vector2(RowWidth, BUTTON_HEIGHT), new Vector2(0f, LIST_TOP));
 
     /// <summary>A button in <paramref name="style"/> with a fixed caption.</summary>
     public static TextButton TextButton(string name, string text, ControlStyle style) => new(name, text, style);

@@ -10,7 +10,6 @@ public static class PlayersLayout
     /// <summary>Name of the player picker's root node.</summary>
     public const string VIEW_NAME = "PlayersView";
 
-    private const float NAME_TOP = 200f;
     private const float CREATE_WIDTH = 300f;
     private const float GAP = 20f;
 
@@ -20,13 +19,12 @@ public static class PlayersLayout
         var texts = screens.Texts;
         var root = Widgets.ViewRoot(scene, VIEW_NAME);
         Widgets.Title(root, "PlayersTitle", texts, "PlayersTitle", "Choose a player");
-        var entry = root.AddChild(new HorizontalList("NewPlayer") { Spacing = GAP, FitHeightToContent = false })
-            .At(new Vector2(0.5f, 0f), new Vector2(Widgets.RowWidth, Widgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
+        var entry = Widgets.BarAboveList(root, new HorizontalList("NewPlayer") { Spacing = GAP, FitHeightToContent = false });
         var name = entry.AddChild(new NameField("PlayerName") { LayoutWeight = 1f });
         name.Field.Placeholder.Bind(texts, "NewPlayerHint", "New player's name");
         var create = entry.AddChild(Widgets.PhraseButton("CreatePlayerButton", texts, "CreatePlayer", "Create", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
         create.Size = new Vector2(CREATE_WIDTH, Widgets.BUTTON_HEIGHT);
-        var (frame, content) = Widgets.ScrollingList(root, "Players", Widgets.BUTTON_HEIGHT + 2f * Widgets.LIST_SPACING);
+        var (frame, content) = Widgets.ScrollingList(root, "Players", Widgets.BAR_ROOM);
         frame.ScrollEnabled = true;
         var back = Widgets.BackButton(root, "PlayersBackButton", texts);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hookline.Engine.UI;
 using Hookline.Screens.Teams;
 
@@ -10,17 +9,15 @@ public static class TeamInfoLayout
     /// <summary>Name of the team editor's root node.</summary>
     public const string VIEW_NAME = "TeamInfoView";
 
-    private const float NAME_TOP = 200f;
-
     /// <summary>Adds the team editor, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerTeamInfo Build(Node scene, ScreenContext screens)
     {
         var texts = screens.Texts;
         var root = Widgets.ViewRoot(scene, VIEW_NAME);
         Widgets.Title(root, "TeamInfoTitle", texts, "TeamInfoTitle", "Team");
-        var name = root.AddChild(new NameField("TeamName")).At(new Vector2(0.5f, 0f), new Vector2(Widgets.RowWidth, Widgets.BUTTON_HEIGHT), new Vector2(0f, NAME_TOP));
+        var name = Widgets.BarAboveList(root, new NameField("TeamName"));
         name.Field.Placeholder.Bind(texts, "TeamNameHint", "Team name");
-        var (frame, content) = Widgets.ScrollingList(root, "Members", Widgets.BUTTON_HEIGHT + 2f * Widgets.LIST_SPACING);
+        var (frame, content) = Widgets.ScrollingList(root, "Members", Widgets.BAR_ROOM);
         var add = content.AddChild(Widgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
         var back = Widgets.BackButton(root, "TeamInfoBackButton", texts);
 
