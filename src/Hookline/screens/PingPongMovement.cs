@@ -19,8 +19,6 @@ public sealed class PingPongMovement : FirstActivation
     /// <param name="node">The decoration that slides.</param>
     /// <param name="loop">Its frames and tweens.</param>
     /// <param name="duration">Seconds per leg.</param>
-    /// <param name="node">The decoration that slides.</param>
-    /// <param name="loop">Its frames and tweens.</param>
     public PingPongMovement(Node node, FrameLoop loop, float duration) : base(node, loop)
     {
         _tweens = loop.Tweens;
