@@ -30,9 +30,10 @@ public sealed class GameFont : IDisposable
     private readonly string? _cachePath;
     private readonly Dictionary<int, float> _advances = [];
     private readonly HashSet<int> _reportedMissing = [];
-    private Task<(byte[] Key, AtlasData? Saved, byte[]? SavedPixels, GlyphFields? Rendered)>? _preparing;
+    private Task<(byte[] Key, AtlasData? Saved, nint SavedPixels, GlyphFields? Rendered)>? _preparing;
     private AtlasData? _saved;
-    private byte[]? _savedPixels;
+    // Raylib's memory, freed by raylib once uploaded (or by Dispose when it never is).
+    private nint _savedPixels;
     private GlyphFields? _rendered;
     private byte[] _key = [];
     private bool _glyphsRead;
@@ -80,7 +81,7 @@ public sealed class GameFont : IDisposable
             var key = FontAtlasFile.KeyFor(file, BASE_SIZE, codepoints);
             var saved = cachePath == null ? null : FontAtlasFile.TryRead(cachePath, key);
             // The texture's pixels are made here too, so the GL thread only uploads them.
-            var savedPixels = saved == null ? null : GrayAlpha(saved.Alpha);
+            var savedPixels = saved == null ? 0 : GrayAlpha(saved.Alpha);
             var rendered = saved == null ? await GlyphFields.RenderAsync(file, codepoints, BASE_SIZE, parts) : null;
             return (key, saved, savedPixels, rendered);
         });
@@ -97,9 +98,9 @@ public sealed class GameFont : IDisposable
             return true;
         if (!ReadGlyphs())
             return false;
-        var font = _saved != null ? FromSaved(_saved, _savedPixels!) : Pack(_rendered!);
+        var font = _saved != null ? FromSaved(_saved, _savedPixels) : Pack(_rendered!);
         _saved = null;
-        _savedPixels = null;
+        _savedPixels = 0;
         _rendered = null;
         if (font.Texture.Id == 0)
         {
@@ -157,16 +158,17 @@ public sealed class GameFont : IDisposable
     }
 
     // White with the coverage as alpha, two bytes a pixel: raylib's grey-and-alpha format.
-    private static byte[] GrayAlpha(byte[] alpha)
+    // Raylib's allocator, so the upload can free it as an image's pixels.
+    private static unsafe nint GrayAlpha(byte[] alpha)
     {
-        var pixels = new byte[alpha.Length * 2];
-        var pairs = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(pixels.AsSpan());
+        var pixels = (byte*)Raylib.MemAlloc((uint)(alpha.Length * 2));
+        var pairs = new Span<ushort>(pixels, alpha.Length);
         for (var i = 0; i < alpha.Length; i++)
             pairs[i] = BitConverter.IsLittleEndian ? (ushort)(0xFF | (alpha[i] << 8)) : (ushort)((0xFF << 8) | alpha[i]);
-        return pixels;
+        return (nint)pixels;
     }
 
-    private static unsafe Font FromSaved(AtlasData saved, byte[] grayAlpha)
+    private static unsafe Font FromSaved(AtlasData saved, nint grayAlpha)
     {
         var count = saved.Glyphs.Length;
         // raylib's allocator, so raylib frees all of it with the font; the glyph images stay empty.
@@ -179,12 +181,9 @@ public sealed class GameFont : IDisposable
             recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
         }
         var font = new Font { BaseSize = BASE_SIZE, GlyphCount = count, GlyphPadding = ATLAS_PADDING, Glyphs = glyphs, Recs = recs };
-        // GL copies the pixels, so the managed array stays ours and the pin ends here.
-        fixed (byte* pixels = grayAlpha)
-        {
-            var atlas = new Image { Data = pixels, Width = saved.Width, Height = saved.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            font.Texture = Raylib.LoadTextureFromImage(atlas);
-        }
+        var atlas = new Image { Data = (void*)grayAlpha, Width = saved.Width, Height = saved.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         return font;
     }
 
@@ -270,6 +269,13 @@ public sealed class GameFont : IDisposable
         return _advances.Count > 0;
     }
 
+    private unsafe void FreeSavedPixels()
+    {
+        if (_savedPixels != 0)
+            Raylib.MemFree((void*)_savedPixels);
+        _savedPixels = 0;
+    }
+
     /// <summary>Frees the atlas, or the glyphs that never made one, once the atlas is saved.</summary>
     public void Dispose()
     {
@@ -281,10 +287,11 @@ public sealed class GameFont : IDisposable
         if (!_glyphsRead && _preparing != null)
         {
             _glyphsRead = true;
-            (_, _, _, _rendered) = _preparing.GetAwaiter().GetResult();
+            (_, _, _savedPixels, _rendered) = _preparing.GetAwaiter().GetResult();
         }
         _rendered?.Dispose();
         _rendered = null;
+        FreeSavedPixels();
         _saving?.Wait();
         _saving = null;
     }
