@@ -3,6 +3,7 @@ using Hookline.Engine;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Screens;
 using Hookline.Screens.GameModes;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.Teams;
@@ -93,6 +94,8 @@ public sealed class GameModesFlowTests
 
         var highlight = flow.Host.Get<Node>("PlayKindHighlight");
         Assert.Equal(flow.Host.Get<Node>("TeamsSide").WorldRect.Center.X, highlight.WorldRect.Center.X, 0);
+        // The chosen side's caption is dark on the bright highlight, the other light on the track.
+        Assert.Equal((Theme.Background, Theme.Text), (flow.Host.Get<Label>("TeamsSideText").Color, flow.Host.Get<Label>("SoloSideText").Color));
         flow.ClickAndSettle("RegularButton");
         Assert.False(flow.App.GlobalManager.PlaySolo);
         Assert.Single(flow.Host.Sound.Played, clip => clip.Name == "click");

@@ -39,6 +39,7 @@ public sealed class ButtonDual
         _imageLeft = imageLeft;
         _imageLeft.Active = true;
         _leftSelected = leftSelectedByDefault;
+        InkCaptions(leftSelectedByDefault);
         eventTriggerLeft.Clicked += () => SelectLeft(true, true);
         eventTriggerRight.Clicked += () => SelectLeft(false, true);
     }
@@ -52,10 +53,23 @@ public sealed class ButtonDual
         var target = state ? _eventTriggerLeft : _eventTriggerRight;
         _tweens.MoveWorldXTo(_imageLeft, target.WorldPosition.X, ANIMATION_DURATION, snapping: true);
         _leftSelected = state;
+        InkCaptions(state);
         if (playAudio) _audioSource.Play(_click);
         OnButtonSelected?.Invoke(state ? 0 : 1);
     }
 
     /// <summary>True while the left (solo) side is chosen.</summary>
     public bool IsLeftValueSelected() => _leftSelected;
+
+    // The chosen side's caption sits on the bright highlight, so it takes the dark ink to stay readable.
+    private void InkCaptions(bool leftSelected)
+    {
+        Ink(_eventTriggerLeft, leftSelected);
+        Ink(_eventTriggerRight, !leftSelected);
+    }
+
+    private static void Ink(Node side, bool chosen)
+    {
+        foreach (var caption in side.Children.OfType<Label>()) caption.Color = chosen ? Theme.Background : Theme.Text;
+    }
 }
