@@ -58,6 +58,23 @@ public sealed class GameModesFlowTests
         Assert.True(flow.IsShown("ThirtySecondsButtonLock"));
     }
 
+    [Theory]
+    [InlineData("SurvivalButton")]
+    [InlineData("ThirtySecondsButton")]
+    public void A_locked_card_keeps_its_title_clear_and_its_lock_opaque_and_inside_the_card(string card)
+    {
+        using var flow = OpenModes();
+        var title = flow.Host.Get<Label>(card + "Title").WorldRect;
+        var lockPanel = flow.Host.Get<Image>(card + "Lock");
+        var lockText = flow.Host.Get<Label>(card + "LockText").WorldRect;
+
+        Assert.Equal(0f, lockPanel.WorldRect.Intersect(title).Height);
+        Assert.Equal(1f, lockPanel.Color.A);
+        foreach (var part in new[] { lockText, flow.Host.Get<Node>(card + "LockIcon").WorldRect })
+            Assert.Equal(part, lockPanel.WorldRect.Intersect(part));
+        Assert.Equal(0f, lockText.Intersect(flow.Host.Get<Node>(card + "LockIcon").WorldRect).Height);
+    }
+
     [Fact]
     public void A_locked_press_plays_the_lock_animation_and_stays_and_a_second_press_restarts_it()
     {

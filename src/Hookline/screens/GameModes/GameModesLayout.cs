@@ -14,7 +14,10 @@ public static class GameModesLayout
     private const float SWITCH_WIDTH = 760f;
     private const float SWITCH_HEIGHT = 110f;
     private static readonly Color4 LOCK_FLASH = Color4.FromBytes(255, 84, 112);
-    private static readonly Color4 OVERLAY = Color4.FromBytes(18, 10, 40).WithAlpha(0.82f);
+    // Opaque, so the description it hides does not show through the lock text.
+    private static readonly Color4 OVERLAY = Color4.FromBytes(18, 10, 40);
+    // The lock panel starts below the title, which stays readable on a locked card.
+    private const float TITLE_BAND = 150f;
 
     /// <summary>Adds the mode screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerGameModes Build(Node scene, ScreenContext screens)
@@ -92,13 +95,13 @@ public static class GameModesLayout
 
     private static LockedButton Lockable(Engine.Tweening.TweenRunner tweens, (Button Button, Node Card) card, Action onUnlocked)
     {
-        var overlay = card.Card.AddChild(new Image(card.Button.Name + "Lock") { Color = OVERLAY, CornerRadius = 32f });
-        overlay.Stretch();
+        var overlay = card.Card.AddChild(new Image(card.Button.Name + "Lock") { Color = OVERLAY, CornerRadius = 24f });
+        overlay.Inset(16f, TITLE_BAND, 16f, 16f);
         overlay.HitTarget = false;
         var icon = overlay.AddChild(Padlock(card.Button.Name + "LockIcon"));
-        icon.At(new Vector2(0.5f, 0.5f), new Vector2(110f, 130f), new Vector2(0f, -70f));
+        icon.At(new Vector2(0.5f, 0f), new Vector2(110f, 130f), new Vector2(0f, 20f));
         var text = overlay.AddChild(new Label(card.Button.Name + "LockText") { FontSize = Theme.BODY_SIZE * 0.85f, Color = Theme.Text, Wrap = true, Bold = true });
-        text.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(-50f, 150f));
+        text.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(-40f, 150f));
         var locked = new ColorBlock(Palette.Locked, Palette.Locked, Palette.Locked, Palette.Locked);
         return new LockedButton(tweens, onUnlocked, card.Button, overlay, icon, text, LOCK_FLASH, locked);
     }
