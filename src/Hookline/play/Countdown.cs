@@ -20,7 +20,8 @@ public sealed class Countdown
     public const float SCALE_DURATION = 1f;
 
     private readonly CountdownFace _numberImage;
-    private readonly IReadOnlyList<CountdownPicture> _countdownSprites;
+    private readonly Func<IReadOnlyList<CountdownPicture>> _fetchPictures;
+    private IReadOnlyList<CountdownPicture> _countdownSprites;
     private readonly AudioClip _countdownSound;
     private readonly AudioClip _countdownFinalSound;
     private readonly SoundPlayer _audioSource;
@@ -29,14 +30,16 @@ public sealed class Countdown
     private readonly float _scaleDuration = SCALE_DURATION;
     private Action? _callback;
 
-    /// <param name="pictures">The counts in order, the closing picture last; at least one.</param>
-    public Countdown(CountdownFace numberImage, IReadOnlyList<CountdownPicture> pictures, AudioClip countdownSound,
+    /// <param name="pictures">
+    /// The counts in order, the closing picture last; at least one. Fetched again at each start, so
+    /// a caption in words follows the interface language.
+    /// </param>
+    public Countdown(CountdownFace numberImage, Func<IReadOnlyList<CountdownPicture>> pictures, AudioClip countdownSound,
         AudioClip countdownFinalSound, SoundPlayer audioSource, TweenRunner tweens)
     {
-        if (pictures.Count == 0)
-            throw new ArgumentException("A countdown needs at least one picture.", nameof(pictures));
+        _fetchPictures = pictures;
+        _countdownSprites = FetchPictures();
         _numberImage = numberImage;
-        _countdownSprites = pictures;
         _countdownSound = countdownSound;
         _countdownFinalSound = countdownFinalSound;
         _audioSource = audioSource;
@@ -51,10 +54,19 @@ public sealed class Countdown
     public void StartCountdown(Action? callback)
     {
         _callback = callback;
+        _countdownSprites = FetchPictures();
         _numberImage.Root.Scale = Vector2.One;
         _numberImage.Show(_countdownSprites[0]);
         _tweens.FadeTo(_numberImage.Root, 1f, _scaleDuration).SetEase(Ease.Linear);
         Pulse(0);
+    }
+
+    private IReadOnlyList<CountdownPicture> FetchPictures()
+    {
+        var pictures = _fetchPictures();
+        if (pictures.Count == 0)
+            throw new InvalidOperationException("A countdown needs at least one picture.");
+        return pictures;
     }
 
     private void Pulse(int i)

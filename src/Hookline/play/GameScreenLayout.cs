@@ -25,6 +25,9 @@ public static class GameScreenLayout
     /// <summary>Largest font size of the five Thirty Seconds words.</summary>
     public const float FIVE_WORDS_SIZE = 150f;
 
+    // Share of its tile the sung switch's check or cross fills.
+    private const float MARK_SHARE = 0.8f;
+
     private static readonly Color4 Go = Color4.FromBytes(120, 230, 90);
     private static readonly Color4 Stop = Color4.FromBytes(255, 84, 112);
 
@@ -110,9 +113,9 @@ public static class GameScreenLayout
     {
         var overlay = root.AddChild(new Image("PauseOverlay") { Color = Theme.Background.WithAlpha(0.6f) });
         overlay.Stretch();
-        GameWidgets.Line(overlay, "PausedText", texts.GetText("GamePaused", "Paused"), Theme.TITLE_SIZE, Theme.Text, -120f, bold: true);
-        var resume = GameWidgets.Primary(overlay, "ResumeButton", texts.GetText("GameResume", "Resume"), "P · SPACE", new Vector2(0f, 160f),
-            Key.P, Key.Space, Key.Enter);
+        GameWidgets.Line(overlay, "PausedText", "", Theme.TITLE_SIZE, Theme.Text, -120f, bold: true).BindPhrase(texts, "GamePaused", "Paused");
+        var resume = GameWidgets.Primary(overlay, "ResumeButton", "", "P · SPACE", new Vector2(0f, 160f), Key.P, Key.Space, Key.Enter)
+            .BindCaption(texts, "GameResume", "Resume");
         var pause = new GamePause(time, panels, overlay);
         resume.Clicked += pause.OnClickResume;
         return pause;
@@ -120,50 +123,49 @@ public static class GameScreenLayout
 
     private static GameViewParts BuildFlowPanels(Node root, LocalizationTable texts, Node wordPanel, Node survivalPanel, Node thirtyPanel)
     {
-        string T(string key, string fallback) => texts.GetText(key, fallback);
-        var home = T("GameHome", "Home");
-
         var ready = Widgets.Panel(root, "PanelPlayerReady");
-        GameWidgets.Line(ready, "NextUp", T("GameNextUp", "Next up"), Theme.HEADING_SIZE, Theme.TextSoft, -330f);
+        GameWidgets.Line(ready, "NextUp", "", Theme.HEADING_SIZE, Theme.TextSoft, -285f).BindPhrase(texts, "GameNextUp", "Next up");
         var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Accent, -450f, bold: true);
-        var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -200f, bold: true);
+        var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -170f, bold: true);
         var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true);
-        var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", T("GameReady", "I'm ready!"), "SPACE", new Vector2(0f, 300f), Key.Space, Key.Enter);
-        var homeButton = GameWidgets.Corner(ready, "HomeButton", home, "ESC", right: false, Key.Escape);
+        var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", "", "SPACE", new Vector2(0f, 300f), Key.Space, Key.Enter).BindCaption(texts, "GameReady", "I'm ready!");
+        var homeButton = GameWidgets.Corner(ready, "HomeButton", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
 
         var timesUp = Widgets.Panel(root, "PanelTimesup");
         var particleTurn = timesUp.AddChild(new ParticleEffect("ParticleTurn") { Kind = ParticleKind.Sparkle, EmissionRate = 30f });
         particleTurn.Stretch();
-        GameWidgets.Line(timesUp, "TimesUpTitle", T("GameTimesUp", "Time's up!"), 150f, Theme.AccentHot, -360f, bold: true);
+        GameWidgets.Line(timesUp, "TimesUpTitle", "", 150f, Theme.AccentHot, -360f, bold: true).BindPhrase(texts, "GameTimesUp", "Time's up!");
         var timesUpWord = GameWidgets.Line(timesUp, "TimesUpWord", "", 110f, Theme.Text, -200f, bold: true);
-        GameWidgets.Line(timesUp, "TimesUpQuestion", T("GameWasItSung", "Was the word sung?"), Theme.HEADING_SIZE, Theme.TextSoft, -70f);
+        GameWidgets.Line(timesUp, "TimesUpQuestion", "", Theme.HEADING_SIZE, Theme.TextSoft, -70f).BindPhrase(texts, "GameWasItSung", "Was the word sung?");
         var toggle = timesUp.AddChild(new Toggle("AnswerToggle") { Color = Theme.TextSoft, CornerRadius = 24f });
         toggle.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-170f, 90f), new Vector2(150f, 150f));
-        toggle.Checkmark = SungMark(toggle);
-        var toggleText = timesUp.AddChild(new Label("AnswerToggleText", T("GameSung", "Sung!"))
+        toggle.Checkmark = SungMark(toggle, 150f);
+        var toggleText = timesUp.AddChild(new Label("AnswerToggleText", "")
             { FontSize = Theme.HEADING_SIZE, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         toggleText.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 65f), new Vector2(460f, 100f));
-        var toggleKeys = timesUp.AddChild(new Label("AnswerToggleKeys", T("GameYesNoKeys", "Y yes · N no"))
+        FollowSung(toggleText, toggle, texts);
+        var toggleKeys = timesUp.AddChild(new Label("AnswerToggleKeys", "")
             { FontSize = GameWidgets.HINT_SIZE, Bold = true, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         toggleKeys.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 135f), new Vector2(460f, 44f));
-        var nextWord = GameWidgets.Primary(timesUp, "NextWordButton", T("GameNextWord", "Next word"), "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter);
-        var round = GameWidgets.Primary(timesUp, "RoundButton", T("GameRoundButton", "Review the turn"), "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter);
-        var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", home, "ESC", right: false, Key.Escape);
+        toggleKeys.BindPhrase(texts, "GameYesNoKeys", "Y yes · N no");
+        var nextWord = GameWidgets.Primary(timesUp, "NextWordButton", "", "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter).BindCaption(texts, "GameNextWord", "Next word");
+        var round = GameWidgets.Primary(timesUp, "RoundButton", "", "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter).BindCaption(texts, "GameRoundButton", "Review the turn");
+        var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
 
         var turn = Widgets.Panel(root, "PanelTurn");
-        GameWidgets.Line(turn, "TurnTitle", T("GameTurnReview", "Who sang what?"), 110f, Theme.Accent, -420f, bold: true);
-        GameWidgets.Line(turn, "TurnHint", T("GameTurnHint", "Tap a word, or press its number, to mark it sung"), Theme.SMALL_SIZE, Theme.TextSoft, -335f);
+        GameWidgets.Line(turn, "TurnTitle", "", 110f, Theme.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
+        GameWidgets.Line(turn, "TurnHint", "", Theme.SMALL_SIZE, Theme.TextSoft, -335f).BindPhrase(texts, "GameTurnHint", "Tap a word, or press its number, to mark it sung");
         var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f));
-        var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", T("GameNextPlayer", "Next player"), "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter);
-        var summaryButton = GameWidgets.Primary(turn, "SummaryButton", T("GameSummaryButton", "Round results"), "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter);
-        var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", home, "ESC", right: false, Key.Escape);
+        var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", "", "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameNextPlayer", "Next player");
+        var summaryButton = GameWidgets.Primary(turn, "SummaryButton", "", "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameSummaryButton", "Round results");
+        var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
 
         var summary = Widgets.Panel(root, "PanelSummary");
         var roundText = GameWidgets.Line(summary, "RoundText", "", 120f, Theme.Accent, -420f, bold: true, width: 1200f);
         var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 640f));
-        var nextRound = GameWidgets.Primary(summary, "NextRoundButton", T("GameNextRound", "Next round"), "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter);
-        var finish = GameWidgets.Primary(summary, "FinishGameButton", T("GameFinish", "Finish"), "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter);
-        var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", home, "ESC", right: false, Key.Escape);
+        var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round");
+        var finish = GameWidgets.Primary(summary, "FinishGameButton", "", "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameFinish", "Finish");
+        var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
 
         var winner = Widgets.Panel(root, "PanelWinner");
         var confetti = winner.AddChild(new ParticleEffect("WinnerParticles") { Kind = ParticleKind.Confetti, EmissionRate = 90f });
@@ -172,11 +174,11 @@ public static class GameScreenLayout
         badge.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -330f), new Vector2(220f, 220f));
         var first = badge.AddChild(new Label("WinnerBadgeText", "1") { FontSize = 170f, Bold = true, Color = Theme.Background });
         first.Stretch();
-        GameWidgets.Line(winner, "WinnerTitle", T("GameWinner", "Winner!"), 110f, Theme.AccentHot, -140f, bold: true);
+        GameWidgets.Line(winner, "WinnerTitle", "", 110f, Theme.AccentHot, -140f, bold: true).BindPhrase(texts, "GameWinner", "Winner!");
         var winnerTeam = GameWidgets.Line(winner, "WinnerTeam", "", Theme.TITLE_SIZE, Theme.Accent, 40f, bold: true);
-        var secondWinner = GameWidgets.Line(winner, "SecondWinnerText", T("GameWinnerTeamLine", "The whole team sang its way to the top!"),
-            Theme.BODY_SIZE, Theme.Text, 190f);
-        var goToSummary = GameWidgets.Primary(winner, "GoToSummaryButton", T("GameContinue", "Continue"), "SPACE", new Vector2(0f, 380f), Key.Space, Key.Enter);
+        var secondWinner = GameWidgets.Line(winner, "SecondWinnerText", "",
+            Theme.BODY_SIZE, Theme.Text, 190f).BindPhrase(texts, "GameWinnerTeamLine", "The whole team sang its way to the top!");
+        var goToSummary = GameWidgets.Primary(winner, "GoToSummaryButton", "", "SPACE", new Vector2(0f, 380f), Key.Space, Key.Enter).BindCaption(texts, "GameContinue", "Continue");
 
         // All panels are full-screen and only the one that takes input is ever visible; the timer
         // panels go last so their countdown is drawn over a panel still fading out.
@@ -214,10 +216,12 @@ public static class GameScreenLayout
         var panel = TimerPanelNode(root, "PanelSurvival", texts, pause);
         var theme = UITheme.Current;
         var skipTime = SkipTime(panel, "SurvivalSkipTime", texts, new Vector2(0f, 410f));
-        var skipWord = GameWidgets.KeyButton(panel, "SurvivalSkipWord", texts.GetText("GameSkipWord", "Skip  –5 s"), "LEFT",
-            GameWidgets.Filled(theme.PrimaryButton, Stop), new Vector2(-600f, 400f), new Vector2(560f, 160f), Key.Left);
-        var guess = GameWidgets.KeyButton(panel, "SurvivalGuessWord", texts.GetText("GameGotIt", "Got it!  +5 s"), "RIGHT",
-            GameWidgets.Filled(theme.PrimaryButton, Go), new Vector2(600f, 400f), new Vector2(560f, 160f), Key.Right);
+        var skipWord = GameWidgets.KeyButton(panel, "SurvivalSkipWord", "", "LEFT",
+            GameWidgets.Filled(theme.PrimaryButton, Stop), new Vector2(-600f, 400f), new Vector2(560f, 160f), Key.Left)
+            .BindCaption(texts, "GameSkipWord", "Skip  –5 s");
+        var guess = GameWidgets.KeyButton(panel, "SurvivalGuessWord", "", "RIGHT",
+            GameWidgets.Filled(theme.PrimaryButton, Go), new Vector2(600f, 400f), new Vector2(560f, 160f), Key.Right)
+            .BindCaption(texts, "GameGotIt", "Got it!  +5 s");
         var common = TimerCommon(panel, "Survival", texts, time, clips, sound, new Vector2(0f, 80f), new Vector2(1800f, 340f), WORD_SIZE,
             new Vector2(0f, -320f), [skipTime, skipWord, guess]);
         var correct = GameWidgets.Line(panel, "CorrectTimeText", "", 120f, Go, -320f, bold: true, width: 300f);
@@ -243,14 +247,14 @@ public static class GameScreenLayout
     private static Node TimerPanelNode(Node root, string name, LocalizationTable texts, GamePause pause)
     {
         var panel = Widgets.Panel(root, name);
-        var button = GameWidgets.Corner(panel, name + "Pause", texts.GetText("GamePause", "Pause"), "P", right: true, Key.P);
+        var button = GameWidgets.Corner(panel, name + "Pause", "", "P", right: true, Key.P).BindCaption(texts, "GamePause", "Pause");
         button.Clicked += pause.OnClickPause;
         return panel;
     }
 
     private static TextButton SkipTime(Node panel, string name, LocalizationTable texts, Vector2 position) =>
-        GameWidgets.KeyButton(panel, name, texts.GetText("GameSkipTime", "Stop the timer"), "S", UITheme.Current.SecondaryButton, position,
-            new Vector2(460f, 120f), Key.S);
+        GameWidgets.KeyButton(panel, name, "", "S", UITheme.Current.SecondaryButton, position, new Vector2(460f, 120f), Key.S)
+            .BindCaption(texts, "GameSkipTime", "Stop the timer");
 
     private static TimerParts TimerCommon(Node panel, string prefix, LocalizationTable texts, GameScreenClock time, GameClips clips,
         SoundMixer sound, Vector2 wordAt, Vector2 wordBox, float wordSize, Vector2 dialAt, IReadOnlyList<Node> buttons)
@@ -279,7 +283,7 @@ public static class GameScreenLayout
         var caption = face.AddChild(new Label(prefix + "CountdownText", "") { FontSize = 230f, Bold = true, Color = Theme.Background, ShrinkToFit = true });
         caption.Stretch();
         caption.Size = new Vector2(-40f, -40f);
-        var countdown = new Countdown(new CountdownFace(face, disc, caption), CountdownPictures(texts), clips.CountdownTick,
+        var countdown = new Countdown(new CountdownFace(face, disc, caption), () => CountdownPictures(texts), clips.CountdownTick,
             clips.CountdownFinal, sound.CreatePlayer(prefix + "Countdown"), time.Tweens);
         return new TimerParts(countdown, radial, number, word, particles, clips.TimerTick, clips.TimeUp, buttons,
             sound.CreatePlayer(prefix + "Timer"));
@@ -300,17 +304,32 @@ public static class GameScreenLayout
         return list;
     }
 
-    // Off shows a cross on the not-sung colour, on a check on the sung colour, so the mark tells what the colour does.
-    private static Node SungMark(Toggle toggle)
+    // Off shows a cross on the not-sung colour, on a check on the sung colour, so the mark tells what the colour does;
+    // the mark fills most of its tile so it reads from across the room.
+    private static Node SungMark(Toggle toggle, float tile)
     {
+        var markSize = tile * MARK_SHARE;
         toggle.Color = Palette.NotSung;
-        var cross = toggle.AddChild(new Label(toggle.Name + "Cross", Palette.NOT_SUNG_MARK) { FontSize = 60f, Bold = true, Color = Theme.Background });
+        var cross = toggle.AddChild(new Label(toggle.Name + "Cross", Palette.NOT_SUNG_MARK) { FontSize = markSize, Bold = true, Color = Theme.Background });
         cross.Stretch();
         var mark = toggle.AddChild(new Image(toggle.Name + "Mark") { Color = Palette.Sung, CornerRadius = 18f, HitTarget = false });
         mark.Stretch();
-        var check = mark.AddChild(new Label(toggle.Name + "Check", Palette.SUNG_MARK) { FontSize = 60f, Bold = true, Color = Theme.Background });
+        var check = mark.AddChild(new Label(toggle.Name + "Check", Palette.SUNG_MARK) { FontSize = markSize, Bold = true, Color = Theme.Background });
         check.Stretch();
         return mark;
+    }
+
+    // The switch's caption says what the switch now says, so a cross never stands beside "Sung!".
+    private static void FollowSung(Label caption, Toggle toggle, LocalizationTable texts)
+    {
+        void Show(bool sung)
+        {
+            if (sung) caption.BindPhrase(texts, "GameSung", "Sung!");
+            else caption.BindPhrase(texts, "GameNotSung", "Not sung");
+        }
+
+        Show(toggle.IsOn);
+        toggle.ValueChanged += Show;
     }
 
     private static RoundAnswer RoundRow(Node parent)
@@ -329,7 +348,7 @@ public static class GameScreenLayout
         word.Size = new Vector2(-220f, -10f);
         var toggle = row.AddChild(new Toggle("RoundAnswerToggle") { Color = Theme.TextSoft, CornerRadius = 18f });
         toggle.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(90f, 90f));
-        toggle.Checkmark = SungMark(toggle);
+        toggle.Checkmark = SungMark(toggle, 90f);
         return new RoundAnswer(row, word, toggle);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hookline.Engine;
+using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 
 namespace Hookline.Play;
@@ -43,6 +44,13 @@ public static class GameWidgets
         });
         hint.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-2f * style.TextInset, HINT_SIZE * 1.3f));
         foreach (var key in keys) button.BindKey(key).IgnoresRepeats = true;
+        return button;
+    }
+
+    /// <summary>Keeps the button's caption on the phrase <paramref name="key"/>, in the current language; returns the button.</summary>
+    public static TextButton BindCaption(this TextButton button, LocalizationTable texts, string key, string fallback)
+    {
+        button.Label.BindPhrase(texts, key, fallback);
         return button;
     }
 
