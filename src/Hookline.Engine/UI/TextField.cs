@@ -50,6 +50,9 @@ public class TextField : Selectable
     /// <summary>True to make Escape cancel the edit: the text goes back to what it was when the field took the focus.</summary>
     public bool EscapeReverts { get; set; }
 
+    /// <summary>When true, Esc in an empty field ends the edit and also goes on to the screen's own Esc, so a field focused on arrival does not hold back the way out.</summary>
+    public bool EscapePassesWhenEmpty { get; set; }
+
     /// <summary>True while the field holds the keyboard focus.</summary>
     public bool IsFocused { get; private set; }
 
@@ -140,6 +143,9 @@ public class TextField : Selectable
             case Key.End:
                 _caret = _text.Length;
                 break;
+            case Key.Escape when EscapePassesWhenEmpty && _text.Length == 0:
+                router.Focus(null);
+                return false;
             case Key.Escape when EscapeReverts:
                 Text = _textAtFocus;
                 router.Focus(null);

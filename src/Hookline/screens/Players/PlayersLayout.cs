@@ -22,6 +22,7 @@ public static class PlayersLayout
         var entry = Widgets.BarAboveList(root, new HorizontalList("NewPlayer") { Spacing = GAP, FitHeightToContent = false });
         var name = entry.AddChild(new NameField("PlayerName") { LayoutWeight = 1f });
         name.Field.Placeholder.Bind(texts, "NewPlayerHint", "New player's name");
+        name.Field.EscapePassesWhenEmpty = true;
         var create = entry.AddChild(Widgets.PhraseButton("CreatePlayerButton", texts, "CreatePlayer", "Create", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
         create.Size = new Vector2(CREATE_WIDTH, Widgets.BUTTON_HEIGHT);
         var (frame, content) = Widgets.ScrollingList(root, "Players", Widgets.BAR_ROOM);
@@ -32,6 +33,8 @@ public static class PlayersLayout
         create.Clicked += () => view.OnClickCreateNewPlayer();
         back.Clicked += view.OnClickBack;
         root.BindKey(Key.Escape, view.OnClickBack);
+        // Typing a name is what the picker is for, so the keys go to the field at once.
+        view.OnShownEvent.Add(() => screens.Host.Input.Focus(name.Field));
         return new ControllerPlayers(screens.Global, view);
     }
 }

@@ -116,6 +116,21 @@ public sealed class KeyboardSetupTests : IDisposable
     }
 
     [Fact]
+    public void The_picker_takes_a_typed_name_at_once_and_enter_creates_the_player()
+    {
+        _app.ShowTeams();
+        Press(_app.Teams.View.teamsOnScroll[0].MainButton);
+        Press(_app.TeamInfo.View.buttonsInScroll[0].MainButton);
+        Assert.Equal(PlayersLayout.VIEW_NAME, Visible);
+
+        _app.Host.Type("Zoé");
+        _app.Host.PressKey(Key.Enter);
+
+        Assert.Equal("Zoé", Assert.Single(_app.Players.CustomPlayers).Name);
+        Assert.Equal(PlayersLayout.VIEW_NAME, Visible);
+    }
+
+    [Fact]
     public void Esc_on_the_picker_goes_back_to_the_team_editor()
     {
         _app.ShowTeams();
