@@ -51,7 +51,7 @@ public static class GameScreenLayout
         var word = BuildWordPanel(panels, texts, time, clips, host.Sound, pause);
         var survival = BuildSurvivalPanel(panels, texts, time, clips, host.Sound, pause);
         var thirty = BuildThirtyPanel(panels, texts, time, clips, host.Sound, pause);
-        var parts = BuildFlowPanels(panels, texts, word.Panel, survival.Panel, thirty.Panel);
+        var parts = BuildFlowPanels(panels, texts, time, word.Panel, survival.Panel, thirty.Panel);
 
         NameSoloTeam(screens.Global.SoloTeam, texts);
         var view = new ViewGame(root, time, parts, screens.Global, texts);
@@ -121,7 +121,7 @@ public static class GameScreenLayout
         return pause;
     }
 
-    private static GameViewParts BuildFlowPanels(Node root, LocalizationTable texts, Node wordPanel, Node survivalPanel, Node thirtyPanel)
+    private static GameViewParts BuildFlowPanels(Node root, LocalizationTable texts, GameScreenClock time, Node wordPanel, Node survivalPanel, Node thirtyPanel)
     {
         var ready = Widgets.Panel(root, "PanelPlayerReady");
         GameWidgets.Line(ready, "NextUp", "", Theme.HEADING_SIZE, Theme.TextSoft, -285f).BindPhrase(texts, "GameNextUp", "Next up");
@@ -155,14 +155,14 @@ public static class GameScreenLayout
         var turn = Widgets.Panel(root, "PanelTurn");
         GameWidgets.Line(turn, "TurnTitle", "", 110f, Theme.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
         GameWidgets.Line(turn, "TurnHint", "", Theme.SMALL_SIZE, Theme.TextSoft, -335f).BindPhrase(texts, "GameTurnHint", "Tap a word, or press its number, to mark it sung");
-        var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f));
+        var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f), texts, time);
         var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", "", "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameNextPlayer", "Next player");
         var summaryButton = GameWidgets.Primary(turn, "SummaryButton", "", "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameSummaryButton", "Round results");
         var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
 
         var summary = Widgets.Panel(root, "PanelSummary");
         var roundText = GameWidgets.Line(summary, "RoundText", "", 120f, Theme.Accent, -420f, bold: true, width: 1200f);
-        var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 640f));
+        var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 640f), texts, time);
         var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round");
         var finish = GameWidgets.Primary(summary, "FinishGameButton", "", "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameFinish", "Finish");
         var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
@@ -295,12 +295,19 @@ public static class GameScreenLayout
         new("3", Theme.AccentHot), new("2", Theme.Accent), new("1", Theme.AccentCool), new(texts.GetText("CountdownGo", "SING!"), Go),
     ];
 
-    private static Node ScrollList(Node parent, string name, Vector2 position, Vector2 size)
+    // A list that scrolls, with a strip over its bottom edge while rows are hidden below.
+    private static Node ScrollList(Node parent, string name, Vector2 position, Vector2 size, LocalizationTable texts, GameScreenClock time)
     {
         var scroll = parent.AddChild(new ScrollArea(name));
         scroll.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
         var list = new VerticalList(name + "Content") { Spacing = 12f };
         scroll.Content = list;
+        var strip = parent.AddChild(new Image(name + "MoreBelow") { Color = Theme.Background.WithAlpha(0.88f), CornerRadius = 20f, HitTarget = false });
+        strip.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 1f), position + new Vector2(0f, size.Y * 0.5f), new Vector2(size.X, 64f));
+        var hint = strip.AddChild(new Label(name + "MoreBelowText", "") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.Accent, HitTarget = false });
+        hint.Stretch();
+        hint.BindPhrase(texts, "GameMoreBelow", "▼  More below: scroll  ▼");
+        _ = new MoreBelowHint(scroll, strip, time);
         return list;
     }
 

@@ -336,7 +336,11 @@ public sealed class ViewGame : UIView
     /// <summary>Flips the sung toggle of the turn review row at <paramref name="index"/> (the number keys); nothing when there is no such row.</summary>
     public void FlipRoundRow(int index)
     {
-        if (index < _roundScrollObjects.Count) _roundScrollObjects[index].Toggle.IsOn = !_roundScrollObjects[index].Toggle.IsOn;
+        if (index >= _roundScrollObjects.Count) return;
+        var row = _roundScrollObjects[index];
+        row.Toggle.IsOn = !row.Toggle.IsOn;
+        // A row flipped by its key may be below the list's edge: bring it into sight.
+        if (_parts.RoundScrollContent.Parent is ScrollArea area) area.ScrollIntoView(row.Root);
     }
 
     /// <summary>The sung toggle of the time's-up panel reported a new value.</summary>
