@@ -102,6 +102,27 @@ public sealed class SettingsFlowTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_settings_label_fits_its_box_at_full_size_clear_of_its_control_in_every_language(int language)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.LANGUAGE, language);
+        using var flow = OpenSettings(store);
+        flow.Host.Render();
+
+        foreach (var row in new[] { "PointsToWin", "TimePerWord", "WordsPerRound", "PointsToWin30Seconds", "Sound", "Volume", "Language" })
+        {
+            var label = flow.Host.Get<Label>(row + "Label");
+            var box = label.WorldRect;
+            Assert.Equal(label.FontSize, label.FittedFontSize(flow.Host.TextMeasurer, box.Size));
+            var control = flow.Host.Get<HorizontalList>(row + "Row").Children[^1].WorldRect;
+            Assert.True(box.Right < control.Left, $"{row}: the label ends at {box.Right:F0}, its control starts at {control.Left:F0}");
+        }
+    }
+
+    [Theory]
     [InlineData(-1, "English")]
     [InlineData(2, "French")]
     [InlineData(7, "English")]

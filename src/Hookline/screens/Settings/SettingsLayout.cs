@@ -13,7 +13,9 @@ namespace Hookline.Screens.Settings;
 public static class SettingsLayout
 {
     private const float COLUMN_WIDTH = 820f;
-    private const float ROW_HEIGHT = 96f;
+    // Room for a label on two lines, so long captions wrap instead of shrinking.
+    private const float ROW_HEIGHT = 116f;
+    private const float LABEL_GAP = 24f;
     private const float LANGUAGE_WIDTH = 380f;
     private const float SWITCH_WIDTH = 220f;
 
@@ -65,11 +67,12 @@ public static class SettingsLayout
     // A label that takes the room left and the control at its own width, centred in the row's height.
     private static T Row<T>(VerticalList column, LocalizationTable texts, string name, string key, string fallback, T control) where T : Node
     {
-        var row = column.AddChild(new HorizontalList(name + "Row") { ChildAlign = VerticalAlign.Middle, StretchChildHeight = false });
+        var row = column.AddChild(new HorizontalList(name + "Row") { ChildAlign = VerticalAlign.Middle, StretchChildHeight = false, Spacing = LABEL_GAP });
         row.Size = new Vector2(0f, ROW_HEIGHT);
         var label = row.AddChild(Widgets.Text(name + "Label", texts, key, fallback, Theme.BODY_SIZE, Theme.Text));
         label.HorizontalAlign = HorizontalAlign.Left;
-        label.Wrap = false;
+        label.Wrap = true;
+        label.AutoHeight = false;
         label.ShrinkToFit = true;
         label.LayoutWeight = 1f;
         label.Size = new Vector2(0f, ROW_HEIGHT);
