@@ -306,7 +306,7 @@ public static class GameScreenLayout
         strip.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 1f), position + new Vector2(0f, size.Y * 0.5f), new Vector2(size.X, 64f));
         var hint = strip.AddChild(new Label(name + "MoreBelowText", "") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.Accent, HitTarget = false });
         hint.Stretch();
-        hint.BindPhrase(texts, "GameMoreBelow", "▼  More below: scroll  ▼");
+        hint.BindPhrase(texts, "GameMoreBelow", "More below: scroll down");
         _ = new MoreBelowHint(scroll, strip, time);
         return list;
     }
