@@ -1,5 +1,6 @@
 using Hookline.Engine.Localization;
 using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
 using Hookline.Model;
 
 namespace Hookline.Tests.Screens;
@@ -153,5 +154,26 @@ public sealed class MainMenuFlowTests
         var catalogue = CatalogueFile.LoadFromContent(Path.Combine(AppContext.BaseDirectory, "content"));
         var manager = new GameManager();
         manager.StartNewGame([new Team(0, LocalizationTable.Empty())], catalogue.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList(), true, mode);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_how_to_play_card_text_stays_at_a_size_readable_across_the_room_in_every_language(int language)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.LANGUAGE, language);
+        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        flow.ClickAndSettle("HowToPlayButton");
+        flow.Host.Render();
+
+        foreach (var key in new[] { "HowToPlayIdeaText", "HowToPlayModesText", "HowToPlayPointsText", "HowToPlayWinnerText" })
+        {
+            var body = flow.Host.Get<Label>(key);
+            var size = body.FittedFontSize(flow.Host.TextMeasurer, body.WorldRect.Size);
+            // A tenth smaller still reads across a room; the reported fault was a third smaller.
+            Assert.True(size >= body.FontSize * 0.9f, $"{key} is drawn at {size:F1} of {body.FontSize:F0}");
+        }
     }
 }
