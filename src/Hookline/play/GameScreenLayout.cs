@@ -66,12 +66,23 @@ public static class GameScreenLayout
     }
 
     // The solo team is made nameless; the player-ready and winner panels show its names in large type.
+    // The names follow the language (the stored one is applied after the screen is built), while a
+    // name that is no default phrase is left alone.
     private static void NameSoloTeam(Team solo, LocalizationTable texts)
     {
-        if (solo.Name.Length == 0) solo.Name = texts.GetText("SoloTeamName", "Solo");
-        foreach (var player in solo.GetPlayers())
-            if (player.Name.Length == 0) player.Name = texts.GetText("SoloPlayerName", "You");
+        void Name()
+        {
+            if (IsDefaultName(solo.Name, "SoloTeamName", "Solo", texts)) solo.Name = texts.GetText("SoloTeamName", "Solo");
+            foreach (var player in solo.GetPlayers())
+                if (IsDefaultName(player.Name, "SoloPlayerName", "You", texts)) player.Name = texts.GetText("SoloPlayerName", "You");
+        }
+
+        Name();
+        texts.LanguageChanged += Name;
     }
+
+    private static bool IsDefaultName(string name, string key, string fallback, LocalizationTable texts) =>
+        name.Length == 0 || texts.Languages.Any(language => texts.GetTextIn(language, key, fallback) == name);
 
     // Every button of the game screen clicks audibly, whether pressed by pointer or key.
     private static void ClickSounds(Node root, SoundPlayer player, AudioClip click)

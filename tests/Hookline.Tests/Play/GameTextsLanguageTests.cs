@@ -70,6 +70,21 @@ public sealed class GameTextsLanguageTests
     }
 
     [Theory]
+    [InlineData(2, "Toi", "Spanish", "Tú")]
+    [InlineData(1, "Tú", "English", "You")]
+    public void The_solo_player_is_named_in_the_stored_language_and_renamed_on_a_switch(int stored, string name, string language, string renamed)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.LANGUAGE, stored);
+        using var play = new PlayHost(store);
+        play.StartGame(GameMode.Regular, teams: 0);
+        Assert.Equal(name, play.Text("PlayerName"));
+
+        play.Host.Context.Texts.CurrentLanguage = language;
+        Assert.Equal(renamed, Assert.Single(play.Global.SoloTeam.GetPlayers()).Name);
+    }
+
+    [Theory]
     [InlineData("English", "Not sung", "Sung!")]
     [InlineData("Spanish", "No cantada", "¡Cantada!")]
     [InlineData("French", "Pas chanté", "Chanté !")]
