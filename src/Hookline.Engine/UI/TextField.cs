@@ -198,7 +198,7 @@ public class TextField : Selectable
         NodeTransform label = transform.ForChild(TextLabel);
         ITextMeasurer measurer = frame.Measurer;
         float lineHeight = measurer.LineHeight(TextLabel.FontSize);
-        float x = measurer.MeasureWidth(_text.AsSpan(0, _caret), TextLabel.FontSize, TextLabel.Bold);
+        float x = measurer.MeasureWidth(_text.AsSpan(0, _caret), TextLabel.FontSize, TextLabel.Bold) + LineStart(measurer, label.Size.X);
         float y = (label.Size.Y - lineHeight) * 0.5f;
         Vector2 at = label.ToWorld(new Vector2(x, y));
         Vector2 scale = Vector2.Abs(label.Scale);
@@ -207,6 +207,18 @@ public class TextField : Selectable
             Rect = new Rect(at.X, at.Y, CARET_WIDTH * scale.X, lineHeight * scale.Y),
             Rotation = 0f,
         });
+    }
+
+    // Where the text's line begins in the label, so the caret follows a centred or right-aligned text.
+    private float LineStart(ITextMeasurer measurer, float width)
+    {
+        float room = width - measurer.MeasureWidth(_text, TextLabel.FontSize, TextLabel.Bold);
+        return TextLabel.HorizontalAlign switch
+        {
+            HorizontalAlign.Center => room * 0.5f,
+            HorizontalAlign.Right => room,
+            _ => 0f,
+        };
     }
 
     // A surrogate pair is one character: the caret never stops between its halves.

@@ -74,6 +74,33 @@ public class WidgetTests
         Assert.Equal("be", field.Text);
     }
 
+    [Theory]
+    [InlineData(HorizontalAlign.Left)]
+    [InlineData(HorizontalAlign.Center)]
+    [InlineData(HorizontalAlign.Right)]
+    public void A_field_reached_by_the_keyboard_draws_its_caret_at_the_end_of_its_text_however_the_text_is_aligned(HorizontalAlign align)
+    {
+        var field = Add(new TextField("field") { Text = "100" }, 100, 100);
+        field.TextLabel.HorizontalAlign = align;
+        _router.KeyDown(Key.Tab);
+        Assert.Same(field, _router.Focused);
+        var measurer = FixedAdvanceTextMeasurer.Default;
+        var frame = new RenderFrame(measurer);
+
+        frame.Build(_root);
+
+        var caret = frame.Items.ToArray().Single(item => item.Kind == DrawKind.Caret).Rect;
+        var box = field.TextLabel.WorldRect;
+        var textWidth = measurer.MeasureWidth("100", field.TextLabel.FontSize, field.TextLabel.Bold);
+        var textEnd = align switch
+        {
+            HorizontalAlign.Left => box.Left + textWidth,
+            HorizontalAlign.Center => box.Center.X + textWidth / 2f,
+            _ => box.Right,
+        };
+        Assert.Equal(textEnd, caret.X, 2);
+    }
+
     [Fact]
     public void Text_field_edits_a_surrogate_pair_as_one_character()
     {
