@@ -24,6 +24,7 @@ public sealed class RatingPromptFacility : IReviewFacility
     /// <param name="scheduler">Ends the steps on later frames.</param>
     /// <param name="urlOpener">Opens the store page from the prompt.</param>
     /// <param name="storePageAddress">The store page to rate on (a setting); without a web address no prompt is shown.</param>
+    /// <param name="texts">The prompt's texts; the fallbacks when null.</param>
     public RatingPromptFacility(UIRoot root, Scheduler scheduler, IUrlOpener urlOpener, string storePageAddress,
         LocalizationTable? texts = null)
     {
