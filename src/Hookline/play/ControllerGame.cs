@@ -34,6 +34,11 @@ public sealed class ControllerGame : UIController
     private bool _nativeReviewShowed;
 
     /// <summary>Registers itself as the central object's game screen.</summary>
+    /// <param name="controller">The central object: the game in progress, the roster and the other screens.</param>
+    /// <param name="view">The game screen's panels.</param>
+    /// <param name="wordAnimation">The Regular mode's timer.</param>
+    /// <param name="survivalGame">The Survival mode's timer and time bank.</param>
+    /// <param name="thirtySecondsGame">The Thirty Seconds mode's timer.</param>
     /// <param name="showMainMenu">Shows the main menu once this screen has faded out.</param>
     public ControllerGame(GlobalManager controller, ViewGame view, WordAnimation wordAnimation, SurvivalGame survivalGame,
         ThirtySecondsGame thirtySecondsGame, Action showMainMenu) : base(controller)

@@ -30,10 +30,15 @@ public sealed class Countdown
     private readonly float _scaleDuration = SCALE_DURATION;
     private Action? _callback;
 
+    /// <param name="numberImage">Where the counts show.</param>
     /// <param name="pictures">
     /// The counts in order, the closing picture last; at least one. Fetched again at each start, so
     /// a caption in words follows the interface language.
     /// </param>
+    /// <param name="countdownSound">Sounds with each count.</param>
+    /// <param name="countdownFinalSound">Sounds with the closing picture.</param>
+    /// <param name="audioSource">Plays the sounds.</param>
+    /// <param name="tweens">Runs the counts' zoom and fade.</param>
     public Countdown(CountdownFace numberImage, Func<IReadOnlyList<CountdownPicture>> pictures, AudioClip countdownSound,
         AudioClip countdownFinalSound, SoundPlayer audioSource, TweenRunner tweens)
     {

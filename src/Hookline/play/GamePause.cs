@@ -17,6 +17,7 @@ public sealed class GamePause
     private readonly Node _panels;
     private readonly Node _overlay;
 
+    /// <param name="time">The game screen's time, which stops while paused.</param>
     /// <param name="panels">The group of every panel, which stops taking input while paused.</param>
     /// <param name="overlay">The dimming notice with its resume button, shown only while paused.</param>
     public GamePause(GameScreenClock time, Node panels, Node overlay)

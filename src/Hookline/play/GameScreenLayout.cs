@@ -17,6 +17,7 @@ namespace Hookline.Play;
 /// </summary>
 public static class GameScreenLayout
 {
+    /// <summary>Name of the game screen's root node.</summary>
     public const string VIEW_NAME = "GameView";
 
     /// <summary>Largest font size of the word to sing; long words shrink to fit their box.</summary>
@@ -32,6 +33,8 @@ public static class GameScreenLayout
     private static readonly Color4 Stop = Color4.FromBytes(255, 84, 112);
 
     /// <summary>Builds the screen under <paramref name="scene"/> and registers its controller.</summary>
+    /// <param name="scene">The main scene the screen is added to.</param>
+    /// <param name="screens">The host, the central object, the texts and the settings.</param>
     /// <param name="showMainMenu">Shows the main menu once the game screen has faded out.</param>
     public static ControllerGame Build(Node scene, ScreenContext screens, Action showMainMenu)
     {

@@ -30,10 +30,10 @@ public sealed class GameViewParts
     /// <summary>Thirty Seconds words and timer.</summary>
     public required Node Panel30Seconds { get; init; }
 
-    /// <summary>Name of the active team.</summary>
     /// <summary>The shape of the team's colour, above its name on the player-ready panel.</summary>
     public required Label TeamMark { get; init; }
 
+    /// <summary>Name of the active team.</summary>
     public required Label TeamName { get; init; }
 
     /// <summary>Name of the active player.</summary>

@@ -15,7 +15,9 @@ public sealed class TurnAwake
     private readonly GameScreenClock _time;
     private readonly Node[] _turnPanels;
 
+    /// <param name="host">Keeps the screen awake and ticks the check each frame.</param>
     /// <param name="view">The game screen's root.</param>
+    /// <param name="time">The game screen's time, whose pause lets the screen sleep.</param>
     /// <param name="turnPanels">The panels shown while a turn runs.</param>
     public TurnAwake(HostContext host, Node view, GameScreenClock time, params Node[] turnPanels)
     {

@@ -23,6 +23,7 @@ public abstract class TurnTimer
     private Action? _callback;
     private int _timeLeft;
 
+    /// <summary>A timer on the given widgets and the game screen's time, idle until a turn starts it.</summary>
     protected TurnTimer(TimerParts parts, GameScreenClock time)
     {
         _parts = parts;

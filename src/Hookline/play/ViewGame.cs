@@ -34,6 +34,9 @@ public sealed class ViewGame : UIView
 
     /// <param name="root">The screen's node.</param>
     /// <param name="time">The game-screen time every fade runs on.</param>
+    /// <param name="parts">The panels, labels and buttons the layout made.</param>
+    /// <param name="global">The central object: the game in progress and the settings.</param>
+    /// <param name="texts">The interface texts of the panels.</param>
     public ViewGame(Node root, GameScreenClock time, GameViewParts parts, GlobalManager global, LocalizationTable texts)
         : base(root, time.Tweens)
     {
