@@ -3,8 +3,11 @@ using System.Runtime.InteropServices;
 
 namespace Hookline.WindowBench;
 
-/// <summary>What one finished child process cost: wall time, CPU time (user + system) and peak resident memory.</summary>
-public readonly record struct RunCost(double WallSeconds, double CpuSeconds, double PeakMiB, int ExitCode);
+/// <summary>
+/// What one finished child process cost: wall time, CPU time (user + system) and peak resident
+/// memory, and the monotonic clock reading just before it was started.
+/// </summary>
+public readonly record struct RunCost(double WallSeconds, double CpuSeconds, double PeakMiB, int ExitCode, long StartTimestamp);
 
 /// <summary>
 /// Starts a program and waits for it with wait4, which hands back that one child's own CPU time and
@@ -13,6 +16,9 @@ public readonly record struct RunCost(double WallSeconds, double CpuSeconds, dou
 public static unsafe class ChildProcess
 {
     private const int O_WRONLY = 1;
+    private const int O_CREAT = 0x40;
+    private const int O_TRUNC = 0x200;
+    private const int OUTPUT_MODE = 0x1A4; // rw-r--r--
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeVal
@@ -47,8 +53,12 @@ public static unsafe class ChildProcess
     [DllImport("libc", SetLastError = true)]
     private static extern int wait4(int pid, out int status, int options, out ResourceUsage usage);
 
-    /// <summary>Runs <paramref name="file"/> with <paramref name="args"/> (output discarded unless <paramref name="keepOutput"/>) and measures it.</summary>
-    public static RunCost Run(string file, IReadOnlyList<string> args, bool keepOutput = false)
+    /// <summary>
+    /// Runs <paramref name="file"/> with <paramref name="args"/> and measures it. Its standard output
+    /// goes to <paramref name="outputFile"/> when given; otherwise both outputs are discarded unless
+    /// <paramref name="keepOutput"/>.
+    /// </summary>
+    public static RunCost Run(string file, IReadOnlyList<string> args, bool keepOutput = false, string? outputFile = null)
     {
         var strings = new List<nint>();
         var argv = new nint[args.Count + 2];
@@ -65,12 +75,18 @@ public static unsafe class ChildProcess
             foreach (System.Collections.DictionaryEntry entry in environment)
                 envp[e++] = Keep(strings, $"{entry.Key}={entry.Value}");
             posix_spawn_file_actions_init(actions);
-            if (!keepOutput)
+            if (outputFile != null)
+            {
+                posix_spawn_file_actions_addopen(actions, 1, outputFile, O_WRONLY | O_CREAT | O_TRUNC, OUTPUT_MODE);
+                posix_spawn_file_actions_addopen(actions, 2, "/dev/null", O_WRONLY, 0);
+            }
+            else if (!keepOutput)
             {
                 posix_spawn_file_actions_addopen(actions, 1, "/dev/null", O_WRONLY, 0);
                 posix_spawn_file_actions_addopen(actions, 2, "/dev/null", O_WRONLY, 0);
             }
             var watch = Stopwatch.StartNew();
+            var started = Stopwatch.GetTimestamp();
             int pid;
             fixed (nint* argvPointer = argv)
             fixed (nint* envpPointer = envp)
@@ -83,7 +99,7 @@ public static unsafe class ChildProcess
                 throw new InvalidOperationException($"wait4 failed for {file}: error {Marshal.GetLastPInvokeError()}");
             var wall = watch.Elapsed.TotalSeconds;
             var exitCode = (status & 0x7f) == 0 ? (status >> 8) & 0xff : 128 + (status & 0x7f);
-            return new RunCost(wall, usage.User.Total + usage.System.Total, usage.MaxResidentKiB / 1024.0, exitCode);
+            return new RunCost(wall, usage.User.Total + usage.System.Total, usage.MaxResidentKiB / 1024.0, exitCode, started);
         }
         finally
         {

@@ -1,26 +1,35 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Hookline.WindowBench;
 
 /// <summary>
-/// Start to first frame and exit, the game beside the bare window program: both run as
-/// `dotnet X.dll` on the same display, alternated (the one that goes first swaps each round).
+/// Start to first frame and to exit, the game beside the bare window program: both run as
+/// `dotnet X.dll --frame-stats` on the same display, alternated (the one that goes first swaps each
+/// round). Each prints, at exit, the monotonic clock reading of its first shown frame, which is set
+/// against the reading taken just before it was started.
 /// </summary>
 public static class StartupComparison
 {
+    private const string FRAME_STATS = "--frame-stats";
+    private static readonly Regex FIRST_FRAME = new(@"first frame shown .*at monotonic clock (\d+)");
+
     /// <summary>Runs <paramref name="runs"/> rounds and prints each run and the medians with their ratios.</summary>
     public static int Run(int runs, IReadOnlyList<string> gameArgs)
     {
         var here = AppContext.BaseDirectory;
         var dataDir = Directory.CreateTempSubdirectory("hookline-bench-").FullName;
-        string[] bare = [Path.Combine(here, "Hookline.BareWindow.dll")];
-        string[] game = [Path.Combine(here, "Hookline.Desktop.dll"), "--data-dir", dataDir, .. gameArgs];
+        string[] bare = [Path.Combine(here, "Hookline.BareWindow.dll"), FRAME_STATS];
+        string[] game = [Path.Combine(here, "Hookline.Desktop.dll"), "--data-dir", dataDir, FRAME_STATS, .. gameArgs];
         Console.WriteLine($"bare: dotnet {string.Join(' ', bare)}");
         Console.WriteLine($"game: dotnet {string.Join(' ', game)}");
 
         // One untimed run of each warms the disk cache and the data folder.
         ChildProcess.Run("dotnet", bare);
         ChildProcess.Run("dotnet", game);
-        var bareCosts = new List<RunCost>();
-        var gameCosts = new List<RunCost>();
+        var bareCosts = new List<StartCost>();
+        var gameCosts = new List<StartCost>();
         for (var round = 0; round < runs; round++)
         {
             var gameFirst = round % 2 == 1;
@@ -34,23 +43,45 @@ public static class StartupComparison
 
         Console.WriteLine();
         Console.WriteLine($"Medians of {runs} runs each        bare      game    ratio");
-        Row("wall time, start to exit (s)", bareCosts, gameCosts, c => c.WallSeconds, "F3");
-        Row("CPU time, user + system (s)", bareCosts, gameCosts, c => c.CpuSeconds, "F3");
-        Row("peak memory, max RSS (MiB)", bareCosts, gameCosts, c => c.PeakMiB, "F1");
-        return bareCosts.Concat(gameCosts).All(c => c.ExitCode == 0) ? 0 : 1;
+        Row("start to first frame (s)", bareCosts, gameCosts, c => c.FirstFrameSeconds, "F3");
+        Row("wall time, start to exit (s)", bareCosts, gameCosts, c => c.Run.WallSeconds, "F3");
+        Row("CPU time, user + system (s)", bareCosts, gameCosts, c => c.Run.CpuSeconds, "F3");
+        Row("peak memory, max RSS (MiB)", bareCosts, gameCosts, c => c.Run.PeakMiB, "F1");
+        return bareCosts.Concat(gameCosts).All(c => c.Run.ExitCode == 0 && !double.IsNaN(c.FirstFrameSeconds)) ? 0 : 1;
     }
 
-    private static RunCost Measured(string name, string[] args)
+    private static StartCost Measured(string name, string[] args)
     {
-        var cost = ChildProcess.Run("dotnet", args);
-        Console.WriteLine($"{name}: wall {cost.WallSeconds:F3} s, cpu {cost.CpuSeconds:F3} s, peak {cost.PeakMiB:F1} MiB, exit {cost.ExitCode}");
-        return cost;
+        var output = Path.GetTempFileName();
+        try
+        {
+            var run = ChildProcess.Run("dotnet", args, outputFile: output);
+            var cost = new StartCost(run, FirstFrameSeconds(run, File.ReadAllText(output)));
+            Console.WriteLine($"{name}: first frame {cost.FirstFrameSeconds:F3} s, wall {run.WallSeconds:F3} s, cpu {run.CpuSeconds:F3} s, peak {run.PeakMiB:F1} MiB, exit {run.ExitCode}");
+            return cost;
+        }
+        finally
+        {
+            File.Delete(output);
+        }
     }
 
-    private static void Row(string label, List<RunCost> bare, List<RunCost> game, Func<RunCost, double> figure, string format)
+    // Both programs read the same monotonic clock as this one (Stopwatch's).
+    private static double FirstFrameSeconds(RunCost run, string output)
+    {
+        var reading = FIRST_FRAME.Match(output);
+        return reading.Success
+            ? (long.Parse(reading.Groups[1].Value, CultureInfo.InvariantCulture) - run.StartTimestamp) / (double)Stopwatch.Frequency
+            : double.NaN;
+    }
+
+    private static void Row(string label, List<StartCost> bare, List<StartCost> game, Func<StartCost, double> figure, string format)
     {
         var b = Median.Of(bare.Select(figure));
         var g = Median.Of(game.Select(figure));
         Console.WriteLine($"{label,-32} {b.ToString(format),8} {g.ToString(format),9} {g / b,7:F2}x");
     }
 }
+
+/// <summary>One start: what the process cost and how long after it was started its first frame was shown (NaN when it did not say).</summary>
+public readonly record struct StartCost(RunCost Run, double FirstFrameSeconds);

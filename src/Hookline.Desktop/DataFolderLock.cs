@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Hookline.Desktop;
@@ -81,24 +80,12 @@ public sealed class DataFolderLock : IDisposable
         if (parts.Length < 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var pid)
             || !long.TryParse(parts[1], CultureInfo.InvariantCulture, out var startTicks))
             return null;
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            // Two processes can compute one start time a few milliseconds apart.
-            var startGap = Math.Abs(process.StartTime.ToUniversalTime().Ticks - startTicks);
-            return !process.HasExited && startGap < START_TIME_TOLERANCE.Ticks ? pid : null;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
+        // Two processes can compute one start time a few milliseconds apart.
+        return ProcessStartTime.UtcTicks(pid) is { } ownerStart && Math.Abs(ownerStart - startTicks) < START_TIME_TOLERANCE.Ticks ? pid : null;
     }
 
-    private static long CurrentStartTicks()
-    {
-        using var self = Process.GetCurrentProcess();
-        return self.StartTime.ToUniversalTime().Ticks;
-    }
+    private static long CurrentStartTicks() =>
+        ProcessStartTime.UtcTicks(Environment.ProcessId) ?? throw new InvalidOperationException("this process has no start time");
 
     private static string Describe(int pid, long startTicks) => string.Create(CultureInfo.InvariantCulture, $"{pid}\n{startTicks}\n");
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hookline.Engine.Audio;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Logging;
@@ -37,9 +38,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly CommandLine _options;
     private readonly RaylibWindow _window;
-    private readonly GameFonts _fonts;
     private readonly TextureCache _textures;
-    private readonly ISoundOutput _sound;
     private readonly HostContext _context;
     private readonly RenderFrame _frame;
     private readonly FrameRenderer _renderer;
@@ -48,19 +47,17 @@ public sealed class DesktopHost : IDisposable
     private readonly ScreenAwake _screenAwake;
     private readonly UiReport? _uiReport;
     private int _screenshotCount;
+    private long _firstFrameTimestamp;
+    private long _firstFrameMilliseconds;
 
-    private DesktopHost(CommandLine options, RaylibWindow window, GameFonts fonts, string dataDir,
-        IReadOnlyDictionary<string, string> settings, Task<FilePreferencesStore> preferencesLoad)
+    private DesktopHost(CommandLine options, RaylibWindow window, LaunchedApp launched)
     {
+        var fonts = launched.Fonts;
         _options = options;
         _window = window;
-        _fonts = fonts;
         _textures = new TextureCache(ContentRoot);
-        _sound = RaylibSoundOutput.Open();
-        var preferences = preferencesLoad.GetAwaiter().GetResult();
-        // Layout and drawing share the fonts, so text is measured in the face it is drawn in.
-        _context = new HostContext(_sound, preferences, dataDir, fonts, settings);
-        _frame = new RenderFrame(fonts);
+        _context = launched.Context;
+        _frame = launched.Frame;
         _renderer = new FrameRenderer(fonts, _textures);
         _input = new RaylibInput(_context.Input, new RaylibClipboard());
         _frameStats = new FrameStatsOverlay(fonts);
@@ -81,55 +78,52 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static int Run(IApp app, CommandLine options, string dataDir, IReadOnlyDictionary<string, string> settings)
     {
-        // Read while the window opens, which is mostly waiting on the window system.
-        var preferencesLoad = Task.Run(() => new FilePreferencesStore(Path.Combine(dataDir, PREFERENCES_FILE)));
-        using var window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out var error);
-        if (window == null)
-        {
-            Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
-            return Program.STARTUP_FAILED_EXIT_CODE;
-        }
-        // Each phase of start-up logs one line; the log's times show where a slow start goes.
-        DebugLog.Info("Start-up: window open ({0}x{1})", window.Width, window.Height);
-        using var fonts = GameFonts.Open(Path.Combine(ContentRoot, "fonts"), Path.Combine(dataDir, GameFonts.CACHE_FOLDER));
-        if (fonts == null)
-        {
-            Console.Error.WriteLine("Hookline: the font is missing from the content folder; reinstall the game");
-            return Program.STARTUP_FAILED_EXIT_CODE;
-        }
-        DebugLog.Info("Start-up: fonts opened");
-        using var host = new DesktopHost(options, window, fonts, dataDir, settings, preferencesLoad);
-        return host.Run(app);
-    }
-
-    private int Run(IApp app)
-    {
+        DebugLog.Info("Hookline starting; data folder {0}", dataDir);
+        // Opening the window is mostly the window system's work, so the app starts on a worker
+        // meanwhile; glyphs that must be rendered wait for the window, whose warnings they would hide.
+        var windowOpened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var launch = AppLaunch.Begin(app, Path.Combine(ContentRoot, "fonts"), Path.Combine(dataDir, GameFonts.CACHE_FOLDER),
+            dataDir, settings, windowOpened.Task);
+        RaylibWindow? window = null;
         try
         {
-            return RunLoop(app);
+            string error;
+            try
+            {
+                window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out error);
+            }
+            finally
+            {
+                windowOpened.SetResult();
+            }
+            if (window == null)
+            {
+                Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
+                return Program.STARTUP_FAILED_EXIT_CODE;
+            }
+            // Each phase of start-up logs one line; the log's times show where a slow start goes.
+            DebugLog.Info("Start-up: window open ({0}x{1})", window.Width, window.Height);
+            var launched = launch.Wait();
+            DebugLog.Info("Start-up: app started");
+            if (!launched.Fonts.Finish())
+            {
+                Console.Error.WriteLine("Hookline: the font in the content folder cannot be read; reinstall the game");
+                return Program.STARTUP_FAILED_EXIT_CODE;
+            }
+            DebugLog.Info("Start-up: glyphs ready");
+            using var host = new DesktopHost(options, window, launched);
+            return host.RunLoop();
         }
         finally
         {
-            // The host started the app, so the host stops it: the last uploads, pending fetches.
-            (app as IDisposable)?.Dispose();
+            // The app stops (its last uploads, pending fetches) and the fonts go before the window.
+            launch.Dispose();
+            window?.Dispose();
         }
     }
 
-    private int RunLoop(IApp app)
+    private int RunLoop()
     {
-        DebugLog.Info("Hookline started; data folder {0}", _context.DataDirectory);
-        // The glyphs render on worker threads while the app starts.
-        _fonts.BeginRendering();
-        app.Start(_context);
-        DebugLog.Info("Start-up: app started");
-        if (!_fonts.Finish())
-        {
-            Console.Error.WriteLine("Hookline: the font in the content folder cannot be read; reinstall the game");
-            return Program.STARTUP_FAILED_EXIT_CODE;
-        }
-        DebugLog.Info("Start-up: glyphs ready");
-        _context.Root.LayoutNow();
-
         var screenshotOk = true;
         var screenshotPending = _options.ScreenshotPath != null;
         while (!_window.CloseRequested)
@@ -158,20 +152,30 @@ public sealed class DesktopHost : IDisposable
             // F12 keeps a picture of the screen in the data folder, for sharing a moment or a problem.
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 ScreenCapture.TryWritePng(NextScreenshotPath());
+            // Nothing follows the last frame, so it need not wait out the frame cap.
             if (exiting)
-            {
-                // Nothing follows the last frame, so it need not wait out the frame cap.
                 Raylib.SetTargetFPS(0);
-                Raylib.EndDrawing();
-                break;
-            }
             Raylib.EndDrawing();
             if (_context.Clock.FrameCount == 1)
-                DebugLog.Info("Start-up: first frame shown");
+                NoteFirstFrame();
+            if (exiting)
+                break;
         }
         if (_options.FrameStats)
+        {
             Console.WriteLine($"Hookline {_frameStats.Stats.Summary()}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Hookline first frame shown {_firstFrameMilliseconds} ms after start, at monotonic clock {_firstFrameTimestamp} ({TimeProvider.System.TimestampFrequency}/s)"));
+        }
         return screenshotOk ? 0 : Program.STARTUP_FAILED_EXIT_CODE;
+    }
+
+    // The clock reading lets a tool that started the game time its start against its own clock.
+    private void NoteFirstFrame()
+    {
+        _firstFrameTimestamp = TimeProvider.System.GetTimestamp();
+        _firstFrameMilliseconds = LogClock.ElapsedMilliseconds;
+        DebugLog.Info("Start-up: first frame shown");
     }
 
     // The run ends on the frame nearest the limit: a limit under half a frame shows only the first.
@@ -195,12 +199,11 @@ public sealed class DesktopHost : IDisposable
         return ScreenCapture.TryWritePng(path);
     }
 
-    /// <summary>Frees textures and the audio device.</summary>
+    /// <summary>Frees the textures and the shaders and lets the screen sleep again.</summary>
     public void Dispose()
     {
         _renderer.Dispose();
         _textures.Dispose();
         _screenAwake.Dispose();
-        (_sound as IDisposable)?.Dispose();
     }
 }

@@ -64,25 +64,30 @@ public sealed class GameFont : IDisposable
     }
 
     /// <summary>
-    /// Starts, on worker threads (once), reading the saved atlas or else rendering the glyphs. Raylib
-    /// warns on each glyph taller than the size (descenders, accents), which distance fields with
-    /// their margin always are.
+    /// Starts, on worker threads (once), reading the saved atlas or else rendering the glyphs; when
+    /// there is no saved atlas, <paramref name="beforeRendering"/> (if given) is awaited first.
     /// </summary>
-    public void BeginRendering()
+    public void BeginRendering(Func<Task>? beforeRendering = null)
     {
         if (_preparing != null)
             return;
         var parts = Math.Clamp(Environment.ProcessorCount, 1, MAX_RENDER_PARTS);
-        var file = File.ReadAllBytes(_path);
-        var cachePath = _cachePath;
+        var (path, cachePath) = (_path, _cachePath);
         _preparing = Task.Run(async () =>
         {
+            var file = await File.ReadAllBytesAsync(path);
             var codepoints = Codepoints();
             var key = FontAtlasFile.KeyFor(file, BASE_SIZE, codepoints);
             var saved = cachePath == null ? null : FontAtlasFile.TryRead(cachePath, key);
             // The texture's pixels are made here too, so the GL thread only uploads them.
-            var savedPixels = saved == null ? 0 : GrayAlpha(saved.Alpha);
-            var rendered = saved == null ? await GlyphFields.RenderAsync(file, codepoints, BASE_SIZE, parts) : null;
+            var savedPixels = saved == null ? 0 : OneChannel(saved.Alpha);
+            GlyphFields? rendered = null;
+            if (saved == null)
+            {
+                if (beforeRendering != null)
+                    await beforeRendering();
+                rendered = await GlyphFields.RenderAsync(file, codepoints, BASE_SIZE, parts);
+            }
             return (key, saved, savedPixels, rendered);
         });
     }
@@ -119,22 +124,23 @@ public sealed class GameFont : IDisposable
     {
         var font = new Font { BaseSize = BASE_SIZE, GlyphCount = rendered.Count, GlyphPadding = ATLAS_PADDING, Glyphs = rendered.Release() };
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BASE_SIZE, ATLAS_PADDING, SKYLINE_PACKING);
+        var packed = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BASE_SIZE, ATLAS_PADDING, SKYLINE_PACKING);
         font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        // raylib packs grey and alpha pairs with the field in the alpha; only the field is kept.
+        var pixels = (byte*)packed.Data;
+        var field = new byte[packed.Width * packed.Height];
+        for (var i = 0; i < field.Length; i++)
+            field[i] = pixels[2 * i + 1];
+        var (width, height) = (packed.Width, packed.Height);
+        Raylib.UnloadImage(packed);
+        font.Texture = Upload(width, height, OneChannel(field));
         if (font.Texture.Id != 0 && _cachePath != null)
-            Save(font, atlas);
-        Raylib.UnloadImage(atlas);
+            Save(font, width, height, field);
         return font;
     }
 
-    private unsafe void Save(Font font, Image atlas)
+    private unsafe void Save(Font font, int width, int height, byte[] field)
     {
-        // raylib packs the atlas as grey and alpha pairs with the field in the alpha.
-        var pixels = (byte*)atlas.Data;
-        var alpha = new byte[atlas.Width * atlas.Height];
-        for (var i = 0; i < alpha.Length; i++)
-            alpha[i] = pixels[2 * i + 1];
         var glyphs = new GlyphMetrics[font.GlyphCount];
         for (var i = 0; i < glyphs.Length; i++)
         {
@@ -142,7 +148,7 @@ public sealed class GameFont : IDisposable
             var r = font.Recs[i];
             glyphs[i] = new GlyphMetrics(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
         }
-        var data = new AtlasData(atlas.Width, atlas.Height, alpha, glyphs);
+        var data = new AtlasData(width, height, field, glyphs);
         var (path, key) = (_cachePath!, _key);
         _saving = Task.Run(() =>
         {
@@ -157,18 +163,25 @@ public sealed class GameFont : IDisposable
         });
     }
 
-    // White with the coverage as alpha, two bytes a pixel: raylib's grey-and-alpha format.
-    // Raylib's allocator, so the upload can free it as an image's pixels.
-    private static unsafe nint GrayAlpha(byte[] alpha)
+    // The field alone, one byte a pixel (the text shader reads it from the red channel), in raylib's
+    // allocator, so the upload can free it as an image's pixels.
+    private static unsafe nint OneChannel(byte[] field)
     {
-        var pixels = (byte*)Raylib.MemAlloc((uint)(alpha.Length * 2));
-        var pairs = new Span<ushort>(pixels, alpha.Length);
-        for (var i = 0; i < alpha.Length; i++)
-            pairs[i] = BitConverter.IsLittleEndian ? (ushort)(0xFF | (alpha[i] << 8)) : (ushort)((0xFF << 8) | alpha[i]);
+        var pixels = (byte*)Raylib.MemAlloc((uint)field.Length);
+        field.CopyTo(new Span<byte>(pixels, field.Length));
         return (nint)pixels;
     }
 
-    private static unsafe Font FromSaved(AtlasData saved, nint grayAlpha)
+    // Frees the pixels, which are raylib's memory, once they are on the GPU.
+    private static unsafe Texture2D Upload(int width, int height, nint oneChannel)
+    {
+        var image = new Image { Data = (void*)oneChannel, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    private static unsafe Font FromSaved(AtlasData saved, nint oneChannel)
     {
         var count = saved.Glyphs.Length;
         // raylib's allocator, so raylib frees all of it with the font; the glyph images stay empty.
@@ -180,11 +193,11 @@ public sealed class GameFont : IDisposable
             glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
             recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
         }
-        var font = new Font { BaseSize = BASE_SIZE, GlyphCount = count, GlyphPadding = ATLAS_PADDING, Glyphs = glyphs, Recs = recs };
-        var atlas = new Image { Data = (void*)grayAlpha, Width = saved.Width, Height = saved.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        return font;
+        return new Font
+        {
+            BaseSize = BASE_SIZE, GlyphCount = count, GlyphPadding = ATLAS_PADDING, Glyphs = glyphs, Recs = recs,
+            Texture = Upload(saved.Width, saved.Height, oneChannel),
+        };
     }
 
     /// <summary>

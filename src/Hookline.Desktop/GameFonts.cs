@@ -65,15 +65,22 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Starts rendering both faces' glyphs on worker threads, side by side, so the caller can get on
-    /// with its own start-up. Until <see cref="Finish"/>, raylib shows only errors: its warnings on
-    /// every tall glyph field say nothing.
+    /// Starts reading both faces' saved atlases, or else rendering their glyphs, on worker threads,
+    /// side by side, so the caller can get on with its own start-up. Rendering waits for
+    /// <paramref name="renderingAllowed"/> when given (the window's own warnings must not be hidden),
+    /// and from then until <see cref="Finish"/> raylib shows only errors: its warning on every glyph
+    /// field taller than the size (descenders, accents, which a field's margin always makes) says nothing.
     /// </summary>
-    public void BeginRendering()
+    public void BeginRendering(Task? renderingAllowed = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Regular.BeginRendering();
-        Bold.BeginRendering();
+        async Task Quieten()
+        {
+            if (renderingAllowed != null)
+                await renderingAllowed;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+        Regular.BeginRendering(Quieten);
+        Bold.BeginRendering(Quieten);
     }
 
     /// <summary>

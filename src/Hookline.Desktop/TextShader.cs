@@ -19,7 +19,8 @@ public sealed class TextShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            float field = texture(texture0, fragTexCoord).a;
+            // The atlas has one channel, the distance field.
+            float field = texture(texture0, fragTexCoord).r;
             float halfPixel = max(fwidth(field) * 0.5, 0.0001);
             float coverage = smoothstep(0.5 - halfPixel, 0.5 + halfPixel, field);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;

@@ -26,6 +26,20 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(third);
     }
 
+    [Fact]
+    public void A_start_time_agrees_with_the_process_class_and_an_ended_process_has_none()
+    {
+        using var self = Process.GetCurrentProcess();
+        using var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        ended.WaitForExit();
+
+        var started = ProcessStartTime.UtcTicks(Environment.ProcessId);
+
+        Assert.NotNull(started);
+        Assert.InRange(started.Value - self.StartTime.ToUniversalTime().Ticks, -TimeSpan.TicksPerSecond / 2, TimeSpan.TicksPerSecond / 2);
+        Assert.Null(ProcessStartTime.UtcTicks(ended.Id));
+    }
+
     public static TheoryData<string> StaleLocks()
     {
         using var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;

@@ -116,5 +116,6 @@ public sealed class PartyWindowTests : IDisposable
         var output = window.WaitForExit();
 
         Assert.Matches(@"frame time median \d+\.\d ms, 99th percentile \d+\.\d ms, \d+ bytes allocated per frame \(\d+ frames\)", output);
+        Assert.Matches(@"first frame shown \d+ ms after start, at monotonic clock \d+ \(\d+/s\)", output);
     }
 }

@@ -69,7 +69,7 @@ public class SmoothEdgeTests : IDisposable
             glyphs.Add((font.Glyphs[i].Value, font.Glyphs[i].OffsetX, font.Glyphs[i].OffsetY, font.Glyphs[i].AdvanceX,
                 font.Recs[i].X, font.Recs[i].Y, font.Recs[i].Width));
         var atlas = Raylib.LoadImageFromTexture(font.Texture);
-        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).ToArray();
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height).ToArray();
         Raylib.UnloadImage(atlas);
         return (glyphs, pixels, fonts.Bold.MeasureWidth("Wörter ĳ Слово", 48f));
     }
