@@ -131,7 +131,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         {
             if (item.FillAmount <= 0f)
                 return;
-            UseShader(_shapeShader.Shader);
+            UseShader(_shapeShader.Sectors);
             _shapeShader.Sector(rect.X, rect.Y, rect.Width, rect.Height, item.FillAmount, 0f, color);
             return;
         }
@@ -140,7 +140,7 @@ public sealed unsafe class FrameRenderer : IDisposable
             return;
         if (item.CornerRadius > 0f || item.Rotation != 0f)
         {
-            UseShader(_shapeShader.Shader);
+            UseShader(_shapeShader.Boxes);
             _shapeShader.RoundedRectangle(rect.X, rect.Y, rect.Width, rect.Height, item.CornerRadius, 0f, color);
             return;
         }
@@ -154,7 +154,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     {
         if (item.LineWidth <= 0f || MathF.Min(item.Rect.Width, item.Rect.Height) <= 0f)
             return;
-        UseShader(_shapeShader.Shader);
+        UseShader(_shapeShader.Boxes);
         _shapeShader.RoundedRectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height, item.CornerRadius, item.LineWidth, color);
     }
 
