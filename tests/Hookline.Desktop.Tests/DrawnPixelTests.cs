@@ -8,7 +8,7 @@ namespace Hookline.Desktop.Tests;
 
 /// <summary>Draws with the game's renderer and fonts in a real window of this process and reads the pixels back.</summary>
 [Collection(WindowCollection.NAME)]
-public class SmoothEdgeTests : IDisposable
+public class DrawnPixelTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-edges-").FullName;
 
@@ -37,6 +37,59 @@ public class SmoothEdgeTests : IDisposable
         var arc = 490f - 150f / MathF.Sqrt(2f);
         var edge = Neighbourhood(pixels, 710f - 150f / MathF.Sqrt(2f), arc);
         Assert.Contains(edge, grey => grey is > 25 and < 230);
+    }
+
+    [SkippableFact]
+    public void A_keyboard_focus_ring_and_a_quarter_radial_fill_are_drawn_where_they_belong_with_blended_edges()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        // On black: a button focused from the keyboard (its ring lies a gap outside its edge) and a
+        // white radial fill at a quarter, which fills clockwise from the top.
+        var root = new UIRoot();
+        root.AddChild(new Image("Background") { Color = Color4.Black }).Stretch();
+        var button = root.AddChild(new Button("Focused") { Color = Color4.Black, CornerRadius = 40f });
+        button.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-400f, 0f), new Vector2(600f, 300f));
+        var fill = root.AddChild(new Image("Fill") { Color = Color4.White, RadialFill = true, FillAmount = 0.25f });
+        fill.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(500f, 0f), new Vector2(450f, 450f));
+        new InputRouter(root).KeyDown(Key.Tab);
+
+        var pixels = Draw(root);
+
+        // The ring's band, half its width beyond the gap, above the button's top edge (540 - 150).
+        var theme = UITheme.Current;
+        var ring = At(pixels, 560f, 390f - theme.FocusRingGap - theme.FocusRingWidth / 2f);
+        var expected = theme.FocusRing;
+        Assert.InRange(ring.G, (int)(expected.G * 255f) - 40, 255);
+        Assert.InRange(ring.R, 0, (int)(expected.R * 255f) + 40);
+        Assert.Equal(0, At(pixels, 560f, 390f - 40f).G);
+        // Quarters around the fill's centre (1460, 540): only the top right one is filled.
+        Assert.Equal(255, Grey(pixels, 1460f + 100f, 540f - 100f));
+        Assert.Equal(0, Grey(pixels, 1460f - 100f, 540f - 100f));
+        Assert.Equal(0, Grey(pixels, 1460f + 100f, 540f + 100f));
+        var arc = 225f / MathF.Sqrt(2f);
+        Assert.Contains(Neighbourhood(pixels, 1460f + arc, 540f - arc), grey => grey is > 25 and < 230);
+    }
+
+    [SkippableFact]
+    public void A_picture_drawn_in_code_shows_its_shapes_the_right_way_up_where_its_image_is()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        // A red top half and a blue disc in the bottom half, the rest see-through, shown 600 units square on black.
+        var picture = new DrawnPicture(100f, 100f)
+            .Rectangle(new Rect(0f, 0f, 100f, 50f), new Color4(1f, 0f, 0f, 1f))
+            .Circle(new Vector2(50f, 75f), 20f, new Color4(0f, 0f, 1f, 1f));
+        var root = new UIRoot();
+        root.AddChild(new Image("Background") { Color = Color4.Black }).Stretch();
+        var image = root.AddChild(new Image("Drawn") { Color = Color4.White, Drawing = picture });
+        image.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 600f));
+
+        var pixels = Draw(root);
+
+        // The picture spans 660..1260 across and 240..840 down: six units a picture unit.
+        Assert.Equal(new Color(255, 0, 0, 255), At(pixels, 960f, 300f));
+        Assert.Equal(new Color(0, 0, 255, 255), At(pixels, 960f, 690f));
+        Assert.Equal(new Color(0, 0, 0, 255), At(pixels, 700f, 800f));
+        Assert.Equal(new Color(0, 0, 0, 255), At(pixels, 600f, 300f));
     }
 
     [SkippableFact]
@@ -97,6 +150,9 @@ public class SmoothEdgeTests : IDisposable
         Raylib.EndDrawing();
         return pixels;
     }
+
+    private static Color At(Color[,] pixels, float referenceX, float referenceY) =>
+        pixels[(int)(referenceX * SCALE), (int)(referenceY * SCALE)];
 
     private static int Grey(Color[,] pixels, float referenceX, float referenceY) =>
         pixels[(int)(referenceX * SCALE), (int)(referenceY * SCALE)].R;
