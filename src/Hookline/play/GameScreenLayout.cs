@@ -128,8 +128,8 @@ public static class GameScreenLayout
         var overlay = root.AddChild(new Image("PauseOverlay") { Color = Theme.Background.WithAlpha(0.6f) });
         overlay.Stretch();
         GameWidgets.Line(overlay, "PausedText", "", Theme.TITLE_SIZE, Theme.Text, -120f, bold: true).BindPhrase(texts, "GamePaused", "Paused");
-        var resume = GameWidgets.Primary(overlay, "ResumeButton", "", "P · SPACE", new Vector2(0f, 160f), Key.P, Key.Space, Key.Enter)
-            .BindCaption(texts, "GameResume", "Resume");
+        var resume = GameWidgets.Primary(overlay, "ResumeButton", "", new Vector2(0f, 160f), Key.P, Key.Space, Key.Enter)
+            .BindCaption(texts, "GameResume", "Resume").HintSpace(texts, "P");
         var pause = new GamePause(time, panels, overlay);
         resume.Clicked += pause.OnClickResume;
         return pause;
@@ -142,8 +142,8 @@ public static class GameScreenLayout
         var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Accent, -450f, bold: true);
         var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -170f, bold: true);
         var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true);
-        var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", "", "SPACE", new Vector2(0f, 300f), Key.Space, Key.Enter).BindCaption(texts, "GameReady", "I'm ready!");
-        var homeButton = GameWidgets.Corner(ready, "HomeButton", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
+        var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", "", new Vector2(0f, 300f), Key.Space, Key.Enter).BindCaption(texts, "GameReady", "I'm ready!").HintSpace(texts);
+        var homeButton = GameWidgets.Corner(ready, "HomeButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var timesUp = Widgets.Panel(root, "PanelTimesup");
         var particleTurn = timesUp.AddChild(new ParticleEffect("ParticleTurn") { Kind = ParticleKind.Sparkle, EmissionRate = 30f });
@@ -162,24 +162,24 @@ public static class GameScreenLayout
             { FontSize = GameWidgets.HINT_SIZE, Bold = true, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         toggleKeys.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 135f), new Vector2(460f, 44f));
         toggleKeys.BindPhrase(texts, "GameYesNoKeys", "Y yes · N no");
-        var nextWord = GameWidgets.Primary(timesUp, "NextWordButton", "", "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter).BindCaption(texts, "GameNextWord", "Next word");
-        var round = GameWidgets.Primary(timesUp, "RoundButton", "", "SPACE", new Vector2(0f, 360f), Key.Space, Key.Enter).BindCaption(texts, "GameRoundButton", "Review the turn");
-        var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
+        var nextWord = GameWidgets.Primary(timesUp, "NextWordButton", "", new Vector2(0f, 360f), Key.Space, Key.Enter).BindCaption(texts, "GameNextWord", "Next word").HintSpace(texts);
+        var round = GameWidgets.Primary(timesUp, "RoundButton", "", new Vector2(0f, 360f), Key.Space, Key.Enter).BindCaption(texts, "GameRoundButton", "Review the turn").HintSpace(texts);
+        var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var turn = Widgets.Panel(root, "PanelTurn");
         GameWidgets.Line(turn, "TurnTitle", "", 110f, Theme.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
         GameWidgets.Line(turn, "TurnHint", "", Theme.SMALL_SIZE, Theme.TextSoft, -335f).BindPhrase(texts, "GameTurnHint", "Tap a word, or press its number, to mark it sung");
         var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f), texts, time);
-        var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", "", "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameNextPlayer", "Next player");
-        var summaryButton = GameWidgets.Primary(turn, "SummaryButton", "", "SPACE", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameSummaryButton", "Round results");
-        var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
+        var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", "", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameNextPlayer", "Next player").HintSpace(texts);
+        var summaryButton = GameWidgets.Primary(turn, "SummaryButton", "", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameSummaryButton", "Round results").HintSpace(texts);
+        var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var summary = Widgets.Panel(root, "PanelSummary");
         var roundText = GameWidgets.Line(summary, "RoundText", "", 120f, Theme.Accent, -420f, bold: true, width: 1200f);
         var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 640f), texts, time);
-        var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round");
-        var finish = GameWidgets.Primary(summary, "FinishGameButton", "", "SPACE", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameFinish", "Finish");
-        var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", "", "ESC", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home");
+        var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round").HintSpace(texts);
+        var finish = GameWidgets.Primary(summary, "FinishGameButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameFinish", "Finish").HintSpace(texts);
+        var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var winner = Widgets.Panel(root, "PanelWinner");
         var confetti = winner.AddChild(new ParticleEffect("WinnerParticles") { Kind = ParticleKind.Confetti, EmissionRate = 90f });
@@ -192,7 +192,7 @@ public static class GameScreenLayout
         var winnerTeam = GameWidgets.Line(winner, "WinnerTeam", "", Theme.TITLE_SIZE, Theme.Accent, 40f, bold: true);
         var secondWinner = GameWidgets.Line(winner, "SecondWinnerText", "",
             Theme.BODY_SIZE, Theme.Text, 190f).BindPhrase(texts, "GameWinnerTeamLine", "The whole team sang its way to the top!");
-        var goToSummary = GameWidgets.Primary(winner, "GoToSummaryButton", "", "SPACE", new Vector2(0f, 380f), Key.Space, Key.Enter).BindCaption(texts, "GameContinue", "Continue");
+        var goToSummary = GameWidgets.Primary(winner, "GoToSummaryButton", "", new Vector2(0f, 380f), Key.Space, Key.Enter).BindCaption(texts, "GameContinue", "Continue").HintSpace(texts);
 
         // All panels are full-screen and only the one that takes input is ever visible; the timer
         // panels go last so their countdown is drawn over a panel still fading out.
@@ -230,12 +230,12 @@ public static class GameScreenLayout
         var panel = TimerPanelNode(root, "PanelSurvival", texts, pause);
         var theme = UITheme.Current;
         var skipTime = SkipTime(panel, "SurvivalSkipTime", texts, new Vector2(0f, 410f));
-        var skipWord = GameWidgets.KeyButton(panel, "SurvivalSkipWord", "", "LEFT",
+        var skipWord = GameWidgets.KeyButton(panel, "SurvivalSkipWord", "",
             GameWidgets.Filled(theme.PrimaryButton, Stop), new Vector2(-600f, 400f), new Vector2(560f, 160f), Key.Left)
-            .BindCaption(texts, "GameSkipWord", "Skip  –5 s");
-        var guess = GameWidgets.KeyButton(panel, "SurvivalGuessWord", "", "RIGHT",
+            .BindCaption(texts, "GameSkipWord", "Skip  –5 s").HintLeft(texts);
+        var guess = GameWidgets.KeyButton(panel, "SurvivalGuessWord", "",
             GameWidgets.Filled(theme.PrimaryButton, Go), new Vector2(600f, 400f), new Vector2(560f, 160f), Key.Right)
-            .BindCaption(texts, "GameGotIt", "Got it!  +5 s");
+            .BindCaption(texts, "GameGotIt", "Got it!  +5 s").HintRight(texts);
         var common = TimerCommon(panel, "Survival", texts, time, clips, sound, new Vector2(0f, 80f), new Vector2(1800f, 340f), WORD_SIZE,
             new Vector2(0f, -320f), [skipTime, skipWord, guess]);
         var correct = GameWidgets.Line(panel, "CorrectTimeText", "", 120f, Go, -320f, bold: true, width: 300f);
@@ -261,14 +261,14 @@ public static class GameScreenLayout
     private static Node TimerPanelNode(Node root, string name, LocalizationTable texts, GamePause pause)
     {
         var panel = Widgets.Panel(root, name);
-        var button = GameWidgets.Corner(panel, name + "Pause", "", "P", right: true, Key.P).BindCaption(texts, "GamePause", "Pause");
+        var button = GameWidgets.Corner(panel, name + "Pause", "", right: true, Key.P).BindCaption(texts, "GamePause", "Pause").HintLetter("P");
         button.Clicked += pause.OnClickPause;
         return panel;
     }
 
     private static TextButton SkipTime(Node panel, string name, LocalizationTable texts, Vector2 position) =>
-        GameWidgets.KeyButton(panel, name, "", "S", UITheme.Current.SecondaryButton, position, new Vector2(460f, 120f), Key.S)
-            .BindCaption(texts, "GameSkipTime", "Stop the timer");
+        GameWidgets.KeyButton(panel, name, "", UITheme.Current.SecondaryButton, position, new Vector2(460f, 120f), Key.S)
+            .BindCaption(texts, "GameSkipTime", "Stop the timer").HintLetter("S");
 
     private static TimerParts TimerCommon(Node panel, string prefix, LocalizationTable texts, GameScreenClock time, GameClips clips,
         SoundMixer sound, Vector2 wordAt, Vector2 wordBox, float wordSize, Vector2 dialAt, IReadOnlyList<Node> buttons)

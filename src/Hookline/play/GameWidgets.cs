@@ -14,6 +14,9 @@ public static class GameWidgets
     /// <summary>Font size of a key hint.</summary>
     public const float HINT_SIZE = 30f;
 
+    /// <summary>What a key button's hint label adds to the button's name.</summary>
+    public const string HINT_SUFFIX = "Key";
+
     /// <summary>A one-line label across <paramref name="width"/>, centred at <paramref name="y"/> from the middle; it shrinks to fit.</summary>
     public static Label Line(Node parent, string name, string text, float fontSize, Color4 color, float y, bool bold = false,
         float width = 1760f)
@@ -24,18 +27,18 @@ public static class GameWidgets
     }
 
     /// <summary>
-    /// A button with a large caption and, under it, the key that presses it, centred at
-    /// <paramref name="position"/> from the middle of the parent. The keys press it as a click
-    /// would, once per press: holding a key down does not repeat it.
+    /// A button with a large caption and, under it, room for the key that presses it (see
+    /// <see cref="KeyHints"/>), centred at <paramref name="position"/> from the middle of the parent.
+    /// The keys press it as a click would, once per press: holding a key down does not repeat it.
     /// </summary>
-    public static TextButton KeyButton(Node parent, string name, string caption, string keyHint, ControlStyle style, Vector2 position,
+    public static TextButton KeyButton(Node parent, string name, string caption, ControlStyle style, Vector2 position,
         Vector2 size, params Key[] keys)
     {
         var button = parent.AddChild(new TextButton(name, caption, style));
         button.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
         button.Label.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, -HINT_SIZE * 0.5f),
             new Vector2(-2f * style.TextInset, -HINT_SIZE * 1.4f));
-        var hint = button.AddChild(new Label(name + "Key", keyHint)
+        var hint = button.AddChild(new Label(name + HINT_SUFFIX)
         {
             FontSize = HINT_SIZE,
             Bold = true,
@@ -55,13 +58,13 @@ public static class GameWidgets
     }
 
     /// <summary>A main action: accent fill.</summary>
-    public static TextButton Primary(Node parent, string name, string caption, string keyHint, Vector2 position, params Key[] keys) =>
-        KeyButton(parent, name, caption, keyHint, UITheme.Current.PrimaryButton, position, new Vector2(640f, BUTTON_HEIGHT), keys);
+    public static TextButton Primary(Node parent, string name, string caption, Vector2 position, params Key[] keys) =>
+        KeyButton(parent, name, caption, UITheme.Current.PrimaryButton, position, new Vector2(640f, BUTTON_HEIGHT), keys);
 
     /// <summary>A small button in a top corner of the screen (home, pause).</summary>
-    public static TextButton Corner(Node parent, string name, string caption, string keyHint, bool right, params Key[] keys)
+    public static TextButton Corner(Node parent, string name, string caption, bool right, params Key[] keys)
     {
-        var button = KeyButton(parent, name, caption, keyHint, UITheme.Current.SecondaryButton, Vector2.Zero, new Vector2(280f, 120f), keys);
+        var button = KeyButton(parent, name, caption, UITheme.Current.SecondaryButton, Vector2.Zero, new Vector2(280f, 120f), keys);
         var corner = new Vector2(right ? 1f : 0f, 0f);
         button.AnchorMin = corner;
         button.AnchorMax = corner;

@@ -1,5 +1,7 @@
 using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Play;
 using Hookline.Services;
 
 namespace Hookline.Tests.Play;
@@ -43,6 +45,32 @@ public sealed class GameTextsLanguageTests
 
         foreach (var (name, english, spanish, french) in Fixed)
             Assert.Equal(language switch { "Spanish" => spanish, "French" => french, _ => english }, play.Text(name));
+    }
+
+    [Theory]
+    [InlineData("English", "SPACE", "ESC", "LEFT", "RIGHT")]
+    [InlineData("Spanish", "ESPACIO", "ESC", "IZQUIERDA", "DERECHA")]
+    [InlineData("French", "ESPACE", "ÉCHAP", "GAUCHE", "DROITE")]
+    public void Every_key_hint_names_its_key_in_the_language_switched_to(string language, string space, string escape, string left, string right)
+    {
+        using var play = new PlayHost();
+        play.Host.Context.Texts.CurrentLanguage = language == "English" ? "French" : "English";
+        play.StartGame(GameMode.Regular, teams: 2);
+
+        play.Host.Context.Texts.CurrentLanguage = language;
+
+        var hints = KeyHintTexts(play.Get<Node>(GameScreenLayout.VIEW_NAME)).ToList();
+        Assert.True(hints.Count >= 20, $"only {hints.Count} key hints found");
+        Assert.Equal(new[] { space, escape, left, right, $"P · {space}", "P", "S" }.Order(), hints.Distinct().Order());
+    }
+
+    // The hint of every key button on the screen, wherever it sits.
+    private static IEnumerable<string> KeyHintTexts(Node node)
+    {
+        if (node is TextButton button && button.Find(button.Name + GameWidgets.HINT_SUFFIX) is Label hint) yield return hint.Text;
+        foreach (var child in node.Children)
+            foreach (var text in KeyHintTexts(child))
+                yield return text;
     }
 
     [Fact]
