@@ -1,6 +1,7 @@
 using Hookline.Engine.Audio;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Localization;
+using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 
@@ -52,6 +53,8 @@ public sealed class AppLaunch : IDisposable
 
     private LaunchedApp Launch(string fontFolder, string fontCache, string dataDir, IReadOnlyDictionary<string, string> settings, Task renderingAllowed)
     {
+        // The first line written pays for the log's set-up, which is better done here than on the window's thread.
+        DebugLog.Info("Hookline starting; data folder {0}", dataDir);
         var fonts = GameFonts.Open(fontFolder, fontCache)
             ?? throw new ContentFileException(fontFolder, 0, "the game's font is missing; reinstall the game");
         _fonts = fonts;

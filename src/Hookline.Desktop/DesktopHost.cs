@@ -78,7 +78,6 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static int Run(IApp app, CommandLine options, string dataDir, IReadOnlyDictionary<string, string> settings)
     {
-        DebugLog.Info("Hookline starting; data folder {0}", dataDir);
         // Opening the window is mostly the window system's work, so the app starts on a worker
         // meanwhile; glyphs that must be rendered wait for the window, whose warnings they would hide.
         var windowOpened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

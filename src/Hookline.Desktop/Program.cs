@@ -52,7 +52,7 @@ public static class Program
         }
 
         // Not disposed: that would close the process's standard error.
-        var stderrSink = new TextWriterLogSink(Console.Error);
+        var stderrSink = new TextWriterLogSink(() => Console.Error);
         DebugLog.AddSink(stderrSink);
         var logPath = Path.Combine(dataDir, LOG_FILE);
         using var fileSink = LogFileSink.TryOpen(logPath, out var logProblem);
