@@ -309,14 +309,15 @@ public static class GameScreenLayout
         new("3", Theme.AccentHot), new("2", Theme.Accent), new("1", Theme.AccentCool), new(texts.GetText("CountdownGo", "SING!"), Go),
     ];
 
-    // A list that scrolls, with a strip over its bottom edge while rows are hidden below.
+    // A list that scrolls, with a strip over its bottom edge while rows are hidden below. The strip is
+    // opaque and added after the list, so it is drawn over the rows and none of their text shows through it.
     private static Node ScrollList(Node parent, string name, Vector2 position, Vector2 size, LocalizationTable texts, GameScreenClock time)
     {
         var scroll = parent.AddChild(new ScrollArea(name));
         scroll.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
         var list = new VerticalList(name + "Content") { Spacing = 12f };
         scroll.Content = list;
-        var strip = parent.AddChild(new Image(name + "MoreBelow") { Color = Theme.Background.WithAlpha(0.88f), CornerRadius = 20f, HitTarget = false });
+        var strip = parent.AddChild(new Image(name + "MoreBelow") { Color = Theme.Background, CornerRadius = 20f, HitTarget = false });
         strip.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 1f), position + new Vector2(0f, size.Y * 0.5f), new Vector2(size.X, 64f));
         var hint = strip.AddChild(new Label(name + "MoreBelowText", "") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.Accent, HitTarget = false });
         hint.Stretch();
