@@ -76,25 +76,37 @@ public sealed class DesktopHost : IDisposable
     /// Opens the window, starts <paramref name="app"/> and runs until the window is closed or
     /// --exit-after ends the run; returns the process exit code.
     /// </summary>
-    public static int Run(IApp app, CommandLine options, string dataDir, IReadOnlyDictionary<string, string> settings)
+    public static int Run(IApp app, CommandLine options, string dataDir, IReadOnlyDictionary<string, string> settings) =>
+        Run(options, windowOpened => new StartOutcome(BeginLaunch(app, dataDir, settings, windowOpened), 0));
+
+    /// <summary>
+    /// Opens the window, hidden, while <paramref name="beginStart"/> sets the start up on a worker
+    /// (given a task that ends once the window is open); shows the window when the app it launched
+    /// is ready and runs until the window is closed or --exit-after ends the run. A start that
+    /// stopped ends the run with its exit code, the window never shown. Returns the exit code.
+    /// </summary>
+    public static int Run(CommandLine options, Func<Task, StartOutcome> beginStart)
     {
-        // Opening the window is mostly the window system's work, so the app starts on a worker
-        // meanwhile; glyphs that must be rendered wait for the window, whose warnings they would hide.
         var windowOpened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var launch = AppLaunch.Begin(app, Path.Combine(ContentRoot, "fonts"), Path.Combine(dataDir, GameFonts.CACHE_FOLDER),
-            dataDir, settings, windowOpened.Task);
+        var starting = Task.Run(() => beginStart(windowOpened.Task));
         RaylibWindow? window = null;
+        string error;
         try
         {
-            string error;
-            try
-            {
-                window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out error);
-            }
-            finally
-            {
-                windowOpened.SetResult();
-            }
+            window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out error, hidden: true);
+        }
+        finally
+        {
+            windowOpened.SetResult();
+        }
+        AppLaunch? launch = null;
+        try
+        {
+            // A start that stopped has said why; that comes before any problem of the window.
+            var outcome = starting.GetAwaiter().GetResult();
+            launch = outcome.Launch;
+            if (launch == null)
+                return outcome.ExitCode;
             if (window == null)
             {
                 Console.Error.WriteLine($"Hookline: cannot open a window: {error}");
@@ -110,16 +122,24 @@ public sealed class DesktopHost : IDisposable
                 return Program.STARTUP_FAILED_EXIT_CODE;
             }
             DebugLog.Info("Start-up: glyphs ready");
+            window.Show();
             using var host = new DesktopHost(options, window, launched);
             return host.RunLoop();
         }
         finally
         {
             // The app stops (its last uploads, pending fetches) and the fonts go before the window.
-            launch.Dispose();
+            launch?.Dispose();
             window?.Dispose();
         }
     }
+
+    /// <summary>
+    /// Begins <paramref name="app"/>'s launch on a worker with the shipped fonts, their atlases kept in
+    /// the data folder; glyphs that must be rendered wait for <paramref name="windowOpened"/>.
+    /// </summary>
+    public static AppLaunch BeginLaunch(IApp app, string dataDir, IReadOnlyDictionary<string, string> settings, Task windowOpened) =>
+        AppLaunch.Begin(app, Path.Combine(ContentRoot, "fonts"), Path.Combine(dataDir, GameFonts.CACHE_FOLDER), dataDir, settings, windowOpened);
 
     private int RunLoop()
     {

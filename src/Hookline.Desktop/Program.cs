@@ -1,8 +1,5 @@
 using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
-using Hookline.Services;
-using Hookline.Services.Platform;
-using Hookline.Services.Review;
 
 namespace Hookline.Desktop;
 
@@ -15,7 +12,7 @@ public static class Program
     /// <summary>File name of the log in the data folder.</summary>
     public const string LOG_FILE = "hookline.log";
 
-    /// <summary>Parses the command line, sets up the data folder and the log, then runs the window.</summary>
+    /// <summary>Parses the command line, then runs the window while the data folder, the log and the app are set up.</summary>
     public static int Main(string[] args)
     {
         LogClock.Start();
@@ -31,48 +28,14 @@ public static class Program
             return 0;
         }
 
-        string dataDir;
-        try
-        {
-            dataDir = DataFolder.ForThisMachine(options.DataDir);
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Hookline: cannot use the data folder: {e.Message}");
-            return STARTUP_FAILED_EXIT_CODE;
-        }
-
-        // Two copies on one folder would overwrite each other's saves; the second one stops here.
-        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
-        if (folderLock == null)
-        {
-            Console.Error.WriteLine($"Hookline: {lockProblem}");
-            return STARTUP_FAILED_EXIT_CODE;
-        }
-
         // Not disposed: that would close the process's standard error.
         var stderrSink = new TextWriterLogSink(() => Console.Error);
         DebugLog.AddSink(stderrSink);
-        var logPath = Path.Combine(dataDir, LOG_FILE);
-        using var fileSink = LogFileSink.TryOpen(logPath, out var logProblem);
-        if (fileSink == null)
-            DebugLog.Warning("Log file {0} cannot be opened ({1}); logging to standard error only", logPath, logProblem);
-        else
-            DebugLog.AddSink(fileSink);
+        using var start = new GameStart(options);
         try
         {
-            // A bad --set is a command-line error like any other: say why and stop before the window.
-            // The settings file itself is read once, by the app.
-            var refused = AppSettings.CheckOverrides(options.Settings);
-            if (refused.Count > 0)
-            {
-                foreach (var problem in refused)
-                    Console.Error.WriteLine($"Hookline: {problem}");
-                Console.Error.WriteLine(CommandLine.USAGE);
-                return CommandLine.USAGE_EXIT_CODE;
-            }
-            return RunReportingCrashes(options, dataDir);
+            // The window opens while the data folder, the log and the app are set up on a worker.
+            return DesktopHost.Run(options, start.Begin);
         }
         catch (ContentFileException e)
         {
@@ -80,41 +43,14 @@ public static class Program
             Console.Error.WriteLine($"Hookline: {e.Message}");
             return STARTUP_FAILED_EXIT_CODE;
         }
-        finally
+        catch (Exception e) when (start.Crashes != null)
         {
-            if (fileSink != null)
-                DebugLog.RemoveSink(fileSink);
-            DebugLog.RemoveSink(stderrSink);
-        }
-    }
-
-    private static int RunReportingCrashes(CommandLine options, string dataDir)
-    {
-        var app = new HooklineApp(platform: new PlatformFacilities(new RaylibClipboard(), new ShellUrlOpener(), RuntimePlatform.Desktop));
-        // The app's files are read while the window opens.
-        app.BeginLoading(dataDir);
-        var crashes = new CrashReport(dataDir, app.SaveGameInProgress, Console.Error);
-        crashes.TellOfLastCrash();
-        crashes.WatchAllThreads();
-        try
-        {
-            return DesktopHost.Run(app, options, dataDir, SettingsByName(options.Settings));
-        }
-        catch (Exception e) when (e is not ContentFileException)
-        {
-            crashes.Report(e, "the main loop");
+            start.Crashes.Report(e, "the main loop");
             return CrashReport.CRASH_EXIT_CODE;
         }
-    }
-
-    private static Dictionary<string, string> SettingsByName(IReadOnlyList<string> assignments)
-    {
-        var settings = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var assignment in assignments)
+        finally
         {
-            var equals = assignment.IndexOf('=');
-            settings[assignment[..equals].Trim()] = assignment[(equals + 1)..].Trim();
+            DebugLog.RemoveSink(stderrSink);
         }
-        return settings;
     }
 }

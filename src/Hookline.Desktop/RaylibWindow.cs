@@ -14,15 +14,18 @@ public sealed class RaylibWindow : IDisposable
     public const float FRAME_SECONDS = 1f / TARGET_FPS;
 
     private bool _open;
+    private bool _shown;
+    private WindowMode _mode;
 
     // Held open while the window is: see X11Display.
     private X11Display? _display;
 
     /// <summary>
-    /// Opens the window; returns null with a reason when there is no display or raylib cannot
-    /// create a GL context.
+    /// Opens the window (full screen now if <paramref name="mode"/> asks, unless it is
+    /// <paramref name="hidden"/>: then on <see cref="Show"/>); returns null with a reason when there
+    /// is no display or raylib cannot create a GL context.
     /// </summary>
-    public static RaylibWindow? TryOpen(int width, int height, WindowMode mode, out string error)
+    public static RaylibWindow? TryOpen(int width, int height, WindowMode mode, out string error, bool hidden = false)
     {
         error = "";
         X11Display? display = null;
@@ -32,7 +35,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes and text smooth their own edges in their shaders, and a
         // multisampled back buffer costs start-up time, memory and fill rate for nothing.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, TITLE);
         if (!Raylib.IsWindowReady())
         {
@@ -44,10 +47,22 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetTargetFPS(TARGET_FPS);
         // Esc belongs to the game (closing panels, leaving text fields), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow { _open = true, _display = display };
-        if (mode == WindowMode.Fullscreen)
-            window.ToggleFullscreen();
+        var window = new RaylibWindow { _open = true, _display = display, _mode = mode };
+        if (!hidden)
+            window.Show();
         return window;
+    }
+
+    /// <summary>Shows a window opened hidden, full screen if it was asked for; nothing for one already shown.</summary>
+    public void Show()
+    {
+        if (_shown)
+            return;
+        _shown = true;
+        if (Raylib.IsWindowHidden())
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_mode == WindowMode.Fullscreen)
+            ToggleFullscreen();
     }
 
     /// <summary>True once the user asked to close the window.</summary>

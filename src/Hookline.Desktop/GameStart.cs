@@ -1,0 +1,111 @@
+using Hookline.Engine.Logging;
+using Hookline.Services;
+using Hookline.Services.Platform;
+using Hookline.Services.Review;
+
+namespace Hookline.Desktop;
+
+/// <summary>
+/// Everything a start of the game needs besides its window, set up on a worker while the window
+/// opens (hidden): the data folder and its lock, the log file, the settings given with --set, the
+/// app, the crash report and the app's launch. A start that cannot go on says why on standard error
+/// and gives the exit code, and the window is closed before it was ever shown. Holds the lock and
+/// the log file until disposed.
+/// </summary>
+public sealed class GameStart : IDisposable
+{
+    private readonly CommandLine _options;
+    private DataFolderLock? _lock;
+    private LogFileSink? _fileSink;
+
+    /// <summary>A start with the given command line; nothing is set up until <see cref="Begin"/>.</summary>
+    public GameStart(CommandLine options)
+    {
+        _options = options;
+    }
+
+    /// <summary>The crash report, once the app it saves from exists; null before that.</summary>
+    public CrashReport? Crashes { get; private set; }
+
+    /// <summary>
+    /// Sets up the data folder, its lock, the log file, the settings and the app, and begins the
+    /// app's launch (glyphs that must be rendered wait for <paramref name="windowOpened"/>).
+    /// </summary>
+    public StartOutcome Begin(Task windowOpened)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.ForThisMachine(_options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Stopped($"cannot use the data folder: {e.Message}", Program.STARTUP_FAILED_EXIT_CODE);
+        }
+
+        // Two copies on one folder would overwrite each other's saves; the second one stops here.
+        _lock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (_lock == null)
+            return Stopped(lockProblem, Program.STARTUP_FAILED_EXIT_CODE);
+
+        var logPath = Path.Combine(dataDir, Program.LOG_FILE);
+        _fileSink = LogFileSink.TryOpen(logPath, out var logProblem);
+        if (_fileSink == null)
+            DebugLog.Warning("Log file {0} cannot be opened ({1}); logging to standard error only", logPath, logProblem);
+        else
+            DebugLog.AddSink(_fileSink);
+
+        // A bad --set is a command-line error like any other: say why and stop before the window shows.
+        // The settings file itself is read once, by the app.
+        var refused = AppSettings.CheckOverrides(_options.Settings);
+        if (refused.Count > 0)
+        {
+            foreach (var problem in refused)
+                Console.Error.WriteLine($"Hookline: {problem}");
+            Console.Error.WriteLine(CommandLine.USAGE);
+            return new StartOutcome(null, CommandLine.USAGE_EXIT_CODE);
+        }
+
+        var app = new HooklineApp(platform: new PlatformFacilities(new RaylibClipboard(), new ShellUrlOpener(), RuntimePlatform.Desktop));
+        app.BeginLoading(dataDir);
+        var crashes = new CrashReport(dataDir, app.SaveGameInProgress, Console.Error);
+        crashes.TellOfLastCrash();
+        crashes.WatchAllThreads();
+        Crashes = crashes;
+        return new StartOutcome(DesktopHost.BeginLaunch(app, dataDir, SettingsByName(_options.Settings), windowOpened), 0);
+    }
+
+    private static StartOutcome Stopped(string problem, int exitCode)
+    {
+        Console.Error.WriteLine($"Hookline: {problem}");
+        return new StartOutcome(null, exitCode);
+    }
+
+    private static Dictionary<string, string> SettingsByName(IReadOnlyList<string> assignments)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var assignment in assignments)
+        {
+            var equals = assignment.IndexOf('=');
+            settings[assignment[..equals].Trim()] = assignment[(equals + 1)..].Trim();
+        }
+        return settings;
+    }
+
+    /// <summary>Closes the log file and gives the data folder's lock back.</summary>
+    public void Dispose()
+    {
+        if (_fileSink != null)
+        {
+            DebugLog.RemoveSink(_fileSink);
+            _fileSink.Dispose();
+            _fileSink = null;
+        }
+        _lock?.Dispose();
+        _lock = null;
+    }
+}
+
+/// <summary>How a start set up beside the opening window ended: the app's launch, or the exit code of a start that stopped (and said why).</summary>
+public sealed record StartOutcome(AppLaunch? Launch, int ExitCode);
