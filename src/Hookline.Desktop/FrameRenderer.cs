@@ -11,7 +11,7 @@ namespace Hookline.Desktop;
 /// reference layout are painted last so nothing spills onto them. Curved and turned shapes and
 /// text go through distance-field shaders, so their edges are smooth without multisampling.
 /// </summary>
-public sealed unsafe class FrameRenderer : IDisposable
+public sealed class FrameRenderer : IDisposable
 {
     /// <summary>Colour of the letterbox bars.</summary>
     public static readonly Color BAR_COLOUR = new(12, 12, 16, 255);
@@ -23,11 +23,13 @@ public sealed unsafe class FrameRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly DrawnPictureCache _drawings;
     private readonly ShapeShader _shapeShader;
+    private readonly FieldText _fieldText = new();
     // Decoded text per label, dropped with the label.
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
     private Rect _clip;
     private bool _clipping;
     private uint _activeShader;
+    private float _pixelsPerUnit;
 
     /// <summary>
     /// Creates a renderer drawing text in <paramref name="fonts"/> and pictures from
@@ -52,6 +54,7 @@ public sealed unsafe class FrameRenderer : IDisposable
     public void Draw(RenderFrame frame, in Letterbox letterbox)
     {
         _drawings.Prepare(frame);
+        _pixelsPerUnit = letterbox.Scale;
         Raylib.ClearBackground(BAR_COLOUR);
         var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
         Raylib.BeginMode2D(camera);
@@ -173,8 +176,7 @@ public sealed unsafe class FrameRenderer : IDisposable
         var codepoints = cached.Slice(item.TextStart, item.TextLength);
         var position = new Vector2(item.Rect.X, item.Rect.Y + (item.Rect.Height - item.FontSize) / 2f);
         UseShader(_fonts.TextShader);
-        fixed (int* first = codepoints)
-            Raylib.DrawTextCodepoints(font.Font, first, codepoints.Length, position, item.FontSize, 0f, color);
+        _fieldText.Draw(font, codepoints, position, item.FontSize, _pixelsPerUnit, color);
     }
 
     private static void CheckGlyphs(CodepointText text, GameFont font)

@@ -110,6 +110,50 @@ public class DrawnPixelTests : IDisposable
         Assert.True(renderedPixels.SequenceEqual(savedPixels), "the saved atlas draws other pixels");
     }
 
+    [SkippableFact]
+    public void Every_glyph_in_both_atlases_has_its_empty_margin_that_text_quads_are_cut_by()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        using var window = RaylibWindow.TryOpen(WIDTH, HEIGHT, WindowMode.Windowed, out var error)
+            ?? throw new InvalidOperationException(error);
+        using var fonts = GameFonts.Load(Path.Combine(DesktopHost.ContentRoot, "fonts")) ?? throw new InvalidOperationException("no font");
+
+        var inked = new List<string>();
+        foreach (var face in new[] { fonts.Regular, fonts.Bold })
+            inked.AddRange(GlyphsInkedInTheMargin(face.Font));
+
+        Assert.Empty(inked);
+    }
+
+    // The codepoints of glyphs with a texel above zero within the margin of their atlas rectangle.
+    private static unsafe List<string> GlyphsInkedInTheMargin(Font font)
+    {
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        var texels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height);
+        var inked = new List<string>();
+        const int margin = FieldText.EMPTY_MARGIN;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var rec = font.Recs[i];
+            int left = (int)rec.X, top = (int)rec.Y, width = (int)rec.Width, height = (int)rec.Height;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var inMargin = x < margin || y < margin || x >= width - margin || y >= height - margin;
+                    if (inMargin && texels[(top + y) * atlas.Width + left + x] != 0)
+                    {
+                        inked.Add($"U+{font.Glyphs[i].Value:X4}");
+                        x = width;
+                        y = height;
+                    }
+                }
+            }
+        }
+        Raylib.UnloadImage(atlas);
+        return inked;
+    }
+
     // The bold face's glyph placement and its atlas as the GPU holds it.
     private static unsafe (List<(int, int, int, int, float, float, float)>, byte[], float) Snapshot(string fontFolder, string cache)
     {
