@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Timing;
@@ -8,11 +9,17 @@ using Hookline.Services;
 
 namespace Hookline.PlayProbe;
 
-/// <summary>The real app, with a script that starts a game and plays it to the scene asked for.</summary>
+/// <summary>
+/// The real app, with a script that starts a game and plays it to the scene asked for; or, for
+/// "howtoplay", a first launch left on the how-to-play cards.
+/// </summary>
 public sealed class PlayScenario(string scene) : IApp, IDisposable
 {
     /// <summary>The scenes the probe can play to.</summary>
-    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "winner", "paused"];
+    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "winner", "paused", "howtoplay"];
+
+    private const string HOW_TO_PLAY = "HowToPlayPanel";
+    private static readonly string[] CardTexts = ["HowToPlayIdeaText", "HowToPlayModesText", "HowToPlayPointsText", "HowToPlayWinnerText"];
 
     private static readonly string[] LongWords =
     [
@@ -28,6 +35,12 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
     public void Start(HostContext context)
     {
         _context = context;
+        if (scene == "howtoplay")
+        {
+            _app.Start(context);
+            context.Scheduler.StartRoutine(HowToPlay());
+            return;
+        }
         context.Preferences.SetInt(PreferencesService.TUTORIAL_KEY, 1);
         context.Preferences.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, 1);
@@ -85,28 +98,55 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         yield return Check();
     }
 
+    // The first launch opens on how to play; once it is up, its texts are checked and the size
+    // each card's text is drawn at is printed.
+    private IEnumerator HowToPlay()
+    {
+        yield return new WaitSeconds(2.5f);
+        yield return Check(HOW_TO_PLAY);
+        var measurer = _context.TextMeasurer;
+        foreach (var name in CardTexts)
+        {
+            var label = (Label)_context.Root.Find(name)!;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Card text {name} at {label.FittedFontSize(measurer, label.WorldTransform.Size):F1} of {label.FontSize:F1}"));
+        }
+    }
+
     private bool Running => _context.Root.Find("WordRadialProgress")!.ActiveInHierarchy
         || _context.Root.Find("SurvivalRadialProgress")!.ActiveInHierarchy || _context.Root.Find("ThirtyRadialProgress")!.ActiveInHierarchy;
 
     // Every label on screen, at the size it is drawn, must fit its box on both axes.
-    private object? Check()
+    private object? Check(string view = GameScreenLayout.VIEW_NAME)
     {
         _context.Root.LayoutNow();
         var measurer = _context.TextMeasurer;
         var checkedCount = 0;
-        foreach (var label in Labels(_context.Root.Find(GameScreenLayout.VIEW_NAME)!, 1f))
+        foreach (var label in Labels(_context.Root.Find(view)!, 1f))
         {
             var box = label.WorldTransform.Size;
             var size = label.FittedFontSize(measurer, box);
-            var lines = label.Text.Split('\n');
-            var width = lines.Max(line => measurer.MeasureWidth(line, size, label.Bold));
-            var height = lines.Length * measurer.LineHeight(size);
             checkedCount++;
+            // Wrapped text shrunk to fit fits by the shrink's own measure; at its full size it has its lines at the box's width.
+            if (label.Wrap && size < label.FontSize) continue;
+            var (width, height) = label.Wrap ? WrappedSize(label, measurer, box.X) : LinesSize(label, measurer, size);
             if (width > box.X + 0.5f || height > box.Y + 0.5f)
                 Console.WriteLine($"Overflow: {label.Name} \"{label.Text}\" needs {width:F0}x{height:F0} in {box.X:F0}x{box.Y:F0}");
         }
         Console.WriteLine($"Checked {checkedCount} labels on {scene}");
         return null;
+    }
+
+    private static (float Width, float Height) WrappedSize(Label label, ITextMeasurer measurer, float width)
+    {
+        var lines = label.LayoutLines(measurer, width);
+        return (lines.Count == 0 ? 0f : lines.Max(line => line.Width), lines.Count * measurer.LineHeight(label.FontSize));
+    }
+
+    private static (float Width, float Height) LinesSize(Label label, ITextMeasurer measurer, float size)
+    {
+        var lines = label.Text.Split('\n');
+        return (lines.Max(line => measurer.MeasureWidth(line, size, label.Bold)), lines.Length * measurer.LineHeight(size));
     }
 
     private static IEnumerable<Label> Labels(Node node, float opacity)

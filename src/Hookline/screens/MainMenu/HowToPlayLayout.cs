@@ -13,6 +13,9 @@ public static class HowToPlayLayout
 {
     private const float CARD_GAP = 18f;
     private const float PICTURE_HEIGHT = 170f;
+    // Kept small: the cards take the height down to it, room the longest text (the modes) needs to
+    // be drawn in every language at the size of the others.
+    private const float GAP_ABOVE_BUTTONS = 32f;
 
     /// <summary>Adds the heading and the four cards to <paramref name="panel"/>, above a strip of buttons of height <paramref name="buttonsHeight"/>.</summary>
     public static void Build(Node panel, LocalizationTable texts, float buttonsHeight)
@@ -21,7 +24,7 @@ public static class HowToPlayLayout
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 80f));
 
-        var cards = panel.AddChild(new Node("HowToPlayCards")).Inset(60f, 90f, 60f, buttonsHeight + 64f);
+        var cards = panel.AddChild(new Node("HowToPlayCards")).Inset(60f, 90f, 60f, buttonsHeight + GAP_ABOVE_BUTTONS);
         Card(cards, 0, texts, "HowToPlayIdea", "Sing it!",
             "HowToPlayIdeaText", "Each turn one player sees a word. Sing a song that has the word in it before the time runs out!",
             picture => IdeaPicture(picture, texts));
@@ -46,7 +49,7 @@ public static class HowToPlayLayout
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, PICTURE_HEIGHT + 24f), new Vector2(-40f, 64f));
         var body = card.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.SMALL_SIZE, Theme.Text));
         body.VerticalAlign = VerticalAlign.Top;
-        // Longer languages take smaller type rather than running out of the card.
+        // A text too long for its card (a new translation) would take smaller type rather than run out of it.
         body.AutoHeight = false;
         body.ShrinkToFit = true;
         body.Inset(24f, PICTURE_HEIGHT + 96f, 24f, 16f);
