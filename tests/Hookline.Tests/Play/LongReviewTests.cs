@@ -13,18 +13,7 @@ public sealed class LongReviewTests
     public void The_review_says_when_rows_are_below_and_the_score_counts_every_tick_once(int rightAnswers, bool hidden)
     {
         using var play = new PlayHost();
-        play.StartGame(GameMode.Survival, teams: 0);
-        play.Click("PlayerReadyButton");
-        var start = play.UntilTimerRuns();
-        for (var i = 1; i <= rightAnswers; i++)
-        {
-            play.StepUntil(() => play.Now - start >= i);
-            play.Click("SurvivalGuessWord");
-            play.Frame();
-        }
-        play.Click("SurvivalSkipTime");
-        play.WaitFor("PanelTurn");
-        play.Frame();
+        play.SurvivalTurnToReview(sung: rightAnswers);
 
         var rows = play.View.RoundRows;
         Assert.Equal((rightAnswers + 1, rightAnswers), (rows.Count, rows.Count(r => r.Toggle.IsOn)));

@@ -31,21 +31,7 @@ public sealed class MoreBelowStripTests
     }
 
     // Nine words in a Survival turn: more rows than the review shows.
-    private static void ToLongReview(PlayHost play)
-    {
-        play.StartGame(GameMode.Survival, teams: 0);
-        play.Click("PlayerReadyButton");
-        var start = play.UntilTimerRuns();
-        for (var i = 1; i <= 8; i++)
-        {
-            play.StepUntil(() => play.Now - start >= i);
-            play.Click("SurvivalGuessWord");
-            play.Frame();
-        }
-        play.Click("SurvivalSkipTime");
-        play.WaitFor("PanelTurn");
-        play.Frame();
-    }
+    private static void ToLongReview(PlayHost play) => play.SurvivalTurnToReview(sung: 8);
 
     // Eight teams, their last player's one-word turn: the round's results run past the list's edge.
     private static void ToLongSummary(PlayHost play)

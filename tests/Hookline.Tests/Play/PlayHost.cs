@@ -213,6 +213,26 @@ internal sealed class PlayHost : IDisposable
         return Now;
     }
 
+    /// <summary>
+    /// A solo Survival turn in which the first <paramref name="sung"/> words are sung, one a second,
+    /// and the next is skipped with the time bank; ends on the turn's review.
+    /// </summary>
+    public void SurvivalTurnToReview(int sung)
+    {
+        StartGame(GameMode.Survival, teams: 0);
+        Click("PlayerReadyButton");
+        var start = UntilTimerRuns();
+        for (var i = 1; i <= sung; i++)
+        {
+            StepUntil(() => Now - start >= i);
+            Click("SurvivalGuessWord");
+            Frame();
+        }
+        Click("SurvivalSkipTime");
+        WaitFor("PanelTurn");
+        Frame();
+    }
+
     /// <summary>The tick and time-up sounds from <paramref name="since"/> on, with their time after it.</summary>
     public List<(double At, string Clip)> TimerSounds(double since) =>
         Sounds.Where(s => s.Time >= since && s.Clip is "tick" or "time-up").Select(s => (s.Time - since, s.Clip)).ToList();
