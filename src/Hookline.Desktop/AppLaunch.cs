@@ -16,14 +16,16 @@ namespace Hookline.Desktop;
 public sealed class AppLaunch : IDisposable
 {
     private readonly IApp _app;
-    private Task<LaunchedApp> _work = Task.FromException<LaunchedApp>(new InvalidOperationException("not begun"));
+    private readonly Task<LaunchedApp> _work;
     // Set by the worker once opened; read only after the work has ended.
     private GameFonts? _fonts;
     private bool _disposed;
 
-    private AppLaunch(IApp app)
+    private AppLaunch(IApp app, string fontFolder, string fontCache, string dataDir,
+        IReadOnlyDictionary<string, string> settings, Task renderingAllowed)
     {
         _app = app;
+        _work = Task.Run(() => Launch(fontFolder, fontCache, dataDir, settings, renderingAllowed));
     }
 
     /// <summary>
@@ -32,12 +34,8 @@ public sealed class AppLaunch : IDisposable
     /// be rendered wait for <paramref name="renderingAllowed"/>.
     /// </summary>
     public static AppLaunch Begin(IApp app, string fontFolder, string fontCache, string dataDir,
-        IReadOnlyDictionary<string, string> settings, Task renderingAllowed)
-    {
-        var launch = new AppLaunch(app);
-        launch._work = Task.Run(() => launch.Launch(fontFolder, fontCache, dataDir, settings, renderingAllowed));
-        return launch;
-    }
+        IReadOnlyDictionary<string, string> settings, Task renderingAllowed) =>
+        new(app, fontFolder, fontCache, dataDir, settings, renderingAllowed);
 
     /// <summary>
     /// Waits for the started app and carries on, on the calling thread, the flow the app started in
