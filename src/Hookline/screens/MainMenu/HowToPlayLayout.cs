@@ -62,7 +62,8 @@ public static class HowToPlayLayout
         card.At(new Vector2(0.5f), new Vector2(200f, 110f), new Vector2(-60f, -10f));
         var word = card.AddChild(new Label("IdeaWord") { FontSize = 56f, Bold = true, Color = Theme.Background, ShrinkToFit = true });
         word.Bind(texts, "HowToPlayExampleWord", "LOVE");
-        word.Stretch();
+        // A margin inside the card, so a longer word shrinks before it touches the card's edges.
+        word.Inset(16f, 0f, 16f, 0f);
         Microphone(picture, new Vector2(100f, 0f));
     }
 
