@@ -26,9 +26,7 @@ public class ContentTests
     {
         var database = CatalogueFile.LoadFromContent(_contentDirectory);
 
-        Assert.Contains(database.languages, l => l.Language == "English");
-        Assert.Contains(database.languages, l => l.Language == "Spanish");
-        Assert.Contains(database.languages, l => l.Language == "French");
+        Assert.Equal(["English", "Spanish", "French", "German", "Portuguese", "Italian"], database.languages.Select(l => l.Language));
         foreach (var language in database.languages)
         {
             var playlists = language.playlists.OfType<PlaylistScriptable>().ToArray();
@@ -65,6 +63,9 @@ public class ContentTests
     [InlineData("English", "Team *", "Player *", "English", "Spanish")]
     [InlineData("Spanish", "Equipo *", "Jugador *", "Inglés", "Español")]
     [InlineData("French", "Équipe *", "Joueur *", "Anglais", "Espagnol")]
+    [InlineData("German", "Team *", "Spieler *", "Englisch", "Spanisch")]
+    [InlineData("Portuguese", "Equipe *", "Jogador *", "Inglês", "Espanhol")]
+    [InlineData("Italian", "Squadra *", "Giocatore *", "Inglese", "Spagnolo")]
     public void DefaultNamesAndLanguageNamesAreTranslated(string language, string team, string player, string english, string spanish)
     {
         var table = LocalizationFile.Load(Path.Combine(_contentDirectory, "localization.tsv"));

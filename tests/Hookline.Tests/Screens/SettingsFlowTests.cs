@@ -80,16 +80,17 @@ public sealed class SettingsFlowTests
     public void Choosing_a_language_changes_every_text_at_once_and_holds_after_a_restart()
     {
         var store = new MemoryPreferencesStore();
+        string[] ownNames = ["English", "Español", "Français", "Deutsch", "Português", "Italiano"];
         using (var flow = OpenSettings(store))
         {
             var dropdown = flow.Host.Get<Dropdown>("LanguageDropdown");
-            Assert.Equal(["English", "Spanish", "French"], dropdown.Options);
+            Assert.Equal(ownNames, dropdown.Options);
             Assert.Equal(0, dropdown.SelectedIndex);
 
             flow.Click("LanguageDropdown").Click("LanguageDropdownOption1");
 
             Assert.Equal(1, store.GetInt(PreferencesService.LANGUAGE, -1));
-            Assert.Equal(["Inglés", "Español", "Francés"], dropdown.Options);
+            Assert.Equal(ownNames, dropdown.Options);
             Assert.Equal(1, dropdown.SelectedIndex);
             Assert.Equal("Ajustes", flow.Host.LabelText("SettingsTitle"));
             Assert.Equal("Nueva partida", flow.Host.LabelText("NewGameButton"));
@@ -105,6 +106,9 @@ public sealed class SettingsFlowTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void Every_settings_label_fits_its_box_at_full_size_clear_of_its_control_in_every_language(int language)
     {
         var store = new MemoryPreferencesStore();

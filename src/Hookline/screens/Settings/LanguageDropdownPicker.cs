@@ -6,8 +6,9 @@ using Hookline.Model;
 namespace Hookline.Screens.Settings;
 
 /// <summary>
-/// The language drop-down: lists the table's languages under their names in the current language,
-/// switches every text of the app when one is chosen, and re-applies the remembered choice at start.
+/// The language drop-down: lists each of the table's languages under its own name ("Deutsch",
+/// "Español"), so a player who cannot read the current language still finds theirs; switches every
+/// text of the app when one is chosen, and re-applies the remembered choice at start.
 /// </summary>
 public sealed class LanguageDropdownPicker : FirstActivation
 {
@@ -30,13 +31,13 @@ public sealed class LanguageDropdownPicker : FirstActivation
         UpdateDropdownWithLocalizedEntries();
     }
 
-    /// <summary>Rewrites the language names in the current language, keeping the choice and telling no one.</summary>
+    /// <summary>Rewrites the language names, each in its own language, keeping the choice and telling no one.</summary>
     public void UpdateDropdownWithLocalizedEntries()
     {
         if (_dropdown is null) return;
         _dropdown.ValueChanged -= ChangeLocalization;
         var selected = _dropdown.SelectedIndex;
-        _dropdown.SetOptions(_languages.Select(name => _texts.GetText(name, name)));
+        _dropdown.SetOptions(_languages.Select(name => _texts.GetTextIn(name, name, name)));
         _dropdown.SetValueWithoutNotify(selected);
         _dropdown.ValueChanged += ChangeLocalization;
     }

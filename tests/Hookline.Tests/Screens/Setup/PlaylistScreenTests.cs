@@ -121,12 +121,12 @@ public sealed class PlaylistScreenTests : IDisposable
     {
         ShowPlaylists();
         string[] Headings() => View.PlaylistContent.Children.Where(c => c.Active).OfType<LanguageTitle>().Select(t => t.Text).ToArray();
-        Assert.Equal(["English", "Spanish", "French"], Headings());
+        Assert.Equal(["English", "Spanish", "French", "German", "Portuguese", "Italian"], Headings());
 
         _app.Host.Context.Texts.CurrentLanguage = "French";
         ShowPlaylists();
 
-        Assert.Equal(["Anglais", "Espagnol", "Français"], Headings());
+        Assert.Equal(["Anglais", "Espagnol", "Français", "Allemand", "Portugais", "Italien"], Headings());
         Assert.Equal("Reggaeton", Row("Spanish", "Reggaeton").StyleText);
         Assert.Equal("Choisis tes playlists", _app.Host.LabelText("PlaylistsTitle"));
     }
