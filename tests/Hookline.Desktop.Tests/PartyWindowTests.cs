@@ -50,7 +50,8 @@ public sealed class PartyWindowTests : IDisposable
         var kept = Path.Combine(_dir, "data", "playlists", "Campfire songs.txt");
         WaitUntil(() => File.Exists(kept), "the dropped list was not kept");
 
-        window.WheelDown(40);
+        // "My lists" sits below the six languages' sections.
+        window.WheelDown(90);
         WindowDriver.Pause(SETTLE_SECONDS);
         window.WaitFor("OwnListRemoveButton");
         window.Screenshot(Path.Combine(_shots, "playlists-after-drop.png"));
