@@ -155,15 +155,12 @@ public sealed class HooklineApp : IApp, IDisposable
     /// </summary>
     public bool SaveGameInProgress()
     {
-        var game = GlobalManager?.GameManager;
-        if (_preferences == null || game is not { HasGame: true })
+        var session = GlobalManager?.Session;
+        if (_preferences == null || session == null)
             return false;
         // The crash may come on a thread outside the app's flow, so the store is named here.
         using var scope = PreferencesService.UseStore(_preferences);
-        if (!game.IsThereGame())
-            return false;
-        game.SaveGame();
-        return true;
+        return session.SaveOnExit();
     }
 
     /// <summary>Stops the services of the run: the last analytics upload, the pending fetch.</summary>

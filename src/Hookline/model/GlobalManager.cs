@@ -25,7 +25,6 @@ public sealed class GlobalManager
     private readonly List<Team> _teams = [];
     private List<PlaylistScriptable> _playlists = [];
     private int _numberOfPlayers;
-    private bool _isThereWinner;
     private readonly LocalizationTable _texts;
 
     /// <param name="gameManager">Runs the game in progress and keeps the saved one.</param>
@@ -40,11 +39,15 @@ public sealed class GlobalManager
         GameManager = gameManager;
         WordsDatabase = wordsDatabase;
         GameStats = gameStats ?? new GameStats();
+        Session = new GameSession(gameManager, GameStats);
         OwnPlaylists = new OwnPlaylists(ownPlaylistsFolder, IsShippedPlaylistName);
     }
 
     /// <summary>Runs the game in progress.</summary>
     public GameManager GameManager { get; }
+
+    /// <summary>The game in progress as play sees it: the turn under way, the rounds shown, every save and delete.</summary>
+    public GameSession Session { get; }
 
     /// <summary>The word catalogue.</summary>
     public DatabaseScriptable WordsDatabase { get; }
@@ -88,11 +91,8 @@ public sealed class GlobalManager
     /// <summary>Starts a game with the chosen playlists, mode and solo or team play.</summary>
     public void StartNewGame()
     {
-        _isThereWinner = false;
-        controllerGame?.CleanTurnAnswers();
-        controllerGame?.ResetRoundIndex();
         List<Team> teams = PlaySolo ? [SoloTeam] : _teams;
-        GameManager.StartNewGame(teams, _playlists, PlaySolo, GameMode);
+        Session.StartNewGame(teams, _playlists, PlaySolo, GameMode);
     }
 
     /// <summary>Resumes the saved game and takes its mode and solo flag.</summary>
@@ -158,30 +158,13 @@ public sealed class GlobalManager
     public List<Player> GetPlayersPlaying() => _teams.SelectMany(t => t.GetPlayers()).ToList();
 
     /// <summary>The result of the last winner test.</summary>
-    public bool IsThereWinner() => _isThereWinner;
+    public bool IsThereWinner() => Session.IsThereWinner;
 
     /// <summary>
-    /// The winner test with the goal of the game's mode, read afresh; a win raises the mode's
-    /// counter and then the total.
+    /// The winner test with the goal of the game's mode, read afresh; a win deletes the saved
+    /// game, then raises the mode's counter and the total.
     /// </summary>
-    public bool CalculateWinner()
-    {
-        var (goal, counter) = GameMode switch
-        {
-            GameMode.ThirtySeconds => (PreferencesService.Get(PreferencesService.POINTS_TO_WIN_30, PreferencesService.POINTS_TO_WIN_30_DEFAULT),
-                GameStats.ThirtySecondsGamesPlayed),
-            GameMode.Survival => (0, GameStats.SurvivalGamesPlayed),
-            _ => (PreferencesService.Get(PreferencesService.POINTS_TO_WIN, PreferencesService.POINTS_TO_WIN_DEFAULT),
-                GameStats.RegularGamesPlayed),
-        };
-        _isThereWinner = GameManager.IsThereWinner(goal);
-        if (_isThereWinner)
-        {
-            GameStats.IncreaseStat(counter);
-            GameStats.IncreaseStat(GameStats.TotalGamesPlayed);
-        }
-        return _isThereWinner;
-    }
+    public bool CalculateWinner() => Session.CalculateWinner();
 
     private bool IsShippedPlaylistName(string name) =>
         WordsDatabase.languages.Any(l => l.playlists.Any(p => p != null && string.Equals(p.Style, name, StringComparison.CurrentCultureIgnoreCase)));

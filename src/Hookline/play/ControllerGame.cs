@@ -13,10 +13,10 @@ namespace Hookline.Play;
 public sealed class ControllerGame : UIController
 {
     /// <summary>The number of round summaries after which a review is asked for.</summary>
-    public const int ROUNDS_TO_SHOW_REVIEW = 3;
+    public const int ROUNDS_TO_SHOW_REVIEW = GameSession.ROUNDS_TO_SHOW_REVIEW;
 
     /// <summary>The number of words of a Thirty Seconds turn.</summary>
-    public const int THIRTY_SECONDS_WORDS = 5;
+    public const int THIRTY_SECONDS_WORDS = GameSession.THIRTY_SECONDS_WORDS;
 
     /// <summary>The analytics event of a game that reached its winner.</summary>
     public const string GAME_FINISHED_EVENT = "Game finished";
@@ -26,12 +26,6 @@ public sealed class ControllerGame : UIController
     private readonly SurvivalGame _survivalGame;
     private readonly ThirtySecondsGame _thirtySecondsGame;
     private readonly Action _showMainMenu;
-    private readonly List<Answer> _turnAnswers = [];
-    private int _turnIndex;
-    private int _numberOfTurns = PreferencesService.WORDS_PER_TURN_DEFAULT;
-    private string _actualWord = "";
-    private int _roundsPlayed;
-    private bool _nativeReviewShowed;
 
     /// <summary>Registers itself as the central object's game screen.</summary>
     /// <param name="controller">The central object: the game in progress, the roster and the other screens.</param>
@@ -49,10 +43,9 @@ public sealed class ControllerGame : UIController
         _thirtySecondsGame = thirtySecondsGame;
         _showMainMenu = showMainMenu;
         controller.controllerGame = this;
-        _turnIndex = 0;
     }
 
-    private GameManager Game => Controller.GameManager;
+    private GameSession Session => Controller.Session;
 
     /// <summary>The game screen's view.</summary>
     public ViewGame View => _view;
@@ -64,76 +57,32 @@ public sealed class ControllerGame : UIController
     public SurvivalGame SurvivalTimer => _survivalGame;
 
     /// <summary>The words of the turn under way, each with its sung state, in the order shown.</summary>
-    public IReadOnlyList<Answer> TurnAnswers => _turnAnswers;
+    public IReadOnlyList<Answer> TurnAnswers => Session.TurnAnswers;
 
     /// <summary>Whether the review has been asked for in this run.</summary>
-    public bool NativeReviewShowed => _nativeReviewShowed;
+    public bool NativeReviewShowed => Session.NativeReviewShowed;
 
     /// <summary>The word on display (Regular, and the first word of a Survival turn).</summary>
-    public string ActualWord => _actualWord;
+    public string ActualWord => Session.ActualWord;
 
     /// <summary>Shows the screen on the player-ready panel and reads the words per turn.</summary>
     public override void ShowMenu(Action? callback)
     {
         _view.ShowMenu(callback);
-        _numberOfTurns = PreferencesService.Get(PreferencesService.WORDS_PER_TURN, PreferencesService.WORDS_PER_TURN_DEFAULT);
+        Session.ReadWordsPerTurn();
     }
-
-    /// <summary>Drops the answers of any turn under way.</summary>
-    public void CleanTurnAnswers()
-    {
-        _turnAnswers.Clear();
-        _turnIndex = 0;
-    }
-
-    /// <summary>Starts the count of round summaries again.</summary>
-    public void ResetRoundIndex() => _roundsPlayed = 0;
 
     /// <summary>The round number shown in the summary of a solo game.</summary>
-    public int GetRound() => _roundsPlayed + 1;
+    public int GetRound() => Session.GetRound();
 
     /// <summary>True when the word on display is the last of a Regular turn.</summary>
-    public bool IsLastTurn() => _turnIndex >= _numberOfTurns;
+    public bool IsLastTurn() => Session.IsLastTurn();
 
     /// <summary>Records the word on display with the given state.</summary>
-    public void AddAnswer(bool answerState) => _turnAnswers.Add(new Answer(_actualWord, answerState));
-
-    /// <summary>Records <paramref name="word"/> unless it is recorded already (exact comparison).</summary>
-    public void AddWordToTurn(string word, bool state)
-    {
-        if (FindAnswer(word) is null)
-            _turnAnswers.Add(new Answer(word, state));
-    }
-
-    /// <summary>Marks the first recorded answer of <paramref name="word"/> as sung; nothing when there is none.</summary>
-    public void MarkWordAsSung(string word)
-    {
-        if (FindAnswer(word) is { } answer)
-            answer.State = true;
-    }
-
-    /// <summary>Draws one word and records it as not sung.</summary>
-    public string FetchWordAndAdd()
-    {
-        var word = Game.FetchWord();
-        _turnAnswers.Add(new Answer(word, false));
-        return word;
-    }
-
-    /// <summary>Draws <paramref name="x"/> words, each recorded as not sung, in drawing order.</summary>
-    public List<string> FetchXWords(int x)
-    {
-        var words = new List<string>(x);
-        for (var i = 0; i < x; i++) words.Add(FetchWordAndAdd());
-        return words;
-    }
+    public void AddAnswer(bool answerState) => Session.AddAnswer(answerState);
 
     /// <summary>Credits the active player with the sung answers, then drops the turn.</summary>
-    public void SaveAndClearTurnAnswers()
-    {
-        Game.SaveTurnAnswers(_turnAnswers);
-        CleanTurnAnswers();
-    }
+    public void SaveAndClearTurnAnswers() => Session.SaveAndClearTurnAnswers();
 
     /// <summary>Stops the Regular timer early.</summary>
     public void SkipTimer() => _wordAnimation.SkipTimer();
@@ -142,22 +91,22 @@ public sealed class ControllerGame : UIController
     public void ShowWordByGameMode()
     {
         _view.Interactable = true;
-        switch (Game.FetchGameMode())
+        switch (Session.Mode)
         {
             case GameMode.Survival:
-                _actualWord = FetchWordAndAdd();
-                _view.FadeSurvivalPanel(true, () => _survivalGame.StartAnimation(Controller, _actualWord,
+                var first = Session.DrawFirstSurvivalWord();
+                _view.FadeSurvivalPanel(true, () => _survivalGame.StartAnimation(Controller, first,
                     () => _view.FadeSurvivalPanel(false, OpenTurnReview)));
                 break;
             case GameMode.ThirtySeconds:
-                var words = FetchXWords(THIRTY_SECONDS_WORDS);
+                var words = Session.FetchXWords(THIRTY_SECONDS_WORDS);
                 _view.FadeThirtySecondsPanel(true, () => _thirtySecondsGame.StartAnimation(Controller, words,
                     () => _view.FadeThirtySecondsPanel(false, OpenTurnReview)));
                 break;
             default:
-                _actualWord = Game.FetchWord();
+                var word = Session.DrawWord();
                 var duration = PreferencesService.Get(PreferencesService.TIME_PER_WORD, PreferencesService.TIME_PER_WORD_DEFAULT);
-                _view.FadeWordPanel(true, () => _wordAnimation.StartAnimation(_actualWord, duration,
+                _view.FadeWordPanel(true, () => _wordAnimation.StartAnimation(word, duration,
                     () => _view.FadeWordPanel(false, () => _view.FadeTimesUpPanel(true))));
                 break;
         }
@@ -166,14 +115,14 @@ public sealed class ControllerGame : UIController
     /// <summary>Player ready: the first word of the turn.</summary>
     public void GoToWord()
     {
-        _turnIndex += 1;
+        Session.AdvanceTurn();
         _view.FadePlayerReadyPanel(false, ShowWordByGameMode);
     }
 
     /// <summary>The next word of a Regular turn.</summary>
     public void GoToNextWord()
     {
-        _turnIndex += 1;
+        Session.AdvanceTurn();
         _view.FadeTimesUpPanel(false, ShowWordByGameMode);
     }
 
@@ -188,9 +137,10 @@ public sealed class ControllerGame : UIController
         });
     }
 
-    /// <summary>From the turn review to the next player of the round.</summary>
+    /// <summary>Next player: the turn is credited, play passes on, and the next player is named.</summary>
     public void GoToNextPlayerInRound()
     {
+        Session.NextPlayer();
         _view.FadeTurnPanel(false, () =>
         {
             _view.Interactable = true;
@@ -201,25 +151,23 @@ public sealed class ControllerGame : UIController
     /// <summary>Closes the round: the winner when there is one (never in Survival), else the summary.</summary>
     public void CloseRound()
     {
-        SaveAndClearTurnAnswers();
-        Game.NextPlayer();
-        if (Game.FetchGameMode() != GameMode.Survival && Controller.CalculateWinner())
+        if (Session.CloseRound())
             GoToWinner();
         else
             GoToSummary();
     }
 
-    /// <summary>Saves the game and opens the round summary.</summary>
+    /// <summary>Saves the game (or, once it is finished, deletes its save) and opens the round summary.</summary>
     public void GoToSummary()
     {
-        Game.SaveGame();
+        Session.OpenSummary();
         _view.EmptySummaryScrollView();
         _view.FillSummaryScrollView();
         _view.FadeTurnPanel(false, () =>
         {
             _view.Interactable = true;
             _view.FadeSummaryPanel(true);
-            _roundsPlayed += 1;
+            Session.SummaryShown();
         });
     }
 
@@ -237,7 +185,7 @@ public sealed class ControllerGame : UIController
     /// <summary>From the winner to the final summary; the saved game is gone from here on.</summary>
     public void GoToSummaryFromWinner()
     {
-        Game.DeleteSavedGame();
+        Session.LeaveWinner();
         _view.EmptySummaryScrollView();
         _view.FillSummaryScrollView();
         _view.FadeWinnerPanel(false, () =>
@@ -255,10 +203,36 @@ public sealed class ControllerGame : UIController
             _view.Interactable = true;
             _view.FadePlayerReadyPanel(true);
         });
-        if (_roundsPlayed < ROUNDS_TO_SHOW_REVIEW || _nativeReviewShowed)
-            return;
-        _nativeReviewShowed = true;
-        NativeReviewService.Instance?.CreateReview();
+        if (Session.TakeReviewTurn())
+            NativeReviewService.Instance?.CreateReview();
+    }
+
+    /// <summary>Home from the player-ready panel or an unfinished summary: saves, then the main menu.</summary>
+    public void GoToMenuBetweenTurns()
+    {
+        Session.LeaveBetweenTurns();
+        GoToMenu();
+    }
+
+    /// <summary>Home from the time's-up panel: the word counts unless it is the turn's last; saves, then the main menu.</summary>
+    public void GoToMenuFromTimesUp(bool answerState)
+    {
+        Session.LeaveFromTimesUp(answerState);
+        GoToMenu();
+    }
+
+    /// <summary>Home from the turn review: credits the turn, passes play on, saves, then the main menu.</summary>
+    public void GoToMenuFromTurn()
+    {
+        Session.LeaveFromTurn();
+        GoToMenu();
+    }
+
+    /// <summary>Finish on the final summary: the main menu; a finished Survival game's save goes too.</summary>
+    public void GoToMenuFromFinishedGame()
+    {
+        GoToMenu();
+        Session.FinishGame();
     }
 
     /// <summary>Hides the screen and shows the main menu.</summary>
@@ -283,15 +257,7 @@ public sealed class ControllerGame : UIController
     private void FillTurnReview()
     {
         _view.EmptyRoundScrollView();
-        _view.FillRoundScrollView(_turnAnswers);
-        _turnIndex = 0;
-    }
-
-    private Answer? FindAnswer(string word)
-    {
-        foreach (var answer in _turnAnswers)
-            if (string.Equals(answer.Word, word, StringComparison.Ordinal))
-                return answer;
-        return null;
+        _view.FillRoundScrollView(Session.TurnAnswers);
+        Session.OpenTurnReview();
     }
 }

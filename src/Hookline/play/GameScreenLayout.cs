@@ -62,7 +62,10 @@ public static class GameScreenLayout
         view.AttachController(controller);
         _ = new TurnAwake(host, root, time, word.Panel, survival.Panel, thirty.Panel);
         Bind(view, parts, word, survival, thirty);
-        ClickSounds(root, host.Sound.CreatePlayer("GameClicks"), clips.Click);
+        // The timers' own buttons stay silent: stopping the timer makes no sound, and a Survival
+        // press answers with its melody when it counts and with nothing when it is refused.
+        HashSet<Node> silent = [word.SkipTime, survival.SkipTime, thirty.SkipTime, .. survival.Extra];
+        ClickSounds(root, host.Sound.CreatePlayer("GameClicks"), clips.Click, silent);
         root.Visible = false;
         view.Interactable = false;
         return controller;
@@ -87,11 +90,11 @@ public static class GameScreenLayout
     private static bool IsDefaultName(string name, string key, string fallback, LocalizationTable texts) =>
         name.Length == 0 || texts.Languages.Any(language => texts.GetTextIn(language, key, fallback) == name);
 
-    // Every button of the game screen clicks audibly, whether pressed by pointer or key.
-    private static void ClickSounds(Node root, SoundPlayer player, AudioClip click)
+    // Every other button of the game screen clicks audibly, whether pressed by pointer or key.
+    private static void ClickSounds(Node root, SoundPlayer player, AudioClip click, IReadOnlySet<Node> silent)
     {
-        if (root is Button button) button.Clicked += () => player.Play(click);
-        foreach (var child in root.Children) ClickSounds(child, player, click);
+        if (root is Button button && !silent.Contains(button)) button.Clicked += () => player.Play(click);
+        foreach (var child in root.Children) ClickSounds(child, player, click, silent);
     }
 
     private static void Bind(ViewGame view, GameViewParts parts, TimerPanel<WordAnimation> word, TimerPanel<SurvivalGame> survival,
@@ -242,7 +245,7 @@ public static class GameScreenLayout
         correct.Position = new Vector2(330f, -320f);
         var wrong = GameWidgets.Line(panel, "WrongTimeText", "", 120f, Stop, -320f, bold: true, width: 300f);
         wrong.Position = new Vector2(-330f, -320f);
-        var timer = new SurvivalGame(common, new SurvivalParts(correct, wrong, clips.RightAnswer, clips.SkippedWord), time);
+        var timer = new SurvivalGame(common, new SurvivalParts(correct, wrong, clips.RightAnswer, clips.SkippedWord, sound.CreatePlayer("SurvivalMelodies")), time);
         return new TimerPanel<SurvivalGame>(panel, timer, skipTime, [skipWord, guess]);
     }
 

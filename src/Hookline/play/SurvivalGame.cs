@@ -89,11 +89,11 @@ public sealed class SurvivalGame : TurnTimer
         {
             _secondsLostWithSkip -= TIME_GAIN;
         }
-        Controller.MarkWordAsSung(CurrentWord);
+        Session.MarkWordAsSung(CurrentWord);
         ShowNextWord();
         _survival.CorrectTimeText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", TIME_GAIN);
         DoTextSequence(_survival.CorrectTimeText);
-        Play(_survival.RightAnswerSound);
+        _survival.MelodySource.Play(_survival.RightAnswerSound);
     }
 
     /// <summary>The skip-word button: 5 s less and, while time is left, the next word.</summary>
@@ -104,7 +104,7 @@ public sealed class SurvivalGame : TurnTimer
         _secondsLostWithSkip += TIME_LOSE;
         _survival.WrongTimeText.Text = string.Format(CultureInfo.InvariantCulture, "-{0}", TIME_LOSE);
         DoTextSequence(_survival.WrongTimeText);
-        Play(_survival.SkippedWordSound);
+        _survival.MelodySource.Play(_survival.SkippedWordSound);
         if (SecondsLeft > 0f)
             ShowNextWord();
     }
@@ -112,12 +112,12 @@ public sealed class SurvivalGame : TurnTimer
     /// <inheritdoc/>
     protected override void TimerFinished()
     {
-        Controller.AddWordToTurn(CurrentWord, false);
+        Session.AddWordToTurn(CurrentWord, false);
         base.TimerFinished();
     }
 
-    private ControllerGame Controller =>
-        _globalManager?.controllerGame ?? throw new InvalidOperationException("The Survival timer runs only on the game screen.");
+    private GameSession Session =>
+        _globalManager?.Session ?? throw new InvalidOperationException("The Survival timer runs only once a turn has started it.");
 
     // Both buttons share one time stamp, so a right answer right after a skip is refused too.
     private bool AcceptPress()
@@ -130,9 +130,9 @@ public sealed class SurvivalGame : TurnTimer
 
     private void ShowNextWord()
     {
-        CurrentWord = _globalManager!.GameManager.FetchWord();
+        CurrentWord = Session.FetchWord();
         ShowWord(CurrentWord);
-        Controller.AddWordToTurn(CurrentWord, false);
+        Session.AddWordToTurn(CurrentWord, false);
     }
 
     private void DoTextSequence(Label text)

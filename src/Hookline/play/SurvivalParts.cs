@@ -8,4 +8,6 @@ namespace Hookline.Play;
 /// <param name="WrongTimeText">The floating loss text ("-5").</param>
 /// <param name="RightAnswerSound">Played for an accepted right answer.</param>
 /// <param name="SkippedWordSound">Played for an accepted skipped word.</param>
-public sealed record SurvivalParts(Label CorrectTimeText, Label WrongTimeText, AudioClip RightAnswerSound, AudioClip SkippedWordSound);
+/// <param name="MelodySource">The player of the two melodies, apart from the timer's, so a melody never cuts a last-seconds tick.</param>
+public sealed record SurvivalParts(Label CorrectTimeText, Label WrongTimeText, AudioClip RightAnswerSound, AudioClip SkippedWordSound,
+    SoundPlayer MelodySource);

@@ -109,7 +109,7 @@ public abstract class TurnTimer
     protected void ShowWord(string text) => _parts.Word.Text = text;
 
     /// <summary>Plays one clip on the timer's own player.</summary>
-    protected void Play(AudioClip clip) => _parts.AudioSource.Play(clip);
+    private void Play(AudioClip clip) => _parts.AudioSource.Play(clip);
 
     private void OnFrame(float deltaTime)
     {

@@ -149,7 +149,7 @@ public sealed class ViewGame : UIView
             _parts.RoundText.Text = _global.IsSoloGame()
                 ? _texts.GetText("Results", "Results")
                 : _texts.GetText("Round", "Round *", Game.FetchRoundIndex());
-            var finished = IsGameFinished();
+            var finished = _global.Session.IsFinished();
             ShowButton(_parts.FinishGameButton, finished);
             ShowButton(_parts.HomeSummaryButton, !finished);
             ShowButton(_parts.NextRoundButton, !finished);
@@ -248,8 +248,7 @@ public sealed class ViewGame : UIView
     public void OnClickBack()
     {
         if (!Guard()) return;
-        Game.SaveGame();
-        Controller.GoToMenu();
+        Controller.GoToMenuBetweenTurns();
     }
 
     /// <summary>Next word: records the word with the toggle's state.</summary>
@@ -273,17 +272,13 @@ public sealed class ViewGame : UIView
     {
         if (!Guard()) return;
         FadeTimesUpPanel(false);
-        if (!Controller.IsLastTurn()) Controller.AddAnswer(_actualAnswerState);
-        Game.SaveGame();
-        Controller.GoToMenu();
+        Controller.GoToMenuFromTimesUp(_actualAnswerState);
     }
 
     /// <summary>Next player: credits the turn and passes play on.</summary>
     public void OnClickNextPlayerInRound()
     {
         if (!Guard()) return;
-        Controller.SaveAndClearTurnAnswers();
-        Game.NextPlayer();
         Controller.GoToNextPlayerInRound();
     }
 
@@ -291,10 +286,7 @@ public sealed class ViewGame : UIView
     public void OnClickBackFromTurn()
     {
         if (!Guard()) return;
-        Controller.SaveAndClearTurnAnswers();
-        Game.NextPlayer();
-        Game.SaveGame();
-        Controller.GoToMenu();
+        Controller.GoToMenuFromTurn();
     }
 
     /// <summary>Summary: closes the round, to the winner or the summary.</summary>
@@ -315,8 +307,7 @@ public sealed class ViewGame : UIView
     public void OnClickBackFromFinishedGame()
     {
         if (!Guard()) return;
-        Controller.GoToMenu();
-        if (Game.FetchGameMode() == GameMode.Survival) Game.DeleteSavedGame();
+        Controller.GoToMenuFromFinishedGame();
     }
 
     /// <summary>Continue from the winner to the final summary.</summary>
@@ -354,13 +345,6 @@ public sealed class ViewGame : UIView
         if (!Interactable) return false;
         Interactable = false;
         return true;
-    }
-
-    private bool IsGameFinished()
-    {
-        if (_global.GameMode == GameMode.Survival && !_global.IsSoloGame())
-            return Game.HaveAllPlayersPlayedOneTurn();
-        return _global.IsThereWinner();
     }
 
     private void AddSummaryRow(ListText row, string text, int number)

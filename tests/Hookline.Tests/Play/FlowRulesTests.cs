@@ -16,13 +16,14 @@ public sealed class FlowRulesTests
     }
 
     // "step=SD" means the step saves (S) or deletes (D) the game in that order; a bare step writes nothing.
+    // A won game, and a finished Survival game, lose their save as soon as they are finished.
     [Theory]
     [InlineData(GameMode.Regular, "ready skip RoundButton NextPlayerButton ready skip RoundButton SummaryButton=S NextRoundButton HomeButton=S")]
     [InlineData(GameMode.Regular, "ready skip HomeButtonTimesUp=S")]
     [InlineData(GameMode.Regular, "ready skip RoundButton HomeButtonTurn=S")]
     [InlineData(GameMode.Regular, "ready skip RoundButton NextPlayerButton ready skip RoundButton SummaryButton=S HomeSummaryButton=S")]
-    [InlineData(GameMode.Regular, "ready skip sung RoundButton NextPlayerButton ready skip RoundButton SummaryButton GoToSummaryButton=D FinishGameButton")]
-    [InlineData(GameMode.Survival, "ready skip NextPlayerButton ready skip SummaryButton=S FinishGameButton=D")]
+    [InlineData(GameMode.Regular, "ready skip sung RoundButton NextPlayerButton ready skip RoundButton SummaryButton=D GoToSummaryButton FinishGameButton")]
+    [InlineData(GameMode.Survival, "ready skip NextPlayerButton ready skip SummaryButton=D FinishGameButton")]
     [InlineData(GameMode.ThirtySeconds, "ready timeout NextPlayerButton ready skip SummaryButton=S NextRoundButton ready skip HomeButtonTurn=S")]
     public void The_game_is_saved_and_deleted_at_exactly_these_moves(GameMode mode, string script)
     {

@@ -66,7 +66,7 @@ public sealed class KeyboardPlayTests
         play.Keys(Space);
 
         Assert.False(play.Shown);
-        Assert.Equal("SD", store.Writes);
+        Assert.Equal("D", store.Writes); // the finished game's save goes as its summary opens
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal("PanelPlayerReady", play.PanelUp());
         Assert.Equal("Team 2", play.Text("TeamName"));
         Assert.Equal("", store.Writes);
-        Assert.Equal(5, play.Sounds.Count(s => s.Clip == "click")); // three earlier presses, then two: no repeat clicks
+        Assert.Equal(4, play.Sounds.Count(s => s.Clip == "click")); // two earlier presses (stopping the timer is silent), then two: no repeat clicks
     }
 
     [Fact]
