@@ -49,6 +49,9 @@ public sealed class GlobalManager
     /// <summary>The game in progress as play sees it: the turn under way, the rounds shown, every save and delete.</summary>
     public GameSession Session { get; }
 
+    /// <summary>The custom players kept on the device.</summary>
+    public CustomPlayerRoster CustomPlayers { get; } = new();
+
     /// <summary>The word catalogue.</summary>
     public DatabaseScriptable WordsDatabase { get; }
 

@@ -1,4 +1,3 @@
-using Hookline.Engine.Logging;
 using Hookline.Model;
 using Hookline.Screens.Teams;
 
@@ -11,20 +10,21 @@ namespace Hookline.Screens.Players;
 public sealed class ControllerPlayers : UIController
 {
     /// <summary>Preferences key of the stored list of custom players.</summary>
-    public const string PLAYERS_KEY = "players_key";
+    public const string PLAYERS_KEY = CustomPlayerRoster.PLAYERS_KEY;
     /// <summary>Id of the first custom player, clear of the default players' ids.</summary>
-    public const long FIRST_CUSTOM_PLAYER_ID = 200;
+    public const long FIRST_CUSTOM_PLAYER_ID = CustomPlayerRoster.FIRST_CUSTOM_PLAYER_ID;
 
     /// <summary>Where an unreadable stored list is kept, followed by a number that makes the key free.</summary>
-    public const string UNREADABLE_KEY_PREFIX = PLAYERS_KEY + "_unreadable_";
+    public const string UNREADABLE_KEY_PREFIX = CustomPlayerRoster.UNREADABLE_KEY_PREFIX;
 
     private readonly ViewPlayers _view;
-    private List<Player> _customPlayersList = [];
+    private readonly CustomPlayerRoster _roster;
 
     /// <summary>Drives <paramref name="view"/> and loads the stored custom players into it.</summary>
     public ControllerPlayers(GlobalManager controller, ViewPlayers view) : base(controller)
     {
         _view = view;
+        _roster = controller.CustomPlayers;
         controller.ControllerPlayers = this;
         _view.Bind(this);
         LoadPlayersInMemory();
@@ -34,35 +34,12 @@ public sealed class ControllerPlayers : UIController
     public ViewPlayers View => _view;
 
     /// <summary>The custom players in creation order.</summary>
-    public IReadOnlyList<Player> CustomPlayers => _customPlayersList;
+    public IReadOnlyList<Player> CustomPlayers => _roster.Players;
 
-    /// <summary>
-    /// Reads the stored list and makes its rows. A list that cannot be read is moved aside (so it
-    /// is not overwritten by the next save) and the picker starts empty.
-    /// </summary>
+    /// <summary>Reads the stored list and makes its rows; an unreadable list leaves the picker empty.</summary>
     public void LoadPlayersInMemory()
     {
-        var stored = PreferencesService.Get(PLAYERS_KEY, "");
-        if (stored.Length == 0) return;
-        List<Player>? players;
-        string problem;
-        try
-        {
-            players = ObjectSerializer.StringToObject<List<Player>>(stored);
-            problem = "it holds no list of players";
-        }
-        catch (SavedStateException failure)
-        {
-            players = null;
-            problem = failure.Message;
-        }
-        if (players == null)
-        {
-            KeepUnreadableListAside(stored, problem);
-            return;
-        }
-        _customPlayersList = players;
-        _view.CustomStart(_customPlayersList);
+        if (_roster.Load()) _view.CustomStart(_roster.Players);
     }
 
     /// <summary>Shows the player picker, greying out players already in a team.</summary>
@@ -71,16 +48,7 @@ public sealed class ControllerPlayers : UIController
     /// <summary>Creates a custom player with a new name (already without blanks at its ends) and saves the list.</summary>
     public void CreateNewPlayer(string playerName)
     {
-        if (_customPlayersList.Any(p => string.Equals(p.Name, playerName, StringComparison.Ordinal)))
-        {
-            DebugLog.Warning("Player already in the list");
-            return;
-        }
-        var id = _customPlayersList.Count == 0 ? FIRST_CUSTOM_PLAYER_ID : _customPlayersList[^1].Id + 1;
-        var player = new Player(id, playerName);
-        _customPlayersList.Add(player);
-        SavePlayers();
-        _view.AddNewPlayerButton(player);
+        if (_roster.Create(playerName) is { } player) _view.AddNewPlayerButton(player);
     }
 
     /// <summary>Puts the player into the team editor's pressed slot and goes back there.</summary>
@@ -93,16 +61,9 @@ public sealed class ControllerPlayers : UIController
     /// <summary>Deletes a custom player from the list and from every team; the last one stays.</summary>
     public void DeletePlayer(ListButton row, Player playerToDelete)
     {
-        if (_customPlayersList.Count < 2) return;
-        var index = _customPlayersList.FindIndex(p => ReferenceEquals(p, playerToDelete));
-        if (index < 0)
-        {
-            DebugLog.Warning("Player to delete not in the list");
-            return;
-        }
+        if (!_roster.CanDelete(playerToDelete)) return;
         Controller.DeletePlayerInAllTeams(playerToDelete);
-        _customPlayersList.RemoveAt(index);
-        SavePlayers();
+        _roster.Delete(playerToDelete);
         _view.DeleteButton(row);
     }
 
@@ -111,16 +72,4 @@ public sealed class ControllerPlayers : UIController
 
     /// <summary>Whether the player already plays in a team, and so cannot be chosen.</summary>
     public bool IsPlayerInAnyTeam(Player player) => Controller.ControllerTeamInfo?.IsPlayerInAnyTeam(player) ?? false;
-
-    private void SavePlayers() => PreferencesService.Set(PLAYERS_KEY, ObjectSerializer.ObjectToString(_customPlayersList));
-
-    private static void KeepUnreadableListAside(string stored, string problem)
-    {
-        var number = 1;
-        while (PreferencesService.Get(UNREADABLE_KEY_PREFIX + number, "").Length > 0) number++;
-        var asideKey = UNREADABLE_KEY_PREFIX + number;
-        PreferencesService.Set(asideKey, stored);
-        PreferencesService.Set(PLAYERS_KEY, "");
-        DebugLog.Error("Custom players could not be read ({0}); the list starts empty and the stored text is kept under {1}", problem, asideKey);
-    }
 }

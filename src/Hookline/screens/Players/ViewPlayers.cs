@@ -38,7 +38,7 @@ public sealed class ViewPlayers : UIView
     internal void Bind(ControllerPlayers controller) => _controller = controller;
 
     /// <summary>Makes the rows of the stored list and puts the list back to its top.</summary>
-    public void CustomStart(List<Player> players)
+    public void CustomStart(IReadOnlyList<Player> players)
     {
         _playerNameInputField.Text = "";
         foreach (var player in players) AddNewPlayerButton(player);
