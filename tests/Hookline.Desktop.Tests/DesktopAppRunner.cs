@@ -7,9 +7,9 @@ public static class DesktopAppRunner
 {
     private static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(60);
 
-    /// <summary>Runs the app with the given arguments; returns its exit code and everything it printed.</summary>
-    public static Task<(int ExitCode, string Output)> RunAsync(params string[] args) =>
-        RunAsync(args, Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>Runs the app on <paramref name="display"/> with the given arguments; returns its exit code and everything it printed.</summary>
+    public static Task<(int ExitCode, string Output)> RunAsync(VirtualDisplay display, params string[] args) =>
+        RunAsync(FindAppDll(), args, display.Name);
 
     /// <summary>Runs the app as if no display were attached.</summary>
     public static Task<(int ExitCode, string Output)> RunWithoutDisplayAsync(params string[] args) => RunAsync(args, display: null);
@@ -18,8 +18,8 @@ public static class DesktopAppRunner
     public static Task<(int ExitCode, string Output)> RunAsync(string[] args, string? display) => RunAsync(FindAppDll(), args, display);
 
     /// <summary>Runs another program built beside the tests (a probe) on the display, like the app.</summary>
-    public static Task<(int ExitCode, string Output)> RunBesideAsync(string assemblyName, params string[] args) =>
-        RunAsync(Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll"), args, Environment.GetEnvironmentVariable("DISPLAY"));
+    public static Task<(int ExitCode, string Output)> RunBesideAsync(VirtualDisplay display, string assemblyName, params string[] args) =>
+        RunAsync(Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll"), args, display.Name);
 
     private static async Task<(int ExitCode, string Output)> RunAsync(string dll, string[] args, string? display)
     {

@@ -6,7 +6,6 @@ namespace Hookline.Desktop.Tests;
 /// The game screen in the real window: the word, five long Thirty Seconds words and the summary of
 /// twenty teams, each screenshot at the window's size and every text inside its box as the real font measures it.
 /// </summary>
-[Collection(WindowCollection.NAME)]
 public sealed class GameScreenWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-game-window-").FullName;
@@ -19,10 +18,10 @@ public sealed class GameScreenWindowTests : IDisposable
     [InlineData("summary", 13, 40)]
     public async Task The_panel_is_drawn_at_the_window_size_with_every_text_inside_its_box(string scene, int seconds, int minLabels)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        using var display = VirtualDisplay.Start();
         var shot = Path.Combine(_dir, scene + ".png");
 
-        var (exitCode, output) = await DesktopAppRunner.RunBesideAsync("Hookline.PlayProbe", scene,
+        var (exitCode, output) = await DesktopAppRunner.RunBesideAsync(display, "Hookline.PlayProbe", scene,
             "--data-dir", _dir, "--windowed", "--screenshot", shot, "--exit-after", seconds.ToString());
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");

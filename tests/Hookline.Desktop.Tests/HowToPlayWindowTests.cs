@@ -7,7 +7,6 @@ namespace Hookline.Desktop.Tests;
 /// The how-to-play cards of a first launch in the real window, in each interface language: every
 /// card's text is drawn at the size it is set to, the same in all four cards, as the real font measures it.
 /// </summary>
-[Collection(WindowCollection.NAME)]
 public sealed class HowToPlayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-how-to-play-").FullName;
@@ -20,11 +19,11 @@ public sealed class HowToPlayWindowTests : IDisposable
     [InlineData(2, "French")]
     public async Task Every_card_text_is_drawn_at_one_size_with_nothing_out_of_its_box(int language, string name)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        using var display = VirtualDisplay.Start();
         File.WriteAllText(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE), "{\"languageIdkey\":{\"k\":\"i\",\"v\":" + language + "}}");
         var shot = Path.Combine(_dir, name + ".png");
 
-        var (exitCode, output) = await DesktopAppRunner.RunBesideAsync("Hookline.PlayProbe", "howtoplay",
+        var (exitCode, output) = await DesktopAppRunner.RunBesideAsync(display, "Hookline.PlayProbe", "howtoplay",
             "--data-dir", _dir, "--windowed", "--screenshot", shot, "--exit-after", "4");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");

@@ -1,11 +1,12 @@
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// Tests that open a window on the display run one at a time: two windows opened together
-/// land on the same spot, and real pointer events aimed at one would reach the other.
+/// Tests that open a raylib window inside the test process run one at a time: raylib holds one
+/// window per process, on the display the tests were started under. Tests that run the app as a
+/// child process give it a <see cref="VirtualDisplay"/> of its own instead and run side by side.
 /// </summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
+[CollectionDefinition(NAME)]
 public sealed class WindowCollection
 {
-    public const string NAME = "Window";
+    public const string NAME = "Window in this process";
 }

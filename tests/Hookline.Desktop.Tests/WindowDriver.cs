@@ -20,15 +20,17 @@ public sealed class WindowDriver : IDisposable
     private static readonly TimeSpan STILL = TimeSpan.FromMilliseconds(400);
 
     private readonly Process _app;
+    private readonly VirtualDisplay _display;
     private readonly StringBuilder _output;
     private readonly string _controls;
     private readonly string _log;
     private readonly string _window;
     private int _clicksSeen;
 
-    private WindowDriver(Process app, StringBuilder output, string dataDir, string window)
+    private WindowDriver(Process app, VirtualDisplay display, StringBuilder output, string dataDir, string window)
     {
         _app = app;
+        _display = display;
         _output = output;
         DataDir = dataDir;
         _controls = Path.Combine(dataDir, "controls.tsv");
@@ -44,14 +46,14 @@ public sealed class WindowDriver : IDisposable
     /// <summary>The app window's X id.</summary>
     public ulong WindowId => ulong.Parse(_window, CultureInfo.InvariantCulture);
 
-    /// <summary>Starts the app on <paramref name="dataDir"/> and waits for its window.</summary>
-    public static WindowDriver Start(string dataDir, params string[] settings) => StartWithOptions(dataDir, [], settings);
+    /// <summary>Starts the app on <paramref name="display"/> with <paramref name="dataDir"/> and waits for its window.</summary>
+    public static WindowDriver Start(VirtualDisplay display, string dataDir, params string[] settings) => StartWithOptions(display, dataDir, [], settings);
 
     /// <summary>Starts the app with further command-line options (<c>--frame-stats</c>) and waits for its window.</summary>
-    public static WindowDriver StartWithOptions(string dataDir, string[] options, params string[] settings)
+    public static WindowDriver StartWithOptions(VirtualDisplay display, string dataDir, string[] options, params string[] settings)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        display.Apply(start);
         string[] args = [DesktopAppRunner.FindAppDll(), "--data-dir", dataDir, "--windowed", "--ui-report", Path.Combine(dataDir, "controls.tsv")];
         foreach (var arg in args.Concat(options)) start.ArgumentList.Add(arg);
         foreach (var setting in settings)
@@ -67,10 +69,10 @@ public sealed class WindowDriver : IDisposable
         app.Start();
         app.BeginOutputReadLine();
         app.BeginErrorReadLine();
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         // There is no window manager under Xvfb: the keyboard goes where the focus is set.
-        Xdotool("windowfocus", window);
-        return new WindowDriver(app, output, dataDir, window);
+        Xdotool(display, "windowfocus", window);
+        return new WindowDriver(app, display, output, dataDir, window);
     }
 
     /// <summary>Waits until a control of that name can be clicked; returns its rectangles in list order.</summary>
@@ -102,7 +104,7 @@ public sealed class WindowDriver : IDisposable
             var rect = WaitFor(name)[index];
             x = (int)(rect.X + rect.Width / 2f);
             y = (int)(rect.Y + rect.Height / 2f);
-            Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+            Xdotool(_display, "mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
             Hold("mousedown", "mouseup", "1");
             clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
         }
@@ -129,7 +131,7 @@ public sealed class WindowDriver : IDisposable
     }
 
     /// <summary>Types text with the keyboard into the window (the control under the pointer has the focus).</summary>
-    public void Type(string text) => Xdotool("type", "--delay", "60", text);
+    public void Type(string text) => Xdotool(_display, "type", "--delay", "60", text);
 
     /// <summary>Presses a key by its X name (Return, BackSpace, Escape).</summary>
     public void Key(string key) => Hold("keydown", "keyup", key);
@@ -245,11 +247,11 @@ public sealed class WindowDriver : IDisposable
     // The app reads the pointer and keys once a frame: a press and release inside one frame would be
     // missed, and so would a release and the next press, so both the press and the release are held;
     // a frame of software rendering on a busy machine can take well over 100 ms.
-    private static void Hold(string down, string up, string what)
+    private void Hold(string down, string up, string what)
     {
-        Xdotool(down, what);
+        Xdotool(_display, down, what);
         Thread.Sleep(HOLD);
-        Xdotool(up, what);
+        Xdotool(_display, up, what);
         Thread.Sleep(HOLD);
     }
 
@@ -278,9 +280,10 @@ public sealed class WindowDriver : IDisposable
         }
     }
 
-    private static string Xdotool(params string[] args)
+    private static string Xdotool(VirtualDisplay display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        display.Apply(start);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool could not be started");
         var output = process.StandardOutput.ReadToEnd();

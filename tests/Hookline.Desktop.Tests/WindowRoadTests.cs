@@ -7,7 +7,6 @@ namespace Hookline.Desktop.Tests;
 /// is pasted into a team's name. A screenshot of
 /// every screen is written to the "window-road" folder beside the tests.
 /// </summary>
-[Collection(WindowCollection.NAME)]
 public sealed class WindowRoadTests : IDisposable
 {
     private const double SETTLE_SECONDS = 0.8;
@@ -20,10 +19,10 @@ public sealed class WindowRoadTests : IDisposable
     [SkippableFact]
     public void From_the_first_launch_to_the_game_screen_and_back_to_the_menu_by_real_clicks_and_keys()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        using var display = VirtualDisplay.Start();
         Directory.CreateDirectory(_shots);
 
-        using (var window = WindowDriver.Start(_dir))
+        using (var window = WindowDriver.Start(display, _dir))
         {
             window.WaitFor("HowToPlaySettingsButton");
             Shot(window, "how-to-play");
@@ -76,7 +75,7 @@ public sealed class WindowRoadTests : IDisposable
             Assert.NotEmpty(preferences.RootElement.GetProperty("gamedatakey").GetProperty("v").GetString()!);
         }
 
-        using (var window = WindowDriver.Start(_dir))
+        using (var window = WindowDriver.Start(display, _dir))
         {
             window.WaitFor("ResumeGameButton");
             Shot(window, "main-menu");

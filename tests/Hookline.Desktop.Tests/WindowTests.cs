@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Hookline.Desktop.Tests;
 
-[Collection(WindowCollection.NAME)]
 public class WindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-window-").FullName;
@@ -12,12 +11,12 @@ public class WindowTests : IDisposable
     [SkippableFact]
     public async Task The_first_screen_is_drawn_with_accented_text_and_the_app_exits_cleanly()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        using var display = VirtualDisplay.Start();
         var shot = Path.Combine(_dir, "shot.png");
         // Spanish, so the first screen carries accented letters and inverted marks.
         File.WriteAllText(Path.Combine(_dir, "preferences.json"), """{ "languageIdkey": { "k": "i", "v": 1 } }""");
 
-        var (exitCode, output) = await DesktopAppRunner.RunAsync(
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(display,
             "--data-dir", _dir, "--windowed", "--screenshot", shot, "--exit-after", "2");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
@@ -63,40 +62,40 @@ public class WindowTests : IDisposable
     [SkippableFact]
     public async Task A_bad_settings_file_is_read_and_reported_once()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        using var display = VirtualDisplay.Start();
         File.WriteAllText(Path.Combine(_dir, "settings.json"), """{ "analyticsInstanceName": "not valid!" }""");
 
-        var (exitCode, output) = await DesktopAppRunner.RunAsync("--data-dir", _dir, "--exit-after", "0.2");
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(display, "--data-dir", _dir, "--exit-after", "0.2");
 
         Assert.Equal(0, exitCode);
         Assert.Single(Regex.Matches(output, "analyticsInstanceName must be"));
         Assert.Single(Regex.Matches(File.ReadAllText(Path.Combine(_dir, "hookline.log")), "analyticsInstanceName must be"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_second_copy_on_the_same_data_folder_stops_with_a_clear_line()
     {
+        using var display = VirtualDisplay.Start();
         using var running = DataFolderLock.TryTake(_dir, out _);
 
-        var (exitCode, output) = await DesktopAppRunner.RunAsync("--data-dir", _dir, "--exit-after", "0.2");
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(display, "--data-dir", _dir, "--exit-after", "0.2");
 
         Assert.Equal(Program.STARTUP_FAILED_EXIT_CODE, exitCode);
         Assert.Contains($"Hookline: another copy of Hookline (process {Environment.ProcessId}) is using the data folder {_dir}", output);
         Assert.DoesNotContain("cannot open a window", output);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_log_file_that_cannot_be_opened_leaves_the_log_on_standard_error()
     {
+        using var display = VirtualDisplay.Start();
         Directory.CreateDirectory(Path.Combine(_dir, Program.LOG_FILE));
 
-        var (exitCode, output) = await DesktopAppRunner.RunAsync("--data-dir", _dir, "--exit-after", "0.2");
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(display, "--data-dir", _dir, "--exit-after", "0.2");
 
         Assert.Single(Regex.Matches(output, "cannot be opened .*; logging to standard error only"));
         Assert.DoesNotContain("Unhandled exception", output);
-        // With a display the game runs; without one it stops with the usual reason.
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        Assert.Equal(hasDisplay ? 0 : Program.STARTUP_FAILED_EXIT_CODE, exitCode);
+        Assert.Equal(0, exitCode);
     }
 
     [Theory]

@@ -33,12 +33,12 @@ public sealed class XClient : IDisposable
         _root = XDefaultRootWindow(display);
     }
 
-    /// <summary>Connects to $DISPLAY.</summary>
-    public static XClient Open()
+    /// <summary>Connects to <paramref name="display"/>.</summary>
+    public static XClient Open(VirtualDisplay display)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        Assert.True(display != IntPtr.Zero, "cannot connect to the X display");
-        return new XClient(display);
+        var connection = XOpenDisplay(display.Name);
+        Assert.True(connection != IntPtr.Zero, $"cannot connect to the X display {display.Name}");
+        return new XClient(connection);
     }
 
     /// <summary>
@@ -151,7 +151,7 @@ public sealed class XClient : IDisposable
 
     private ulong Atom(string name) => XInternAtom(_display, name, 0);
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay(string name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
