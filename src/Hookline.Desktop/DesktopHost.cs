@@ -30,9 +30,6 @@ public sealed class DesktopHost : IDisposable
     // Without --exit-after the screenshot is taken once the first screen has settled.
     private const int SCREENSHOT_FRAME = 10;
 
-    // The control list is refreshed this often; a tool outside waits longer than that anyway.
-    private const int UI_REPORT_FRAMES = 6;
-
     /// <summary>Folder of the data folder where F12 writes its screenshots.</summary>
     public const string SCREENSHOT_FOLDER = "screenshots";
 
@@ -46,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameStatsOverlay _frameStats;
     private readonly ScreenAwake _screenAwake;
     private readonly UiReport? _uiReport;
+    private readonly RedrawPolicy _redraw = new();
     private int _screenshotCount;
     private long _firstFrameTimestamp;
     private long _firstFrameMilliseconds;
@@ -145,37 +143,52 @@ public sealed class DesktopHost : IDisposable
     {
         var screenshotOk = true;
         var screenshotPending = _options.ScreenshotPath != null;
+        var last = Raylib.GetTime();
         while (!_window.CloseRequested)
         {
+            var now = Raylib.GetTime();
+            var frameTime = (float)(now - last);
+            last = now;
             _window.Update();
             var letterbox = Letterbox.For(_window.Width, _window.Height);
             _input.Poll(letterbox);
             DroppedFiles.Take(_context.DropFile);
-            var frameTime = Raylib.GetFrameTime();
             _frameStats.EndFrame(frameTime);
             _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
             _screenAwake.Update(_context.KeepScreenAwake, frameTime);
-            if (_uiReport != null && _context.Clock.FrameCount % UI_REPORT_FRAMES == 0)
-                _uiReport.Update(_context.Root, _context.Input, letterbox);
+            // Every frame, so a tool outside sees a fade begin on the frame that took its click.
+            _uiReport?.Update(_context.Root, _context.Input, letterbox, settled: !_context.Tweens.IsRunning);
             var exiting = _options.ExitAfterSeconds is { } limit && IsLastFrame(limit);
 
             _frame.Build(_context.Root);
+            var screenshotNow = screenshotPending && (exiting || (_options.ExitAfterSeconds == null && _context.Clock.FrameCount >= SCREENSHOT_FRAME));
+            // F12 keeps a picture of the screen in the data folder, for sharing a moment or a problem.
+            var keepPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (!_redraw.MustDraw(_frame.Changed, _window.Width, _window.Height, now) && !screenshotNow && !keepPicture && !exiting && !_frameStats.Shown)
+            {
+                // Nothing on screen would change: no draw and no swap, input read again at the frame rate.
+                var rest = last + RaylibWindow.FRAME_SECONDS - Raylib.GetTime();
+                if (rest > 0)
+                    Thread.Sleep(TimeSpan.FromSeconds(rest));
+                Raylib.PollInputEvents();
+                continue;
+            }
             Raylib.BeginDrawing();
             _renderer.Draw(_frame, letterbox);
             _frameStats.Draw();
-            if (screenshotPending && (exiting || (_options.ExitAfterSeconds == null && _context.Clock.FrameCount >= SCREENSHOT_FRAME)))
+            if (screenshotNow)
             {
                 screenshotOk = TakeScreenshot(_options.ScreenshotPath!);
                 screenshotPending = false;
             }
-            // F12 keeps a picture of the screen in the data folder, for sharing a moment or a problem.
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (keepPicture)
                 ScreenCapture.TryWritePng(NextScreenshotPath());
             // Nothing follows the last frame, so it need not wait out the frame cap.
             if (exiting)
                 Raylib.SetTargetFPS(0);
             Raylib.EndDrawing();
-            if (_context.Clock.FrameCount == 1)
+            _redraw.Drawn(now);
+            if (_firstFrameTimestamp == 0)
                 NoteFirstFrame();
             if (exiting)
                 break;

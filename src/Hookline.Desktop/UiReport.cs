@@ -8,10 +8,17 @@ namespace Hookline.Desktop;
 /// <summary>
 /// Lists the controls a click can reach at this moment, each as its name, its rectangle in window
 /// pixels and the text it shows, so a tool outside the process can aim real pointer events at them
-/// and read what they say.
+/// and read what they say. The last line is <see cref="SETTLED"/> once no fade or move runs, or
+/// <see cref="MOVING"/> while one does.
 /// </summary>
 public sealed class UiReport
 {
+    /// <summary>Last line of a list written while nothing moves.</summary>
+    public const string SETTLED = "#settled";
+
+    /// <summary>Last line of a list written while a fade or a move runs.</summary>
+    public const string MOVING = "#moving";
+
     private readonly string _path;
     private readonly StringBuilder _text = new();
     private string _written = "";
@@ -20,11 +27,12 @@ public sealed class UiReport
     public UiReport(string path) => _path = Path.GetFullPath(path);
 
     /// <summary>Rewrites the list when it changed; a write replaces the file whole, so a reader never sees half a list.</summary>
-    public void Update(UIRoot root, InputRouter input, in Letterbox letterbox)
+    public void Update(UIRoot root, InputRouter input, in Letterbox letterbox, bool settled)
     {
         _text.Clear();
         Collect(root, input, letterbox);
         Collect(root.Overlay, input, letterbox);
+        _text.Append(settled ? SETTLED : MOVING).Append('\n');
         var text = _text.ToString();
         if (text == _written) return;
         try

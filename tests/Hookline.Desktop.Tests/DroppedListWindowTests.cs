@@ -24,7 +24,7 @@ public sealed class DroppedListWindowTests : IDisposable
 
         // "My lists" sits below the six languages' sections.
         window.WheelDown(90);
-        WindowDriver.Pause(PartySteps.SETTLE_SECONDS);
+        window.WaitForStill();
         window.WaitFor("OwnListRemoveButton");
         window.Screenshot(Path.Combine(_shots, "playlists-after-drop.png"));
         Assert.Equal("stars\nsmoke\nguitar\n", File.ReadAllText(kept));

@@ -16,7 +16,7 @@ public sealed class FrameStatsWindowTests : IDisposable
         PartySteps.StartTurn(window);
         WindowDriver.Pause(3); // into the word with its timer running
         window.Key("F3");
-        WindowDriver.Pause(PartySteps.SETTLE_SECONDS);
+        WindowDriver.Pause(0.8); // the overlay is drawn a few frames in
         window.Screenshot(Path.Combine(_shots, "word-with-frame-stats.png"));
 
         using (var x = XClient.Open(display))

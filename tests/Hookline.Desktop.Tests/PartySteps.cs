@@ -3,9 +3,6 @@ namespace Hookline.Desktop.Tests;
 /// <summary>Steps a group takes in the real window that several window tests share.</summary>
 public static class PartySteps
 {
-    /// <summary>How long a screen is left to settle before its screenshot.</summary>
-    public const double SETTLE_SECONDS = 0.8;
-
     /// <summary>First launch: the tutorial's settings, then new game, solo Regular: the playlist screen.</summary>
     public static void GoToPlaylists(WindowDriver window)
     {

@@ -16,8 +16,8 @@ public sealed class WindowDriver : IDisposable
     private static readonly TimeSpan HOLD = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan CLICK_WAIT = TimeSpan.FromSeconds(5);
     private const int CLICK_ATTEMPTS = 3;
-    // Longer than a few refreshes of the list, which the app writes every sixth frame.
-    private static readonly TimeSpan STILL = TimeSpan.FromMilliseconds(400);
+    // Several refreshes of the list, which the app writes every frame: a click's fade has begun by then.
+    private static readonly TimeSpan STILL = TimeSpan.FromMilliseconds(150);
 
     private readonly Process _app;
     private readonly VirtualDisplay _display;
@@ -113,7 +113,10 @@ public sealed class WindowDriver : IDisposable
         _clicksSeen = clicks.Count;
     }
 
-    /// <summary>Waits until the control list has stopped changing (a fade or a scroll has ended), so a click aims where the control is.</summary>
+    /// <summary>
+    /// Waits until the app reports that no fade or move runs and its control list has stopped
+    /// changing (a scroll has ended), so a click aims where the control is.
+    /// </summary>
     public void WaitForStill()
     {
         var last = "";
@@ -126,7 +129,7 @@ public sealed class WindowDriver : IDisposable
                 last = now;
                 stillSince.Restart();
             }
-            return stillSince.Elapsed >= STILL ? now : null;
+            return stillSince.Elapsed >= STILL && now.EndsWith(UiReport.SETTLED + "\n", StringComparison.Ordinal) ? now : null;
         }, "the screen never settled");
     }
 
@@ -154,7 +157,7 @@ public sealed class WindowDriver : IDisposable
         Until(() => TryCopy(shot, path) ? path : null, $"the screenshot {shot} could not be copied");
     }
 
-    /// <summary>Waits a little game-independent moment, for fades to end before a screenshot.</summary>
+    /// <summary>Waits a little game-independent moment.</summary>
     public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Waits for the app to end by itself (after a close request) and returns what it printed.</summary>
@@ -204,6 +207,7 @@ public sealed class WindowDriver : IDisposable
         var controls = new List<(string, (float, float, float, float), string)>();
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
+            if (line.StartsWith('#')) continue;
             var cells = line.Split('\t');
             var v = cells.Skip(1).Take(4).Select(c => float.Parse(c, CultureInfo.InvariantCulture)).ToArray();
             controls.Add((cells[0], (v[0], v[1], v[2], v[3]), cells.Length > 5 ? cells[5] : ""));

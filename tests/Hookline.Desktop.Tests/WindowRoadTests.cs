@@ -9,8 +9,6 @@ namespace Hookline.Desktop.Tests;
 /// </summary>
 public sealed class WindowRoadTests : IDisposable
 {
-    private const double SETTLE_SECONDS = 0.8;
-
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-road-").FullName;
     private readonly string _shots = Path.Combine(AppContext.BaseDirectory, "window-road");
 
@@ -102,7 +100,7 @@ public sealed class WindowRoadTests : IDisposable
 
     private void Shot(WindowDriver window, string screen)
     {
-        WindowDriver.Pause(SETTLE_SECONDS);
+        window.WaitForStill();
         window.Screenshot(Path.Combine(_shots, screen + ".png"));
     }
 }

@@ -72,6 +72,9 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>True while a tween or a sequence has not ended (a paused one included).</summary>
+    public bool IsRunning => _tweens.Count > 0 || _sequences.Count > 0;
+
     /// <summary>Moves every tween to the clock's time, runs due completions, then settles sequences.</summary>
     public void Update()
     {

@@ -44,6 +44,9 @@ public readonly struct DrawItem
     /// <summary>The picture drawn in code for <see cref="DrawKind.Picture"/> (it wins over <see cref="Picture"/>).</summary>
     public DrawnPicture? Drawing { get; init; }
 
+    /// <summary>The <see cref="DrawnPicture.Version"/> of <see cref="Drawing"/> when the item was made.</summary>
+    public int DrawingVersion { get; init; }
+
     /// <summary>How the picture is fitted into <see cref="Rect"/>.</summary>
     public ImageFit Fit { get; init; }
 
@@ -91,6 +94,16 @@ public readonly struct DrawItem
         MirrorX = transform.Scale.X < 0f,
         MirrorY = transform.Scale.Y < 0f,
     };
+
+    /// <summary>True when both items draw the same pixels (pictures and drawings compared by identity).</summary>
+    public bool SameAs(in DrawItem other) =>
+        Kind == other.Kind && ReferenceEquals(Source, other.Source) && Rect == other.Rect && Color == other.Color
+        && HasClip == other.HasClip && (!HasClip || Clip == other.Clip) && Rotation == other.Rotation && Pivot == other.Pivot
+        && MirrorX == other.MirrorX && MirrorY == other.MirrorY && Picture == other.Picture
+        && ReferenceEquals(Drawing, other.Drawing) && DrawingVersion == other.DrawingVersion && Fit == other.Fit && RadialFill == other.RadialFill
+        && FillAmount == other.FillAmount && CornerRadius == other.CornerRadius && LineWidth == other.LineWidth
+        && TextStart == other.TextStart && TextLength == other.TextLength && FontSize == other.FontSize && Bold == other.Bold
+        && string.Equals(Text, other.Text, StringComparison.Ordinal);
 
     /// <summary>The text slice of a text item.</summary>
     public ReadOnlySpan<char> TextSpan => Text.AsSpan(TextStart, TextLength);

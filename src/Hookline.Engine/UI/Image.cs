@@ -51,6 +51,7 @@ public class Image : Node, IColored
         {
             Picture = Picture,
             Drawing = Drawing,
+            DrawingVersion = Drawing?.Version ?? 0,
             Fit = Fit,
             RadialFill = RadialFill,
             FillAmount = _fillAmount,

@@ -26,6 +26,7 @@ public class ParticleEffect : Node
     private int _count;
     private uint _random;
     private float _emitDebt;
+    private float _playedSeconds;
     private bool _playing;
 
     /// <summary>Creates an effect that holds at most <paramref name="capacity"/> particles at once.</summary>
@@ -40,6 +41,12 @@ public class ParticleEffect : Node
 
     /// <summary>Particles born per second while playing.</summary>
     public float EmissionRate { get; set; } = 40f;
+
+    /// <summary>
+    /// How long a play emits new particles; those born last then live out their lives and the
+    /// effect is still, so a window that draws only changes stops drawing. Endless by default.
+    /// </summary>
+    public float EmissionSeconds { get; set; } = float.PositiveInfinity;
 
     /// <summary>Seed of the random source; setting it restarts the sequence.</summary>
     public int Seed
@@ -58,6 +65,10 @@ public class ParticleEffect : Node
         get => _playing;
         set
         {
+            if (value && !_playing)
+            {
+                _playedSeconds = 0f;
+            }
             _playing = value;
             if (!value)
             {
@@ -92,6 +103,11 @@ public class ParticleEffect : Node
             }
             p.Position += p.Velocity * deltaTime;
             p.Rotation += p.Spin * deltaTime;
+        }
+        _playedSeconds += deltaTime;
+        if (_playedSeconds > EmissionSeconds)
+        {
+            return;
         }
         _emitDebt += EmissionRate * deltaTime;
         if (_emitDebt < 1f)

@@ -10,6 +10,9 @@ public sealed class RenderFrame
 
     private DrawItem[] _items = new DrawItem[INITIAL_CAPACITY];
     private int _count;
+    // The build before the last, kept to tell whether the picture changed.
+    private DrawItem[] _previous = new DrawItem[INITIAL_CAPACITY];
+    private int _previousCount;
     private Node? _ringTarget;
 
     /// <summary>Creates an empty frame that measures text with <paramref name="measurer"/>.</summary>
@@ -27,14 +30,39 @@ public sealed class RenderFrame
     /// <summary>Number of items of the last build.</summary>
     public int Count => _count;
 
+    /// <summary>
+    /// True when the last build gave other items than the one before it: a host that draws only
+    /// changed frames must draw this one.
+    /// </summary>
+    public bool Changed { get; private set; } = true;
+
     /// <summary>Rebuilds the item list from the tree: the root's subtree, then the overlay.</summary>
     public void Build(UIRoot root)
     {
+        (_previous, _items) = (_items, _previous);
+        _previousCount = _count;
         _count = 0;
         _ringTarget = root.FocusRingTarget;
         NodeTransform rootTransform = NodeTransform.ForRoot(root);
         Visit(root, rootTransform);
         Visit(root.Overlay, rootTransform.ForChild(root.Overlay));
+        Changed = !SameAsPrevious();
+    }
+
+    private bool SameAsPrevious()
+    {
+        if (_count != _previousCount)
+        {
+            return false;
+        }
+        for (int i = 0; i < _count; i++)
+        {
+            if (!_items[i].SameAs(_previous[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Appends an item; widgets call it from their draw step.</summary>

@@ -30,6 +30,9 @@ public abstract class FirstActivation
     /// <summary>Runs on every frame while the node is active, after the first; nothing by default.</summary>
     protected virtual void OnFrame(float deltaTime) { }
 
+    /// <summary>Ends the behaviour for good: no more frames reach it.</summary>
+    protected void Stop() => _loop.Ticked -= Tick;
+
     private void Tick(float deltaTime)
     {
         if (Node.IsDestroyed)

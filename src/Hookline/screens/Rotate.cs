@@ -7,16 +7,21 @@ namespace Hookline.Screens;
 /// <summary>
 /// Spins a decoration about its vertical axis at 100 degrees per second. The flat layout shows a
 /// turn about y as a horizontal squash (and about x as a vertical one); z is the node's rotation.
+/// A spin of a set number of turns comes to rest face on, so a still screen needs no drawing.
 /// </summary>
 public sealed class Rotate : FirstActivation
 {
     /// <summary>How fast the decoration spins.</summary>
     public const float DEGREES_PER_SECOND = 100f;
 
+    private readonly float _endDegrees;
     private Vector2 _baseScale;
 
-    /// <summary>Spins <paramref name="node"/> on the frames of <paramref name="loop"/> once it is active.</summary>
-    public Rotate(Node node, FrameLoop loop) : base(node, loop) { }
+    /// <summary>
+    /// Spins <paramref name="node"/> on the frames of <paramref name="loop"/> once it is active, for
+    /// <paramref name="turns"/> whole turns (endless by default).
+    /// </summary>
+    public Rotate(Node node, FrameLoop loop, float turns = float.PositiveInfinity) : base(node, loop) => _endDegrees = turns * 360f;
 
     /// <summary>Euler angles in degrees (x, y, z).</summary>
     public Vector3 angle;
@@ -32,6 +37,11 @@ public sealed class Rotate : FirstActivation
     protected override void OnFrame(float deltaTime)
     {
         angle.Y += deltaTime * DEGREES_PER_SECOND;
+        if (angle.Y >= _endDegrees)
+        {
+            angle.Y = _endDegrees;
+            Stop();
+        }
         Apply();
     }
 

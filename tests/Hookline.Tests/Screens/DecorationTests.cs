@@ -50,6 +50,22 @@ public sealed class DecorationTests
     }
 
     [Fact]
+    public void A_spin_of_two_turns_rests_face_on_at_720_degrees_and_moves_no_more()
+    {
+        var app = new DecorationApp();
+        using var host = new HeadlessHost(app, new HeadlessHostOptions { FrameDelta = 0.5f });
+        var rotate = new Rotate(app.Star, app.Context.Loop, turns: 2f);
+
+        host.StepFrames(14);
+        Assert.Equal(700f, rotate.angle.Y);
+        host.StepFrames(1);
+        Assert.Equal(720f, rotate.angle.Y);
+        Assert.Equal(1f, app.Star.Scale.X, 4);
+        host.StepFrames(10);
+        Assert.Equal(720f, rotate.angle.Y);
+    }
+
+    [Fact]
     public void PingPong_goes_to_the_far_end_first_and_a_round_trip_of_duration_2_takes_4_s()
     {
         var app = new DecorationApp();

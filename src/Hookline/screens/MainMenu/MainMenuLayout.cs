@@ -16,6 +16,8 @@ public static class MainMenuLayout
     private const float PANEL_TOP = TitleArt.HEIGHT + 20f;
     private const float STRIP_MARGIN = 40f;
     private const float MENU_WIDTH = 760f;
+    // The confetti greets and then settles, so a menu left open draws nothing.
+    private const float CONFETTI_SECONDS = 4f;
 
     /// <summary>Adds the main menu with its how-to-play, settings and update panels to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerMainMenu Build(Node scene, ScreenContext screens)
@@ -25,7 +27,7 @@ public static class MainMenuLayout
         var root = scene.AddChild(new Node(VIEW_NAME));
         root.Stretch();
 
-        var confetti = root.AddChild(new ParticleEffect("Confetti") { Kind = ParticleKind.Confetti, EmissionRate = 18f, Playing = true });
+        var confetti = root.AddChild(new ParticleEffect("Confetti") { Kind = ParticleKind.Confetti, EmissionRate = 18f, EmissionSeconds = CONFETTI_SECONDS, Playing = true });
         confetti.Stretch();
         confetti.TakesInput = false;
         var hat = TitleArt.Build(root, loop, texts);

@@ -14,6 +14,8 @@ public static class TitleArt
     private const float RECORD_TOP = 52f;
     // How far the hat's brim comes down over the record.
     private const float HAT_OVERLAP = 25f;
+    // Two turns (7.2 s) while the menu's confetti falls; then the record rests and the menu is still.
+    private const float RECORD_TURNS = 2f;
 
     /// <summary>Builds the art at the top of <paramref name="parent"/> and returns the (hidden) seasonal hat.</summary>
     public static Node Build(Node parent, FrameLoop loop, LocalizationTable texts)
@@ -28,7 +30,7 @@ public static class TitleArt
         record.At(new Vector2(0.5f, 0f), new Vector2(RECORD_SIZE), new Vector2(-420f, RECORD_TOP));
         var label = record.AddChild(new Image("RecordLabel") { Color = Theme.AccentHot, CornerRadius = 27f });
         label.At(new Vector2(0.5f), new Vector2(54f));
-        _ = new Rotate(record, loop);
+        _ = new Rotate(record, loop, RECORD_TURNS);
 
         var tagline = art.AddChild(new Label("Tagline") { FontSize = Theme.HEADING_SIZE * 0.8f, Color = Theme.Accent });
         tagline.Bind(texts, "Tagline", "Sing a song that has the word!");

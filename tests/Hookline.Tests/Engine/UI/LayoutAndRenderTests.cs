@@ -130,6 +130,74 @@ public class LayoutAndRenderTests
     }
 
     [Fact]
+    public void Emission_ends_after_its_seconds_and_the_effect_goes_still_once_its_particles_have_lived()
+    {
+        var root = new UIRoot();
+        var effect = root.AddChild(new ParticleEffect("confetti") { EmissionRate = 30, EmissionSeconds = 2f, Playing = true });
+        effect.Stretch();
+        var frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+        void Step(float seconds)
+        {
+            for (int i = 0; i < (int)(seconds * 60f); i++)
+            {
+                root.Update(1f / 60f);
+                frame.Build(root);
+            }
+        }
+
+        Step(2f);
+        var emitted = effect.Particles.Length;
+        Assert.InRange(emitted, 58, 60);
+        // No more are born; the oldest begin to go.
+        Step(0.5f);
+        Assert.NotEqual(0, effect.Particles.Length);
+        Assert.All(effect.Particles.ToArray(), particle => Assert.True(particle.Age >= 0.49f, $"born {particle.Age} s ago"));
+        Assert.True(frame.Changed);
+        // Confetti lives at most three seconds.
+        Step(2.6f);
+        Assert.Equal(0, effect.Particles.Length);
+        Assert.False(frame.Changed);
+        effect.Playing = false;
+        effect.Playing = true;
+        Step(0.5f);
+        Assert.InRange(effect.Particles.Length, 14, 15);
+    }
+
+    [Fact]
+    public void A_frame_is_changed_only_when_an_item_differs_from_the_build_before()
+    {
+        var root = new UIRoot();
+        var image = root.AddChild(new Image("image") { Color = Color4.White });
+        var label = root.AddChild(new Label("label", "Hi") { Color = Color4.Black });
+        var frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+        var changes = new List<bool>();
+        void Build()
+        {
+            frame.Build(root);
+            changes.Add(frame.Changed);
+        }
+
+        Build();
+        Build();
+        image.Color = Color4.Black;
+        Build();
+        Build();
+        label.Text = "Ho";
+        Build();
+        label.Text = new string("Ho".ToCharArray());
+        Build();
+        image.Visible = false;
+        Build();
+        image.Drawing = new DrawnPicture(10f, 10f);
+        image.Visible = true;
+        Build();
+        image.Drawing.Circle(new Vector2(5f), 2f, Color4.White);
+        Build();
+
+        Assert.Equal(new[] { true, false, true, false, true, false, true, true, true }, changes);
+    }
+
+    [Fact]
     public void The_frame_update_reaches_effects_in_subtrees_built_apart_and_moved_and_not_removed_ones()
     {
         var root = new UIRoot();
