@@ -137,8 +137,6 @@ public sealed class HooklineApp : IApp, IDisposable
     {
         var (scene, mainMenu) = MainSceneLayout.Build(new ScreenContext(context, GlobalManager, texts, Settings, Platform, VersionText) { Sound = Sound, Notices = Notices });
         MainMenu = mainMenu;
-        // The main scene opens on the main menu already visible; it fades nothing in.
-        mainMenu.View.ChangeStateOfParticles(true);
         return scene;
     }
 

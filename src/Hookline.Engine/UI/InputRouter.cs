@@ -22,6 +22,7 @@ public sealed class InputRouter
     private Vector2 _pressPoint;
     private Node? _lastFocused;
     private readonly FocusNavigator _navigator = new();
+    private readonly List<Node> _held = new(2);
 
     /// <summary>Creates a router over the given tree.</summary>
     public InputRouter(UIRoot root)
@@ -49,6 +50,29 @@ public sealed class InputRouter
 
     /// <summary>The node holding the keyboard focus, if any.</summary>
     public Node? Focused { get; private set; }
+
+    /// <summary>
+    /// Holds the input aimed inside <paramref name="node"/> until <see cref="Release"/>: presses,
+    /// clicks and keys that would reach a node in it are dropped. The focus stays where it is, Tab
+    /// and the arrows still move it, and typing still reaches a focused field.
+    /// </summary>
+    public void Hold(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (!_held.Contains(node)) _held.Add(node);
+    }
+
+    /// <summary>Lets input reach <paramref name="node"/> again.</summary>
+    public void Release(Node node) => _held.Remove(node);
+
+    /// <summary>True while input aimed at <paramref name="node"/> is held.</summary>
+    public bool IsHeld(Node? node)
+    {
+        if (node == null) return false;
+        foreach (Node held in _held)
+            if (held.IsSelfOrAncestorOf(node)) return true;
+        return false;
+    }
 
     /// <summary>The top-most node at <paramref name="point"/> that is a hit target and takes input along its chain, or null.</summary>
     public Node? HitTest(Vector2 point)
@@ -97,6 +121,15 @@ public sealed class InputRouter
         Node? hit = HitTest(point);
         Node? receiver = ReceiverFrom(hit);
         SetHovered(receiver);
+        if (IsHeld(receiver))
+        {
+            // A press during a change of screen is dropped whole: no focus move, no click at its release.
+            IsPointerDown = true;
+            _pressed = null;
+            _dragArea = null;
+            _dragging = false;
+            return;
+        }
         if (Focused == null || receiver == null || !Focused.KeepsFocusWhenPressing(receiver))
         {
             // Pressing a control makes it the focus, so the keyboard carries on from there.
@@ -165,6 +198,11 @@ public sealed class InputRouter
             // A dialog opened over the focused control: the keys are the dialog's now.
             SetFocus(null, visible: false);
         }
+        if (Focused != null && IsHeld(Focused))
+        {
+            if (IsFocusKey(key)) MoveFocusByKey(scope, key, shift);
+            return;
+        }
         if (Focused != null && Deliver(Focused, node => node.OnKey(this, key, shift)))
         {
             return;
@@ -173,6 +211,13 @@ public sealed class InputRouter
         {
             return;
         }
+        MoveFocusByKey(scope, key, shift);
+    }
+
+    private static bool IsFocusKey(Key key) => key is Key.Tab or Key.Up or Key.Down or Key.Left or Key.Right;
+
+    private void MoveFocusByKey(Node scope, Key key, bool shift)
+    {
         Node? anchor = FocusAnchor != null && scope.IsSelfOrAncestorOf(FocusAnchor) ? FocusAnchor : null;
         switch (key)
         {
@@ -286,6 +331,10 @@ public sealed class InputRouter
         if (owner == null)
         {
             return false;
+        }
+        if (IsHeld(owner))
+        {
+            return true;
         }
         KeyBinding binding = owner.KeyBindings.First(b => b.Key == key);
         // A binding that ignores repeats still takes the key, so a held key does nothing else either.

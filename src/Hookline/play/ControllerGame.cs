@@ -33,7 +33,7 @@ public sealed class ControllerGame : UIController
     /// <param name="wordAnimation">The Regular mode's timer.</param>
     /// <param name="survivalGame">The Survival mode's timer and time bank.</param>
     /// <param name="thirtySecondsGame">The Thirty Seconds mode's timer.</param>
-    /// <param name="showMainMenu">Shows the main menu once this screen has faded out.</param>
+    /// <param name="showMainMenu">Shows the main menu in place of this screen.</param>
     public ControllerGame(GlobalManager controller, ViewGame view, WordAnimation wordAnimation, SurvivalGame survivalGame,
         ThirtySecondsGame thirtySecondsGame, Action showMainMenu) : base(controller)
     {
@@ -238,11 +238,7 @@ public sealed class ControllerGame : UIController
     /// <summary>Hides the screen and shows the main menu.</summary>
     public void GoToMenu()
     {
-        _view.HideMenu(() =>
-        {
-            _view.Interactable = true;
-            _showMainMenu();
-        });
+        _showMainMenu();
         _view.FadePlayerReadyPanel(false);
         _view.FadeSummaryPanel(false);
         _view.FadeTurnPanel(false);

@@ -57,7 +57,7 @@ public static class GameScreenLayout
         var parts = BuildFlowPanels(panels, texts, time, word.Panel, survival.Panel, thirty.Panel);
 
         NameSoloTeam(screens.Global.SoloTeam, texts);
-        var view = new ViewGame(root, time, parts, screens.Global, texts);
+        var view = new ViewGame(root, screens.Navigation, time, parts, screens.Global, texts);
         var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu);
         view.AttachController(controller);
         _ = new TurnAwake(host, root, time, word.Panel, survival.Panel, thirty.Panel);

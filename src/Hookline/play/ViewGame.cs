@@ -33,12 +33,13 @@ public sealed class ViewGame : UIView
     private bool _actualAnswerState;
 
     /// <param name="root">The screen's node.</param>
-    /// <param name="time">The game-screen time every fade runs on.</param>
+    /// <param name="navigation">The navigator that shows and hides the screen.</param>
+    /// <param name="time">The game-screen time every panel fade runs on.</param>
     /// <param name="parts">The panels, labels and buttons the layout made.</param>
     /// <param name="global">The central object: the game in progress and the settings.</param>
     /// <param name="texts">The interface texts of the panels.</param>
-    public ViewGame(Node root, GameScreenClock time, GameViewParts parts, GlobalManager global, LocalizationTable texts)
-        : base(root, time.Tweens)
+    public ViewGame(Node root, ScreenNavigation navigation, GameScreenClock time, GameViewParts parts, GlobalManager global, LocalizationTable texts)
+        : base(root, navigation)
     {
         _parts = parts;
         _global = global;

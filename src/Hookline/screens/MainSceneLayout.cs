@@ -25,6 +25,7 @@ public static class MainSceneLayout
         var scene = new Node(SCENE_NAME);
         scene.Stretch();
         scene.AddChild(Background("Background"));
+        screens = screens with { Navigation = ScreenNavigation.For(screens.Host, scene) };
 
         var mainMenu = MainMenuLayout.Build(scene, screens);
         GameModesLayout.Build(scene, screens);
@@ -32,7 +33,9 @@ public static class MainSceneLayout
         TeamInfoLayout.Build(scene, screens);
         PlayersLayout.Build(scene, screens);
         PlaylistsLayout.Build(scene, screens);
-        GameScreenLayout.Build(scene, screens, mainMenu.ShowMenuFromGame);
+        GameScreenLayout.Build(scene, screens, () => mainMenu.ShowMenu(null));
+        // The main scene opens on the main menu already visible; it fades nothing in.
+        screens.Navigation.Navigator.ShowAtOnce(mainMenu.View.Stage);
         return (scene, mainMenu);
     }
 

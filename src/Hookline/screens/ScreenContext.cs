@@ -21,4 +21,7 @@ public sealed record ScreenContext(HostContext Host, GlobalManager Global, Local
 
     /// <summary>The short messages shown over every screen.</summary>
     public required NoticeBar Notices { get; init; }
+
+    /// <summary>The navigator and the screens' group; set by the main scene's layout once its node exists.</summary>
+    public ScreenNavigation Navigation { get; init; } = null!;
 }

@@ -66,8 +66,7 @@ internal sealed class PlayHost : IDisposable
         Global.GameMode = mode;
         Global.SetPlaylists(playlists);
         Global.StartNewGame();
-        Controller.ShowMenu(null);
-        Settle();
+        ShowGameScreen();
     }
 
     /// <summary>Runs frames one at a time, noting sounds, for at least <paramref name="seconds"/>.</summary>
@@ -106,7 +105,13 @@ internal sealed class PlayHost : IDisposable
     public void Resume()
     {
         Global.ContinueGame();
+        ShowGameScreen();
+    }
+
+    private void ShowGameScreen()
+    {
         Controller.ShowMenu(null);
+        Step(Hookline.Screens.UIView.HIDE_DURATION); // the main menu fades out first
         Settle();
     }
 

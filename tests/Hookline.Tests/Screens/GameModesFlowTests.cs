@@ -28,7 +28,7 @@ public sealed class GameModesFlowTests
     [InlineData("TeamsSide", "RegularButton", 0, GameMode.Regular, false, TeamsLayout.VIEW_NAME)]
     [InlineData("TeamsSide", "SurvivalButton", 20, GameMode.Survival, false, TeamsLayout.VIEW_NAME)]
     [InlineData("SoloSide", "ThirtySecondsButton", 10, GameMode.ThirtySeconds, true, PlaylistsLayout.VIEW_NAME)]
-    public void A_mode_press_records_the_mode_and_kind_of_play_once_the_screen_has_faded_and_leads_on(
+    public void A_mode_press_records_the_mode_and_kind_of_play_and_leads_on(
         string side, string mode, long gamesPlayed, GameMode expectedMode, bool solo, string nextView)
     {
         using var flow = OpenModes(gamesPlayed);
@@ -36,9 +36,7 @@ public sealed class GameModesFlowTests
         global.GameMode = GameMode.ThirtySeconds;
         global.PlaySolo = !solo;
 
-        flow.ClickAndSettle(side).Click(mode);
-        Assert.Equal(!solo, global.PlaySolo); // not before the hide has ended
-        flow.Settle();
+        flow.ClickAndSettle(side).Click(mode).Settle();
 
         Assert.Equal(expectedMode, global.GameMode);
         Assert.Equal(solo, global.PlaySolo);

@@ -10,13 +10,14 @@ namespace Hookline.Tests.Screens;
 public sealed class MainMenuFlowTests
 {
     [Fact]
-    public void The_first_launch_opens_how_to_play_as_a_tutorial_and_remembers_it_at_once_the_next_launch_opens_the_play_menu()
+    public void The_first_launch_opens_how_to_play_as_a_tutorial_and_remembers_it_once_shown_the_next_launch_opens_the_play_menu()
     {
         var store = new MemoryPreferencesStore();
         using (var first = new MenuFlow(store, firstLaunch: true).OpenMainScene())
         {
-            Assert.Equal(1, store.GetInt(PreferencesService.TUTORIAL_KEY, 0)); // before the tutorial has even faded in
+            Assert.Equal(0, store.GetInt(PreferencesService.TUTORIAL_KEY, 0)); // not before the tutorial has faded in
             first.Settle();
+            Assert.Equal(1, store.GetInt(PreferencesService.TUTORIAL_KEY, 0));
             Assert.Equal("HowToPlayPanel", first.ActivePanel);
             Assert.True(first.IsShown("HowToPlayPanel"));
             Assert.True(first.IsShown("HowToPlaySettingsButton"));
@@ -31,7 +32,7 @@ public sealed class MainMenuFlowTests
     }
 
     [Fact]
-    public void The_tutorial_road_leads_through_settings_to_the_mode_screen_and_the_menu_comes_back_in_its_tutorial_form()
+    public void The_tutorial_road_leads_through_settings_to_the_mode_screen_and_the_menu_comes_back_on_its_play_menu()
     {
         using var flow = new MenuFlow(new MemoryPreferencesStore(), firstLaunch: true).OpenMainScene().Settle();
 
@@ -47,9 +48,9 @@ public sealed class MainMenuFlowTests
 
         flow.ClickAndSettle("GameModesBackButton");
         Assert.True(flow.IsShown("MainMenuView"));
-        Assert.Equal("SettingsPanel", flow.ActivePanel);
-        Assert.True(flow.IsShown("SettingsNewGameButton"));
-        Assert.False(flow.IsShown("SettingsBackButton"));
+        Assert.Equal("MenuPlayPanel", flow.ActivePanel); // the tutorial's settings have no way back
+        Assert.True(flow.IsShown("NewGameButton"));
+        Assert.False(flow.IsShown("SettingsPanel"));
     }
 
     [Theory]
@@ -134,7 +135,9 @@ public sealed class MainMenuFlowTests
     {
         using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
 
-        flow.Click("HowToPlayButton").Click("SettingsButton").Settle();
+        flow.Click("HowToPlayButton");
+        Assert.False(flow.Host.Click("SettingsButton")); // held while the panels change
+        flow.Settle();
 
         Assert.Equal("HowToPlayPanel", flow.ActivePanel);
         Assert.True(flow.IsShown("HowToPlayBackButton"));

@@ -77,27 +77,20 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void A_click_during_the_hide_still_reaches_the_view_and_a_guarded_handler_ignores_it()
+    public void A_click_during_a_change_is_held_and_the_view_takes_clicks_again_once_it_has_ended()
     {
         var reached = 0;
-        var acted = 0;
-        _app.ButtonA.Clicked += () =>
-        {
-            reached++;
-            if (!_app.ViewA.Interactable) return;
-            _app.ViewA.Interactable = false;
-            acted++;
-        };
+        _app.ButtonA.Clicked += () => reached++;
         _app.ViewA.ShowMenu(null);
+        Assert.False(_host.Click(_app.ButtonA)); // fading in
         _host.Step(0.3f);
 
         Assert.True(_host.Click(_app.ButtonA));
         _app.ViewA.HideMenu(null);
         _host.Step(0.1f);
-        Assert.True(_host.Click(_app.ButtonA));
+        Assert.False(_host.Click(_app.ButtonA));
 
-        Assert.Equal(2, reached);
-        Assert.Equal(1, acted);
+        Assert.Equal(1, reached);
         _host.Step(0.2f);
         Assert.False(_host.Click(_app.ButtonA)); // hidden: the surface takes no input
     }
@@ -124,7 +117,7 @@ public sealed class UIViewTests : IDisposable
     }
 
     [Fact]
-    public void A_show_during_a_hide_ends_visible_and_interactable_and_the_hide_step_never_runs()
+    public void A_show_during_a_hide_first_ends_the_hide_with_its_step_then_ends_visible_and_interactable()
     {
         var hideDone = 0;
         var showDone = 0;
@@ -136,7 +129,7 @@ public sealed class UIViewTests : IDisposable
         _app.ViewA.ShowMenu(() => showDone++);
         _host.Step(1f);
 
-        Assert.Equal((0, 1), (hideDone, showDone));
+        Assert.Equal((1, 1), (hideDone, showDone));
         Assert.True(_app.ViewA.Root.Visible);
         Assert.True(_app.ViewA.Interactable);
         Assert.True(_app.ParticlesA.Active);

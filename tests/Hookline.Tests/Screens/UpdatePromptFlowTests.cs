@@ -40,7 +40,7 @@ public sealed class UpdatePromptFlowTests
         Assert.Equal("UpdatePanel", flow.ActivePanel);
         Assert.True(flow.IsShown("UpdatePanel"));
         Assert.False(flow.IsShown("MenuPlayPanel"));
-        Assert.Equal(arrival == Arrival.DuringHowToPlay, flow.IsShown("HowToPlayPanel")); // only the play menu is faded out
+        Assert.False(flow.IsShown("HowToPlayPanel")); // the prompt comes in place of the open panel
         Assert.Equal(optional, flow.IsShown("UpdateBackButton"));
 
         flow.ClickAndSettle("UpdateOkButton").ClickAndSettle("UpdateOkButton");
@@ -48,8 +48,10 @@ public sealed class UpdatePromptFlowTests
         Assert.Equal("UpdatePanel", flow.ActivePanel);
         if (!optional) return;
         flow.ClickAndSettle("UpdateBackButton");
-        Assert.Equal("MenuPlayPanel", flow.ActivePanel);
-        Assert.True(flow.IsShown("NewGameButton"));
+        var cameOver = arrival == Arrival.DuringHowToPlay ? "HowToPlayPanel" : "MenuPlayPanel";
+        Assert.Equal(cameOver, flow.ActivePanel); // "Later" returns to the panel the prompt came over
+        Assert.True(flow.IsShown(cameOver));
+        Assert.False(flow.IsShown("UpdatePanel"));
     }
 
     [Fact]

@@ -25,18 +25,15 @@ public sealed class ControllerGameModes : UIController
         _view.ShowMenu(callback);
     }
 
-    /// <summary>Once the screen has faded out: records the mode and solo flag, then the playlists (solo) or the teams.</summary>
+    /// <summary>Records the mode and solo flag, then moves on to the playlists (solo) or the teams.</summary>
     public void GoToGameMode(GameMode gameMode, bool soloMode)
     {
-        _view.HideMenu(() =>
-        {
-            Controller.GameMode = gameMode;
-            Controller.PlaySolo = soloMode;
-            UIController? next = soloMode ? Controller.ControllerPlaylists : Controller.ControllerTeams;
-            next?.ShowMenu(null);
-        });
+        Controller.GameMode = gameMode;
+        Controller.PlaySolo = soloMode;
+        UIController? next = soloMode ? Controller.ControllerPlaylists : Controller.ControllerTeams;
+        next?.ShowMenu(null);
     }
 
     /// <summary>Hides the mode screen and shows the main menu.</summary>
-    public void GoMainMenu() => _view.HideMenu(() => Controller.ControllerMainMenu?.ShowMenu(null));
+    public void GoMainMenu() => Controller.ControllerMainMenu?.ShowMenu(null);
 }

@@ -32,7 +32,7 @@ public static class GameModesLayout
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(0f, 100f));
 
-        var view = new ViewGameModes(root, tweens, screens.Global.GameStats, texts);
+        var view = new ViewGameModes(root, screens.Navigation, screens.Global.GameStats, texts);
         var controller = new ControllerGameModes(screens.Global, view);
 
         view.ButtonDual = Switch(root, screens);

@@ -1,5 +1,4 @@
 using Hookline.Engine.Localization;
-using Hookline.Engine.Tweening;
 using Hookline.Engine.UI;
 using Hookline.Model;
 
@@ -18,8 +17,8 @@ public sealed class ViewGameModes : UIView
     private ControllerGameModes? _controller;
 
     /// <summary>The mode screen under <paramref name="root"/>, reading the unlocks from <paramref name="stats"/>.</summary>
-    public ViewGameModes(Node root, TweenRunner tweens, GameStats stats, LocalizationTable texts, params Node[] particlesInView)
-        : base(root, tweens, particlesInView)
+    public ViewGameModes(Node root, ScreenNavigation navigation, GameStats stats, LocalizationTable texts, params Node[] particlesInView)
+        : base(root, navigation, particlesInView)
     {
         _stats = stats;
         _texts = texts;
@@ -52,19 +51,10 @@ public sealed class ViewGameModes : UIView
     /// <summary>Picks Thirty Seconds and moves on to the next setup screen.</summary>
     public void GoToThirtySecondsGameMode() => GoToGameMode(GameMode.ThirtySeconds);
 
-    /// <summary>Goes back to the main menu, once per press while the screen takes input.</summary>
-    public void OnClickBack()
-    {
-        if (!Interactable) return;
-        Interactable = false;
-        _controller?.GoMainMenu();
-    }
+    /// <summary>Goes back to the main menu.</summary>
+    public void OnClickBack() => _controller?.GoMainMenu();
 
-    private void GoToGameMode(GameMode mode)
-    {
-        if (!Interactable) return;
-        _controller?.GoToGameMode(mode, ButtonDual.IsLeftValueSelected());
-    }
+    private void GoToGameMode(GameMode mode) => _controller?.GoToGameMode(mode, ButtonDual.IsLeftValueSelected());
 
     private string LockText(long gamesLeft) =>
         LocalizationTable.ReplaceTokens(_texts.GetText(LockedGameModeText, ""), gamesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));

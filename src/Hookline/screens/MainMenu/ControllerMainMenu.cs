@@ -46,38 +46,26 @@ public sealed class ControllerMainMenu : UIController
     /// <summary>The store page of the running platform, also the address in the share text.</summary>
     public string StorePageAddress => _settings.StorePageAddress(_platform.IsAndroid);
 
-    /// <summary>Refreshes the resume and new-game buttons, then fades the whole menu in.</summary>
+    /// <summary>
+    /// Refreshes the resume and new-game buttons, then fades the whole menu in on its play panel
+    /// (or on the update prompt while it holds the menu): a first-run game leaves the menu on the
+    /// tutorial's settings, which has no way back or to resume.
+    /// </summary>
     public override void ShowMenu(Action? callback)
     {
         _view.TurnOnButtonsByGameState(Controller.IsThereGame());
+        _view.GoToMenu();
         _view.ShowMenu(callback);
     }
 
     /// <summary>Brings the play menu back in place of the open panel.</summary>
     public void ShowMainMenu() => _view.GoToMenu();
 
-    /// <summary>
-    /// Coming back from the game screen: the menu opens on its play panel, also after a first-run
-    /// game left it on the tutorial's settings, which has no way to the menu or to resume.
-    /// </summary>
-    public void ShowMenuFromGame()
-    {
-        if (!_view.IsOnPlayMenu) _view.GoToMenu();
-        ShowMenu(null);
-    }
-
     /// <summary>Opens how to play in its first-launch form, which leads on to the settings.</summary>
     public void ShowHowToPlayTutorial() => _view.GoToHowToPlay(true);
 
-    /// <summary>Hides the menu and opens the mode screen for a new game.</summary>
-    public void GoToNewGame()
-    {
-        _view.HideMenu(() =>
-        {
-            Controller.ControllerGameModes?.ShowMenu(null);
-            _view.Interactable = true;
-        });
-    }
+    /// <summary>Hides the menu and opens the mode screen for a new game; the hidden menu is left interactable for its return.</summary>
+    public void GoToNewGame() => Controller.ControllerGameModes?.ShowMenu(() => _view.Interactable = true);
 
     /// <summary>
     /// Resumes the saved game. A saved game that cannot be read stays stored untouched; the menu
@@ -93,14 +81,9 @@ public sealed class ControllerMainMenu : UIController
         {
             DebugLog.Error("The saved game cannot be resumed: {0}", e.Message);
             _notices.Replace(_texts.GetText(RESUME_FAILED_KEY, "This saved game cannot be opened."));
-            _view.Interactable = true;
             return;
         }
-        _view.HideMenu(() =>
-        {
-            Controller.controllerGame?.ShowMenu(null);
-            _view.Interactable = true;
-        });
+        Controller.controllerGame?.ShowMenu(() => _view.Interactable = true);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
+using Hookline.Engine.UI.Navigation;
 using Hookline.Screens.Settings;
 
 namespace Hookline.Screens.MainMenu;
@@ -32,7 +33,8 @@ public static class MainMenuLayout
         confetti.TakesInput = false;
         var hat = TitleArt.Build(root, loop, texts);
 
-        var menuPlay = Panel(root, "MenuPlayPanel", screens);
+        var panels = new StageGroup(root);
+        var menuPlay = Panel(root, "MenuPlayPanel", screens, panels);
         var menu = menuPlay.Root.AddChild(new VerticalList("MenuPlayButtons") { Spacing = UITheme.Current.SpacingSmall * 2f });
         menu.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(MENU_WIDTH, 0f));
         var resume = menu.AddChild(Widgets.PhraseButton("ResumeGameButton", texts, "MenuResume", "Continue the game", Widgets.Primary));
@@ -42,24 +44,24 @@ public static class MainMenuLayout
         var settings = menu.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
         var share = menu.AddChild(Widgets.PhraseButton("ShareButton", texts, "MenuShare", "Share the game", Widgets.Quiet));
 
-        var howToPlayPanel = Panel(root, "HowToPlayPanel", screens);
+        var howToPlayPanel = Panel(root, "HowToPlayPanel", screens, panels);
         HowToPlayLayout.Build(howToPlayPanel.Root, texts, Widgets.MenuButtonHeight + STRIP_MARGIN);
         var howToPlayButtons = Widgets.ButtonStrip(howToPlayPanel.Root, "HowToPlayButtons", STRIP_MARGIN);
         var backHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
         var settingsHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlaySettingsButton", texts, "HowToPlayNext", "Next: settings", Widgets.Primary));
         var rateHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayRateButton", texts, "HowToPlayRate", "Rate the game", Widgets.Cool));
 
-        var settingsPanel = Panel(root, "SettingsPanel", screens);
+        var settingsPanel = Panel(root, "SettingsPanel", screens, panels);
         var settingsController = SettingsLayout.Build(settingsPanel.Root, loop, texts, screens.VersionText, screens.Sound);
         var settingsButtons = Widgets.ButtonStrip(settingsPanel.Root, "SettingsButtons", STRIP_MARGIN);
         var backSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
         var newGameSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsNewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
 
-        var update = UpdatePromptLayout.Build(root, screens, PANEL_TOP);
+        var update = UpdatePromptLayout.Build(root, screens, PANEL_TOP, panels);
 
         var parts = new MainMenuParts(menuPlay, howToPlayPanel, settingsPanel, update, mainNewGame, resume, secondaryNewGame,
             backHowToPlay, settingsHowToPlay, rateHowToPlay, backSettings, newGameSettings, settingsController, hat);
-        var view = new ViewMainMenu(root, loop, parts, screens.Platform.IsAndroid, confetti);
+        var view = new ViewMainMenu(root, screens.Navigation, loop, parts, screens.Platform.IsAndroid, confetti);
         var controller = new ControllerMainMenu(screens.Global, view, loop, texts, screens.Platform, screens.Settings, screens.Notices);
         _ = new TutorialManager(root, loop, screens.Global);
 
@@ -81,9 +83,9 @@ public static class MainMenuLayout
     }
 
     /// <summary>A sub-panel filling the space under the title art.</summary>
-    internal static CanvasPanel Panel(Node root, string name, ScreenContext screens)
+    internal static CanvasPanel Panel(Node root, string name, ScreenContext screens, StageGroup panels)
     {
         var node = root.AddChild(new Node(name)).Inset(0f, PANEL_TOP, 0f, 0f);
-        return new CanvasPanel(node, screens.Host.Tweens);
+        return new CanvasPanel(node, screens.Host.Tweens, group: panels);
     }
 }

@@ -6,7 +6,8 @@ namespace Hookline.Screens.MainMenu;
 
 /// <summary>
 /// On the main scene's first frame: the play menu, or on the very first launch how to play in its
-/// tutorial form, remembered as seen at once.
+/// tutorial form, remembered as seen only once it has been shown in full (an update prompt may
+/// come first and, when it must be obeyed, hold the menu for the whole run).
 /// </summary>
 public sealed class TutorialManager
 {
@@ -25,6 +26,12 @@ public sealed class TutorialManager
     /// <summary>Opens on how to play in its first-launch form.</summary>
     public void InitTutorial() => _globalManager.ControllerMainMenu?.ShowHowToPlayTutorial();
 
+    private void RememberTutorialSeen()
+    {
+        if (_globalManager.ControllerMainMenu?.View is { } view) view.TutorialSeen -= RememberTutorialSeen;
+        PreferencesService.Set(PreferencesService.TUTORIAL_KEY, 1);
+    }
+
     private void OnFirstFrame()
     {
         if (PreferencesService.Get(PreferencesService.TUTORIAL_KEY, PreferencesService.TUTORIAL_DEFAULT) != 0)
@@ -32,7 +39,7 @@ public sealed class TutorialManager
             InitMainMenu();
             return;
         }
+        if (_globalManager.ControllerMainMenu?.View is { } view) view.TutorialSeen += RememberTutorialSeen;
         InitTutorial();
-        PreferencesService.Set(PreferencesService.TUTORIAL_KEY, 1);
     }
 }

@@ -1,6 +1,7 @@
 using Hookline.Engine.Timing;
 using Hookline.Engine.Tweening;
 using Hookline.Engine.UI;
+using Hookline.Engine.UI.Navigation;
 using Hookline.Services;
 
 namespace Hookline.Screens.MainMenu;
@@ -17,12 +18,13 @@ public sealed class UpdatePopup : CanvasPanel
 
     /// <param name="root">The prompt's node.</param>
     /// <param name="tweens">Runs the prompt's fades.</param>
+    /// <param name="panels">The main menu's panels, of which the prompt is one.</param>
     /// <param name="mainThread">Brings the remote values' answer, which may come on a worker, back to the frame loop.</param>
     /// <param name="backButton">Leaves the prompt; shown only for an optional prompt.</param>
     /// <param name="okButton">Opens the store page.</param>
     /// <param name="openStore">Opens the store page for the running platform.</param>
-    public UpdatePopup(Node root, TweenRunner tweens, MainThreadQueue mainThread, Button backButton, Button okButton, Action openStore)
-        : base(root, tweens)
+    public UpdatePopup(Node root, TweenRunner tweens, StageGroup panels, MainThreadQueue mainThread, Button backButton, Button okButton, Action openStore)
+        : base(root, tweens, group: panels)
     {
         _mainThread = mainThread;
         _openStore = openStore;
@@ -55,7 +57,7 @@ public sealed class UpdatePopup : CanvasPanel
     /// <summary>Opens the store page; the prompt stays.</summary>
     public void ShowStore() => _openStore();
 
-    /// <summary>Back to the play menu.</summary>
+    /// <summary>Puts the update off: back to the panel the prompt came over.</summary>
     public void Back() => _uiView?.GoToMenuFromUpdate();
 
     /// <summary>Shows the back button only when the prompt may be dismissed.</summary>

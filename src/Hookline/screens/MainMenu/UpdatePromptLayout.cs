@@ -1,13 +1,14 @@
 using System.Numerics;
 using Hookline.Engine.UI;
+using Hookline.Engine.UI.Navigation;
 
 namespace Hookline.Screens.MainMenu;
 
 /// <summary>The update prompt: a card with the news, an update button and (for an optional update) a later button.</summary>
 public static class UpdatePromptLayout
 {
-    /// <summary>Adds the update prompt under <paramref name="root"/>, its card <paramref name="top"/> units from the top, and returns its behaviour.</summary>
-    public static UpdatePopup Build(Node root, ScreenContext screens, float top)
+    /// <summary>Adds the update prompt under <paramref name="root"/>, its card <paramref name="top"/> units from the top, as one of the menu's <paramref name="panels"/>, and returns its behaviour.</summary>
+    public static UpdatePopup Build(Node root, ScreenContext screens, float top, StageGroup panels)
     {
         var texts = screens.Texts;
         var node = root.AddChild(new Node("UpdatePanel")).Inset(0f, top, 0f, 0f);
@@ -29,7 +30,7 @@ public static class UpdatePromptLayout
         var ok = buttons.AddTo(Widgets.PhraseButton("UpdateOkButton", texts, "UpdateNow", "Update", Widgets.Primary));
         // Esc leaves only a prompt that may be left: the back button, hidden otherwise, holds the key.
         back.BindKey(Key.Escape);
-        return new UpdatePopup(node, screens.Host.Tweens, screens.Host.WorkQueue, back, ok,
+        return new UpdatePopup(node, screens.Host.Tweens, panels, screens.Host.WorkQueue, back, ok,
             () => screens.Global.ControllerMainMenu?.GoToStore());
     }
 }

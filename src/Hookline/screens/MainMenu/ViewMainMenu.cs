@@ -1,5 +1,6 @@
 using Hookline.Engine.Timing;
 using Hookline.Engine.UI;
+using Hookline.Engine.UI.Navigation;
 using Hookline.Screens.Settings;
 using Hookline.Services;
 
@@ -26,13 +27,19 @@ public sealed class ViewMainMenu : UIView
     private readonly SettingsController _settingsController;
     private readonly Node _xmasHat;
     private readonly bool _isAndroid;
+    private readonly Navigator _navigator;
     private ControllerMainMenu? _controller;
-    private CanvasPanel _activeCanvasPanel;
+    // The panel last asked for (shown, being shown or waiting its turn); none before the first frame.
+    private CanvasPanel? _askedPanel;
+    // Where "Later" on the update prompt returns to.
+    private CanvasPanel _panelUnderUpdate;
+    private bool _howToPlayIsTutorial;
 
     /// <summary>The main menu on the nodes of <paramref name="parts"/>; <paramref name="isAndroid"/> shows the rate button.</summary>
-    public ViewMainMenu(Node root, FrameLoop loop, MainMenuParts parts, bool isAndroid, params Node[] particlesInView)
-        : base(root, loop.Tweens, particlesInView)
+    public ViewMainMenu(Node root, ScreenNavigation navigation, FrameLoop loop, MainMenuParts parts, bool isAndroid, params Node[] particlesInView)
+        : base(root, navigation, particlesInView)
     {
+        _navigator = navigation.Navigator;
         _menuPlayCanvas = parts.MenuPlayCanvas;
         _howToPlayCanvas = parts.HowToPlayCanvas;
         _settingsCanvas = parts.SettingsCanvas;
@@ -48,16 +55,29 @@ public sealed class ViewMainMenu : UIView
         _settingsController = parts.SettingsController;
         _xmasHat = parts.XmasHat;
         _isAndroid = isAndroid;
-        _activeCanvasPanel = _menuPlayCanvas;
+        _panelUnderUpdate = _menuPlayCanvas;
+        foreach (var panel in new[] { _menuPlayCanvas, _howToPlayCanvas, _settingsCanvas, _updateCanvas })
+            StageOf(panel).Entering += () => Interactable = true;
+        // The confetti belongs to the play menu: never over how to play, the settings or the prompt.
+        StageOf(_menuPlayCanvas).Entering += () => ChangeStateOfParticles(true);
+        StageOf(_menuPlayCanvas).Exited += () => ChangeStateOfParticles(false);
+        Stage.Entering += () => ChangeStateOfParticles(StageOf(_menuPlayCanvas).IsCurrent);
+        StageOf(_howToPlayCanvas).Entered += OnHowToPlayShown;
         _updateCanvas.Init(this);
         _ = new FirstFrame(root, loop, ShowSeasonalDecoration);
     }
 
-    /// <summary>The panel shown or being shown.</summary>
-    public CanvasPanel ActiveCanvasPanel => _activeCanvasPanel;
+    /// <summary>Raised when how to play in its first-launch form has been shown in full.</summary>
+    public event Action? TutorialSeen;
+
+    /// <summary>The panel shown or being shown (the play menu before any is).</summary>
+    public CanvasPanel ActiveCanvasPanel => _askedPanel ?? _menuPlayCanvas;
 
     /// <summary>True while the play menu is the panel shown or being shown.</summary>
-    public bool IsOnPlayMenu => _activeCanvasPanel == _menuPlayCanvas;
+    public bool IsOnPlayMenu => ActiveCanvasPanel == _menuPlayCanvas;
+
+    /// <summary>True while the update prompt holds the menu.</summary>
+    public bool IsOnUpdatePrompt => _askedPanel == _updateCanvas;
 
     internal void TakeController(ControllerMainMenu controller) => _controller = controller;
 
@@ -75,7 +95,8 @@ public sealed class ViewMainMenu : UIView
         _backButtonHowToPlay.Active = !tutorial;
         _rateHowToPlay.Active = !tutorial && _isAndroid;
         _settingsHowToPlay.Active = tutorial;
-        SwitchTo(_howToPlayCanvas);
+        _howToPlayIsTutorial = tutorial;
+        Open(_howToPlayCanvas);
     }
 
     /// <summary>Shows the settings; the <paramref name="tutorial"/> form offers a new game instead of back.</summary>
@@ -84,70 +105,37 @@ public sealed class ViewMainMenu : UIView
         _backSettingstutorial.Active = !tutorial;
         _newGameSettingstutorial.Active = tutorial;
         _settingsController.InitSettings();
-        SwitchTo(_settingsCanvas);
+        Open(_settingsCanvas);
     }
 
-    /// <summary>Brings up the update prompt in place of the play menu; it is the active panel at once.</summary>
+    /// <summary>Brings up the update prompt over whichever panel is open, which "Later" returns to.</summary>
     public void GoToUPopup()
     {
-        _activeCanvasPanel = _updateCanvas;
-        _menuPlayCanvas.FadePanel(false, () =>
-        {
-            _updateCanvas.FadePanel(true, null);
-            Interactable = true;
-            _activeCanvasPanel = _updateCanvas;
-        });
+        if (IsOnUpdatePrompt) return;
+        _panelUnderUpdate = ActiveCanvasPanel;
+        Switch(_updateCanvas);
     }
 
-    /// <summary>Back to the play menu, unless the update prompt holds the screen.</summary>
-    public void GoToMenu()
-    {
-        if (_activeCanvasPanel == _updateCanvas) return;
-        GoToMenuFromUpdate();
-    }
+    /// <summary>Back to the play menu; while the update prompt holds the menu, the play menu is where "Later" returns to.</summary>
+    public void GoToMenu() => Open(_menuPlayCanvas);
 
-    /// <summary>Fades out the open panel, the update prompt included, and brings back the play menu.</summary>
+    /// <summary>Leaves the update prompt for the panel that was open when it came.</summary>
     public void GoToMenuFromUpdate()
     {
-        _activeCanvasPanel.FadePanel(false, () =>
-        {
-            ChangeStateOfParticles(true);
-            _menuPlayCanvas.FadePanel(true, null);
-            _activeCanvasPanel = _menuPlayCanvas;
-        });
+        if (IsOnUpdatePrompt) Switch(_panelUnderUpdate);
     }
 
-    /// <summary>Starts a new game's setup, once per press while the menu takes input.</summary>
-    public void OnNewGame()
-    {
-        if (!Interactable) return;
-        Interactable = false;
-        _controller?.GoToNewGame();
-    }
+    /// <summary>Starts a new game's setup.</summary>
+    public void OnNewGame() => _controller?.GoToNewGame();
 
-    /// <summary>Resumes the saved game, once per press while the menu takes input.</summary>
-    public void OnContinueGame()
-    {
-        if (!Interactable) return;
-        Interactable = false;
-        _controller?.GoToContinueGame();
-    }
+    /// <summary>Resumes the saved game.</summary>
+    public void OnContinueGame() => _controller?.GoToContinueGame();
 
-    /// <summary>Opens how to play, once per press while the menu takes input.</summary>
-    public void OnClickHowToPlay()
-    {
-        if (!Interactable) return;
-        Interactable = false;
-        GoToHowToPlay(false);
-    }
+    /// <summary>Opens how to play.</summary>
+    public void OnClickHowToPlay() => GoToHowToPlay(false);
 
-    /// <summary>Opens the settings, once per press while the menu takes input.</summary>
-    public void OnClickSettings(bool tutorial)
-    {
-        if (!Interactable) return;
-        Interactable = false;
-        GoToSettings(tutorial);
-    }
+    /// <summary>Opens the settings.</summary>
+    public void OnClickSettings(bool tutorial) => GoToSettings(tutorial);
 
     /// <summary>Shares the game.</summary>
     public void OnClickShare() => _controller?.ShareApp();
@@ -162,20 +150,34 @@ public sealed class ViewMainMenu : UIView
         GoToMenu();
     }
 
-    /// <summary>Puts the update off and returns to the play menu.</summary>
+    /// <summary>Puts the update off and returns to the panel it came over.</summary>
     public void OnClickBackFromUpdate() => GoToMenuFromUpdate();
 
-    private void SwitchTo(CanvasPanel next)
+    // While the prompt holds the menu, a panel asked for waits under it.
+    private void Open(CanvasPanel next)
     {
-        _activeCanvasPanel.FadePanel(false, () =>
+        if (IsOnUpdatePrompt)
         {
-            // An update prompt that came up during the fade keeps the screen: the two never show together.
-            if (_activeCanvasPanel == _updateCanvas) return;
-            next.FadePanel(true, null);
-            Interactable = true;
-            _activeCanvasPanel = next;
-        });
+            _panelUnderUpdate = next;
+            return;
+        }
+        if (_askedPanel != next) Switch(next);
     }
+
+    private void Switch(CanvasPanel next)
+    {
+        _askedPanel = next;
+        _navigator.GoTo(StageOf(next));
+    }
+
+    // A fade cut short by the next change (an update prompt in the first frames) was not seen.
+    private void OnHowToPlayShown()
+    {
+        if (_howToPlayIsTutorial && _askedPanel == _howToPlayCanvas) TutorialSeen?.Invoke();
+    }
+
+    private static Stage StageOf(CanvasPanel panel) =>
+        panel.Stage ?? throw new InvalidOperationException($"The panel {panel.Root.Name} is not in the main menu's group.");
 
     private void ShowSeasonalDecoration() => _xmasHat.Active = RemoteConfigManager.Instance?.Xmas == true;
 }

@@ -68,7 +68,7 @@ public sealed class ControllerPlayers : UIController
     }
 
     /// <summary>Hides the picker and goes back to the team editor.</summary>
-    public void GoToTeamsInfo() => _view.HideMenu(() => Controller.ControllerTeamInfo?.ShowMenu(null));
+    public void GoToTeamsInfo() => Controller.ControllerTeamInfo?.ShowMenu(null);
 
     /// <summary>Whether the player already plays in a team, and so cannot be chosen.</summary>
     public bool IsPlayerInAnyTeam(Player player) => Controller.ControllerTeamInfo?.IsPlayerInAnyTeam(player) ?? false;

@@ -29,7 +29,7 @@ public static class PlayersLayout
         frame.ScrollEnabled = true;
         var back = Widgets.BackButton(root, "PlayersBackButton", texts);
 
-        var view = new ViewPlayers(root, screens.Host.Tweens, () => new ListButton("PlayerRow"), content, frame, name.Field, create);
+        var view = new ViewPlayers(root, screens.Navigation, () => new ListButton("PlayerRow"), content, frame, name.Field, create);
         create.Clicked += () => view.OnClickCreateNewPlayer();
         back.Clicked += view.OnClickBack;
         root.BindKey(Key.Escape, view.OnClickBack);

@@ -1,4 +1,3 @@
-using Hookline.Engine.Tweening;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens.Teams;
@@ -22,8 +21,8 @@ public sealed class ViewPlayers : UIView
     public readonly List<ListButton> _listtButtonOnScroll = [];
 
     /// <summary>The player picker on the given list, name field and create button; <paramref name="playerListButton"/> makes each row.</summary>
-    public ViewPlayers(Node root, TweenRunner tweens, Func<ListButton> playerListButton, VerticalList playersContent,
-        ScrollArea playersScrollRect, TextField playerNameInputField, Button createPlayerButton) : base(root, tweens)
+    public ViewPlayers(Node root, ScreenNavigation navigation, Func<ListButton> playerListButton, VerticalList playersContent,
+        ScrollArea playersScrollRect, TextField playerNameInputField, Button createPlayerButton) : base(root, navigation)
     {
         _playerListButton = playerListButton;
         _playersContent = playersContent;
@@ -93,11 +92,9 @@ public sealed class ViewPlayers : UIView
         if (name.Length > 0) _controller.CreateNewPlayer(name);
     }
 
-    /// <summary>Puts the player in the team editor's slot, once per press while the screen takes input.</summary>
+    /// <summary>Puts the player in the team editor's slot.</summary>
     public void OnClickChoosePlayer(Player player, ListButton row)
     {
-        if (!Interactable) return;
-        Interactable = false;
         row.MainInteractable = false;
         _controller.ChosePlayer(player);
     }
@@ -106,9 +103,5 @@ public sealed class ViewPlayers : UIView
     public void OnClickDeletePlayer(ListButton row, Player player) => _controller.DeletePlayer(row, player);
 
     /// <summary>Back to the team editor without a change.</summary>
-    public void OnClickBack()
-    {
-        if (!Interactable) return;
-        _controller.GoToTeamsInfo();
-    }
+    public void OnClickBack() => _controller.GoToTeamsInfo();
 }

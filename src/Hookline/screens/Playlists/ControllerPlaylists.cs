@@ -48,20 +48,12 @@ public sealed class ControllerPlaylists : UIController
     {
         Controller.SetPlaylists(playlistSelected);
         Controller.StartNewGame();
-        _view.HideMenu(() => Controller.controllerGame?.ShowMenu(null));
+        Controller.controllerGame?.ShowMenu(null);
     }
 
-    /// <summary>Hides the playlist screen, shows the teams screen, then calls <paramref name="callback"/>.</summary>
-    public void GoToTeamsMenu(Action? callback) => _view.HideMenu(() =>
-    {
-        Controller.ControllerTeams?.ShowMenu(null);
-        callback?.Invoke();
-    });
+    /// <summary>Hides the playlist screen and shows the teams screen.</summary>
+    public void GoToTeamsMenu() => Controller.ControllerTeams?.ShowMenu(null);
 
-    /// <summary>Hides the playlist screen, shows the mode screen, then calls <paramref name="callback"/>.</summary>
-    public void GoBackToGamesMode(Action? callback) => _view.HideMenu(() =>
-    {
-        Controller.ControllerGameModes?.ShowMenu(null);
-        callback?.Invoke();
-    });
+    /// <summary>Hides the playlist screen and shows the mode screen.</summary>
+    public void GoBackToGamesMode() => Controller.ControllerGameModes?.ShowMenu(null);
 }

@@ -22,7 +22,7 @@ public static class PlaylistsLayout
         var next = Widgets.NextButton(root, "PlaylistsNextButton", texts, "StartGame", "Play!");
         var back = Widgets.BackButton(root, "PlaylistsBackButton", texts);
 
-        var view = new ViewPlaylists(root, screens.Host.Tweens, content, () => new LanguageTitle(texts), () => new RowToggles(), next)
+        var view = new ViewPlaylists(root, screens.Navigation, content, () => new LanguageTitle(texts), () => new RowToggles(), next)
         {
             RemoveButton = () => RemoveButton(texts),
         };

@@ -1,4 +1,3 @@
-using Hookline.Engine.Tweening;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Model.OwnLists;
@@ -22,13 +21,15 @@ public sealed class ViewPlaylists : UIView
     public readonly List<RowToggles> playlistsButtons = [];
 
     /// <summary>The playlist screen on the given list and next button; the factories make each language heading and row.</summary>
-    public ViewPlaylists(Node root, TweenRunner tweens, VerticalList playlistContent, Func<LanguageTitle> languageTitle,
-        Func<RowToggles> row, Button buttonNext) : base(root, tweens)
+    public ViewPlaylists(Node root, ScreenNavigation navigation, VerticalList playlistContent, Func<LanguageTitle> languageTitle,
+        Func<RowToggles> row, Button buttonNext) : base(root, navigation)
     {
         PlaylistContent = playlistContent;
         _languageTitle = languageTitle;
         _row = row;
         ButtonNext = buttonNext;
+        // The long list is laid out only while the screen is drawn.
+        Stage.Exited += () => PlaylistContent.Active = false;
     }
 
     /// <summary>Makes the remove button of an own list's row.</summary>
@@ -101,12 +102,8 @@ public sealed class ViewPlaylists : UIView
         }
     }
 
-    /// <summary>Removes one of the players' own lists, while the screen takes input.</summary>
-    public void OnClickRemoveOwnList(PlaylistScriptable playlist)
-    {
-        if (!Interactable) return;
-        _controller.RemoveOwnPlaylist(playlist);
-    }
+    /// <summary>Removes one of the players' own lists.</summary>
+    public void OnClickRemoveOwnList(PlaylistScriptable playlist) => _controller.RemoveOwnPlaylist(playlist);
 
     /// <summary>Shows the screen with its list.</summary>
     public override void ShowMenu(Action? callback)
@@ -124,18 +121,13 @@ public sealed class ViewPlaylists : UIView
     /// <summary>Adds the playlist to the game when switched on, takes it out when off.</summary>
     public void OnClickPlaylist(PlaylistScriptable playlist, bool state) => _controller.AddOrRemovePlaylist(playlist, state);
 
-    /// <summary>Starts the game on the chosen playlists, while the screen takes input.</summary>
-    public void OnClickNext()
-    {
-        if (!Interactable) return;
-        _controller.GoToNewGame();
-    }
+    /// <summary>Starts the game on the chosen playlists.</summary>
+    public void OnClickNext() => _controller.GoToNewGame();
 
     /// <summary>Back to the teams screen, or to the mode screen in a solo game.</summary>
     public void OnClickBack()
     {
-        if (!Interactable) return;
-        if (_controller.Controller.PlaySolo) _controller.GoBackToGamesMode(() => PlaylistContent.Active = false);
-        else _controller.GoToTeamsMenu(() => PlaylistContent.Active = false);
+        if (_controller.Controller.PlaySolo) _controller.GoBackToGamesMode();
+        else _controller.GoToTeamsMenu();
     }
 }

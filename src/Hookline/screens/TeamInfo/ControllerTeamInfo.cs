@@ -55,11 +55,14 @@ public sealed class ControllerTeamInfo : UIController
         _view.ShowMenu(callback);
     }
 
-    /// <summary>Adds a default member slot while the run's slot count is below the limit.</summary>
+    /// <summary>
+    /// Adds a default member slot while the run's slot count is below the limit. A team left with
+    /// no members always gets one: without a slot it could neither play nor be filled again.
+    /// </summary>
     public void AddNewPlayer()
     {
         if (_teamSelected == null) return;
-        if (Controller.GetNumberOfPlayers() >= GlobalManager.MAX_PLAYERS) return;
+        if (Controller.GetNumberOfPlayers() >= GlobalManager.MAX_PLAYERS && _teamSelected.GetPlayersCount() > 0) return;
         var player = Controller.AddNewPlayerToTeam(_teamSelected);
         _view.AddNewPlayerButton(player);
     }
@@ -95,21 +98,13 @@ public sealed class ControllerTeamInfo : UIController
     public void GoToChoosePlayer(Player player)
     {
         _playerIdSelected = player.Id;
-        _view.HideMenu(() =>
-        {
-            Controller.ControllerPlayers?.ShowMenu(null);
-            _view.Interactable = true;
-        });
+        Controller.ControllerPlayers?.ShowMenu(() => _view.Interactable = true);
     }
 
     /// <summary>Closes the team editor and goes back to the teams screen.</summary>
     public void GoToTeams()
     {
         _teamSelected = null;
-        _view.HideMenu(() =>
-        {
-            Controller.ControllerTeams?.ShowMenu(null);
-            _view.Interactable = true;
-        });
+        Controller.ControllerTeams?.ShowMenu(() => _view.Interactable = true);
     }
 }

@@ -21,7 +21,7 @@ public static class TeamInfoLayout
         var add = content.AddChild(Widgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
         var back = Widgets.BackButton(root, "TeamInfoBackButton", texts);
 
-        var view = new ViewTeamInfo(root, screens.Host.Tweens, () => new ListButton("MemberRow"), content, frame, name.Field);
+        var view = new ViewTeamInfo(root, screens.Navigation, () => new ListButton("MemberRow"), content, frame, name.Field);
         add.Clicked += view.OnClickAddPlayer;
         back.Clicked += view.OnClickBack;
         root.BindKey(Key.Escape, view.OnClickBack);

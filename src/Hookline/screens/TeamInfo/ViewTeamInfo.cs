@@ -1,4 +1,3 @@
-using Hookline.Engine.Tweening;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens.Teams;
@@ -21,8 +20,8 @@ public sealed class ViewTeamInfo : UIView
     public readonly List<ListButton> buttonsInScroll = [];
 
     /// <summary>The team editor on the given list and name field; <paramref name="playerListButton"/> makes each member's row.</summary>
-    public ViewTeamInfo(Node root, TweenRunner tweens, Func<ListButton> playerListButton, VerticalList playersContent,
-        ScrollArea playersScrollRect, TextField teamNameInputField) : base(root, tweens)
+    public ViewTeamInfo(Node root, ScreenNavigation navigation, Func<ListButton> playerListButton, VerticalList playersContent,
+        ScrollArea playersScrollRect, TextField teamNameInputField) : base(root, navigation)
     {
         _playerListButton = playerListButton;
         _playersContent = playersContent;
@@ -83,21 +82,11 @@ public sealed class ViewTeamInfo : UIView
         if (text.Trim().Length == 0 && _controller.TeamSelected != null) _teamNameInputField.Text = _controller.TeamSelected.Name;
     }
 
-    /// <summary>Back to the teams screen, once per press while the screen takes input.</summary>
-    public void OnClickBack()
-    {
-        if (!Interactable) return;
-        Interactable = false;
-        _controller.GoToTeams();
-    }
+    /// <summary>Back to the teams screen.</summary>
+    public void OnClickBack() => _controller.GoToTeams();
 
-    /// <summary>Opens the player picker for the member's slot, once per press while the screen takes input.</summary>
-    public void OnClickChangePlayer(Player player)
-    {
-        if (!Interactable) return;
-        Interactable = false;
-        _controller.GoToChoosePlayer(player);
-    }
+    /// <summary>Opens the player picker for the member's slot.</summary>
+    public void OnClickChangePlayer(Player player) => _controller.GoToChoosePlayer(player);
 
     /// <summary>Takes the member out of the team.</summary>
     public void OnClickDeletePlayer(Player player, ListButton row) => _controller.DeletePlayer(player, row);

@@ -55,14 +55,11 @@ public sealed class ControllerTeams : UIController
     }
 
     /// <summary>Hides the teams screen and opens the editor of the team with <paramref name="teamId"/>.</summary>
-    public void GoToTeam(long teamId) =>
-        _view.HideMenu(() => Controller.ControllerTeamInfo?.ShowMenu(teamId, null));
+    public void GoToTeam(long teamId) => Controller.ControllerTeamInfo?.ShowMenu(teamId, null);
 
     /// <summary>Hides the teams screen and opens the playlists.</summary>
-    public void GoToPlaylistMenu() =>
-        _view.HideMenu(() => Controller.ControllerPlaylists?.ShowMenu(null));
+    public void GoToPlaylistMenu() => Controller.ControllerPlaylists?.ShowMenu(null);
 
     /// <summary>Hides the teams screen and goes back to the mode screen.</summary>
-    public void GoToGameModes() =>
-        _view.HideMenu(() => Controller.ControllerGameModes?.ShowMenu(null));
+    public void GoToGameModes() => Controller.ControllerGameModes?.ShowMenu(null);
 }

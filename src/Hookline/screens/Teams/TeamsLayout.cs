@@ -19,7 +19,7 @@ public static class TeamsLayout
         var next = Widgets.NextButton(root, "TeamsNextButton", texts, "SetupNext", "Next");
         var back = Widgets.BackButton(root, "TeamsBackButton", texts);
 
-        var view = new ViewTeams(root, screens.Host.Tweens, texts, screens.Notices, () => new ListButton("TeamRow"), content, frame);
+        var view = new ViewTeams(root, screens.Navigation, texts, screens.Notices, () => new ListButton("TeamRow"), content, frame);
         add.Clicked += view.OnClickNewTeam;
         next.Clicked += view.OnClickNext;
         back.Clicked += view.OnClickBack;

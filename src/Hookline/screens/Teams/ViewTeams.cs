@@ -1,5 +1,4 @@
 using Hookline.Engine.Localization;
-using Hookline.Engine.Tweening;
 using Hookline.Engine.UI;
 
 namespace Hookline.Screens.Teams;
@@ -21,8 +20,8 @@ public sealed class ViewTeams : UIView
     public readonly List<ListButton> teamsOnScroll = [];
 
     /// <summary>The teams screen on the given list; <paramref name="teamButton"/> makes each team's row.</summary>
-    public ViewTeams(Node root, TweenRunner tweens, LocalizationTable texts, NoticeBar notices, Func<ListButton> teamButton,
-        VerticalList teamsContent, ScrollArea teamsScrollRect) : base(root, tweens)
+    public ViewTeams(Node root, ScreenNavigation navigation, LocalizationTable texts, NoticeBar notices, Func<ListButton> teamButton,
+        VerticalList teamsContent, ScrollArea teamsScrollRect) : base(root, navigation)
     {
         _texts = texts;
         _notices = notices;
@@ -76,17 +75,12 @@ public sealed class ViewTeams : UIView
     /// <summary>Deletes the team of the row.</summary>
     public void OnClickDeleteTeam(long teamId, ListButton row) => _controller.DeleteTeam(teamId, row);
 
-    /// <summary>Opens the team's editor, while the screen takes input.</summary>
-    public void OnClickChooseTeam(long teamId)
-    {
-        if (!Interactable) return;
-        _controller.GoToTeam(teamId);
-    }
+    /// <summary>Opens the team's editor.</summary>
+    public void OnClickChooseTeam(long teamId) => _controller.GoToTeam(teamId);
 
     /// <summary>Moves on to the playlists, unless a team has nobody left to sing for it.</summary>
     public void OnClickNext()
     {
-        if (!Interactable) return;
         var empty = _controller.FetchTeamWithoutPlayers();
         if (empty != null)
         {
@@ -96,10 +90,6 @@ public sealed class ViewTeams : UIView
         _controller.GoToPlaylistMenu();
     }
 
-    /// <summary>Back to the mode screen, while the screen takes input.</summary>
-    public void OnClickBack()
-    {
-        if (!Interactable) return;
-        _controller.GoToGameModes();
-    }
+    /// <summary>Back to the mode screen.</summary>
+    public void OnClickBack() => _controller.GoToGameModes();
 }
