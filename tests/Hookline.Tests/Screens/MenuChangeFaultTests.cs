@@ -171,6 +171,24 @@ public sealed class MenuChangeFaultTests
         Assert.Equal(1, team.GetPlayersCount()); // the limit holds for a team that has a member
     }
 
+    [Fact]
+    public void The_resume_button_follows_a_save_deleted_just_after_the_menu_was_asked_for()
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        flow.ClickAndSettle("NewGameButton");
+        var global = flow.App.GlobalManager;
+        global.SetPlaylists(global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList());
+        global.PlaySolo = true;
+        global.StartNewGame();
+
+        flow.MainMenu.ShowMenu(null); // as a finished game does, before it drops its save
+        global.GameManager.DeleteSavedGame();
+        flow.Settle();
+
+        Assert.True(flow.IsShown("NewGameButton"));
+        Assert.False(flow.IsShown("ResumeGameButton"));
+    }
+
     private static void AssertOnlyPanel(MenuFlow flow, string panel)
     {
         flow.Host.Render();

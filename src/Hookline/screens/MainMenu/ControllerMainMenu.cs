@@ -37,6 +37,7 @@ public sealed class ControllerMainMenu : UIController
         _settings = settings;
         controller.ControllerMainMenu = this;
         view.TakeController(this);
+        view.Stage.Entering += () => _view.TurnOnButtonsByGameState(Controller.IsThereGame());
         _ = new FirstFrame(view.Root, loop, () => _view.TurnOnButtonsByGameState(Controller.IsThereGame()));
     }
 
@@ -47,13 +48,13 @@ public sealed class ControllerMainMenu : UIController
     public string StorePageAddress => _settings.StorePageAddress(_platform.IsAndroid);
 
     /// <summary>
-    /// Refreshes the resume and new-game buttons, then fades the whole menu in on its play panel
-    /// (or on the update prompt while it holds the menu): a first-run game leaves the menu on the
-    /// tutorial's settings, which has no way back or to resume.
+    /// Fades the whole menu in on its play panel (or on the update prompt while it holds the menu):
+    /// a first-run game leaves the menu on the tutorial's settings, which has no way back or to
+    /// resume. The resume and new-game buttons are refreshed as the menu starts to show, after
+    /// whatever the screen being left still saves or deletes.
     /// </summary>
     public override void ShowMenu(Action? callback)
     {
-        _view.TurnOnButtonsByGameState(Controller.IsThereGame());
         _view.GoToMenu();
         _view.ShowMenu(callback);
     }
