@@ -120,42 +120,10 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
     private object? Check(string view = GameScreenLayout.VIEW_NAME)
     {
         _context.Root.LayoutNow();
-        var measurer = _context.TextMeasurer;
-        var checkedCount = 0;
-        foreach (var label in Labels(_context.Root.Find(view)!, 1f))
-        {
-            var box = label.WorldTransform.Size;
-            var size = label.FittedFontSize(measurer, box);
-            checkedCount++;
-            // Wrapped text shrunk to fit fits by the shrink's own measure; at its full size it has its lines at the box's width.
-            if (label.Wrap && size < label.FontSize) continue;
-            var (width, height) = label.Wrap ? WrappedSize(label, measurer, box.X) : LinesSize(label, measurer, size);
-            if (width > box.X + 0.5f || height > box.Y + 0.5f)
-                Console.WriteLine($"Overflow: {label.Name} \"{label.Text}\" needs {width:F0}x{height:F0} in {box.X:F0}x{box.Y:F0}");
-        }
-        Console.WriteLine($"Checked {checkedCount} labels on {scene}");
+        var root = _context.Root.Find(view)!;
+        foreach (var overflow in TextOverflow.Find(root, _context.TextMeasurer, _context.Root.WorldRect))
+            Console.WriteLine($"Overflow: {overflow}");
+        Console.WriteLine($"Checked {TextOverflow.ShownLabels(root).Count()} labels on {scene}");
         return null;
-    }
-
-    private static (float Width, float Height) WrappedSize(Label label, ITextMeasurer measurer, float width)
-    {
-        var lines = label.LayoutLines(measurer, width);
-        return (lines.Count == 0 ? 0f : lines.Max(line => line.Width), lines.Count * measurer.LineHeight(label.FontSize));
-    }
-
-    private static (float Width, float Height) LinesSize(Label label, ITextMeasurer measurer, float size)
-    {
-        var lines = label.Text.Split('\n');
-        return (lines.Max(line => measurer.MeasureWidth(line, size, label.Bold)), lines.Length * measurer.LineHeight(size));
-    }
-
-    private static IEnumerable<Label> Labels(Node node, float opacity)
-    {
-        opacity *= node.Opacity;
-        if (!node.Active || !node.Visible || opacity < 0.01f) yield break;
-        if (node is Label { Text.Length: > 0 } label) yield return label;
-        foreach (var child in node.Children)
-            foreach (var found in Labels(child, opacity))
-                yield return found;
     }
 }

@@ -24,7 +24,8 @@ public static class TitleArt
         art.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(0f, HEIGHT));
 
         var title = art.AddChild(new Label("TitleText", "Hookline") { FontSize = 150f, Color = Theme.Text, Bold = true });
-        title.At(new Vector2(0.5f, 0f), new Vector2(800f, 170f), new Vector2(70f, 0f));
+        // A box as tall as the name's line (1.2 times its size), centred where it always was.
+        title.At(new Vector2(0.5f, 0f), new Vector2(800f, 180f), new Vector2(70f, -5f));
 
         var record = art.AddChild(new Image("Record") { Color = Theme.Accent, CornerRadius = RECORD_SIZE / 2f });
         record.At(new Vector2(0.5f, 0f), new Vector2(RECORD_SIZE), new Vector2(-420f, RECORD_TOP));

@@ -1,0 +1,179 @@
+using Hookline.Engine.Hosting;
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.PlayProbe;
+using Hookline.Screens.MainMenu;
+using Hookline.Screens.Playlists;
+using Hookline.Services.Platform;
+using Hookline.Services.Review;
+
+namespace Hookline.Desktop.Tests;
+
+/// <summary>
+/// Walks every screen and panel of the game in each language, laid out with the window's own font
+/// measures on the headless host, and fails on any text drawn outside its box.
+/// </summary>
+public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixture<RealFontMeasurer>
+{
+    private const float SETTLE_SECONDS = 1f;
+    private const float WAIT_SECONDS = 5f;
+    // A long word of the catalogue's kind and a team name at the length a name field allows.
+    private const string LONG_TEAM_NAME = "Die unglaublichen Karaoke-Legenden";
+
+    [Theory]
+    [InlineData(0, "English")]
+    [InlineData(1, "Spanish")]
+    [InlineData(2, "French")]
+    [InlineData(3, "German")]
+    [InlineData(4, "Portuguese")]
+    [InlineData(5, "Italian")]
+    public void Every_text_of_every_screen_fits_its_box(int language, string name)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.LANGUAGE, language);
+        store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
+        store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
+        using var walk = new Walk(font.Measurer, store);
+        Assert.Equal(name, walk.Host.Context.Texts.CurrentLanguage);
+
+        walk.Visit("how to play");
+        walk.Click("HowToPlaySettingsButton").Visit("settings");
+        walk.Click("LanguageDropdown").Visit("language list");
+        walk.Key(Key.Escape).Click("SettingsNewGameButton").Visit("game modes");
+        walk.Click("SurvivalButton").Visit("locked mode");
+        walk.Click("TeamsSide").Click("RegularButton").Click("AddTeamButton").Click("AddTeamButton").Visit("teams");
+        walk.Click("TeamRowMain").Visit("team editor");
+        walk.Click("AddPlayerButton").Click("MemberRowMain", 1).Visit("player picker");
+        walk.Click("PlayersBackButton").Click("TeamInfoBackButton");
+        walk.Global.GetTeams()[0].Name = LONG_TEAM_NAME;
+        walk.Click("TeamsNextButton").Visit("playlists");
+        walk.Drop("Nur Kommentare.txt", "# leer\n").Visit("refused list notice");
+        walk.Drop("Lagerfeuerlieder am Strand.txt", "Sterne\nGitarre\n").Visit("own list");
+        Assert.Contains(walk.Host.FindAll("OwnListRemoveButton"), n => n.ActiveInHierarchy);
+
+        walk.PickFirstPlaylist().Click("PlaylistsNextButton").Visit("player ready");
+        walk.Click("PlayerReadyButton").Step(4.5f).Visit("word");
+        walk.Key(Key.P).Visit("paused");
+        walk.Key(Key.P).Click("WordSkipTime").Visit("time's up");
+        walk.Key(Key.Y).Click("RoundButton").Visit("turn review");
+        for (var team = 1; team < 3; team++)
+        {
+            walk.Click("NextPlayerButton").Click("PlayerReadyButton").Step(4.5f).Click("WordSkipTime").Key(Key.N);
+            walk.Click("RoundButton");
+        }
+        walk.Click("SummaryButton");
+        Assert.Equal([1, 0, 0], walk.Global.GetTeams().Select(t => t.GetPlayers().Sum(p => p.Points)));
+        walk.Visit("winner");
+        walk.Click("GoToSummaryButton").Visit("final results");
+        walk.Click("FinishGameButton").Visit("main menu");
+        walk.Click("ShareButton").Visit("share notice");
+        walk.Key(Key.M).Visit("sound off notice").Key(Key.M);
+        walk.MainMenu.View.GoToUPopup();
+        walk.Step(SETTLE_SECONDS).Visit("update prompt").Click("UpdateBackButton");
+        walk.Host.Root.Overlay.AddChild(new RatingPrompt(new NoBrowser(), "https://example.com/hookline", walk.Host.Context.Texts));
+        walk.Visit("rating prompt").Click("RatingPromptClose");
+
+        // Enough won games for every mode.
+        store.SetString(walk.Global.GameStats.TotalGamesPlayed.key, "100");
+        walk.NewGame().Click("SoloSide").Click("SurvivalButton").Click("PlaylistsNextButton");
+        walk.Click("PlayerReadyButton").Step(4.5f).Click("SurvivalGuessWord").Visit("survival");
+        walk.Click("SurvivalSkipTime").Visit("survival review");
+        walk.Click("SummaryButton").Visit("survival results").Click("HomeSummaryButton");
+        walk.NewGame().Click("SoloSide").Click("ThirtySecondsButton").Click("PlaylistsNextButton");
+        walk.Click("PlayerReadyButton").Step(4.5f).Visit("thirty seconds");
+        walk.Click("ThirtySkipTime").Visit("thirty seconds review");
+        walk.Click("SummaryButton").Visit("thirty seconds results");
+
+        Assert.True(walk.Overflows.Count == 0, string.Join("\n", walk.Overflows));
+    }
+
+    private sealed class Walk : IDisposable
+    {
+        private readonly HooklineApp _app;
+
+        public Walk(ITextMeasurer measurer, IPreferencesStore store)
+        {
+            _app = new HooklineApp(platform: new PlatformFacilities(new MemoryClipboard(), new NoBrowser(), RuntimePlatform.Desktop));
+            Host = new HeadlessHost(_app, new HeadlessHostOptions { Preferences = store, TextMeasurer = measurer });
+            Step(2f);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public GlobalManager Global => _app.GlobalManager;
+
+        public ControllerMainMenu MainMenu => _app.MainMenu!;
+
+        public List<string> Overflows { get; } = [];
+
+        // A text that sticks out on several screens is told once, on the first.
+        private readonly HashSet<string> _told = [];
+
+        public Walk Step(float seconds)
+        {
+            Host.Step(seconds);
+            return this;
+        }
+
+        public Walk Visit(string screen)
+        {
+            Host.Render();
+            foreach (var root in new[] { Host.Root, Host.Root.Overlay })
+                Overflows.AddRange(TextOverflow.Find(root, Host.TextMeasurer, Host.Root.WorldRect).Where(_told.Add).Select(o => $"{Host.Context.Texts.CurrentLanguage}, {screen}: {o}"));
+            return this;
+        }
+
+        // The menu's new game, first or second in the list as a game is saved or not.
+        public Walk NewGame() => Click(Host.FindAll("ResumeGameButton").Any(n => n.ActiveInHierarchy) ? "SecondaryNewGameButton" : "NewGameButton");
+
+        // Waits (a few seconds of game time at most) for the control to come up, then clicks it.
+        public Walk Click(string name, int index = 0)
+        {
+            List<Node> shown = [];
+            for (var waited = 0f; waited < WAIT_SECONDS; waited += SETTLE_SECONDS)
+            {
+                Host.Render();
+                shown = Host.FindAll(name).Where(n => n.ActiveInHierarchy && n.TakesInputInHierarchy).ToList();
+                if (shown.Count > index) break;
+                Step(SETTLE_SECONDS);
+            }
+            Assert.True(shown.Count > index, $"{name} is not on screen: " + string.Join(";", TextOverflow.ShownLabels(Host.Root).Select(l => l.Text)));
+            Assert.True(Host.Click(shown[index]), $"the click on {name} did not reach it");
+            return Step(SETTLE_SECONDS);
+        }
+
+        public Walk Key(Key key)
+        {
+            Host.PressKey(key);
+            return Step(SETTLE_SECONDS);
+        }
+
+        // A word list dropped on the window, as a player does from a file manager.
+        public Walk Drop(string fileName, string text)
+        {
+            var path = Path.Combine(Directory.CreateTempSubdirectory("hookline-drop-").FullName, fileName);
+            File.WriteAllText(path, text);
+            Host.Context.DropFile(path);
+            return Step(SETTLE_SECONDS);
+        }
+
+        public Walk PickFirstPlaylist()
+        {
+            var row = Host.FindAll("PlaylistRow").OfType<RowToggles>().First(r => r.Playlist != null);
+            Assert.True(Host.Click(row.Toggle), "the first playlist could not be picked");
+            return this;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            _app.Dispose();
+        }
+    }
+
+    private sealed class NoBrowser : IUrlOpener
+    {
+        public bool TryOpen(string address) => true;
+    }
+}
