@@ -46,8 +46,9 @@ public sealed class OwnPlaylists
     {
         var refused = new List<WordListException>();
         if (_folder == null || !Directory.Exists(_folder)) return refused;
-        var files = Directory.EnumerateFiles(_folder, "*" + FILE_EXTENSION)
-            .Where(f => !Path.GetFileName(f).StartsWith('.'))
+        // Any case of the extension: a list saved as .TXT is the players' list too.
+        var files = Directory.EnumerateFiles(_folder)
+            .Where(f => Path.GetExtension(f).Equals(FILE_EXTENSION, StringComparison.OrdinalIgnoreCase))
             .Order(StringComparer.Ordinal);
         foreach (var file in files)
         {
@@ -102,6 +103,7 @@ public sealed class OwnPlaylists
     private void CheckName(string name, string fileName)
     {
         if (name.Length == 0) throw new WordListException(fileName, WordListProblem.NoName);
+        if (!WordListFile.IsGoodName(name)) throw new WordListException(fileName, WordListProblem.BadName);
         if (_isShippedName(name) || _playlists.Any(p => string.Equals(p.Style, name, StringComparison.CurrentCultureIgnoreCase)))
             throw new WordListException(fileName, WordListProblem.NameTaken);
     }

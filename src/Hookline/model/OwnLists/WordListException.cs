@@ -25,6 +25,8 @@ public sealed class WordListException(string fileName, WordListProblem problem, 
             WordListProblem.NoWords => "it has only blank and # lines",
             WordListProblem.LineTooLong => $"line {line} is longer than {WordListFile.MAX_WORD_LENGTH} characters",
             WordListProblem.NoName => "its name is empty",
+            WordListProblem.NotAFile => "it is not a file (a named pipe, a device or a folder)",
+            WordListProblem.BadName => "its name starts with a dot or holds a character a file name cannot have",
             _ => "a list of that name already exists",
         };
         return detail == null ? $"{fileName}: {reason}" : $"{fileName}: {reason} ({detail})";

@@ -1,4 +1,5 @@
 using System.Text;
+using Hookline.Engine.Storage;
 
 namespace Hookline.Model.OwnLists;
 
@@ -17,10 +18,20 @@ public static class WordListFile
 
     private const char COMMENT = '#';
 
+    // Characters some system refuses in a file name; a list kept here must open anywhere.
+    private static readonly char[] NOT_IN_NAMES = ['<', '>', ':', '"', '/', '\\', '|', '?', '*'];
+
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The list's name for a file: its file name without the extension, trimmed.</summary>
     public static string NameOf(string path) => Path.GetFileNameWithoutExtension(path).Trim();
+
+    /// <summary>
+    /// True for a list name that makes a file every system shows and opens: no leading dot (a hidden
+    /// file), no character some system refuses in a file name, no control character.
+    /// </summary>
+    public static bool IsGoodName(string name) =>
+        !name.StartsWith('.') && name.IndexOfAny(NOT_IN_NAMES) < 0 && !name.Any(char.IsControl);
 
     /// <summary>Reads the file at <paramref name="path"/>.</summary>
     /// <exception cref="WordListException">The file cannot be read or breaks a rule.</exception>
@@ -30,10 +41,15 @@ public static class WordListFile
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MAX_FILE_BYTES) throw new WordListException(fileName, WordListProblem.TooLarge);
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            bytes = RegularFile.ReadAllBytes(path, MAX_FILE_BYTES);
+        }
+        catch (NotRegularFileException)
+        {
+            throw new WordListException(fileName, WordListProblem.NotAFile);
+        }
+        catch (FileTooLargeException)
+        {
+            throw new WordListException(fileName, WordListProblem.TooLarge);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

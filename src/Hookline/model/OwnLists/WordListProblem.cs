@@ -29,4 +29,10 @@ public enum WordListProblem
 
     /// <summary>A list of that name is already kept.</summary>
     NameTaken,
+
+    /// <summary>The path names a named pipe, a device, a socket or a folder, not a file.</summary>
+    NotAFile,
+
+    /// <summary>The name starts with a dot or holds a character some systems refuse in a file name.</summary>
+    BadName,
 }

@@ -3,6 +3,7 @@ using Hookline.Engine.Localization;
 using Hookline.Model;
 using Hookline.Model.OwnLists;
 using Hookline.Screens;
+using Hookline.Tests.Support;
 
 namespace Hookline.Tests.Model.OwnLists;
 
@@ -38,6 +39,10 @@ public sealed class OwnPlaylistsTests : IDisposable
         { "empty.txt", [], 0, [], "empty.txt was not added. It is empty." },
         { "notes.txt", Utf8("# nothing yet\n\n"), 0, [], "notes.txt was not added. It has only blank and # lines." },
         { "pop.txt", Utf8("love\n"), 0, [], "pop.txt was not added. A list of that name already exists." },
+        { ".hidden.txt", Utf8("love\n"), 0, [], ".hidden.txt was not added. Its name starts with a dot or holds a character a file name cannot have." },
+        { "back\\slash.txt", Utf8("love\n"), 0, [], "back\\slash.txt was not added. Its name starts with a dot or holds a character a file name cannot have." },
+        { "what?.txt", Utf8("love\n"), 0, [], "what?.txt was not added. Its name starts with a dot or holds a character a file name cannot have." },
+        { "LOUD.TXT", Utf8("love\n"), 1, ["love"], null },
     };
 
     [Theory]
@@ -117,6 +122,44 @@ public sealed class OwnPlaylistsTests : IDisposable
 
         Assert.Equal(1, changes);
         Assert.Equal(["b"], ListsIn(_lists).LoadAndGet().Select(p => p.Style));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_the_folder_or_dropped_is_refused_at_once_and_named()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_lists);
+        File.WriteAllText(Path.Combine(_lists, "rock.txt"), "fire\n");
+        NamedPipe.Make(Path.Combine(_lists, "pipe.txt"));
+        NamedPipe.Make(Path.Combine(_drops, "dropped.txt"));
+        File.CreateSymbolicLink(Path.Combine(_drops, "link.txt"), Path.Combine(_drops, "dropped.txt"));
+        var lists = ListsIn(_lists);
+
+        // A read that waits on a pipe never ends; the time limit turns that into a failure.
+        var refused = await Task.Run(lists.Load).WaitAsync(TimeSpan.FromSeconds(10));
+        var dropped = await Task.Run(() => Record.Exception(() => lists.Add(Path.Combine(_drops, "dropped.txt")))).WaitAsync(TimeSpan.FromSeconds(10));
+        var linked = await Task.Run(() => Record.Exception(() => lists.Add(Path.Combine(_drops, "link.txt")))).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(["rock"], lists.Playlists.Select(p => p.Style));
+        Assert.Equal(("pipe.txt", WordListProblem.NotAFile), (Assert.Single(refused).FileName, refused[0].Problem));
+        Assert.Equal(WordListProblem.NotAFile, Assert.IsType<WordListException>(dropped).Problem);
+        Assert.Equal(WordListProblem.NotAFile, Assert.IsType<WordListException>(linked).Problem);
+        Assert.Equal("dropped.txt was not added. It is not a file (a named pipe, a device or a folder).",
+            OwnListIntake.Describe((WordListException)dropped!, LocalizationFile.Load(ContentPath("localization.tsv"))));
+    }
+
+    [Fact]
+    public void A_list_in_the_folder_with_a_name_no_drop_could_give_is_named_not_skipped_and_upper_case_txt_is_read()
+    {
+        Directory.CreateDirectory(_lists);
+        File.WriteAllText(Path.Combine(_lists, ".hidden.txt"), "fire\n");
+        File.WriteAllText(Path.Combine(_lists, "LOUD.TXT"), "glory\n");
+        var lists = ListsIn(_lists);
+
+        var refused = lists.Load();
+
+        Assert.Equal(["LOUD"], lists.Playlists.Select(p => p.Style));
+        Assert.Equal((".hidden.txt", WordListProblem.BadName), (Assert.Single(refused).FileName, refused[0].Problem));
     }
 
     private static string ContentPath(string file) => Path.Combine(AppContext.BaseDirectory, "content", file);
