@@ -1,97 +1,109 @@
 using System.Globalization;
+using System.Text;
+using Hookline.Engine.Storage;
 
 namespace Hookline.Desktop;
 
 /// <summary>
-/// Keeps a second copy of the game off a data folder that a running one uses: a lock file holding
-/// the owner's process id and start time. A lock whose owner is gone (a crash, a power cut) or
-/// whose id now belongs to another process is stale and taken over.
+/// Keeps a second copy of the game off a data folder that a running one uses: a lock file held
+/// open with the system's exclusive lock for as long as the game runs, its process id written in
+/// it for the message of a second copy. The system lets go of the lock when the holder ends in
+/// any way (a crash, a kill, a power cut), so a left-over file is simply taken over; no clock or
+/// process table is consulted.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     /// <summary>File name of the lock in the data folder.</summary>
     public const string FILE_NAME = "hookline.lock";
 
-    private static readonly TimeSpan START_TIME_TOLERANCE = TimeSpan.FromSeconds(1);
+    // Only the owner's id is read back; anything longer is not a lock this game wrote.
+    private const int MAX_LOCK_BYTES = 64;
 
     private readonly string _path;
-    private readonly string _owner;
+    private FileStream? _held;
 
-    private DataFolderLock(string path, string owner)
+    private DataFolderLock(string path, FileStream held)
     {
         _path = path;
-        _owner = owner;
+        _held = held;
     }
 
     /// <summary>
     /// Takes the lock of <paramref name="dataDir"/> for this process; null with a sentence for the
-    /// player when another live copy holds it or the lock cannot be written.
+    /// player when another copy holds it or the lock cannot be made.
     /// </summary>
-    public static DataFolderLock? TryTake(string dataDir, out string problem)
+    public static DataFolderLock? TryTake(string dataDir, out string problem) => TryTake(dataDir, out problem, out _);
+
+    /// <summary>
+    /// Takes the lock of <paramref name="dataDir"/>, as <see cref="TryTake(string, out string)"/>;
+    /// <paramref name="heldByAnother"/> tells a folder another copy uses (the start must stop) from a
+    /// lock that cannot be made at all (a read-only folder, a folder or a pipe in its place), where
+    /// the game can still run.
+    /// </summary>
+    public static DataFolderLock? TryTake(string dataDir, out string problem, out bool heldByAnother)
     {
         var path = Path.Combine(dataDir, FILE_NAME);
-        var owner = Describe(Environment.ProcessId, CurrentStartTicks());
-        for (var attempt = 0; attempt < 2; attempt++)
+        heldByAnother = false;
+        try
         {
-            try
+            // The file taken may have been deleted by a holder that just let go; then take the new one.
+            for (var attempt = 0; attempt < 3; attempt++)
             {
-                // CreateNew makes taking a free lock atomic between two copies starting together.
-                using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
-                using (var writer = new StreamWriter(stream))
-                    writer.Write(owner);
-                problem = "";
-                return new DataFolderLock(path, owner);
-            }
-            catch (IOException) when (File.Exists(path))
-            {
-                if (LiveOwner(path) is { } pid)
+                var held = RegularFile.TryOpenHeld(path);
+                if (held == null)
                 {
-                    problem = $"another copy of Hookline (process {pid}) is using the data folder {dataDir}; close it first, or start with --data-dir to use another folder";
+                    heldByAnother = true;
+                    problem = $"another copy of Hookline{OwnerOf(path)} is using the data folder {dataDir}; close it first, or start with --data-dir to use another folder";
                     return null;
                 }
-                TryDelete(path);
+                if (!RegularFile.IsSameFile(held, path))
+                {
+                    held.Dispose();
+                    continue;
+                }
+                WriteOwner(held);
+                problem = "";
+                return new DataFolderLock(path, held);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = $"cannot write the lock file {path}: {e.Message}";
-                return null;
-            }
+            problem = $"cannot take the lock file {path}";
+            return null;
         }
-        problem = $"cannot take the lock file {path}";
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot use the lock file {path}: {e.Message}";
+            return null;
+        }
     }
 
-    /// <summary>Removes the lock, if it is still this process's.</summary>
+    /// <summary>Removes the lock file and lets go of the lock.</summary>
     public void Dispose()
+    {
+        if (_held == null) return;
+        // Deleted while still held, so no other copy can take the file this one is about to drop.
+        try { File.Delete(_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        _held.Dispose();
+        _held = null;
+    }
+
+    private static void WriteOwner(FileStream held)
+    {
+        held.SetLength(0);
+        held.Write(Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId}\n")));
+        held.Flush();
+    }
+
+    // " (process N)" from the holder's file, or nothing when it cannot be read.
+    private static string OwnerOf(string path)
     {
         try
         {
-            if (File.Exists(_path) && File.ReadAllText(_path) == _owner) File.Delete(_path);
+            var text = Encoding.ASCII.GetString(RegularFile.ReadAllBytes(path, MAX_LOCK_BYTES));
+            return int.TryParse(text.Split('\n')[0], CultureInfo.InvariantCulture, out var pid) ? $" (process {pid})" : "";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    // The id of the process that holds the lock, or null when the lock is stale or unreadable.
-    private static int? LiveOwner(string path)
-    {
-        string[] parts;
-        try { parts = File.ReadAllText(path).Split('\n'); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (parts.Length < 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var pid)
-            || !long.TryParse(parts[1], CultureInfo.InvariantCulture, out var startTicks))
-            return null;
-        // Two processes can compute one start time a few milliseconds apart.
-        return ProcessStartTime.UtcTicks(pid) is { } ownerStart && Math.Abs(ownerStart - startTicks) < START_TIME_TOLERANCE.Ticks ? pid : null;
-    }
-
-    private static long CurrentStartTicks() =>
-        ProcessStartTime.UtcTicks(Environment.ProcessId) ?? throw new InvalidOperationException("this process has no start time");
-
-    private static string Describe(int pid, long startTicks) => string.Create(CultureInfo.InvariantCulture, $"{pid}\n{startTicks}\n");
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
     }
 }

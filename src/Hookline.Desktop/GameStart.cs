@@ -45,8 +45,8 @@ public sealed class GameStart : IDisposable
         }
 
         // Two copies on one folder would overwrite each other's saves; the second one stops here.
-        _lock = DataFolderLock.TryTake(dataDir, out var lockProblem);
-        if (_lock == null)
+        _lock = DataFolderLock.TryTake(dataDir, out var lockProblem, out var heldByAnother);
+        if (heldByAnother)
             return Stopped(lockProblem, Program.STARTUP_FAILED_EXIT_CODE);
 
         var logPath = Path.Combine(dataDir, Program.LOG_FILE);
@@ -55,6 +55,9 @@ public sealed class GameStart : IDisposable
             DebugLog.Warning("Log file {0} cannot be opened ({1}); logging to standard error only", logPath, logProblem);
         else
             DebugLog.AddSink(_fileSink);
+        // A read-only folder, or something else where the lock goes, must not stop the game.
+        if (_lock == null)
+            DebugLog.Warning("Started without the data folder's lock: {0}", lockProblem);
 
         // A bad --set is a command-line error like any other: say why and stop before the window shows.
         // The settings file itself is read once, by the app.

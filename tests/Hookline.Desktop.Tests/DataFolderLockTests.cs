@@ -26,30 +26,15 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(third);
     }
 
-    [Fact]
-    public void A_start_time_agrees_with_the_process_class_and_an_ended_process_has_none()
-    {
-        using var self = Process.GetCurrentProcess();
-        using var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
-        ended.WaitForExit();
-
-        var started = ProcessStartTime.UtcTicks(Environment.ProcessId);
-
-        Assert.NotNull(started);
-        Assert.InRange(started.Value - self.StartTime.ToUniversalTime().Ticks, -TimeSpan.TicksPerSecond / 2, TimeSpan.TicksPerSecond / 2);
-        Assert.Null(ProcessStartTime.UtcTicks(ended.Id));
-    }
-
     public static TheoryData<string> StaleLocks()
     {
         using var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
         ended.WaitForExit();
-        using var self = Process.GetCurrentProcess();
         return new()
         {
             $"{ended.Id}\n{DateTime.UtcNow.Ticks}\n",
-            // This process's id, but another start time: the id was reused.
-            $"{Environment.ProcessId}\n{self.StartTime.ToUniversalTime().AddHours(-1).Ticks}\n",
+            // This process's own id, left by a copy whose id was reused.
+            $"{Environment.ProcessId}\n{DateTime.UtcNow.AddHours(-1).Ticks}\n",
             "",
             "not a lock",
         };
@@ -65,5 +50,57 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.True(taken != null, problem);
         Assert.StartsWith($"{Environment.ProcessId}\n", File.ReadAllText(LockPath));
+    }
+
+    [Fact]
+    public async Task Copies_taking_a_stale_lock_together_never_both_hold_it()
+    {
+        for (var round = 0; round < 200; round++)
+        {
+            File.WriteAllText(LockPath, "999999\n0\n");
+            using var start = new Barrier(4);
+            var takers = Enumerable.Range(0, 4).Select(n => Task.Run(() =>
+            {
+                start.SignalAndWait();
+                return DataFolderLock.TryTake(_dir, out _);
+            })).ToArray();
+            var locks = await Task.WhenAll(takers);
+
+            Assert.Single(locks, l => l != null);
+            foreach (var l in locks) l?.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_running_copys_lock_holds_whatever_its_file_says_of_the_clock(int hours)
+    {
+        using var first = DataFolderLock.TryTake(_dir, out _);
+        // As if the wall clock had stepped since the first copy started.
+        File.WriteAllText(LockPath, $"{Environment.ProcessId}\n{DateTime.UtcNow.AddHours(hours).Ticks}\n");
+
+        var second = DataFolderLock.TryTake(_dir, out var problem, out var heldByAnother);
+
+        Assert.NotNull(first);
+        Assert.Null(second);
+        Assert.True(heldByAnother, problem);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public async Task A_lock_that_cannot_be_made_is_not_another_copy(string what)
+    {
+        if (what == "folder") Directory.CreateDirectory(LockPath);
+        else if (!OperatingSystem.IsLinux()) return;
+        else Process.Start("mkfifo", [LockPath])!.WaitForExit();
+
+        // Taking a lock that waits on the pipe never ends; the time limit turns that into a failure.
+        var (lockTaken, reason, held) = await Task.Run(() => (DataFolderLock.TryTake(_dir, out var problem, out var heldByAnother), problem, heldByAnother))
+            .WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(lockTaken);
+        Assert.False(held);
+        Assert.Contains(LockPath, reason);
     }
 }

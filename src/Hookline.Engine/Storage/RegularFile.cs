@@ -46,6 +46,10 @@ public static class RegularFile
         }
     }
 
+    /// <summary>True when <paramref name="path"/> still names the file <paramref name="stream"/> has open: not deleted or replaced since it was opened.</summary>
+    public static bool IsSameFile(FileStream stream, string path) =>
+        !OperatingSystem.IsLinux() || UnixFiles.IsSameFile(stream.SafeFileHandle, path);
+
     /// <summary>The bytes of the regular file at <paramref name="path"/>, at most <paramref name="maxBytes"/> of them.</summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {

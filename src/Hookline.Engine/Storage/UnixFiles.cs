@@ -21,11 +21,15 @@ internal static partial class UnixFiles
     internal const int O_CLOEXEC = 0x80000;
 
     private const int AT_EMPTY_PATH = 0x1000;
+    private const int AT_FDCWD = -100;
     private const uint STATX_TYPE = 0x1;
     private const uint STATX_SIZE = 0x200;
+    private const uint STATX_INO = 0x100;
     private const int STATX_BYTES = 256;
     private const int MODE_OFFSET = 28;
     private const int SIZE_OFFSET = 40;
+    private const int INODE_OFFSET = 32;
+    private const int DEVICE_OFFSET = 136;
 
     private const int TYPE_MASK = 0xF000;
     private const int TYPE_REG = 0x8000;
@@ -35,8 +39,11 @@ internal static partial class UnixFiles
     private const int TYPE_CHR = 0x2000;
     private const int TYPE_BLK = 0x6000;
 
-    private const int LOCK_EX = 2;
-    private const int LOCK_NB = 4;
+    // An open file description's own write lock on the whole file (struct flock: type, whence, start, length, pid).
+    // It is separate from the flock() locks .NET takes for FileShare, so plain reads of the file still work.
+    private const int F_OFD_SETLK = 37;
+    private const short F_WRLCK = 1;
+    private const int FLOCK_BYTES = 32;
 
     private const int EPERM = 1;
     private const int ENOENT = 2;
@@ -79,12 +86,25 @@ internal static partial class UnixFiles
         return handle;
     }
 
+    /// <summary>True when <paramref name="path"/> still names the file <paramref name="handle"/> has open (not deleted or replaced since).</summary>
+    internal static bool IsSameFile(SafeFileHandle handle, string path)
+    {
+        var open = new byte[STATX_BYTES];
+        var named = new byte[STATX_BYTES];
+        if (Statx((int)handle.DangerousGetHandle(), "", AT_EMPTY_PATH, STATX_INO, open) != 0) return false;
+        if (Statx(AT_FDCWD, path, 0, STATX_INO, named) != 0) return false;
+        return open.AsSpan(INODE_OFFSET, 8).SequenceEqual(named.AsSpan(INODE_OFFSET, 8))
+            && open.AsSpan(DEVICE_OFFSET, 8).SequenceEqual(named.AsSpan(DEVICE_OFFSET, 8));
+    }
+
     /// <summary>Takes the exclusive advisory lock of the open file; false when another open file holds it.</summary>
     internal static bool TryLock(SafeFileHandle handle, string path)
     {
-        if (Flock((int)handle.DangerousGetHandle(), LOCK_EX | LOCK_NB) == 0) return true;
+        var request = new byte[FLOCK_BYTES];
+        BitConverter.TryWriteBytes(request.AsSpan(0, 2), F_WRLCK);
+        if (Fcntl((int)handle.DangerousGetHandle(), F_OFD_SETLK, request) == 0) return true;
         var errno = Marshal.GetLastPInvokeError();
-        if (errno == EAGAIN) return false;
+        if (errno is EAGAIN or EACCES) return false;
         throw Failure(path, errno);
     }
 
@@ -116,6 +136,6 @@ internal static partial class UnixFiles
     [LibraryImport(LIBC, EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int dirfd, string path, int flags, uint mask, [Out] byte[] buffer);
 
-    [LibraryImport(LIBC, EntryPoint = "flock", SetLastError = true)]
-    private static partial int Flock(int fd, int operation);
+    [LibraryImport(LIBC, EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int Fcntl(int fd, int command, [In] byte[] request);
 }
