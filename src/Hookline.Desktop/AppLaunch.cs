@@ -79,7 +79,8 @@ public sealed class AppLaunch : IDisposable
     }
 
     /// <summary>
-    /// Stops the app (its last uploads, pending fetches), closes the audio device and frees the fonts
+    /// Stops the app (its save of the game under way, last uploads, pending fetches), closes the audio
+    /// device, waits for the saves still being written and frees the fonts
     /// (while the window's GL context is still there), once the start has ended either way.
     /// </summary>
     public void Dispose()
@@ -91,7 +92,11 @@ public sealed class AppLaunch : IDisposable
         ((Task)_work).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         (_app as IDisposable)?.Dispose();
         if (_work.IsCompletedSuccessfully)
+        {
             (_work.Result.Sound as IDisposable)?.Dispose();
+            // Waits, bounded, for the saves still being written.
+            (_work.Result.Context.Preferences as IDisposable)?.Dispose();
+        }
         _fonts?.Dispose();
     }
 }

@@ -28,6 +28,9 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>The interface texts' file in the content folder.</summary>
     public const string LOCALIZATION_FILE = "localization.tsv";
 
+    // Longest a closing or crashing run waits for its save to reach the disk.
+    private static readonly TimeSpan SAVE_WAIT = TimeSpan.FromSeconds(10);
+
     private readonly string _contentDirectory;
     private Task<AnalyticsManager>? _analytics;
     private RemoteConfigManager? _remoteConfig;
@@ -117,6 +120,11 @@ public sealed class HooklineApp : IApp, IDisposable
 
         // Above every scene: scenes are put first under the root when they load.
         Notices = new NoticeBar(context.Root, context.Scheduler, context.Tweens);
+        // Stored entries that did not read were left out and the rest kept; the player hears of it once.
+        if (context.Preferences.KeptAside is { } aside)
+            Notices.Show(LocalizationTable.ReplaceTokens(
+                texts.GetText("PreferencesKeptAside", "Some saved data could not be read and was left out; everything else is kept. A copy is in *."),
+                Path.GetFileName(aside)));
         new OwnListIntake(context, GlobalManager.OwnPlaylists, Notices, texts).ReportRefused(refusedLists);
         _ = new SoundKey(context.Root, Sound, Notices, texts);
     }
@@ -148,8 +156,10 @@ public sealed class HooklineApp : IApp, IDisposable
     }
 
     /// <summary>
-    /// Saves the game under way, from any thread, when the run is ending on an unexpected error.
-    /// False when no game is under way: none was started or loaded, or it was finished and its save deleted.
+    /// Saves the game under way, from any thread, when the run is ending (an unexpected error, or
+    /// an orderly close), and waits a bounded time for the save to reach the disk. False when no game
+    /// is under way (none was started or loaded, or it was finished and its save deleted), or when
+    /// the save did not reach the disk in time.
     /// </summary>
     public bool SaveGameInProgress()
     {
@@ -158,12 +168,17 @@ public sealed class HooklineApp : IApp, IDisposable
             return false;
         // The crash may come on a thread outside the app's flow, so the store is named here.
         using var scope = PreferencesService.UseStore(_preferences);
-        return session.SaveOnExit();
+        // The process may end right after; the save must be on disk first.
+        return session.SaveOnExit() && _preferences.Flush(SAVE_WAIT);
     }
 
-    /// <summary>Stops the services of the run: the last analytics upload, the pending fetch.</summary>
+    /// <summary>
+    /// Saves the game under way as a crash does (an orderly close must not lose the turns played
+    /// since the last save), then stops the services of the run: the last analytics upload, the pending fetch.
+    /// </summary>
     public void Dispose()
     {
+        if (_preferences != null) SaveGameInProgress();
         StopAnalytics();
         _remoteConfig?.Dispose();
         _review?.Dispose();

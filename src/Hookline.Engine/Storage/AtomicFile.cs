@@ -9,7 +9,13 @@ public static class AtomicFile
     private const string TEMP_SUFFIX = ".tmp";
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 so that the file holds either the old text or the new, never a part.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => Write(path, stream => stream.Write(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>
+    /// Replaces the file with what <paramref name="write"/> puts in the stream it is given; the
+    /// temporary file is removed when anything fails (a full disk), so none is left to fill it further.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -19,8 +25,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(text);
-                stream.Write(bytes);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);

@@ -20,4 +20,20 @@ public interface IPreferencesStore
     void SetString(string key, string value);
     /// <summary>Whether anything is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);
+
+    /// <summary>
+    /// Stores the text <paramref name="produce"/> makes, a costly text that is never empty (a saved
+    /// game): a store that can makes and writes it off the caller's thread, in order, a later write
+    /// of the key winning; reading the key meanwhile waits for it. Here it is made at once.
+    /// </summary>
+    void SetStringLater(string key, Func<string> produce) => SetString(key, produce());
+
+    /// <summary>Whether a non-empty text is stored under <paramref name="key"/>, without waiting for one still being made.</summary>
+    bool HasText(string key) => GetString(key, "").Length > 0;
+
+    /// <summary>Waits at most <paramref name="timeout"/> for the writes still under way; false when some are not done.</summary>
+    bool Flush(TimeSpan timeout) => true;
+
+    /// <summary>Where entries that could not be read when the store opened were kept aside; null when all read.</summary>
+    string? KeptAside => null;
 }

@@ -99,14 +99,21 @@ public sealed class GameManager
                 player.ResetPoints();
     }
 
-    /// <summary>Writes the game in progress under <see cref="GAME_KEY"/>.</summary>
-    public void SaveGame() => PreferencesService.Set(GAME_KEY, ObjectSerializer.ObjectToString(Game));
+    /// <summary>
+    /// Writes the game in progress under <see cref="GAME_KEY"/>: a copy of it is taken now and encoded
+    /// and written where the store can, off this thread, so a large game never holds up a frame.
+    /// </summary>
+    public void SaveGame()
+    {
+        var snapshot = Game.Snapshot();
+        PreferencesService.Store.SetStringLater(GAME_KEY, () => ObjectSerializer.ObjectToString(snapshot));
+    }
 
     /// <summary>Marks the saved game as gone by writing the empty text; the game in memory stays.</summary>
     public void DeleteSavedGame() => PreferencesService.Set(GAME_KEY, "");
 
     /// <summary>True when a saved game exists.</summary>
-    public bool IsThereGame() => PreferencesService.Get(GAME_KEY, "").Length > 0;
+    public bool IsThereGame() => PreferencesService.Store.HasText(GAME_KEY);
 
     /// <summary>
     /// Replaces the game in progress by the saved one; does nothing when none is saved. A stored

@@ -118,4 +118,77 @@ public sealed class GameToWinnerFlowTests : IDisposable
             Assert.NotEqual("", global.GameManager.FetchWord()); // the pool refills from the saved words
         }
     }
+
+    [Fact]
+    public void Closing_the_app_in_the_middle_of_a_round_keeps_every_turn_credited_since_the_last_save()
+    {
+        using var events = new AnalyticsCapture();
+        using (var host = StartApp(out var app))
+        {
+            host.Step(1.1f);
+            var global = app.GlobalManager;
+            global.AddNewTeam(0);
+            global.AddNewTeam(1);
+            global.AddNewTeam(2);
+            global.SetPlaylists(FirstTwoPlaylists(global));
+            global.StartNewGame();
+            PlayTurn(global.GameManager, sung: 2);
+            PlayTurn(global.GameManager, sung: 1);
+        } // the window closed: no save decision of play came after the new game's
+
+        using (var host = StartApp(out var app))
+        {
+            var global = app.GlobalManager;
+            global.ContinueGame();
+
+            Assert.Equal("Team 3", global.GameManager.FetchTeam().Name);
+            Assert.Equal([("Team 1", 2), ("Team 2", 1), ("Team 3", 0)], global.GameManager.FetchTeams().Select(t => (t.Name, t.Points())));
+        }
+    }
+
+    [Fact]
+    public void A_save_is_a_copy_of_the_game_as_it_stood_however_play_goes_on_while_it_is_written()
+    {
+        var store = new LaterStore();
+        using var bound = PreferencesService.UseStore(store);
+        using var events = new AnalyticsCapture();
+        var manager = new GameManager(new Random(1));
+        var team = new Team(0, "T", [new Player(0, "a")]);
+        manager.StartNewGame([team], [new PlaylistScriptable("Pop", "English", "p.png", ["one", "two"])], false, GameMode.Regular);
+        store.Make();
+
+        manager.FetchPlayer()!.AddPoints(2);
+        manager.SaveGame();
+        manager.FetchPlayer()!.AddPoints(5);
+        manager.NextPlayer();
+        Assert.True(manager.IsThereGame()); // known at once, before the save is made
+        store.Make();
+
+        var saved = ObjectSerializer.StringToObject<GameData>(store.GetString(GameManager.GAME_KEY, ""))!;
+        Assert.Equal((2, 0, 0), (saved.Teams[0].GetPlayers()[0].Points, saved.TurnTeamIndex, saved.RoundIndex));
+        Assert.Equal(["one", "two"], saved.Words);
+    }
+
+    // Keeps each later text unmade until the test says, as a store writing on a worker would.
+    private sealed class LaterStore : IPreferencesStore
+    {
+        private readonly MemoryPreferencesStore _inner = new();
+        private readonly List<(string Key, Func<string> Produce)> _pending = [];
+
+        public void Make()
+        {
+            foreach (var (key, produce) in _pending) _inner.SetString(key, produce());
+            _pending.Clear();
+        }
+
+        public void SetStringLater(string key, Func<string> produce) => _pending.Add((key, produce));
+        public bool HasText(string key) => _pending.Any(p => p.Key == key) || _inner.GetString(key, "").Length > 0;
+        public int GetInt(string key, int defaultValue) => _inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public float GetFloat(string key, float defaultValue) => _inner.GetFloat(key, defaultValue);
+        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+        public string GetString(string key, string defaultValue) => _inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+    }
 }

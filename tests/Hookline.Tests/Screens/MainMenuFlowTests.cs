@@ -179,4 +179,37 @@ public sealed class MainMenuFlowTests
             Assert.True(size >= body.FontSize * 0.9f, $"{key} is drawn at {size:F1} of {body.FontSize:F0}");
         }
     }
+
+    [Fact]
+    public void One_stored_entry_that_does_not_read_leaves_the_players_and_the_game_and_the_player_is_told_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("hookline-menu-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "preferences.json");
+            var written = new FilePreferencesStore(path);
+            written.SetInt(PreferencesService.TUTORIAL_KEY, 1);
+            written.SetString(Hookline.Screens.Players.ControllerPlayers.PLAYERS_KEY, ObjectSerializer.ObjectToString(new List<Player> { new(200, "Ana") }));
+            written.SetString(GameManager.GAME_KEY, ObjectSerializer.ObjectToString(new GameData([new Team()], ["sun"], 0, 0, true, GameMode.Regular)));
+            // One entry of an unknown kind, first in the file.
+            File.WriteAllText(path, "{\"pointsToWin\":{\"k\":\"q\",\"v\":9}," + File.ReadAllText(path)[1..]);
+            var store = new FilePreferencesStore(path);
+
+            using (var flow = new MenuFlow(store, firstLaunch: true).OpenMainScene().Settle())
+            {
+                Assert.Equal("MenuPlayPanel", flow.ActivePanel);
+                Assert.True(flow.IsShown("ResumeGameButton"));
+                Assert.Equal($"Some saved data could not be read and was left out; everything else is kept. A copy is in {Path.GetFileName(store.KeptAside)}.",
+                    flow.App.Notices.Current);
+                Assert.Equal("Ana", ObjectSerializer.StringToObject<List<Player>>(store.GetString(Hookline.Screens.Players.ControllerPlayers.PLAYERS_KEY, ""))![0].Name);
+            }
+
+            using var next = new MenuFlow(new FilePreferencesStore(path), firstLaunch: true).OpenMainScene().Settle();
+            Assert.Null(next.App.Notices.Current);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }
