@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
 
 namespace Hookline.Desktop;
 
@@ -97,7 +98,8 @@ public sealed class CrashReport
     {
         try
         {
-            File.WriteAllText(FilePath, report);
+            // Replaced whole: a pipe left in its place must not hold the crash up.
+            AtomicFile.WriteAllText(FilePath, report);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -41,11 +41,11 @@ public static class DebugLog
     /// <summary>Writes an error line (see <see cref="Info"/>).</summary>
     public static void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
 
-    /// <summary>Writes one line; long text values and long lines are cut (see <see cref="LogText"/>).</summary>
+    /// <summary>Writes one line; control characters are escaped, long text values and long lines are cut (see <see cref="LogText"/>).</summary>
     public static void Write(LogLevel level, string format, params object?[] args)
     {
         var line = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, ShortenValues(args));
-        line = LogText.Shorten(line, LogText.MAX_LINE_CHARS);
+        line = LogText.Shorten(LogText.Clean(line), LogText.MAX_LINE_CHARS);
         foreach (var sink in Volatile.Read(ref _sinks))
             sink.Write(level, line);
         foreach (var sink in _flowSinks.Value ?? [])

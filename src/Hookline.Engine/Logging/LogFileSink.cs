@@ -1,4 +1,5 @@
 using System.Text;
+using Hookline.Engine.Storage;
 
 namespace Hookline.Engine.Logging;
 
@@ -84,7 +85,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
     private void Open()
     {
         if (File.Exists(_path) && new FileInfo(_path).Length >= MaxBytes) File.Move(_path, _path + OLDER_SUFFIX, overwrite: true);
-        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _stream = RegularFile.OpenAppend(_path);
         _length = _stream.Length;
     }
 
@@ -96,7 +97,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
         try { File.Move(_path, _path + OLDER_SUFFIX, overwrite: true); }
         finally
         {
-            _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _stream = RegularFile.OpenAppend(_path);
             _length = _stream.Length;
         }
     }

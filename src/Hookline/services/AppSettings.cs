@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
 using Hookline.Services.Review;
 
 namespace Hookline.Services;
@@ -15,6 +16,9 @@ public sealed class AppSettings
 
     /// <summary>The Android store's id of the app, used in its details page address.</summary>
     public const string ANDROID_PACKAGE_ID = "com.quillmere.vodrun";
+
+    /// <summary>Largest settings file read: far above a few addresses and names, low enough that no file can swamp memory.</summary>
+    public const int MAX_FILE_BYTES = 16 * 1024 * 1024;
 
     private const string ANDROID_DETAILS_PATH = "/store/apps/details";
 
@@ -66,13 +70,15 @@ public sealed class AppSettings
             DebugLog.Error("Settings file {0} is a folder, not a file; using the default settings", path);
             return settings;
         }
-        if (!File.Exists(path)) return settings;
-
         JsonElement root;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(RegularFile.ReadAllText(path, MAX_FILE_BYTES));
             root = document.RootElement.Clone();
+        }
+        catch (FileNotFoundException)
+        {
+            return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -19,6 +19,9 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     /// <summary>Automatic event at the end of each period of use, with "DurationSeconds".</summary>
     public const string SESSION_ENDED_EVENT = "Session ended";
 
+    // The uploads never read an answer's body; anything that does is held to this.
+    private const int MAX_RESPONSE_BYTES = 64 * 1024;
+
     private readonly AnalyticsClientOptions _options;
     private readonly TimeProvider _time;
     private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite });
@@ -76,6 +79,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             _http = new HttpClient(sender, disposeHandler: _options.Handler is null)
             {
                 Timeout = _options.RequestTimeout,
+                MaxResponseContentBufferSize = MAX_RESPONSE_BYTES,
             };
             _uploader = new EventUploader(_http, endpoint, projectKey);
         }

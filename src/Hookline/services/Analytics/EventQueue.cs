@@ -28,6 +28,7 @@ public sealed class EventQueue
     private long _bytes;
     private long _nextSequence;
     private bool _dirty;
+    private bool _appendFailed;
 
     // Dropped for the bounds but still in the file until the next rewrite.
     private int _droppedInFile;
@@ -85,13 +86,17 @@ public sealed class EventQueue
             DropBeyondBounds();
             try
             {
-                using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                using var stream = RegularFile.OpenAppend(_path);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+                _appendFailed = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                DebugLog.Error("Analytics queue {0} cannot be written ({1}); the event is kept for this run only", _path, e.Message);
+                // Said once for a run of failures, not once per event.
+                if (!_appendFailed)
+                    DebugLog.Error("Analytics queue {0} cannot be written ({1}); events are kept for this run only", _path, e.Message);
+                _appendFailed = true;
             }
         }
     }
@@ -165,15 +170,20 @@ public sealed class EventQueue
     private void Load()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        if (!File.Exists(_path)) return;
 
         bool repaired;
         try
         {
             repaired = ReadNewest();
         }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A pipe or a device in its place is named once here, not again on every event appended.
+            _appendFailed = e is NotRegularFileException;
             DebugLog.Error("Analytics queue {0} cannot be read ({1}); starting with an empty queue", _path, e.Message);
             return;
         }
@@ -189,7 +199,7 @@ public sealed class EventQueue
     // needs replacing: a skipped older part, an unreadable line or a torn last line.
     private bool ReadNewest()
     {
-        using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var stream = RegularFile.OpenRead(_path);
         var length = stream.Length;
         if (length == 0) return false;
         stream.Seek(-1, SeekOrigin.End);
@@ -206,6 +216,8 @@ public sealed class EventQueue
 
         var repaired = skipOlder;
         var number = 0;
+        var unreadable = 0;
+        var firstUnreadable = 0;
         for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
         {
             number++;
@@ -217,10 +229,15 @@ public sealed class EventQueue
                 DebugLog.Warning("Analytics queue {0}: skipped a torn last line left by an interrupted write", _path);
             else
             {
-                DebugLog.Warning("Analytics queue {0}: skipped unreadable line {1}", _path, number);
+                if (unreadable++ == 0) firstUnreadable = number;
                 repaired = true;
             }
         }
+        // One line for all of them: a damaged file of thousands of lines must not flood the log.
+        if (unreadable == 1)
+            DebugLog.Warning("Analytics queue {0}: skipped unreadable line {1}", _path, firstUnreadable);
+        else if (unreadable > 1)
+            DebugLog.Warning("Analytics queue {0}: skipped {1} unreadable lines, the first line {2}", _path, unreadable, firstUnreadable);
         return repaired || tornTail;
     }
 

@@ -22,7 +22,8 @@ public sealed class EventUploader(HttpClient http, Uri endpoint, string projectK
 
         try
         {
-            using var response = await http.SendAsync(request, cancel).ConfigureAwait(false);
+            // Only the status counts: the body is never read, so an endless or huge one costs nothing.
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             var problem = string.Create(CultureInfo.InvariantCulture, $"HTTP {status}");
             if (response.IsSuccessStatusCode)

@@ -34,6 +34,16 @@ public class DebugLogTests
     }
 
     [Fact]
+    public void Text_from_outside_cannot_start_a_line_of_its_own_or_reorder_one()
+    {
+        using var log = new LogCapture();
+
+        DebugLog.Warning("Settings file {0}: unknown setting {1} ignored", "s.json", "x\n[      0 ms] [ERROR] forged\r\u001b[2J\u202Eevil\u2028");
+
+        Assert.Equal(@"Settings file s.json: unknown setting x\n[      0 ms] [ERROR] forged\r\u001B[2J\u202Eevil\u2028 ignored", Assert.Single(log.Lines));
+    }
+
+    [Fact]
     public async Task A_capture_sees_the_lines_of_its_own_flow_and_the_tasks_and_threads_it_starts()
     {
         using var outer = new LogCapture();

@@ -15,6 +15,18 @@ public sealed class EventQueueTests : IDisposable
         $$"""{"event":"E{{number}}","pad":"{{new string('p', padding)}}"}""";
 
     [Fact]
+    public void A_queue_file_of_garbage_gives_one_warning_not_one_per_line()
+    {
+        File.WriteAllLines(QueuePath, [Event(1), .. Enumerable.Range(0, 16_000).Select(i => $"garbage {i} {{\"no"), Event(2)]);
+        using var log = new LogCapture();
+
+        var queue = new EventQueue(_dir, capacity: 10_000);
+
+        Assert.Equal(2, queue.Count);
+        Assert.Equal($"Analytics queue {QueuePath}: skipped 16000 unreadable lines, the first line 2", Assert.Single(log.Lines));
+    }
+
+    [Fact]
     public void An_oversized_queue_file_is_read_only_as_far_as_the_size_bound()
     {
         // 40 MB of events left by earlier runs, far under the count bound.
