@@ -70,7 +70,8 @@ public sealed class WindowRoadTests : IDisposable
         using (var preferences = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE))))
         {
             Assert.Equal(5, preferences.RootElement.GetProperty("pointsToWin").GetProperty("v").GetInt32());
-            Assert.NotEmpty(preferences.RootElement.GetProperty("gamedatakey").GetProperty("v").GetString()!);
+            // The saved game is kept in a file of its own beside the store; the store reads it back.
+            Assert.NotEmpty(new Hookline.Engine.Storage.FilePreferencesStore(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE)).GetString("gamedatakey", ""));
         }
 
         using (var window = WindowDriver.Start(display, _dir))
