@@ -23,6 +23,8 @@ public sealed class RaylibInput
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape),

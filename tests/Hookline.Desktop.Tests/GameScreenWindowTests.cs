@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// The game screen in the real window: the word, five long Thirty Seconds words and the summary of
-/// twenty teams, each screenshot at the window's size and every text inside its box as the real font measures it.
+/// The game screen in the real window: the word, five long Thirty Seconds words and the results of
+/// twenty and of eight teams (these all in sight at once), each screenshot at the window's size and every text inside its box as the real font measures it.
 /// </summary>
 public sealed class GameScreenWindowTests : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class GameScreenWindowTests : IDisposable
     [InlineData("word", 10, 6)]
     [InlineData("thirty", 10, 6)]
     [InlineData("summary", 13, 40)]
+    [InlineData("summary8", 13, 40)]
     public async Task The_panel_is_drawn_at_the_window_size_with_every_text_inside_its_box(string scene, int seconds, int minLabels)
     {
         using var display = VirtualDisplay.Start();
@@ -33,5 +34,7 @@ public sealed class GameScreenWindowTests : IDisposable
         Assert.True(int.Parse(checkedLabels.Groups[1].Value) >= minLabels, checkedLabels.Value);
         Assert.DoesNotContain("Overflow:", output);
         Assert.DoesNotContain("no glyph", output);
+        // Eight teams of two are all in sight at once; twenty scroll.
+        if (scene == "summary8") Assert.Contains("Results scroll range 0", output);
     }
 }

@@ -16,7 +16,7 @@ namespace Hookline.PlayProbe;
 public sealed class PlayScenario(string scene) : IApp, IDisposable
 {
     /// <summary>The scenes the probe can play to.</summary>
-    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "winner", "paused", "howtoplay"];
+    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay"];
 
     private const string HOW_TO_PLAY = "HowToPlayPanel";
     private static readonly string[] CardTexts = ["HowToPlayIdeaText", "HowToPlayModesText", "HowToPlayPointsText", "HowToPlayWinnerText"];
@@ -25,6 +25,11 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
     [
         "EXTRAORDINARILY", "UNFORGETTABLE MOMENTS", "SUPERCALIFRAGILISTIC", "INTERNATIONALLY", "WONDERFULLY BITTERSWEET",
     ];
+
+    // Eight teams of two as a party names them, accents and all.
+    private static readonly string[] TeamNames =
+        ["Les Étoiles", "Karaoke Kings", "Los Cantantes", "The Hummingbirds", "Night Owls", "Señoritas", "Bass Drops", "Zoé & Co"];
+    private static readonly string[] PlayerNames = ["Zoé", "Marcus", "Lucía", "Priya", "Jonas", "Inés", "Kwame", "Chloé"];
 
     private readonly HooklineApp _app = new();
     private HostContext _context = null!;
@@ -43,7 +48,8 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         }
         context.Preferences.SetInt(PreferencesService.TUTORIAL_KEY, 1);
         context.Preferences.SetInt(PreferencesService.WORDS_PER_TURN, 1);
-        context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, 1);
+        // Eight teams play towards a goal nobody has reached, so the round ends on its results.
+        context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, scene == "summary8" ? 30 : 1);
         _app.Start(context);
         context.Scheduler.StartRoutine(Script());
     }
@@ -54,11 +60,17 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
     {
         yield return new WaitSeconds(1.5f);
         var mode = scene switch { "survival" => GameMode.Survival, "thirty" => GameMode.ThirtySeconds, _ => GameMode.Regular };
-        var teams = scene == "summary" ? 20 : 2;
+        var teams = scene switch { "summary" => 20, "summary8" => 8, _ => 2 };
         for (var t = 0; t < teams; t++)
         {
             var team = Global.AddNewTeam(t);
             if (scene == "summary") team.Name = $"The Unstoppable Karaoke Legends {t + 1}";
+            if (scene == "summary8")
+            {
+                team.Name = TeamNames[t];
+                var second = Global.AddNewPlayerToTeam(team);
+                second.Name = PlayerNames[t];
+            }
         }
         Global.PlaySolo = false;
         Global.GameMode = mode;
@@ -67,7 +79,11 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         Global.SetPlaylists(playlists);
         Global.StartNewGame();
         // Points as if some rounds were played; the summary and the winner come at the end of a round.
-        for (var t = 0; t < teams; t++) Global.GetTeams()[t].GetPlayers()[0].Points = (t * 7) % 11;
+        for (var t = 0; t < teams; t++)
+        {
+            var players = Global.GetTeams()[t].GetPlayers();
+            for (var p = 0; p < players.Count; p++) players[p].Points = (t * 7 + p * 3) % 11;
+        }
         for (var t = 1; t < teams; t++) Global.GameManager.NextPlayer();
         Game.ShowMenu(null);
         yield return new WaitSeconds(1f);
@@ -124,6 +140,8 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         foreach (var overflow in TextOverflow.Find(root, _context.TextMeasurer, _context.Root.WorldRect))
             Console.WriteLine($"Overflow: {overflow}");
         Console.WriteLine($"Checked {TextOverflow.ShownLabels(root).Count()} labels on {scene}");
+        if (_context.Root.Find("SummaryScroll") is ScrollArea { ActiveInHierarchy: true } results)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Results scroll range {results.ScrollRange:F0}"));
         return null;
     }
 }

@@ -74,12 +74,19 @@ internal sealed class FocusNavigator
             Key.Left => -Vector2.UnitX,
             _ => Vector2.UnitX,
         };
+        // A scrolling list is walked to its end before the focus leaves it for the controls around it.
+        ScrollArea? list = ListOf(_stops[from]);
+        return Nearest(from, direction, list) ?? (list != null ? Nearest(from, direction, null) : null);
+    }
+
+    private Node? Nearest(int from, Vector2 direction, ScrollArea? within)
+    {
         Rect origin = _rects[from];
         Node? best = null;
         float bestCost = float.PositiveInfinity;
         for (int i = 0; i < _stops.Count; i++)
         {
-            if (i == from)
+            if (i == from || (within != null && !within.IsSelfOrAncestorOf(_stops[i])))
             {
                 continue;
             }
@@ -91,6 +98,66 @@ internal sealed class FocusNavigator
             }
         }
         return best;
+    }
+
+    private static ScrollArea? ListOf(Node node)
+    {
+        for (Node? up = node.Parent; up != null; up = up.Parent)
+        {
+            if (up is ScrollArea area)
+            {
+                return area;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The stop of the list <paramref name="area"/> that Page Up, Page Down, Home or End
+    /// (<paramref name="key"/>) leads to from <paramref name="current"/>: the first or last stop, or
+    /// the farthest one that is at most a view's height away (at least the next one); null when the
+    /// list has no stops. Without a current stop in the list, paging starts from the first stop in view.
+    /// </summary>
+    public Node? Page(ScrollArea area, Node? current, Key key)
+    {
+        Collect(area);
+        int count = _stops.Count;
+        if (count == 0)
+        {
+            return null;
+        }
+        if (key == Key.Home)
+        {
+            return _stops[0];
+        }
+        if (key == Key.End)
+        {
+            return _stops[count - 1];
+        }
+        Rect view = area.WorldRect;
+        int from = current == null ? -1 : _stops.IndexOf(current);
+        if (from < 0)
+        {
+            from = Math.Max(0, _rects.FindIndex(rect => rect.Top >= view.Top - 0.5f));
+        }
+        float reach = view.Height;
+        float start = _rects[from].Top;
+        int to = from;
+        if (key == Key.PageDown)
+        {
+            while (to + 1 < count && (to == from || _rects[to + 1].Top - start <= reach))
+            {
+                to++;
+            }
+        }
+        else
+        {
+            while (to > 0 && (to == from || start - _rects[to - 1].Top <= reach))
+            {
+                to--;
+            }
+        }
+        return _stops[to];
     }
 
     // Infinite for a stop that does not lie that way (its far edge must be beyond ours, its near edge

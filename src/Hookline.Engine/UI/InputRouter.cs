@@ -8,7 +8,8 @@ namespace Hookline.Engine.UI;
 /// the top-most hit node whose whole chain is active, visible and takes input; it is handled by the
 /// nearest node up from there that reacts to the pointer. A click is a press and a release on the
 /// same node with no scroll drag in between. The keyboard focus stops on every interactable control;
-/// keys go to the focused one, then to the key bindings of the nodes that take input.
+/// keys go to the focused one, then to the key bindings of the nodes that take input; the page keys,
+/// Home and End walk the focus through a scrolling list.
 /// </summary>
 public sealed class InputRouter
 {
@@ -230,6 +231,12 @@ public sealed class InputRouter
             case Key.Right:
                 MoveFocus(_navigator.Toward(scope, anchor, key));
                 break;
+            case Key.PageUp:
+            case Key.PageDown:
+            case Key.Home:
+            case Key.End:
+                PageList(scope, anchor, key);
+                break;
         }
     }
 
@@ -285,14 +292,71 @@ public sealed class InputRouter
             return;
         }
         SetFocus(next, visible: true);
-        for (Node? up = next.Parent; up != null; up = up.Parent)
+        AreaAround(next)?.ScrollIntoView(next);
+    }
+
+    // The page keys move through the list that holds the focus, else the first list of the scope that
+    // can scroll; Home and End show the list's very top and bottom, and the focus follows.
+    private void PageList(Node scope, Node? anchor, Key key)
+    {
+        ScrollArea? area = anchor != null ? AreaAround(anchor) : null;
+        area ??= FirstScrollingArea(scope);
+        if (area == null)
+        {
+            return;
+        }
+        Node? inList = anchor != null && area.IsSelfOrAncestorOf(anchor) ? anchor : null;
+        Node? target = _navigator.Page(area, inList, key);
+        if (key == Key.Home)
+        {
+            area.NormalizedPosition = 1f;
+        }
+        else if (key == Key.End)
+        {
+            area.NormalizedPosition = 0f;
+        }
+        if (target != null)
+        {
+            MoveFocus(target);
+        }
+        else if (key is Key.PageUp or Key.PageDown)
+        {
+            area.DragBy((key == Key.PageUp ? 1f : -1f) * area.WorldRect.Height);
+        }
+    }
+
+    private static ScrollArea? AreaAround(Node node)
+    {
+        for (Node? up = node.Parent; up != null; up = up.Parent)
         {
             if (up is ScrollArea area)
             {
-                area.ScrollIntoView(next);
-                break;
+                return area;
             }
         }
+        return null;
+    }
+
+    private static ScrollArea? FirstScrollingArea(Node node)
+    {
+        if (!node.TakesInputItself)
+        {
+            return null;
+        }
+        if (node is ScrollArea area && area.ScrollRange > 0f)
+        {
+            return area;
+        }
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ScrollArea? found = FirstScrollingArea(children[i]);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     // Where Tab and the arrows start from: the focus, or the control that last had it (a text field

@@ -101,4 +101,8 @@ public enum Key
     Y,
     /// <summary>The Z key.</summary>
     Z,
+    /// <summary>Page Up: a list's previous page.</summary>
+    PageUp,
+    /// <summary>Page Down: a list's next page.</summary>
+    PageDown,
 }

@@ -72,9 +72,6 @@ public sealed class ControllerGame : UIController
         Session.ReadWordsPerTurn();
     }
 
-    /// <summary>The round number shown in the summary of a solo game.</summary>
-    public int GetRound() => Session.GetRound();
-
     /// <summary>True when the word on display is the last of a Regular turn.</summary>
     public bool IsLastTurn() => Session.IsLastTurn();
 

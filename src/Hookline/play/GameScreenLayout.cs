@@ -146,6 +146,7 @@ public static class GameScreenLayout
         var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -170f, bold: true);
         var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true);
         var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", "", new Vector2(0f, 300f), Key.Space, Key.Enter).BindCaption(texts, "GameReady", "I'm ready!").HintSpace(texts);
+        var readyGoal = GameWidgets.Line(ready, "ReadyGoalText", "", 44f, Theme.TextSoft, 435f, bold: true, width: 1200f);
         var homeButton = GameWidgets.Corner(ready, "HomeButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var timesUp = Widgets.Panel(root, "PanelTimesup");
@@ -172,14 +173,17 @@ public static class GameScreenLayout
         var turn = Widgets.Panel(root, "PanelTurn");
         GameWidgets.Line(turn, "TurnTitle", "", 110f, Theme.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
         GameWidgets.Line(turn, "TurnHint", "", Theme.SMALL_SIZE, Theme.TextSoft, -335f).BindPhrase(texts, "GameTurnHint", "Tap a word, or press its number, to mark it sung");
-        var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f), texts, time);
+        var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f), texts, time,
+            new VerticalList("RoundScrollContent") { Spacing = 12f });
         var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", "", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameNextPlayer", "Next player").HintSpace(texts);
         var summaryButton = GameWidgets.Primary(turn, "SummaryButton", "", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameSummaryButton", "Round results").HintSpace(texts);
         var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var summary = Widgets.Panel(root, "PanelSummary");
-        var roundText = GameWidgets.Line(summary, "RoundText", "", 120f, Theme.Accent, -420f, bold: true, width: 1200f);
-        var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 10f), new Vector2(1300f, 640f), texts, time);
+        var roundText = GameWidgets.Line(summary, "RoundText", "", 110f, Theme.Accent, -435f, bold: true, width: 1200f);
+        var summaryGoal = GameWidgets.Line(summary, "SummaryGoalText", "", 44f, Theme.TextSoft, -330f, bold: true, width: 1200f);
+        var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 25f), new Vector2(1760f, 650f), texts, time,
+            new GridLayout("SummaryScrollContent"));
         var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round").HintSpace(texts);
         var finish = GameWidgets.Primary(summary, "FinishGameButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameFinish", "Finish").HintSpace(texts);
         var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
@@ -209,7 +213,7 @@ public static class GameScreenLayout
             PanelWord = wordPanel, PanelSurvival = survivalPanel, Panel30Seconds = thirtyPanel,
             TeamMark = teamMark, TeamName = teamName, PlayerName = playerName, TimesUpWord = timesUpWord, RoundText = roundText, WinnerTeam = winnerTeam,
             SecondWinnerText = secondWinner, RoundScrollContent = roundContent, SummaryScrollContent = summaryContent,
-            RoundListTemplate = RoundRow, SummaryTeamListTemplate = TeamRow, SummaryPlayerListTemplate = PlayerRow,
+            RoundListTemplate = RoundRow, Results = new ResultsGrid(summaryContent), ReadyGoalText = readyGoal, SummaryGoalText = summaryGoal,
             AnswerToggle = toggle, HomeButton = homeButton, PlayerReadyButton = readyButton, NextWordButton = nextWord, RoundButton = round,
             HomeButtonTimesUp = homeTimesUp, ParticleTurn = particleTurn, SummaryButton = summaryButton, NextPlayerButton = nextPlayer,
             HomeButtonTurn = homeTurn, NextRoundButton = nextRound, FinishGameButton = finish, HomeSummaryButton = homeSummary,
@@ -312,21 +316,29 @@ public static class GameScreenLayout
         new("3", Theme.AccentHot), new("2", Theme.Accent), new("1", Theme.AccentCool), new(texts.GetText("CountdownGo", "SING!"), Go),
     ];
 
-    // A list that scrolls, with a strip over its bottom edge while rows are hidden below. The strip is
-    // opaque and added after the list, so it is drawn over the rows and none of their text shows through it.
-    private static Node ScrollList(Node parent, string name, Vector2 position, Vector2 size, LocalizationTable texts, GameScreenClock time)
+    // A list that scrolls, with strips over its top and bottom edges while rows are hidden beyond them.
+    // The strips are opaque and added after the list, so they are drawn over the rows and none of their
+    // text shows through.
+    private static T ScrollList<T>(Node parent, string name, Vector2 position, Vector2 size, LocalizationTable texts, GameScreenClock time,
+        T list) where T : Node
     {
         var scroll = parent.AddChild(new ScrollArea(name));
         scroll.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
-        var list = new VerticalList(name + "Content") { Spacing = 12f };
         scroll.Content = list;
-        var strip = parent.AddChild(new Image(name + "MoreBelow") { Color = Theme.Background, CornerRadius = 20f, HitTarget = false });
-        strip.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 1f), position + new Vector2(0f, size.Y * 0.5f), new Vector2(size.X, 64f));
-        var hint = strip.AddChild(new Label(name + "MoreBelowText", "") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.Accent, HitTarget = false });
-        hint.Stretch();
-        hint.BindPhrase(texts, "GameMoreBelow", "More below: scroll down");
-        _ = new MoreBelowHint(scroll, strip, time);
+        var above = EdgeStrip(parent, name + "MoreAbove", position - new Vector2(0f, size.Y * 0.5f), 0f, size.X, texts, "GameMoreAbove", "More above: scroll up");
+        var below = EdgeStrip(parent, name + "MoreBelow", position + new Vector2(0f, size.Y * 0.5f), 1f, size.X, texts, "GameMoreBelow", "More below: scroll down");
+        _ = new MoreHints(scroll, above, below, time);
         return list;
+    }
+
+    private static Image EdgeStrip(Node parent, string name, Vector2 edge, float pivotY, float width, LocalizationTable texts, string key, string fallback)
+    {
+        var strip = parent.AddChild(new Image(name) { Color = Theme.Background, CornerRadius = 20f, HitTarget = false });
+        strip.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, pivotY), edge, new Vector2(width, 64f));
+        var hint = strip.AddChild(new Label(name + "Text", "") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.Accent, HitTarget = false });
+        hint.Stretch();
+        hint.BindPhrase(texts, key, fallback);
+        return strip;
     }
 
     // Off shows a cross on the not-sung colour, on a check on the sung colour, so the mark tells what the colour does;
@@ -377,39 +389,11 @@ public static class GameScreenLayout
         return new RoundAnswer(row, word, toggle);
     }
 
-    private static ListText TeamRow(Node parent, Team team)
-    {
-        var color = TeamColour(team);
-        var row = parent.AddChild(new Image("SummaryTeamRow") { Color = color.WithAlpha(0.22f), CornerRadius = 20f, HitTarget = false });
-        row.Size = new Vector2(0f, 100f);
-        var mark = row.AddChild(new Label("SummaryTeamMark", TeamMark(team)) { FontSize = 56f, Bold = true, Color = color, HitTarget = false });
-        mark.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 0f));
-        return SummaryRow(row, "SummaryTeam", 64f, color, 90f);
-    }
-
     /// <summary>The team's colour, the same on every panel and for the whole game.</summary>
     public static Color4 TeamColour(Team team) => Palette.GetTeamColour((int)(Math.Abs(team.Id) % Palette.TeamColours.Count));
 
     /// <summary>The shape drawn beside the team's colour.</summary>
     public static string TeamMark(Team team) => Palette.GetTeamMark((int)(Math.Abs(team.Id) % Palette.TeamColours.Count));
-
-    private static ListText PlayerRow(Node parent)
-    {
-        var row = parent.AddChild(new Node("SummaryPlayerRow"));
-        row.Size = new Vector2(0f, 64f);
-        return SummaryRow(row, "SummaryPlayer", 44f, Theme.TextSoft, 110f);
-    }
-
-    private static ListText SummaryRow(Node row, string prefix, float fontSize, Color4 color, float indent)
-    {
-        var text = row.AddChild(new Label(prefix + "Text", "")
-            { FontSize = fontSize, Bold = true, Color = color, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
-        text.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(indent, 0f), new Vector2(-indent - 220f, -8f));
-        var number = row.AddChild(new Label(prefix + "Number", "")
-            { FontSize = fontSize, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true });
-        number.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(180f, -8f));
-        return new ListText(row, text, number);
-    }
 
     private sealed record TimerPanel<T>(Node Panel, T Timer, Button SkipTime, IReadOnlyList<Button> Extra);
 }

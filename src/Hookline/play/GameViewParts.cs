@@ -60,11 +60,14 @@ public sealed class GameViewParts
     /// <summary>Makes one turn review row under the given parent.</summary>
     public required Func<Node, RoundAnswer> RoundListTemplate { get; init; }
 
-    /// <summary>Makes one summary row styled for the given team under the given parent.</summary>
-    public required Func<Node, Team, ListText> SummaryTeamListTemplate { get; init; }
+    /// <summary>The summary's cards, one a team, laid out for the number of teams.</summary>
+    public required ResultsGrid Results { get; init; }
 
-    /// <summary>Makes one summary row styled for a player under the given parent.</summary>
-    public required Func<Node, ListText> SummaryPlayerListTemplate { get; init; }
+    /// <summary>The points goal on the player-ready panel.</summary>
+    public required Label ReadyGoalText { get; init; }
+
+    /// <summary>The points goal under the summary's title.</summary>
+    public required Label SummaryGoalText { get; init; }
 
     /// <summary>The sung toggle of the time's-up panel.</summary>
     public required Toggle AnswerToggle { get; init; }

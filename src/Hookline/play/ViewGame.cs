@@ -96,6 +96,7 @@ public sealed class ViewGame : UIView
             _parts.TeamName.Color = _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
             _parts.TeamMark.Text = GameScreenLayout.TeamMark(team);
             _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
+            _parts.ReadyGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
         }
         _playerReady.FadePanel(state, callback);
     }
@@ -147,10 +148,9 @@ public sealed class ViewGame : UIView
     {
         if (state)
         {
-            _parts.RoundText.Text = _global.IsSoloGame()
-                ? _texts.GetText("Results", "Results")
-                : _texts.GetText("Round", "Round *", Game.FetchRoundIndex());
             var finished = _global.Session.IsFinished();
+            _parts.RoundText.Text = SummaryTitle(finished);
+            _parts.SummaryGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
             ShowButton(_parts.FinishGameButton, finished);
             ShowButton(_parts.HomeSummaryButton, !finished);
             ShowButton(_parts.NextRoundButton, !finished);
@@ -188,9 +188,10 @@ public sealed class ViewGame : UIView
     /// <summary>Fades the Thirty Seconds panel.</summary>
     public void FadeThirtySecondsPanel(bool state, Action? callback = null) => _thirtySeconds.FadePanel(state, callback);
 
-    /// <summary>One turn review row per answer, in order; each row's toggle writes its answer's state.</summary>
+    /// <summary>One turn review row per answer, in order, from the top; each row's toggle writes its answer's state.</summary>
     public void FillRoundScrollView(IReadOnlyList<Answer> roundAnswers)
     {
+        ScrollToTop(_parts.RoundScrollContent);
         foreach (var answer in roundAnswers)
         {
             var row = _parts.RoundListTemplate(_parts.RoundScrollContent);
@@ -207,34 +208,38 @@ public sealed class ViewGame : UIView
     }
 
     /// <summary>
-    /// The summary rows: in a solo game one row with the round (or the Survival score) and the
-    /// points; in a team game each team, highest first, followed by its players.
+    /// The summary's cards, from the top: in a solo game one card with the player and the points; in a
+    /// team game each team, highest first with its rank, and its players in the card.
     /// </summary>
     public void FillSummaryScrollView()
     {
         var teams = Game.FetchTeams();
-        var content = _parts.SummaryScrollContent;
+        var results = _parts.Results;
+        results.Reset(teams.Count);
+        ScrollToTop(_parts.SummaryScrollContent);
         if (_global.IsSoloGame())
         {
             if (teams.Count == 0) return;
-            var text = _global.GameMode == GameMode.Survival
-                ? _texts.GetText("SurvivalRoundTitle", "Survival Score")
-                : _texts.GetText("Round", "Round *", Controller.GetRound());
-            AddSummaryRow(_parts.SummaryTeamListTemplate(content, teams[0]), text, teams[0].Points());
+            var solo = teams[0];
+            var card = results.AddCard(1, GameScreenLayout.TeamMark(solo), GameScreenLayout.TeamColour(solo), 0);
+            AddSummaryRow(card.Team, solo.GetPlayers().FirstOrDefault()?.Name ?? solo.Name, solo.Points());
             return;
         }
-        foreach (var team in teams)
+        for (var i = 0; i < teams.Count; i++)
         {
-            AddSummaryRow(_parts.SummaryTeamListTemplate(content, team), team.Name, team.Points());
-            foreach (var player in team.GetPlayers())
-                AddSummaryRow(_parts.SummaryPlayerListTemplate(content), player.Name, player.Points);
+            var team = teams[i];
+            var players = team.GetPlayers();
+            var card = results.AddCard(RankOf(teams, i), GameScreenLayout.TeamMark(team), GameScreenLayout.TeamColour(team), players.Count);
+            AddSummaryRow(card.Team, team.Name, team.Points());
+            foreach (var player in players)
+                AddSummaryRow(results.AddPlayer(card), player.Name, player.Points);
         }
     }
 
     /// <summary>Removes every summary row.</summary>
     public void EmptySummaryScrollView()
     {
-        foreach (var row in _summaryScrollObjects) row.Root.Destroy();
+        _parts.Results.Reset(0);
         _summaryScrollObjects.Clear();
     }
 
@@ -346,6 +351,33 @@ public sealed class ViewGame : UIView
         if (!Interactable) return false;
         Interactable = false;
         return true;
+    }
+
+    // Teams with equal points share a rank, so the ranking never says one of them is ahead.
+    private static int RankOf(IReadOnlyList<Team> ranked, int index)
+    {
+        var first = index;
+        while (first > 0 && ranked[first - 1].Points() == ranked[index].Points()) first--;
+        return first + 1;
+    }
+
+    // A finished game says it is over; a round's results say which round (the row names the solo
+    // player, so the round is said here), a solo Survival game's that it is the Survival score.
+    private string SummaryTitle(bool finished)
+    {
+        var mode = Game.FetchGameMode();
+        if (finished)
+            return mode == GameMode.Survival
+                ? _texts.GetText("GameFinalRanking", "Final ranking")
+                : _texts.GetText("GameFinalResults", "Final results");
+        if (_global.IsSoloGame() && mode == GameMode.Survival) return _texts.GetText("SurvivalRoundTitle", "Survival Score");
+        return _texts.GetText("Round", "Round *", Game.FetchRoundIndex());
+    }
+
+    // Every list opens at its top, whatever was scrolled the last time it was shown.
+    private static void ScrollToTop(Node content)
+    {
+        if (content.Parent is ScrollArea area) area.NormalizedPosition = 1f;
     }
 
     private void AddSummaryRow(ListText row, string text, int number)

@@ -80,7 +80,7 @@ public sealed class FinishedGameTests
             for (var round = 1; round <= 3; round++)
             {
                 play.Do("ready", "skip", "RoundButton", "SummaryButton");
-                Assert.Equal($"Round {round}", play.View.SummaryRows[0].Text);
+                Assert.Equal($"Round {round}", play.Text("RoundText"));
                 play.Do(round < 3 ? "NextRoundButton" : "HomeSummaryButton");
             }
         }
@@ -88,6 +88,6 @@ public sealed class FinishedGameTests
         using var resumed = new PlayHost(store);
         resumed.Resume();
         resumed.Do("ready", "skip", "RoundButton", "SummaryButton");
-        Assert.Equal("Round 4", resumed.View.SummaryRows[0].Text);
+        Assert.Equal("Round 4", resumed.Text("RoundText"));
     }
 }

@@ -109,9 +109,9 @@ public sealed class FlowRulesTests
     }
 
     [Theory]
-    [InlineData(GameMode.Regular, 0, "Results", "Round 1|1")]
-    [InlineData(GameMode.ThirtySeconds, 0, "Results", "Round 1|0")]
-    [InlineData(GameMode.Survival, 0, "Results", "Survival Score|0")]
+    [InlineData(GameMode.Regular, 0, "Round 1", "You|1")]
+    [InlineData(GameMode.ThirtySeconds, 0, "Round 1", "You|0")]
+    [InlineData(GameMode.Survival, 0, "Survival Score", "You|0")]
     [InlineData(GameMode.Regular, 2, "Round 1", "Team 1|1 Player 1|1 Team 2|0 Player 2|0")]
     public void The_summary_titles_and_lists_the_round(GameMode mode, int teams, string title, string rows)
     {

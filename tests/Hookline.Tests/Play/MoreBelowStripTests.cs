@@ -33,12 +33,12 @@ public sealed class MoreBelowStripTests
     // Nine words in a Survival turn: more rows than the review shows.
     private static void ToLongReview(PlayHost play) => play.SurvivalTurnToReview(sung: 8);
 
-    // Eight teams, their last player's one-word turn: the round's results run past the list's edge.
+    // Twenty teams, their last player's one-word turn: the round's results run past the list's edge.
     private static void ToLongSummary(PlayHost play)
     {
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
-        play.StartGame(GameMode.Regular, teams: 8);
-        for (var t = 1; t < 8; t++) play.Game.NextPlayer();
+        play.StartGame(GameMode.Regular, teams: 20);
+        for (var t = 1; t < 20; t++) play.Game.NextPlayer();
         play.Do("ready", "skip", "RoundButton", "SummaryButton");
         Assert.Equal("PanelSummary", play.PanelUp());
         play.Frame();

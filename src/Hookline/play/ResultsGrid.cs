@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Hookline.Engine;
+using Hookline.Engine.UI;
+using Hookline.Screens;
+
+namespace Hookline.Play;
+
+/// <summary>
+/// The results' cards, one a team, in rank order left to right and then down, shaped by
+/// <see cref="ResultsShape"/> for the number of teams; each card is a focus stop, so the keys walk
+/// and scroll the list.
+/// </summary>
+public sealed class ResultsGrid
+{
+    private const float SPACING = 12f;
+    // One wide column is kept narrower than the list, so a name and its points stay close.
+    private const float ONE_COLUMN_MARGIN = 180f;
+    private const float INDENT = 136f;
+    private const float POINTS_WIDTH = 170f;
+    private const float EDGE = 24f;
+
+    private readonly GridLayout _grid;
+    private readonly List<ResultCard> _cards = [];
+    private ResultsShape _shape = ResultsShape.For(0);
+
+    /// <param name="grid">The list's content, inside its scroll area.</param>
+    public ResultsGrid(GridLayout grid)
+    {
+        _grid = grid;
+        _grid.ColumnSpacing = SPACING;
+        _grid.RowSpacing = SPACING;
+    }
+
+    /// <summary>The cards now shown, in rank order.</summary>
+    public IReadOnlyList<ResultCard> Cards => _cards;
+
+    /// <summary>The shape of the cards now shown.</summary>
+    public ResultsShape Shape => _shape;
+
+    /// <summary>Removes every card and sets the shape for <paramref name="teams"/> new ones.</summary>
+    public void Reset(int teams)
+    {
+        foreach (var card in _cards) card.Root.Destroy();
+        _cards.Clear();
+        _shape = ResultsShape.For(teams);
+        _grid.Columns = _shape.Columns;
+        var margin = _shape.Columns == 1 ? ONE_COLUMN_MARGIN : 0f;
+        _grid.Padding = new Padding(margin, 0f, margin, 0f);
+    }
+
+    /// <summary>A new card at the end: its rank, the team's mark and colour, and room for <paramref name="players"/> players.</summary>
+    public ResultCard AddCard(int rank, string mark, Color4 colour, int players)
+    {
+        var line = _shape.Compact ? 62f : 76f;
+        var font = _shape.Compact ? 46f : 58f;
+        var pad = _shape.Compact ? 6f : 8f;
+        var rows = (players + _shape.PlayerColumns - 1) / _shape.PlayerColumns;
+        var card = _grid.AddChild(new ListItem("SummaryTeamRow") { Color = colour.WithAlpha(0.22f), CornerRadius = 20f });
+        card.Size = new Vector2(0f, 2f * pad + line + rows * PlayerLine);
+
+        var rankText = rank.ToString(CultureInfo.InvariantCulture);
+        var rankLabel = card.AddChild(new Label("SummaryTeamRank", rankText)
+            { FontSize = font, Bold = true, Color = rank == 1 ? Theme.Accent : Theme.TextSoft, ShrinkToFit = true, HitTarget = false });
+        rankLabel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(12f, pad), new Vector2(64f, line));
+        var markLabel = card.AddChild(new Label("SummaryTeamMark", mark) { FontSize = font * 0.85f, Bold = true, Color = colour, HitTarget = false });
+        markLabel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(76f, pad), new Vector2(56f, line));
+
+        var name = card.AddChild(new Label("SummaryTeamText", "")
+            { FontSize = font, Bold = true, Color = colour, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+        name.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(INDENT, pad), new Vector2(-INDENT - POINTS_WIDTH - EDGE, line));
+        var points = card.AddChild(new Label("SummaryTeamNumber", "")
+            { FontSize = font * 1.1f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
+        points.Place(Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-EDGE, pad), new Vector2(POINTS_WIDTH, line));
+
+        var playerGrid = card.AddChild(new GridLayout("SummaryTeamPlayers")
+            { Columns = _shape.PlayerColumns, CellHeight = PlayerLine, ColumnSpacing = SPACING, HitTarget = false });
+        playerGrid.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(INDENT, pad + line), new Vector2(-INDENT - EDGE, rows * PlayerLine));
+
+        var result = new ResultCard(card, new ListText(card, name, points), playerGrid);
+        _cards.Add(result);
+        return result;
+    }
+
+    /// <summary>A new player line at the end of <paramref name="card"/>.</summary>
+    public ListText AddPlayer(ResultCard card)
+    {
+        var font = _shape.Compact ? 32f : 40f;
+        var cell = card.Players.AddChild(new Node("SummaryPlayerRow"));
+        var name = cell.AddChild(new Label("SummaryPlayerText", "")
+            { FontSize = font, Bold = true, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+        name.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-80f, -4f));
+        var number = cell.AddChild(new Label("SummaryPlayerNumber", "")
+            { FontSize = font, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
+        number.Place(Vector2.UnitX, Vector2.One, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(68f, -4f));
+        return new ListText(cell, name, number);
+    }
+
+    private float PlayerLine => _shape.Compact ? 42f : 48f;
+}
