@@ -57,7 +57,7 @@ public sealed class DesktopHost : IDisposable
         _context = launched.Context;
         _frame = launched.Frame;
         _renderer = new FrameRenderer(fonts, _textures);
-        _input = new RaylibInput(_context.Input, new RaylibClipboard());
+        _input = new RaylibInput(_context.Input, _context.Gamepad, new RaylibClipboard());
         _frameStats = new FrameStatsOverlay(fonts);
         _screenAwake = ScreenAwake.Open();
         if (options.UiReportPath != null)

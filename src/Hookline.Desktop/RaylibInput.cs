@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// Reads raylib's mouse, touch, keyboard and typed characters once per frame and feeds them to the
-/// engine's input router, with pointer positions turned into reference units.
+/// Reads raylib's mouse, touch, keyboard, typed characters and game controllers once per frame and
+/// feeds them to the engine's input router, with pointer positions turned into reference units.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -35,18 +35,49 @@ public sealed class RaylibInput
         .. Range(KeyboardKey.A, Key.A, 26),
     ];
 
+    // Raylib names the buttons by place, as the engine does; the shoulders are its first triggers.
+    private static readonly (GamepadButton Raylib, PadButton Engine)[] PAD_BUTTONS =
+    [
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.RightFaceDown, PadButton.FaceDown),
+        (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+    ];
+
+    // Raylib keeps up to four controllers.
+    private const int MAX_PADS = 4;
+
     private readonly InputRouter _router;
+    private readonly GamepadInput _gamepad;
     private readonly IClipboard _clipboard;
     // Room for a frame's worth of typed characters (raylib queues at most 16 per frame).
     private readonly char[] _typed = new char[64];
     private Vector2 _lastPointer = new(float.NaN);
     private bool _wasDown;
 
-    /// <summary>Creates the adapter for the given router; Ctrl+V types the text of <paramref name="clipboard"/>.</summary>
-    public RaylibInput(InputRouter router, IClipboard clipboard)
+    /// <summary>Creates the adapter for the given router and controller reader; Ctrl+V types the text of <paramref name="clipboard"/>.</summary>
+    public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard)
     {
         _router = router;
+        _gamepad = gamepad;
         _clipboard = clipboard;
+    }
+
+    /// <summary>What a controller holds, given which of raylib's buttons are down and where its left stick points.</summary>
+    public static PadState PadStateOf(Func<GamepadButton, bool> isDown, Vector2 stick)
+    {
+        var state = PadState.Idle.WithStick(stick);
+        foreach (var (raylibButton, button) in PAD_BUTTONS)
+        {
+            if (isDown(raylibButton))
+                state = state.With(button, true);
+        }
+        return state;
     }
 
     /// <summary>Delivers this frame's input; <paramref name="letterbox"/> maps window pixels to reference units.</summary>
@@ -55,6 +86,21 @@ public sealed class RaylibInput
         PollPointer(letterbox);
         PollKeys();
         PollText();
+        PollPads();
+    }
+
+    // Every controller plugged in plays: a party may pass one round or keep one on each side.
+    private void PollPads()
+    {
+        var state = PadState.Idle;
+        for (var pad = 0; pad < MAX_PADS; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+                continue;
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            state = state.Merge(PadStateOf(button => Raylib.IsGamepadButtonDown(pad, button), stick));
+        }
+        _gamepad.Update(state);
     }
 
     private void PollPointer(in Letterbox letterbox)

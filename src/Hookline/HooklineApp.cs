@@ -5,6 +5,7 @@ using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Model.OwnLists;
+using Hookline.Play;
 using Hookline.Screens;
 using Hookline.Screens.MainMenu;
 using Hookline.Screens.Playlists;
@@ -89,6 +90,7 @@ public sealed class HooklineApp : IApp, IDisposable
         _loads = null;
         var texts = loads.Texts.GetAwaiter().GetResult();
         context.Texts = texts;
+        PadControls.MapOnto(context.Input);
         _preferences = context.Preferences;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
         Sound = new SoundSettings(context.Sound, context.Preferences);

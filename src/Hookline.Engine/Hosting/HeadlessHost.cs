@@ -68,13 +68,29 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The last frame built by <see cref="Render"/>.</summary>
     public RenderFrame Frame { get; }
 
+    /// <summary>What the scripted game controller holds; each frame hands it to the app, as a host reads a real one.</summary>
+    public PadState Pad { get; set; }
+
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameDelta"/>.</summary>
     public void StepFrames(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
+            using (Context.Enter())
+            {
+                Context.Gamepad.Update(Pad);
+            }
             Context.RunFrame(FrameDelta);
         }
+    }
+
+    /// <summary>Holds a button of the scripted controller down for one frame and lets go of it the next.</summary>
+    public void PressPad(PadButton button)
+    {
+        Pad = Pad.With(button, true);
+        StepFrames(1);
+        Pad = Pad.With(button, false);
+        StepFrames(1);
     }
 
     /// <summary>Runs as many whole frames as it takes for at least <paramref name="seconds"/> to pass.</summary>

@@ -35,6 +35,7 @@ public sealed class HostContext
         Loop = new FrameLoop(clock, WorkQueue, Scheduler, Tweens);
         Root = new UIRoot { TextMeasurer = textMeasurer };
         Input = new InputRouter(Root);
+        Gamepad = new GamepadInput(Input, clock);
         Sound = new SoundMixer(sound);
         Preferences = preferences;
         DataDirectory = dataDirectory;
@@ -67,6 +68,9 @@ public sealed class HostContext
 
     /// <summary>Pointer and keyboard routing into the tree.</summary>
     public InputRouter Input { get; }
+
+    /// <summary>Game controller presses into <see cref="Input"/>; hosts hand it the controller's state each frame.</summary>
+    public GamepadInput Gamepad { get; }
 
     /// <summary>The game's sound: sound players (one voice each), master volume and mute.</summary>
     public SoundMixer Sound { get; }

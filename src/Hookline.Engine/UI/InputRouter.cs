@@ -9,7 +9,8 @@ namespace Hookline.Engine.UI;
 /// nearest node up from there that reacts to the pointer. A click is a press and a release on the
 /// same node with no scroll drag in between. The keyboard focus stops on every interactable control;
 /// keys go to the focused one, then to the key bindings of the nodes that take input; the page keys,
-/// Home and End walk the focus through a scrolling list.
+/// Home and End walk the focus through a scrolling list. A game controller moves the focus and
+/// presses through the same paths.
 /// </summary>
 public sealed class InputRouter
 {
@@ -23,6 +24,7 @@ public sealed class InputRouter
     private Vector2 _pressPoint;
     private Node? _lastFocused;
     private readonly FocusNavigator _navigator = new();
+    private readonly Dictionary<PadButton, Key> _padKeys = [];
     private readonly List<Node> _held = new(2);
 
     /// <summary>Creates a router over the given tree.</summary>
@@ -190,7 +192,52 @@ public sealed class InputRouter
     /// <param name="key">The key pressed.</param>
     /// <param name="shift">Whether Shift is held.</param>
     /// <param name="repeat">True when the key is held and this is the keyboard's repeat, not a new press.</param>
-    public void KeyDown(Key key, bool shift = false, bool repeat = false)
+    public void KeyDown(Key key, bool shift = false, bool repeat = false) => Press(key, shift, repeat, runBindings: true);
+
+    /// <summary>Makes a game controller button stand for a key: pressing it runs what that key is bound to, and nothing else.</summary>
+    public void MapPadButton(PadButton button, Key key) => _padKeys[button] = key;
+
+    /// <summary>
+    /// A game controller button went down. A direction goes to the focused control as its arrow key,
+    /// else moves the focus that way (it runs no key binding, so it never fires an arrow's shortcut);
+    /// the bottom face button is Enter and the right one Escape; any other button runs the binding of
+    /// the key it was mapped to with <see cref="MapPadButton"/>.
+    /// </summary>
+    /// <param name="button">The button pressed.</param>
+    /// <param name="repeat">True when a held direction repeats, not a new press.</param>
+    public void PadDown(PadButton button, bool repeat = false)
+    {
+        switch (button)
+        {
+            case PadButton.FaceDown:
+                KeyDown(Key.Enter, repeat: repeat);
+                break;
+            case PadButton.FaceRight:
+                KeyDown(Key.Escape, repeat: repeat);
+                break;
+            case PadButton.DpadUp:
+                Press(Key.Up, false, repeat, runBindings: false);
+                break;
+            case PadButton.DpadDown:
+                Press(Key.Down, false, repeat, runBindings: false);
+                break;
+            case PadButton.DpadLeft:
+                Press(Key.Left, false, repeat, runBindings: false);
+                break;
+            case PadButton.DpadRight:
+                Press(Key.Right, false, repeat, runBindings: false);
+                break;
+            default:
+                if (_padKeys.TryGetValue(button, out Key key))
+                {
+                    DropUnusableFocus();
+                    RunKeyBinding(key, repeat);
+                }
+                break;
+        }
+    }
+
+    private void Press(Key key, bool shift, bool repeat, bool runBindings)
     {
         DropUnusableFocus();
         Node scope = FocusScope();
@@ -208,7 +255,7 @@ public sealed class InputRouter
         {
             return;
         }
-        if (RunKeyBinding(key, repeat))
+        if (runBindings && RunKeyBinding(key, repeat))
         {
             return;
         }
