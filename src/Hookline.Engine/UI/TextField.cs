@@ -5,16 +5,19 @@ namespace Hookline.Engine.UI;
 
 /// <summary>
 /// A single-line text entry: click to focus, type (any Unicode letters), edit with Backspace, Delete,
-/// Left, Right, Home and End; Enter or Escape ends the edit, as does moving the focus away.
+/// Left, Right, Home and End; Enter or Escape ends the edit, as does moving the focus away. A field
+/// that selects its text on focus has typing replace the whole text, as a number field wants.
 /// <see cref="ValueChanged"/> reports every change of the text, <see cref="EndEdit"/> the text when editing ends.
 /// </summary>
 public class TextField : Selectable
 {
     private const float CARET_WIDTH = 3f;
+    private const float SELECTION_ALPHA = 0.3f;
 
     private string _text = "";
     private string _textAtFocus = "";
     private int _caret;
+    private bool _allSelected;
 
     /// <summary>Creates a text field with its text and placeholder labels, in the theme's input look.</summary>
     public TextField(string name = "") : base(name)
@@ -52,6 +55,12 @@ public class TextField : Selectable
 
     /// <summary>When true, Esc in an empty field ends the edit and also goes on to the screen's own Esc, so a field focused on arrival does not hold back the way out.</summary>
     public bool EscapePassesWhenEmpty { get; set; }
+
+    /// <summary>True to select the whole text when the field takes the focus, so what is typed replaces it.</summary>
+    public bool SelectAllOnFocus { get; set; }
+
+    /// <summary>True while the whole text is selected: typing, Backspace or Delete replaces it.</summary>
+    public bool IsAllSelected => _allSelected;
 
     /// <summary>True while the field holds the keyboard focus.</summary>
     public bool IsFocused { get; private set; }
@@ -106,12 +115,14 @@ public class TextField : Selectable
         IsFocused = true;
         _textAtFocus = _text;
         _caret = _text.Length;
+        _allSelected = SelectAllOnFocus && _text.Length > 0;
     }
 
     /// <inheritdoc/>
     protected internal override void OnBlur()
     {
         IsFocused = false;
+        _allSelected = false;
         EndEdit?.Invoke(_text);
     }
 
@@ -121,6 +132,10 @@ public class TextField : Selectable
         if (!Interactable)
         {
             return false;
+        }
+        if (_allSelected && OnKeyWithSelection(key))
+        {
+            return true;
         }
         switch (key)
         {
@@ -165,6 +180,32 @@ public class TextField : Selectable
         return true;
     }
 
+    // With the whole text selected, Backspace and Delete clear it and the caret keys drop the
+    // selection at their end; true when the key was used so.
+    private bool OnKeyWithSelection(Key key)
+    {
+        switch (key)
+        {
+            case Key.Backspace:
+            case Key.Delete:
+                _allSelected = false;
+                Replace(0, _text.Length, ReadOnlySpan<char>.Empty);
+                return true;
+            case Key.Left:
+            case Key.Home:
+                _allSelected = false;
+                _caret = 0;
+                return true;
+            case Key.Right:
+            case Key.End:
+                _allSelected = false;
+                _caret = _text.Length;
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <inheritdoc/>
     protected internal override void OnTextInput(InputRouter router, ReadOnlySpan<char> text)
     {
@@ -175,6 +216,12 @@ public class TextField : Selectable
         Span<char> buffer = stackalloc char[2];
         foreach (Rune rune in text.EnumerateRunes())
         {
+            if (_allSelected)
+            {
+                // What is typed over a selection replaces it, checked as typed into the empty field.
+                _allSelected = false;
+                Replace(0, _text.Length, ReadOnlySpan<char>.Empty);
+            }
             if (!Accepts(rune))
             {
                 continue;
@@ -186,6 +233,28 @@ public class TextField : Selectable
             }
             Replace(_caret, 0, buffer[..length]);
         }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Draw(RenderFrame frame, in NodeTransform transform)
+    {
+        base.Draw(frame, transform);
+        if (!IsFocused || !_allSelected)
+        {
+            return;
+        }
+        // The selection is a band behind the text, drawn before it so the text stays readable.
+        NodeTransform label = transform.ForChild(TextLabel);
+        ITextMeasurer measurer = frame.Measurer;
+        float lineHeight = measurer.LineHeight(TextLabel.FontSize);
+        float width = measurer.MeasureWidth(_text, TextLabel.FontSize, TextLabel.Bold);
+        Vector2 at = label.ToWorld(new Vector2(LineStart(measurer, label.Size.X), (label.Size.Y - lineHeight) * 0.5f));
+        Vector2 scale = Vector2.Abs(label.Scale);
+        frame.Add(DrawItem.For(this, label, DrawKind.Rectangle, TextLabel.Color.WithAlpha(SELECTION_ALPHA)) with
+        {
+            Rect = new Rect(at.X, at.Y, width * scale.X, lineHeight * scale.Y),
+            Rotation = 0f,
+        });
     }
 
     /// <inheritdoc/>

@@ -60,7 +60,7 @@ public sealed class GameSession
 
     /// <summary>Reads the number of words of a Regular turn from the settings (each time the game screen is shown).</summary>
     public void ReadWordsPerTurn() =>
-        _numberOfTurns = PreferencesService.Get(PreferencesService.WORDS_PER_TURN, PreferencesService.WORDS_PER_TURN_DEFAULT);
+        _numberOfTurns = GameNumber.WordsPerTurn.Read();
 
     /// <summary>Drops the answers of any turn under way.</summary>
     public void CleanTurnAnswers()
@@ -160,14 +160,13 @@ public sealed class GameSession
     /// </summary>
     public bool CalculateWinner()
     {
-        var (goal, counter) = Mode switch
+        var counter = Mode switch
         {
-            GameMode.ThirtySeconds => (PreferencesService.Get(PreferencesService.POINTS_TO_WIN_30, PreferencesService.POINTS_TO_WIN_30_DEFAULT),
-                _stats.ThirtySecondsGamesPlayed),
-            GameMode.Survival => (0, _stats.SurvivalGamesPlayed),
-            _ => (PreferencesService.Get(PreferencesService.POINTS_TO_WIN, PreferencesService.POINTS_TO_WIN_DEFAULT),
-                _stats.RegularGamesPlayed),
+            GameMode.ThirtySeconds => _stats.ThirtySecondsGamesPlayed,
+            GameMode.Survival => _stats.SurvivalGamesPlayed,
+            _ => _stats.RegularGamesPlayed,
         };
+        var goal = GameNumber.GoalOf(Mode)?.Read() ?? 0;
         _isThereWinner = _game.IsThereWinner(goal);
         if (_isThereWinner)
         {

@@ -102,7 +102,7 @@ public sealed class ControllerGame : UIController
                 break;
             default:
                 var word = Session.DrawWord();
-                var duration = PreferencesService.Get(PreferencesService.TIME_PER_WORD, PreferencesService.TIME_PER_WORD_DEFAULT);
+                var duration = GameNumber.TimePerWord.Read();
                 _view.FadeWordPanel(true, () => _wordAnimation.StartAnimation(word, duration,
                     () => _view.FadeWordPanel(false, () => _view.FadeTimesUpPanel(true))));
                 break;

@@ -179,6 +179,8 @@ public static class Widgets
             Filter = TextFieldFilter.Integer,
             // One digit past the largest 32-bit number, so a number too large is refused visibly.
             CharacterLimit = 12,
+            // A number is typed afresh: what is typed replaces the number shown.
+            SelectAllOnFocus = true,
         };
         field.TextLabel.FontSize = UITheme.Current.BodySize;
         field.TextLabel.HorizontalAlign = HorizontalAlign.Center;

@@ -28,9 +28,7 @@ public sealed class WordTimerTests
 
     [Theory]
     [InlineData(12, "12", new[] { 9.0, 10, 11 })]
-    [InlineData(3, "3", new[] { 0.0, 1, 2 })]
-    [InlineData(2, "2", new[] { 0.0, 1 })]
-    [InlineData(1, "1", new[] { 0.0 })]
+    [InlineData(5, "5", new[] { 2.0, 3, 4 })]
     public void The_display_starts_at_the_time_per_word_ticks_the_last_three_seconds_and_sounds_time_up_as_the_word_ends(
         int timePerWord, string firstDisplay, double[] ticks)
     {

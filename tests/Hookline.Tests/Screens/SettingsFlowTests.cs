@@ -34,14 +34,19 @@ public sealed class SettingsFlowTests
     }
 
     [Theory]
-    [InlineData("0", 0)]
-    [InlineData("-5", -5)]
-    [InlineData("25", 25)]
-    [InlineData("", null)]
-    [InlineData("-", null)]
-    [InlineData("abc", null)]
-    [InlineData("99999999999", null)]
-    public void An_edit_stores_a_whole_number_and_anything_else_stores_nothing_and_shows_the_stored_value(string typed, int? stored)
+    [InlineData("0", null, true)]
+    [InlineData("-5", null, true)]
+    [InlineData("4", null, true)]
+    [InlineData("5", 5, false)]
+    [InlineData("25", 25, false)]
+    [InlineData("120", 120, false)]
+    [InlineData("121", null, true)]
+    [InlineData("", null, false)]
+    [InlineData("-", null, false)]
+    [InlineData("abc", null, false)]
+    [InlineData("99999999999", null, true)]
+    public void An_edit_stores_a_number_in_its_range_and_anything_else_stores_nothing_and_shows_the_stored_value(string typed, int? stored,
+        bool refusedWithRange)
     {
         var store = new MemoryPreferencesStore();
         store.SetInt(PreferencesService.TIME_PER_WORD, 20);
@@ -56,6 +61,36 @@ public sealed class SettingsFlowTests
 
         Assert.Equal(stored ?? 20, store.GetInt(PreferencesService.TIME_PER_WORD, -1));
         Assert.Equal((stored ?? 20).ToString(), flow.Host.Get<TextField>("TimePerWordField").Text);
+        Assert.Equal(refusedWithRange ? "Seconds per word: choose a number from 5 to 120" : null, flow.App.Notices.Current);
+    }
+
+    [Theory]
+    [InlineData("Spanish", "Palabras por turno: elige un número de 1 a 20")]
+    [InlineData("French", "Mots par tour : choisissez un nombre de 1 à 20")]
+    public void A_refused_number_is_told_with_its_range_in_the_language(string language, string notice)
+    {
+        using var flow = OpenSettings(new MemoryPreferencesStore());
+        flow.Host.Context.Texts.CurrentLanguage = language;
+        flow.Click("WordsPerRoundField");
+        flow.Host.Type("399999");
+        flow.Host.PressKey(Key.Enter);
+
+        Assert.Equal(notice, flow.App.Notices.Current);
+        Assert.Equal("3", flow.Host.Get<TextField>("WordsPerRoundField").Text);
+    }
+
+    [Fact]
+    public void Tabbing_into_a_field_selects_its_number_so_typing_replaces_it()
+    {
+        var store = new MemoryPreferencesStore();
+        using var flow = OpenSettings(store);
+        var field = flow.Host.Get<TextField>("PointsToWinField");
+        while (flow.Host.Focused != field) flow.Host.PressKey(Key.Tab);
+
+        Assert.True(field.IsAllSelected);
+        flow.Host.Type("9");
+        flow.Host.PressKey(Key.Enter);
+        Assert.Equal(9, store.GetInt(PreferencesService.POINTS_TO_WIN, -1));
     }
 
     [Fact]
@@ -69,11 +104,11 @@ public sealed class SettingsFlowTests
             flow.Click(FIELDS[i].Field);
             flow.Host.PressKey(Key.Backspace);
             flow.Host.PressKey(Key.Backspace);
-            flow.Host.Type((40 + i).ToString());
+            flow.Host.Type((10 + i).ToString());
             flow.Host.PressKey(Key.Enter);
         }
 
-        Assert.Equal([40, 41, 42, 43], FIELDS.Select(f => store.GetInt(f.Key, -1)));
+        Assert.Equal([10, 11, 12, 13], FIELDS.Select(f => store.GetInt(f.Key, -1)));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ internal sealed class MonkeySoak : IDisposable
         _store.SetInt(PreferencesService.POINTS_TO_WIN, 2);
         _store.SetInt(PreferencesService.POINTS_TO_WIN_30, 3);
         _store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
-        _store.SetInt(PreferencesService.TIME_PER_WORD, 3);
+        _store.SetInt(PreferencesService.TIME_PER_WORD, GameNumber.TimePerWord.Min);
         _app = new HooklineApp(platform: new PlatformFacilities(new RecordingClipboard(), new RecordingUrlOpener(), RuntimePlatform.Desktop));
         _host = new HeadlessHost(_app, new HeadlessHostOptions { Preferences = _store, RandomSeed = seed });
         _invariants = new SoakInvariants(_app, _store, _log, _events);

@@ -52,7 +52,7 @@ public static class MainMenuLayout
         var rateHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayRateButton", texts, "HowToPlayRate", "Rate the game", Widgets.Cool));
 
         var settingsPanel = Panel(root, "SettingsPanel", screens, panels);
-        var settingsController = SettingsLayout.Build(settingsPanel.Root, loop, texts, screens.VersionText, screens.Sound);
+        var settingsController = SettingsLayout.Build(settingsPanel.Root, loop, texts, screens.VersionText, screens.Sound, screens.Notices);
         var settingsButtons = Widgets.ButtonStrip(settingsPanel.Root, "SettingsButtons", STRIP_MARGIN);
         var backSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
         var newGameSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsNewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 using Hookline.Model;
 
@@ -6,15 +7,18 @@ namespace Hookline.Screens.Settings;
 
 /// <summary>
 /// The four game numbers of the settings panel and the version line. A number is stored when its
-/// edit ends (Enter, Esc, Tab or a click elsewhere), so the digits on the way to a number that is too
-/// large are never stored; text that is not a whole number stores nothing and the field goes back to
-/// the stored value, so it never shows a number the game does not use.
+/// edit ends (Enter, Esc, Tab or a click elsewhere), so the digits on the way to a number are never
+/// stored. A number outside the range a party can play with is refused with a notice that names the
+/// range, and text that is not a whole number stores nothing; either way the field goes back to the
+/// stored value, so it never shows a number the game does not use.
 /// </summary>
 public sealed class SettingsController
 {
-    private readonly (TextField Field, string Key, int Default)[] _fields;
+    private readonly (TextField Field, GameNumber Number, string CaptionKey, string Caption)[] _fields;
     private readonly Label _appVersion;
     private readonly string _versionText;
+    private readonly NoticeBar _notices;
+    private readonly LocalizationTable _texts;
 
     /// <param name="onPointsToWin">The field of the points to win a Regular game.</param>
     /// <param name="onTimePerWord">The field of the seconds per word.</param>
@@ -22,62 +26,68 @@ public sealed class SettingsController
     /// <param name="onPointsToWin30Seconds">The field of the points to win a Thirty Seconds game.</param>
     /// <param name="appVersion">The version line.</param>
     /// <param name="versionText">The app's version text, shown after a "v".</param>
+    /// <param name="notices">Where a refused number is said.</param>
+    /// <param name="texts">The texts of the notices and the fields' captions.</param>
     public SettingsController(TextField onPointsToWin, TextField onTimePerWord, TextField onWordsPerRound, TextField onPointsToWin30Seconds,
-        Label appVersion, string versionText)
+        Label appVersion, string versionText, NoticeBar notices, LocalizationTable texts)
     {
         _appVersion = appVersion;
         _versionText = versionText;
+        _notices = notices;
+        _texts = texts;
         _fields =
         [
-            (onPointsToWin, PreferencesService.POINTS_TO_WIN, PreferencesService.POINTS_TO_WIN_DEFAULT),
-            (onTimePerWord, PreferencesService.TIME_PER_WORD, PreferencesService.TIME_PER_WORD_DEFAULT),
-            (onWordsPerRound, PreferencesService.WORDS_PER_TURN, PreferencesService.WORDS_PER_TURN_DEFAULT),
-            (onPointsToWin30Seconds, PreferencesService.POINTS_TO_WIN_30, PreferencesService.POINTS_TO_WIN_30_DEFAULT),
+            (onPointsToWin, GameNumber.PointsToWin, "SettingsPointsToWin", "Points to win"),
+            (onTimePerWord, GameNumber.TimePerWord, "SettingsTimePerWord", "Seconds per word"),
+            (onWordsPerRound, GameNumber.WordsPerTurn, "SettingsWordsPerRound", "Words per turn"),
+            (onPointsToWin30Seconds, GameNumber.PointsToWin30, "SettingsPointsToWin30", "Points to win (Thirty Seconds)"),
         ];
         onPointsToWin.EndEdit += OnPointsToWinUpdated;
         onTimePerWord.EndEdit += OnTimePerWordUpdated;
         onWordsPerRound.EndEdit += OnWordsPerRoundUpdated;
         onPointsToWin30Seconds.EndEdit += OnPoints30Updated;
-        foreach (var (field, key, fallback) in _fields)
-            field.EndEdit += text => ShowStoredUnlessNumber(field, key, fallback, text);
     }
 
     /// <summary>Fills the fields with the stored numbers and refreshes the version line.</summary>
     public void InitSettings()
     {
-        foreach (var (field, key, fallback) in _fields)
-            ShowStored(field, key, fallback);
+        foreach (var (field, number, _, _) in _fields)
+            ShowStored(field, number);
         _appVersion.Text = "v" + _versionText;
     }
 
-    /// <summary>Stores the points to win a Regular game when the field holds a whole number.</summary>
-    public void OnPointsToWinUpdated(string number) => Store(PreferencesService.POINTS_TO_WIN, number);
+    /// <summary>Stores the points to win a Regular game when the field holds a number in its range.</summary>
+    public void OnPointsToWinUpdated(string number) => Store(0, number);
 
-    /// <summary>Stores the seconds per word when the field holds a whole number.</summary>
-    public void OnTimePerWordUpdated(string number) => Store(PreferencesService.TIME_PER_WORD, number);
+    /// <summary>Stores the seconds per word when the field holds a number in its range.</summary>
+    public void OnTimePerWordUpdated(string number) => Store(1, number);
 
-    /// <summary>Stores the words per turn when the field holds a whole number.</summary>
-    public void OnWordsPerRoundUpdated(string number) => Store(PreferencesService.WORDS_PER_TURN, number);
+    /// <summary>Stores the words per turn when the field holds a number in its range.</summary>
+    public void OnWordsPerRoundUpdated(string number) => Store(2, number);
 
-    /// <summary>Stores the points to win a Thirty Seconds game when the field holds a whole number.</summary>
-    public void OnPoints30Updated(string number) => Store(PreferencesService.POINTS_TO_WIN_30, number);
+    /// <summary>Stores the points to win a Thirty Seconds game when the field holds a number in its range.</summary>
+    public void OnPoints30Updated(string number) => Store(3, number);
 
-    private static void Store(string key, string number)
+    private void Store(int index, string text)
     {
-        if (TryParse(number, out var value))
-            PreferencesService.Set(key, value);
+        var (field, number, captionKey, caption) = _fields[index];
+        // Read wide, so a number too large for the store is refused with the range like any other.
+        if (long.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+                CultureInfo.InvariantCulture, out var value))
+        {
+            if (value >= number.Min && value <= number.Max)
+                PreferencesService.Set(number.Key, (int)value);
+            else
+                _notices.Replace(RangeNotice(_texts.GetText(captionKey, caption), number));
+        }
+        ShowStored(field, number);
     }
 
-    private static bool TryParse(string number, out int value) =>
-        int.TryParse(number, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
-            CultureInfo.InvariantCulture, out value);
+    private string RangeNotice(string caption, GameNumber number) =>
+        LocalizationTable.ReplaceTokens(_texts.GetText("SettingsOutOfRange", "*: choose a number from MIN to MAX"), caption)
+            .Replace("MIN", number.Min.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("MAX", number.Max.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
-    private static void ShowStoredUnlessNumber(TextField field, string key, int fallback, string text)
-    {
-        if (!TryParse(text, out _))
-            ShowStored(field, key, fallback);
-    }
-
-    private static void ShowStored(TextField field, string key, int fallback) =>
-        field.SetTextWithoutNotify(PreferencesService.Get(key, fallback).ToString(CultureInfo.InvariantCulture));
+    private static void ShowStored(TextField field, GameNumber number) =>
+        field.SetTextWithoutNotify(number.Read().ToString(CultureInfo.InvariantCulture));
 }

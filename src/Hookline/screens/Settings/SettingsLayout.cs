@@ -20,7 +20,14 @@ public static class SettingsLayout
     private const float SWITCH_WIDTH = 220f;
 
     /// <summary>Adds the form to <paramref name="panel"/> and returns its controller; the language picker starts with the scene.</summary>
-    public static SettingsController Build(Node panel, FrameLoop loop, LocalizationTable texts, string versionText, SoundSettings sound)
+    /// <param name="panel">The settings panel.</param>
+    /// <param name="loop">The frame loop the language picker starts on.</param>
+    /// <param name="texts">The interface texts.</param>
+    /// <param name="versionText">The app's version text.</param>
+    /// <param name="sound">The sound switch and volume.</param>
+    /// <param name="notices">Where a refused number is said.</param>
+    public static SettingsController Build(Node panel, FrameLoop loop, LocalizationTable texts, string versionText, SoundSettings sound,
+        NoticeBar notices)
     {
         var heading = panel.AddChild(Widgets.Text("SettingsTitle", texts, "SettingsTitle", "Settings", Theme.HEADING_SIZE, Theme.Text));
         heading.Bold = true;
@@ -44,7 +51,7 @@ public static class SettingsLayout
 
         var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Right });
         version.At(new Vector2(1f, 1f), new Vector2(300f, 60f), new Vector2(-40f, -50f));
-        return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText);
+        return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText, notices, texts);
     }
 
     private static SoundRows SoundRows(VerticalList column, LocalizationTable texts, SoundSettings sound)

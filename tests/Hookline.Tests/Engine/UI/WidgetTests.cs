@@ -75,6 +75,33 @@ public class WidgetTests
     }
 
     [Theory]
+    [InlineData("typed", "7", "7")]
+    [InlineData("backspace", "", "")]
+    [InlineData("left", "7", "715")]
+    [InlineData("end", "7", "157")]
+    public void A_field_that_selects_on_focus_has_its_text_replaced_until_a_caret_key_drops_the_selection(string first, string typed,
+        string expected)
+    {
+        var field = Add(new TextField("field") { Text = "15", SelectAllOnFocus = true, Filter = TextFieldFilter.Integer }, 100, 100);
+        _router.KeyDown(Key.Tab);
+        Assert.True(field.IsAllSelected);
+        var band = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+        band.Build(_root);
+        Assert.Contains(band.Items.ToArray(), item => item.Source == field && item.Kind == DrawKind.Rectangle && item.Color.A < 1f);
+
+        switch (first)
+        {
+            case "backspace": _router.KeyDown(Key.Backspace); break;
+            case "left": _router.KeyDown(Key.Left); break;
+            case "end": _router.KeyDown(Key.End); break;
+        }
+        _router.TextInput(typed);
+
+        Assert.Equal(expected, field.Text);
+        Assert.False(field.IsAllSelected);
+    }
+
+    [Theory]
     [InlineData(HorizontalAlign.Left)]
     [InlineData(HorizontalAlign.Center)]
     [InlineData(HorizontalAlign.Right)]
