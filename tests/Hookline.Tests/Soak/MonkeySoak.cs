@@ -114,7 +114,7 @@ internal sealed class MonkeySoak : IDisposable
         if (roll < 60)
         {
             // One name first, then one control of that name: a list of a hundred rows must not drown the other buttons.
-            var controls = OnScreenControls().GroupBy(c => c.Name).ToList();
+            var controls = OnScreenControls.Find(_host).GroupBy(c => c.Name).ToList();
             if (controls.Count > 0)
             {
                 var named = Pick(controls).ToList();
@@ -156,25 +156,6 @@ internal sealed class MonkeySoak : IDisposable
             if (ticket < 0) return control;
         }
         return controls[^1];
-    }
-
-    // Every control a player could click now: in the tree, active, visible and taking input.
-    private List<Node> OnScreenControls()
-    {
-        _host.Render();
-        var found = new List<Node>();
-        Collect(_host.Root.Overlay, found);
-        Collect(_host.Root, found);
-        return found;
-    }
-
-    private static void Collect(Node node, List<Node> found)
-    {
-        if (!node.Active || !node.Visible) return;
-        if (node is Selectable { Interactable: true } && node.TakesInputInHierarchy && node.WorldTransform.Opacity > 0.5f
-            && node.WorldRect.Width > 0 && node.WorldRect.Height > 0)
-            found.Add(node);
-        foreach (var child in node.Children) Collect(child, found);
     }
 
     private static int Count(Node node)
