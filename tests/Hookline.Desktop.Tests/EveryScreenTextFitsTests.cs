@@ -20,6 +20,7 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
     private const float WAIT_SECONDS = 5f;
     // A long word of the catalogue's kind and a team name at the length a name field allows.
     private const string LONG_TEAM_NAME = "Die unglaublichen Karaoke-Legenden";
+    private const string STORE_PAGE = "https://play.example.com/store/apps/details?id=com.example.hookline";
 
     [Theory]
     [InlineData(0, "English")]
@@ -67,7 +68,9 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         walk.Visit("winner");
         walk.Click("GoToSummaryButton").Visit("final results");
         walk.Click("FinishGameButton").Visit("main menu");
-        walk.Click("ShareButton").Visit("share notice");
+        walk.Click("ShareButton").Visit("share card");
+        Assert.NotNull(walk.Host.Find("ShareCard"));
+        walk.Key(Key.Escape);
         walk.Key(Key.M).Visit("sound off notice").Key(Key.M);
         walk.MainMenu.View.GoToUPopup();
         walk.Step(SETTLE_SECONDS).Visit("update prompt").Click("UpdateBackButton");
@@ -95,7 +98,10 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         public Walk(ITextMeasurer measurer, IPreferencesStore store)
         {
             _app = new HooklineApp(platform: new PlatformFacilities(new MemoryClipboard(), new NoBrowser(), RuntimePlatform.Desktop));
-            Host = new HeadlessHost(_app, new HeadlessHostOptions { Preferences = store, TextMeasurer = measurer });
+            Host = new HeadlessHost(_app, new HeadlessHostOptions
+            {
+                Preferences = store, TextMeasurer = measurer, Settings = new Dictionary<string, string> { ["iosStoreUrl"] = STORE_PAGE },
+            });
             Step(2f);
         }
 

@@ -13,7 +13,7 @@ public class ContentTests
             "Team", "Player", "Round", "Results", "SurvivalRoundTitle", "LockedGameMode", "ShareMessage",
             "TeamsTitle", "AddTeam", "SetupNext", "SetupBack", "TeamInfoTitle", "TeamNameHint", "AddPlayer", "PlayersTitle",
             "NewPlayerHint", "CreatePlayer", "PlaylistsTitle", "StartGame", "TeamHasNoPlayers",
-            "Tagline", "MenuNewGame", "MenuResume", "MenuHowToPlay", "MenuSettings", "MenuShare", "ShareCopied", "ResumeFailed",
+            "Tagline", "MenuNewGame", "MenuResume", "MenuHowToPlay", "MenuSettings", "MenuShare", "ShareCopied", "ShareScanTitle", "ShareClose", "ResumeFailed",
             "HowToPlayTitle", "HowToPlayIdea", "HowToPlayIdeaText", "HowToPlayExampleWord", "HowToPlayModes", "HowToPlayModesText", "HowToPlayPoints",
             "HowToPlayPointsText", "HowToPlayWinner", "HowToPlayWinnerText", "HowToPlayNext", "HowToPlayRate",
             "UpdateTitle", "UpdateMessage", "UpdateNow", "UpdateLater", "SettingsTitle", "SettingsPointsToWin", "SettingsTimePerWord",

@@ -2,6 +2,7 @@ using Hookline.Engine.Localization;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Screens.MainMenu;
 
 namespace Hookline.Tests.Screens;
 
@@ -128,6 +129,28 @@ public sealed class MainMenuFlowTests
         Assert.Equal("Copied! Paste it to your friends.", flow.App.Notices.Current);
         flow.Host.Step(NOTICE_SECONDS);
         Assert.Null(flow.App.Notices.Current);
+    }
+
+    [Fact]
+    public void Share_shows_the_store_page_as_a_code_to_scan_until_escape_or_the_pads_back_closes_it()
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+
+        flow.ClickAndSettle("ShareButton");
+        Assert.True(flow.IsShown(ShareCard.NODE_NAME));
+        Assert.NotNull(flow.Host.Get<Image>("ShareCode").Drawing);
+        Assert.Equal(MenuFlow.IOS_STORE, flow.Host.LabelText("ShareCardAddress"));
+        Assert.False(flow.Host.Click("SettingsButton")); // the card's backdrop takes it
+        flow.Host.PressKey(Key.Escape);
+        flow.Settle();
+        Assert.Null(flow.Host.Find(ShareCard.NODE_NAME));
+        Assert.Equal("MenuPlayPanel", flow.ActivePanel);
+
+        flow.ClickAndSettle("ShareButton");
+        flow.Host.PressPad(PadButton.FaceRight);
+        flow.Settle();
+        Assert.Null(flow.Host.Find(ShareCard.NODE_NAME));
+        Assert.Equal("MenuPlayPanel", flow.ActivePanel);
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using Hookline.Engine.Localization;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
+using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Services;
 using Hookline.Services.Platform;
+using Hookline.Services.Review;
 
 namespace Hookline.Screens.MainMenu;
 
@@ -25,12 +27,14 @@ public sealed class ControllerMainMenu : UIController
     private readonly PlatformFacilities _platform;
     private readonly AppSettings _settings;
     private readonly NoticeBar _notices;
+    private readonly Node _overlay;
 
-    /// <summary>Drives <paramref name="view"/>: new game, resume, share and the store page.</summary>
+    /// <summary>Drives <paramref name="view"/>: new game, resume, share (its card shown on <paramref name="overlay"/>) and the store page.</summary>
     public ControllerMainMenu(GlobalManager controller, ViewMainMenu view, FrameLoop loop, LocalizationTable texts,
-        PlatformFacilities platform, AppSettings settings, NoticeBar notices) : base(controller)
+        PlatformFacilities platform, AppSettings settings, NoticeBar notices, Node overlay) : base(controller)
     {
         _notices = notices;
+        _overlay = overlay;
         _view = view;
         _texts = texts;
         _platform = platform;
@@ -89,13 +93,16 @@ public sealed class ControllerMainMenu : UIController
 
     /// <summary>
     /// A desktop has no share sheet: the share text (message, a blank, the store page) goes on
-    /// the clipboard and a notice says it was copied.
+    /// the clipboard and a notice says it was copied; a store page that is a web address is also
+    /// shown as a QR code, for the phones in the room.
     /// </summary>
     public void ShareApp()
     {
         var text = _texts.GetText(SHARE_MESSAGE_KEY, "") + " " + StorePageAddress;
         _platform.Clipboard.SetText(text);
         _notices.Replace(_texts.GetText(SHARE_COPIED_KEY, "Copied! Paste it to your friends."));
+        if (WebAddress.TryParse(StorePageAddress, out _) && !_overlay.Children.OfType<ShareCard>().Any())
+            _overlay.AddChild(new ShareCard(StorePageAddress, _texts));
     }
 
     /// <summary>Opens the store page in the browser (only a checked web address is ever opened).</summary>

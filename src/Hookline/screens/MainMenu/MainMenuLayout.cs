@@ -62,7 +62,8 @@ public static class MainMenuLayout
         var parts = new MainMenuParts(menuPlay, howToPlayPanel, settingsPanel, update, mainNewGame, resume, secondaryNewGame,
             backHowToPlay, settingsHowToPlay, rateHowToPlay, backSettings, newGameSettings, settingsController, hat);
         var view = new ViewMainMenu(root, screens.Navigation, loop, parts, screens.Platform.IsAndroid, confetti);
-        var controller = new ControllerMainMenu(screens.Global, view, loop, texts, screens.Platform, screens.Settings, screens.Notices);
+        var controller = new ControllerMainMenu(screens.Global, view, loop, texts, screens.Platform, screens.Settings, screens.Notices,
+            screens.Host.Root.Overlay);
         _ = new TutorialManager(root, loop, screens.Global);
 
         mainNewGame.Clicked += view.OnNewGame;
