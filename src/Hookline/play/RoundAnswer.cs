@@ -33,7 +33,7 @@ public sealed class RoundAnswer
     /// <summary>Shows <paramref name="answer"/>; from then on each change of the toggle calls <paramref name="callback"/>.</summary>
     public void Init(Answer answer, Action<bool> callback)
     {
-        _word.Text = answer.Word;
+        _word.Text = ShownWord.Of(answer.Word);
         // Set before connecting, so this first setting does not call back.
         _answerToggle.SetIsOnWithoutNotify(answer.State);
         _callback = callback;

@@ -106,7 +106,7 @@ public abstract class TurnTimer
     }
 
     /// <summary>Puts <paramref name="text"/> on display; the label shrinks it to fit.</summary>
-    protected void ShowWord(string text) => _parts.Word.Text = text;
+    protected void ShowWord(string text) => _parts.Word.Text = ShownWord.Of(text);
 
     /// <summary>Plays one clip on the timer's own player.</summary>
     private void Play(AudioClip clip) => _parts.AudioSource.Play(clip);

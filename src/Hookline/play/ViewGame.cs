@@ -107,7 +107,7 @@ public sealed class ViewGame : UIView
         if (state)
         {
             _parts.AnswerToggle.IsOn = false;
-            _parts.TimesUpWord.Text = Controller.ActualWord;
+            _parts.TimesUpWord.Text = ShownWord.Of(Controller.ActualWord);
             SetEffect(_parts.ParticleTurn, true);
             var last = Controller.IsLastTurn();
             ShowButton(_parts.RoundButton, last);
