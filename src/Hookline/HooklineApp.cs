@@ -103,7 +103,7 @@ public sealed class HooklineApp : IApp, IDisposable
         _remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, VersionText,
             context.WorkQueue, timeProvider: context.TimeProvider);
         _review = new NativeReviewService(
-            new RatingPromptFacility(context.Root, context.Scheduler, Platform.UrlOpener, Settings.ReviewStoreUrl, texts), context.Scheduler);
+            new RatingPromptFacility(context.Root, context.Scheduler, Platform.UrlOpener, Settings.RatingPageAddress(Platform.IsAndroid), texts), context.Scheduler);
 
         var stats = new GameStats(
             () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,

@@ -39,10 +39,10 @@ public sealed class AppSettings
     /// <summary>The Android store's web address; the app's details page is built from it.</summary>
     public string AndroidStoreUrl { get; private set; } = "https://play.google.com";
 
-    /// <summary>The app's page in the iOS store, used on every platform other than Android.</summary>
+    /// <summary>The app's page in the iOS store, used on every platform other than Android when set.</summary>
     public string IosStoreUrl { get; private set; } = "";
 
-    /// <summary>The store page the desktop rating prompt opens.</summary>
+    /// <summary>The store page the desktop rating prompt opens; unset, the prompt opens the store page.</summary>
     public string ReviewStoreUrl { get; private set; } = "";
 
     /// <summary>Where queued analytics events are posted; empty keeps them queued on disk.</summary>
@@ -137,9 +137,18 @@ public sealed class AppSettings
         return errors;
     }
 
-    /// <summary>The store page for the running platform: the Android details page or the iOS page.</summary>
-    public string StorePageAddress(bool isAndroid) =>
-        isAndroid ? $"{AndroidStoreUrl.TrimEnd('/')}{ANDROID_DETAILS_PATH}?id={ANDROID_PACKAGE_ID}" : IosStoreUrl;
+    /// <summary>
+    /// The store page for the running platform: the Android details page on Android, else the iOS
+    /// page; where the iOS page is unset, the Android details page, a web page any browser opens.
+    /// Empty only when both store addresses are set empty.
+    /// </summary>
+    public string StorePageAddress(bool isAndroid) => isAndroid || IosStoreUrl.Length == 0 ? AndroidDetailsPage : IosStoreUrl;
+
+    /// <summary>The page the rating prompt opens: the review page, or the store page where it is unset.</summary>
+    public string RatingPageAddress(bool isAndroid) => ReviewStoreUrl.Length > 0 ? ReviewStoreUrl : StorePageAddress(isAndroid);
+
+    private string AndroidDetailsPage =>
+        AndroidStoreUrl.Length == 0 ? "" : $"{AndroidStoreUrl.TrimEnd('/')}{ANDROID_DETAILS_PATH}?id={ANDROID_PACKAGE_ID}";
 
     /// <summary>Every setting as name=value, with the project key shown only as "(set)" or "(not set)".</summary>
     public override string ToString() => string.Join(", ", _settings.Select(s => $"{s.Name}={s.Display(this)}"));

@@ -131,6 +131,23 @@ public sealed class MainMenuFlowTests
         Assert.Null(flow.App.Notices.Current);
     }
 
+    [Theory]
+    [InlineData("", "Sing with me! Join the party in Hookline: " + ANDROID_PAGE, ANDROID_PAGE)]
+    [InlineData("androidStoreUrl=", "Sing with me! Join the party in Hookline", null)]
+    public void Without_an_ios_page_share_and_the_store_button_use_the_android_web_page_and_never_a_dangling_colon(string setting,
+        string shared, string? opened)
+    {
+        var settings = new Dictionary<string, string>();
+        if (setting.Length > 0) settings[setting.TrimEnd('=')] = "";
+        using var flow = new MenuFlow(new MemoryPreferencesStore(), serviceSettings: settings).OpenMainScene().Settle();
+
+        flow.Click("ShareButton").Host.Step(0.3f);
+        flow.MainMenu.GoToStore();
+
+        Assert.Equal([shared], flow.Clipboard.Copied);
+        Assert.Equal(opened is null ? [] : [opened], flow.Opener.Opened);
+    }
+
     [Fact]
     public void Share_shows_the_store_page_as_a_code_to_scan_until_escape_or_the_pads_back_closes_it()
     {
@@ -172,6 +189,7 @@ public sealed class MainMenuFlowTests
         Assert.True(flow.IsShown("NewGameButton"));
     }
 
+    private const string ANDROID_PAGE = "https://play.google.com/store/apps/details?id=com.quillmere.vodrun";
     private const float NOTICE_SECONDS = Hookline.Screens.NoticeBar.SHOW_SECONDS + 2f * Hookline.Screens.NoticeBar.FADE_SECONDS;
 
     private static void SaveGameInto(IPreferencesStore store, GameMode mode = GameMode.Regular)

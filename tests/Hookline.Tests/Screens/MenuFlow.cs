@@ -20,11 +20,12 @@ internal sealed class MenuFlow : IDisposable
     // Long enough for any screen change (0.25 s + 0.3 s) or two panel fades to end.
     private const float SETTLE_SECONDS = 1f;
 
-    public MenuFlow(IPreferencesStore store, string? configAddress = null, bool firstLaunch = false)
+    // Without service settings given, the store page is IOS_STORE.
+    public MenuFlow(IPreferencesStore store, string? configAddress = null, bool firstLaunch = false, Dictionary<string, string>? serviceSettings = null)
     {
         if (!firstLaunch && store.GetInt(Hookline.Model.PreferencesService.TUTORIAL_KEY, 0) == 0)
             store.SetInt(Hookline.Model.PreferencesService.TUTORIAL_KEY, 1);
-        var settings = new Dictionary<string, string> { ["iosStoreUrl"] = IOS_STORE };
+        var settings = serviceSettings ?? new Dictionary<string, string> { ["iosStoreUrl"] = IOS_STORE };
         if (configAddress != null) settings["remoteConfigUrl"] = configAddress;
         App = new HooklineApp(platform: new PlatformFacilities(Clipboard, Opener, RuntimePlatform.Desktop));
         Host = new HeadlessHost(App, new HeadlessHostOptions { Preferences = store, Settings = settings });

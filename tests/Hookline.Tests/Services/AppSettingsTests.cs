@@ -130,6 +130,22 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("https://play.google.com/store/apps/details?id=com.quillmere.vodrun", settings.StorePageAddress(isAndroid: true));
     }
 
+    [Theory]
+    [InlineData("", "", false, ANDROID_PAGE, ANDROID_PAGE)]
+    [InlineData("https://apps.example/hookline", "", false, "https://apps.example/hookline", "https://apps.example/hookline")]
+    [InlineData("https://apps.example/hookline", "", true, ANDROID_PAGE, ANDROID_PAGE)]
+    [InlineData("", "https://reviews.example/hookline", false, ANDROID_PAGE, "https://reviews.example/hookline")]
+    public void An_unset_ios_page_gives_the_android_web_page_and_an_unset_review_page_the_store_page(string ios, string review,
+        bool isAndroid, string store, string rating)
+    {
+        var settings = new AppSettings();
+        settings.ApplyOverrides([$"iosStoreUrl={ios}", $"reviewStoreUrl={review}"]);
+
+        Assert.Equal((store, rating), (settings.StorePageAddress(isAndroid), settings.RatingPageAddress(isAndroid)));
+    }
+
+    private const string ANDROID_PAGE = "https://play.google.com/store/apps/details?id=com.quillmere.vodrun";
+
     [Fact]
     public void A_settings_path_that_is_a_folder_is_named_in_one_error_line()
     {

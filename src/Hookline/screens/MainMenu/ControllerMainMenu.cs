@@ -94,17 +94,23 @@ public sealed class ControllerMainMenu : UIController
     /// <summary>
     /// A desktop has no share sheet: the share text (message, a blank, the store page) goes on
     /// the clipboard and a notice says it was copied; a store page that is a web address is also
-    /// shown as a QR code, for the phones in the room.
+    /// shown as a QR code, for the phones in the room. Without a store page the message ends
+    /// without the colon that would lead to it.
     /// </summary>
     public void ShareApp()
     {
-        var text = _texts.GetText(SHARE_MESSAGE_KEY, "") + " " + StorePageAddress;
+        var message = _texts.GetText(SHARE_MESSAGE_KEY, "");
+        var address = StorePageAddress;
+        var text = address.Length > 0 ? message + " " + address : message.TrimEnd().TrimEnd(':').TrimEnd();
         _platform.Clipboard.SetText(text);
         _notices.Replace(_texts.GetText(SHARE_COPIED_KEY, "Copied! Paste it to your friends."));
-        if (WebAddress.TryParse(StorePageAddress, out _) && !_overlay.Children.OfType<ShareCard>().Any())
-            _overlay.AddChild(new ShareCard(StorePageAddress, _texts));
+        if (WebAddress.TryParse(address, out _) && !_overlay.Children.OfType<ShareCard>().Any())
+            _overlay.AddChild(new ShareCard(address, _texts));
     }
 
-    /// <summary>Opens the store page in the browser (only a checked web address is ever opened).</summary>
-    public void GoToStore() => _platform.UrlOpener.TryOpen(StorePageAddress);
+    /// <summary>Opens the store page in the browser (only a checked web address is ever opened); nothing when there is none.</summary>
+    public void GoToStore()
+    {
+        if (StorePageAddress is { Length: > 0 } address) _platform.UrlOpener.TryOpen(address);
+    }
 }
