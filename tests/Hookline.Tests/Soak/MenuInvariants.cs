@@ -52,15 +52,16 @@ internal sealed class MenuInvariants(HeadlessHost host, LogCapture log, Analytic
     public void BeforeStep() => _gamesBefore = events.Named(NEW_GAME_EVENT).Count;
 
     /// <summary>
-    /// True while the game screen is shown with one of its panels part-way through a fade: its
-    /// timers change panels without any input, so such a moment is waited out, not judged.
+    /// True while the game screen is shown with one of its panels part-way through a fade, or with
+    /// nothing to press: its countdown and timers move it on without any input, so such a moment is
+    /// waited out, not judged.
     /// </summary>
-    public bool GameScreenMoving()
+    public bool GameScreenRunsOnItsOwn()
     {
         var game = host.Get<Node>(GameScreenLayout.VIEW_NAME);
         if (!IsDrawn(game)) return false;
         var panels = host.Get<Node>("GamePanels").Children;
-        return panels.Any(p => p.Active && p.Opacity > 0.01f && p.Opacity < 0.99f);
+        return panels.Any(p => p.Active && p.Opacity > 0.01f && p.Opacity < 0.99f) || OnScreenControls.Find(host).Count == 0;
     }
 
     /// <param name="requiredPromptDue">True once a required update has been reported.</param>

@@ -16,7 +16,7 @@ namespace Hookline.Tests.Soak;
 /// The real app on the headless host driven through its menus by a seeded monkey: each step is a
 /// burst of one to three quick presses, keys (Esc among them), typing or language changes, with
 /// the run's one remote report (no prompt, an optional or a required one) at a random step, then
-/// one second of game time without input (longer while the game screen's own timers move a panel),
+/// one second of game time without input (up to ten more while the game screen's own timers run),
 /// after which <see cref="MenuInvariants"/> must hold. The
 /// same seed replays the same run; a failure names the seed, the step and the steps before it.
 /// </summary>
@@ -37,9 +37,9 @@ internal sealed class MenuMonkey : IDisposable
     public const string REPLAY_VARIABLE = "HOOKLINE_MENU_SEED";
 
     private const float QUIET_SECONDS = 1f;
-    // A game panel's fade lasts 0.4 s: a timer that ends during the quiet second is waited out.
+    // The game screen's countdown and timers move it on without input: up to 10 s more are waited out.
     private const float GAME_WAIT_SECONDS = 0.5f;
-    private const int GAME_WAITS = 2;
+    private const int GAME_WAITS = 20;
     private const int RECENT_STEPS = 30;
 
     private readonly Random _random;
@@ -124,7 +124,7 @@ internal sealed class MenuMonkey : IDisposable
                 if (i < burst - 1) _host.Step(_random.Next(3) * 0.15f);
             }
             _host.Step(QUIET_SECONDS);
-            for (var wait = 0; wait < GAME_WAITS && _invariants.GameScreenMoving(); wait++) _host.Step(GAME_WAIT_SECONDS);
+            for (var wait = 0; wait < GAME_WAITS && _invariants.GameScreenRunsOnItsOwn(); wait++) _host.Step(GAME_WAIT_SECONDS);
             Remember(string.Join(", ", actions));
             _invariants.AfterQuiet(Kind == Report.Required && _step - 1 >= _reportAtStep);
         }
@@ -150,7 +150,7 @@ internal sealed class MenuMonkey : IDisposable
         if (roll < 62)
         {
             // One name first, then one control of that name, so long lists do not drown the other buttons.
-            var controls = OnScreenControls.Find(_host).Where(c => !IsPause(c.Name)).GroupBy(c => c.Name).ToList();
+            var controls = OnScreenControls.Find(_host).GroupBy(c => c.Name).ToList();
             if (controls.Count > 0)
             {
                 var named = controls[_random.Next(controls.Count)].ToList();
@@ -163,7 +163,6 @@ internal sealed class MenuMonkey : IDisposable
         {
             var key = _keys[_random.Next(_keys.Length)];
             var focused = _host.Input.Focused?.Name ?? "nothing focused";
-            if (IsPause(focused) && key is Key.Enter or Key.Space) key = Key.Tab;
             _host.PressKey(key);
             return $"key {key} on {focused}";
         }
@@ -178,10 +177,6 @@ internal sealed class MenuMonkey : IDisposable
         _host.Type(text);
         return $"type {text}";
     }
-
-    // The game screen's pause stays out of this monkey: a quick pause and resume during a turn is a
-    // known fault of the game screen (its word panel stops half faded), the game soak's business.
-    private static bool IsPause(string name) => name.EndsWith("Pause", StringComparison.Ordinal);
 
     // Lets the held answer go and waits, in frames that move no game time, until it has been read.
     private string ReportNow()
