@@ -156,8 +156,9 @@ public sealed class DesktopHost : IDisposable
             _frameStats.EndFrame(frameTime);
             _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
             _screenAwake.Update(_context.KeepScreenAwake, frameTime);
-            // Every frame, so a tool outside sees a fade begin on the frame that took its click.
-            _uiReport?.Update(_context.Root, _context.Input, letterbox, settled: !_context.Tweens.IsRunning);
+            // Every frame, so a tool outside sees a fade begin on the frame that took its click; a change
+            // of screen holds input while it runs, so it counts as moving too.
+            _uiReport?.Update(_context.Root, _context.Input, letterbox, settled: !_context.Tweens.IsRunning && !_context.Input.IsHolding);
             var exiting = _options.ExitAfterSeconds is { } limit && IsLastFrame(limit);
 
             _frame.Build(_context.Root);

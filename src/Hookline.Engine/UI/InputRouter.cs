@@ -65,6 +65,9 @@ public sealed class InputRouter
         if (!_held.Contains(node)) _held.Add(node);
     }
 
+    /// <summary>True while some input is held (a change of screen or panel is under way).</summary>
+    public bool IsHolding => _held.Count > 0;
+
     /// <summary>Lets input reach <paramref name="node"/> again.</summary>
     public void Release(Node node) => _held.Remove(node);
 

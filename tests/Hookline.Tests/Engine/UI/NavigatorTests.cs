@@ -39,6 +39,7 @@ public sealed class NavigatorTests : IDisposable
         _host.StepFrames(14); // 0.233 s of A's 0.25 s
         Assert.InRange(_app.A.Root.Opacity, 0.05f, 0.1f);
         Assert.False(_host.Click("ButtonA"));
+        Assert.True(_host.Input.IsHolding);
         _host.StepFrames(1);
         Assert.Equal(["A exiting", "A exited", "B entering"], _steps);
         Assert.Same(_app.B, _app.Group.Current);
@@ -50,6 +51,7 @@ public sealed class NavigatorTests : IDisposable
         Assert.Equal(["A exiting", "A exited", "B entering", "B entered"], _steps);
         Assert.Equal((0f, 1f, 1), (_app.A.Root.Opacity, _app.B.Root.Opacity, done));
         Assert.False(_app.Navigator.IsChanging);
+        Assert.False(_host.Input.IsHolding);
         Assert.True(_host.Click("ButtonB"));
     }
 
