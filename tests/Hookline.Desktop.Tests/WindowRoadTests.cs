@@ -83,7 +83,9 @@ public sealed class WindowRoadTests : IDisposable
             window.Click("SettingsBackButton");
 
             // Share puts its text on the system clipboard; Ctrl+V pastes it into a name field.
+            // With no store setting the store's web page is shared, so its QR card comes up too.
             window.Click("ShareButton");
+            window.Click("ShareCardClose");
             window.Click("SecondaryNewGameButton");
             window.Click("TeamsSide");
             window.Click("RegularButton");
