@@ -29,6 +29,9 @@ public sealed class CommandLine
           --ui-report PATH      keep a list of the controls a click can reach now (name and
                                 window rectangle, one a line) in PATH, and log every click,
                                 so the window can be driven from outside
+          --version             print the version
+          --make-content        write the files the build adds to the content folder (the
+                                text atlases beside the fonts, the icon picture) and exit
           --help                show this text
         """;
 
@@ -62,6 +65,12 @@ public sealed class CommandLine
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool ShowHelp { get; private set; }
 
+    /// <summary>True when <c>--version</c> was given.</summary>
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>True when <c>--make-content</c> asks for the built content (text atlases, icon picture) to be written.</summary>
+    public bool MakeContent { get; private set; }
+
     /// <summary>
     /// Parses the arguments; on failure returns false with a one-line reason in <paramref name="error"/>.
     /// </summary>
@@ -80,6 +89,16 @@ public sealed class CommandLine
             if (option == "--frame-stats")
             {
                 result.FrameStats = true;
+                continue;
+            }
+            if (option == "--version")
+            {
+                result.ShowVersion = true;
+                continue;
+            }
+            if (option == "--make-content")
+            {
+                result.MakeContent = true;
                 continue;
             }
             if (option == "--windowed" || option == "--fullscreen")

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// One face of the game's typeface: distance-field glyphs rendered on worker threads once
+/// One face of the game's typeface: its distance-field atlas as shipped beside the font (made by the
+/// build), or kept from an earlier run, or else glyphs rendered on worker threads once
 /// <see cref="BeginRendering"/> is called, packed into a raylib atlas by <see cref="Finish"/>, with
 /// a managed table of glyph advances so text can be measured for layout without native calls
 /// (measuring waits for the glyphs, not for the atlas).
@@ -14,7 +15,7 @@ public sealed class GameFont : IDisposable
 {
     // Distance-field glyphs stay sharp when drawn many times larger or a few times smaller than
     // this, so one small atlas serves every text size from a laptop to a 4K screen.
-    private const int BASE_SIZE = 48;
+    internal const int BASE_SIZE = 48;
     private const int ATLAS_PADDING = 0;
     private const int MAX_RENDER_PARTS = 16;
     private const int SKYLINE_PACKING = 1;
@@ -78,7 +79,8 @@ public sealed class GameFont : IDisposable
             var file = await File.ReadAllBytesAsync(path);
             var codepoints = Codepoints();
             var key = FontAtlasFile.KeyFor(file, BASE_SIZE, codepoints);
-            var saved = cachePath == null ? null : FontAtlasFile.TryRead(cachePath, key);
+            var saved = FontAtlasFile.TryRead(ShippedAtlasPath(path), key)
+                ?? (cachePath == null ? null : FontAtlasFile.TryRead(cachePath, key));
             // The texture's pixels are made here too, so the GL thread only uploads them.
             var savedPixels = saved == null ? 0 : OneChannel(saved.Alpha);
             GlyphFields? rendered = null;
@@ -120,7 +122,45 @@ public sealed class GameFont : IDisposable
         return true;
     }
 
-    private unsafe Font Pack(GlyphFields rendered)
+    /// <summary>Where the build puts the atlas of the font at <paramref name="fontPath"/>: beside it, named after it.</summary>
+    public static string ShippedAtlasPath(string fontPath) => Path.ChangeExtension(fontPath, ".atlas");
+
+    /// <summary>
+    /// Renders and packs the atlas of the font at <paramref name="fontPath"/> (no window needed) and
+    /// writes it to <paramref name="atlasPath"/>; false when the file is no font.
+    /// </summary>
+    public static async Task<bool> WriteAtlasAsync(string fontPath, string atlasPath)
+    {
+        var file = await File.ReadAllBytesAsync(fontPath);
+        var codepoints = Codepoints();
+        using var rendered = await GlyphFields.RenderAsync(file, codepoints, BASE_SIZE, Math.Clamp(Environment.ProcessorCount, 1, MAX_RENDER_PARTS));
+        if (rendered == null)
+            return false;
+        var (font, data) = PackFields(rendered);
+        FreeGlyphs(font);
+        FontAtlasFile.Write(atlasPath, FontAtlasFile.KeyFor(file, BASE_SIZE, codepoints), data);
+        return true;
+    }
+
+    // The glyphs and rectangles of a font that never got a texture.
+    private static unsafe void FreeGlyphs(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+    }
+
+    private Font Pack(GlyphFields rendered)
+    {
+        var (font, data) = PackFields(rendered);
+        font.Texture = Upload(data.Width, data.Height, OneChannel(data.Alpha));
+        if (font.Texture.Id != 0 && _cachePath != null)
+            Save(data);
+        return font;
+    }
+
+    // Packs the fields into one image on the CPU: the font's glyphs and rectangles (raylib's memory)
+    // and the atlas as it is saved.
+    private static unsafe (Font Font, AtlasData Data) PackFields(GlyphFields rendered)
     {
         var font = new Font { BaseSize = BASE_SIZE, GlyphCount = rendered.Count, GlyphPadding = ATLAS_PADDING, Glyphs = rendered.Release() };
         Rectangle* recs = null;
@@ -133,14 +173,6 @@ public sealed class GameFont : IDisposable
             field[i] = pixels[2 * i + 1];
         var (width, height) = (packed.Width, packed.Height);
         Raylib.UnloadImage(packed);
-        font.Texture = Upload(width, height, OneChannel(field));
-        if (font.Texture.Id != 0 && _cachePath != null)
-            Save(font, width, height, field);
-        return font;
-    }
-
-    private unsafe void Save(Font font, int width, int height, byte[] field)
-    {
         var glyphs = new GlyphMetrics[font.GlyphCount];
         for (var i = 0; i < glyphs.Length; i++)
         {
@@ -148,7 +180,11 @@ public sealed class GameFont : IDisposable
             var r = font.Recs[i];
             glyphs[i] = new GlyphMetrics(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
         }
-        var data = new AtlasData(width, height, field, glyphs);
+        return (font, new AtlasData(width, height, field, glyphs));
+    }
+
+    private void Save(AtlasData data)
+    {
         var (path, key) = (_cachePath!, _key);
         _saving = Task.Run(() =>
         {

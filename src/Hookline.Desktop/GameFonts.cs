@@ -49,6 +49,26 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>
+    /// Renders both faces in <paramref name="folder"/> and writes their atlases beside them, where
+    /// every start reads them first; false (with an error on standard error) when a face cannot be read.
+    /// </summary>
+    public static bool WriteShippedAtlases(string folder)
+    {
+        // raylib's warning on every glyph field taller than the size says nothing here.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        foreach (var face in new[] { REGULAR_FILE_NAME, BOLD_FILE_NAME })
+        {
+            var font = Path.Combine(folder, face);
+            if (!File.Exists(font) || !GameFont.WriteAtlasAsync(font, GameFont.ShippedAtlasPath(font)).GetAwaiter().GetResult())
+            {
+                Console.Error.WriteLine($"Hookline: cannot make the atlas of {font}");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Opens both faces and renders and packs them now (with the window's GL context); null (with
     /// an error logged) when either cannot be read.
     /// </summary>

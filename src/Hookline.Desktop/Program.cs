@@ -12,6 +12,10 @@ public static class Program
     /// <summary>File name of the log in the data folder.</summary>
     public const string LOG_FILE = "hookline.log";
 
+    /// <summary>The game's version, as the build stamps it (major.minor).</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetName().Version is { } version ? $"{version.Major}.{version.Minor}" : "unknown";
+
     /// <summary>Parses the command line, then runs the window while the data folder, the log and the app are set up.</summary>
     public static int Main(string[] args)
     {
@@ -27,6 +31,13 @@ public static class Program
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Hookline {Version}");
+            return 0;
+        }
+        if (options.MakeContent)
+            return BuiltContent.Write(DesktopHost.ContentRoot) ? 0 : STARTUP_FAILED_EXIT_CODE;
 
         // Not disposed: that would close the process's standard error.
         var stderrSink = new TextWriterLogSink(() => Console.Error);

@@ -44,6 +44,9 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+        var icon = GameIcon.Draw();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetTargetFPS(TARGET_FPS);
         // Esc belongs to the game (closing panels, leaving text fields), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -93,21 +93,30 @@ public class DrawnPixelTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_font_atlas_read_back_from_the_data_folder_is_the_one_that_was_rendered()
+    public void A_font_atlas_read_back_from_the_data_folder_or_made_by_the_build_is_the_one_that_is_rendered()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
         using var window = RaylibWindow.TryOpen(WIDTH, HEIGHT, WindowMode.Windowed, out var error)
             ?? throw new InvalidOperationException(error);
-        var fontFolder = Path.Combine(DesktopHost.ContentRoot, "fonts");
+        var shipped = Path.Combine(DesktopHost.ContentRoot, "fonts");
+        Assert.True(File.Exists(GameFont.ShippedAtlasPath(Path.Combine(shipped, GameFonts.BOLD_FILE_NAME))), "the build made no atlas");
+        // The fonts alone, without the atlases the build put beside them: rendered now.
+        var fontFolder = Directory.CreateDirectory(Path.Combine(_dir, "fonts")).FullName;
+        foreach (var face in new[] { GameFonts.REGULAR_FILE_NAME, GameFonts.BOLD_FILE_NAME })
+            File.Copy(Path.Combine(shipped, face), Path.Combine(fontFolder, face));
         var cache = Path.Combine(_dir, GameFonts.CACHE_FOLDER);
 
         var (renderedGlyphs, renderedPixels, renderedWidth) = Snapshot(fontFolder, cache);
         Assert.True(File.Exists(Path.Combine(cache, "DejaVuSans-Bold.atlas")));
         var (savedGlyphs, savedPixels, savedWidth) = Snapshot(fontFolder, cache);
+        var (builtGlyphs, builtPixels, builtWidth) = Snapshot(shipped, cacheFolder: null);
 
         Assert.Equal(renderedGlyphs, savedGlyphs);
         Assert.Equal(renderedWidth, savedWidth);
         Assert.True(renderedPixels.SequenceEqual(savedPixels), "the saved atlas draws other pixels");
+        Assert.Equal(renderedGlyphs, builtGlyphs);
+        Assert.Equal(renderedWidth, builtWidth);
+        Assert.True(renderedPixels.SequenceEqual(builtPixels), "the atlas the build made draws other pixels");
     }
 
     [SkippableFact]
@@ -155,9 +164,9 @@ public class DrawnPixelTests : IDisposable
     }
 
     // The bold face's glyph placement and its atlas as the GPU holds it.
-    private static unsafe (List<(int, int, int, int, float, float, float)>, byte[], float) Snapshot(string fontFolder, string cache)
+    private static unsafe (List<(int, int, int, int, float, float, float)>, byte[], float) Snapshot(string fontFolder, string? cacheFolder)
     {
-        using var fonts = GameFonts.Open(fontFolder, cache) ?? throw new InvalidOperationException("no font");
+        using var fonts = GameFonts.Open(fontFolder, cacheFolder) ?? throw new InvalidOperationException("no font");
         fonts.BeginRendering();
         Assert.True(fonts.Finish());
         var font = fonts.Bold.Font;

@@ -46,6 +46,16 @@ public class WindowTests : IDisposable
         Assert.DoesNotContain("cannot open a window", output);
     }
 
+    [Fact]
+    public async Task The_version_is_printed_without_any_window()
+    {
+        var (exitCode, output) = await DesktopAppRunner.RunWithoutDisplayAsync("--version");
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal($"Hookline {Program.Version}", output.Trim());
+        Assert.Matches(@"^\d+\.\d+$", Program.Version);
+    }
+
     [Theory]
     [InlineData("--set analyticsProjectKey:SECRET-k3y", "--set analyticsProjectKey needs NAME=VALUE")]
     [InlineData("--set analyticsEndpoint=SECRET-k3y", "analyticsEndpoint must be an http or https address")]
