@@ -1,6 +1,5 @@
-using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using System.Reflection;
 
 namespace Hookline.Engine.UI;
 
@@ -10,9 +9,11 @@ namespace Hookline.Engine.UI;
 /// opacity group (opacity, takes-input flag, visible surface switch). Children draw after their
 /// parent and in sibling order, so later siblings are on top.
 /// </summary>
+// Which layout and frame hooks a node class overrides is read from its methods, so they are kept
+// in a trimmed or ahead-of-time compiled build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public class Node
 {
-    private static readonly ConcurrentDictionary<Type, (bool, bool, bool, bool)> _layoutHooks = new();
 
     private readonly List<Node> _children = new();
     private Node? _parent;
@@ -40,7 +41,7 @@ public class Node
     public Node(string name = "")
     {
         Name = name;
-        (HasOwnLayout, WantsChildrenLaidOut, _measuresContent, HasOwnUpdate) = _layoutHooks.GetOrAdd(GetType(), FindLayoutHooks);
+        (HasOwnLayout, WantsChildrenLaidOut, _measuresContent, HasOwnUpdate) = NodeHooks.Of(GetType());
         _updaters = HasOwnUpdate ? 1 : 0;
     }
 
@@ -608,15 +609,6 @@ public class Node
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
-
-    // Most nodes have no layout, measure or per-frame work of their own; the passes skip those calls for them.
-    private static (bool OwnLayout, bool ChildrenLaidOut, bool MeasuresContent, bool OwnUpdate) FindLayoutHooks(Type type)
-    {
-        const BindingFlags INSTANCE = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        bool Overrides(string name, Type[] parameters) => type.GetMethod(name, INSTANCE, parameters)?.DeclaringType != typeof(Node);
-        return (Overrides(nameof(OnLayout), [typeof(ITextMeasurer), typeof(Vector2)]), Overrides(nameof(OnChildrenLaidOut), [typeof(Vector2)]),
-            Overrides(nameof(Measure), [typeof(ITextMeasurer), typeof(float)]), Overrides(nameof(OnUpdate), [typeof(float)]));
-    }
 
     private void CountUpdaters(int change)
     {

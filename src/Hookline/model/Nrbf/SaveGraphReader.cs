@@ -81,11 +81,14 @@ internal sealed class SaveGraphReader
     private List<T> ReadList<T>(ClassRecord record, Type listType, Type arrayType, Func<ClassRecord, T> readItem)
         where T : class => Shared(record, () =>
     {
-        var items = ListItems(record, listType, out var size).GetArray(arrayType, allowNulls: true);
+        // Read as records, not as a typed array, which would need code made at run time.
+        if (ListItems(record, listType, out var size) is not SZArrayRecord<SerializationRecord> array || !array.TypeNameMatches(arrayType))
+            throw new SerializationException("A saved list's items are not an array of its records.");
+        var items = array.GetArray();
         var list = new List<T>(size);
         for (var i = 0; i < size; i++)
         {
-            if (items.GetValue(i) is not ClassRecord item) throw new SerializationException($"Item {i} of a saved list is missing.");
+            if (items[i] is not ClassRecord item) throw new SerializationException($"Item {i} of a saved list is missing.");
             list.Add(readItem(item));
         }
         return list;
