@@ -3,7 +3,9 @@ using Hookline.WindowBench;
 
 // Window benchmarks of the game beside a bare Raylib-cs program; run under a virtual display:
 //   startup [RUNS] [GAME ARGS...]   start to first frame and exit: wall, CPU, peak memory
+//   first-start [RUNS] [GAME ARGS]  the same, each game run on an empty data folder
 //   frames [RUNS]                   steady frame of the busiest screen
+//   cpu SCENE [RUNS]                processor time of a window left on menu, word or summary
 const int DEFAULT_RUNS = 9;
 // A limit under one frame: the game quits right after its first frame.
 string[] DEFAULT_GAME_ARGS = ["--fullscreen", "--exit-after", "0.001"];
@@ -13,13 +15,15 @@ int RunsFrom(int index) => args.Length > index ? int.Parse(args[index], CultureI
 return args.FirstOrDefault() switch
 {
     "startup" => StartupComparison.Run(RunsFrom(1), args.Length > 2 ? args[2..] : DEFAULT_GAME_ARGS),
+    "first-start" => StartupComparison.Run(RunsFrom(1), args.Length > 2 ? args[2..] : DEFAULT_GAME_ARGS, firstStart: true),
     "frames" => FrameComparison.Run(RunsFrom(1)),
     "frame-worker" => FrameWorker.Run(args[1] == "game", args[2]),
+    "cpu" when args.Length > 1 && CpuComparison.Scenes.Contains(args[1]) => CpuComparison.Run(RunsFrom(2), args[1]),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Hookline.WindowBench startup [RUNS] [GAME ARGS...] | frames [RUNS]");
+    Console.Error.WriteLine("usage: Hookline.WindowBench startup [RUNS] [GAME ARGS...] | first-start [RUNS] [GAME ARGS...] | frames [RUNS] | cpu menu|word|summary [RUNS]");
     return 2;
 }

@@ -15,8 +15,11 @@ public static class StartupComparison
     private const string FRAME_STATS = "--frame-stats";
     private static readonly Regex FIRST_FRAME = new(@"first frame shown .*at monotonic clock (\d+)");
 
-    /// <summary>Runs <paramref name="runs"/> rounds and prints each run and the medians with their ratios.</summary>
-    public static int Run(int runs, IReadOnlyList<string> gameArgs)
+    /// <summary>
+    /// Runs <paramref name="runs"/> rounds and prints each run and the medians with their ratios;
+    /// with <paramref name="firstStart"/> each game run starts on an empty data folder of its own.
+    /// </summary>
+    public static int Run(int runs, IReadOnlyList<string> gameArgs, bool firstStart = false)
     {
         var here = AppContext.BaseDirectory;
         var dataDir = Directory.CreateTempSubdirectory("hookline-bench-").FullName;
@@ -32,6 +35,11 @@ public static class StartupComparison
         var gameCosts = new List<StartCost>();
         for (var round = 0; round < runs; round++)
         {
+            if (firstStart)
+            {
+                Directory.Delete(dataDir, recursive: true);
+                Directory.CreateDirectory(dataDir);
+            }
             var gameFirst = round % 2 == 1;
             if (gameFirst)
                 gameCosts.Add(Measured("game", game));
