@@ -165,7 +165,7 @@ public sealed class DesktopHost : IDisposable
             var screenshotNow = screenshotPending && (exiting || (_options.ExitAfterSeconds == null && _context.Clock.FrameCount >= SCREENSHOT_FRAME));
             // F12 keeps a picture of the screen in the data folder, for sharing a moment or a problem.
             var keepPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (!_redraw.MustDraw(_frame.Changed, _window.Width, _window.Height, now) && !screenshotNow && !keepPicture && !exiting && !_frameStats.Shown)
+            if (!_redraw.MustDraw(_frame.Changed, _frame.ChangedOnlyInMotion, _window.Width, _window.Height, now) && !screenshotNow && !keepPicture && !exiting && !_frameStats.Shown)
             {
                 // Nothing on screen would change: no draw and no swap, input read again at the frame rate.
                 var rest = last + RaylibWindow.FRAME_SECONDS - Raylib.GetTime();
@@ -199,6 +199,7 @@ public sealed class DesktopHost : IDisposable
             Console.WriteLine($"Hookline {_frameStats.Stats.Summary()}");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Hookline first frame shown {_firstFrameMilliseconds} ms after start, at monotonic clock {_firstFrameTimestamp} ({TimeProvider.System.TimestampFrequency}/s)"));
+            Console.WriteLine($"Hookline drew {_redraw.FramesDrawn} of {_redraw.Frames} frames");
         }
         return screenshotOk ? 0 : Program.STARTUP_FAILED_EXIT_CODE;
     }

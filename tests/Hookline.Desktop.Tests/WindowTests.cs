@@ -29,6 +29,22 @@ public class WindowTests : IDisposable
         Assert.DoesNotContain("no glyph", log);
     }
 
+    [SkippableFact]
+    public async Task A_main_menu_left_alone_stops_drawing_once_its_greeting_has_settled()
+    {
+        using var display = VirtualDisplay.Start();
+        File.WriteAllText(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE), """{ "tutorial_key": { "k": "i", "v": 1 } }""");
+
+        // The confetti falls for 4 s and the record turns for 7.2 s; then nothing moves.
+        var (exitCode, output) = await DesktopAppRunner.RunAsync(display, "--data-dir", _dir, "--windowed", "--frame-stats", "--exit-after", "16");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var counts = Regex.Match(output, @"drew (\d+) of (\d+) frames");
+        Assert.True(counts.Success, output);
+        var (drawn, frames) = (int.Parse(counts.Groups[1].Value), int.Parse(counts.Groups[2].Value));
+        Assert.InRange(drawn, 2, frames * 0.6);
+    }
+
     [Theory]
     [InlineData("--exit-after soon", 2, "--exit-after needs a positive number of seconds, not 'soon'")]
     [InlineData("--set nosuch.setting=1", 2, "Unknown setting 'nosuch.setting'")]

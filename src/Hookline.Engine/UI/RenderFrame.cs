@@ -36,6 +36,12 @@ public sealed class RenderFrame
     /// </summary>
     public bool Changed { get; private set; } = true;
 
+    /// <summary>
+    /// True when the last build changed only in motion that runs by itself: particles, and how far
+    /// radial fills (timers) are filled. A host may draw such frames at a lower rate.
+    /// </summary>
+    public bool ChangedOnlyInMotion { get; private set; }
+
     /// <summary>Rebuilds the item list from the tree: the root's subtree, then the overlay.</summary>
     public void Build(UIRoot root)
     {
@@ -47,6 +53,40 @@ public sealed class RenderFrame
         Visit(root, rootTransform);
         Visit(root.Overlay, rootTransform.ForChild(root.Overlay));
         Changed = !SameAsPrevious();
+        ChangedOnlyInMotion = Changed && SameBesideMotion();
+    }
+
+    // The items other than particles, in order, are the same but for radial fill amounts.
+    private bool SameBesideMotion()
+    {
+        int i = 0;
+        int j = 0;
+        while (true)
+        {
+            while (i < _count && _items[i].Kind == DrawKind.Particle)
+            {
+                i++;
+            }
+            while (j < _previousCount && _previous[j].Kind == DrawKind.Particle)
+            {
+                j++;
+            }
+            if (i == _count || j == _previousCount)
+            {
+                return i == _count && j == _previousCount;
+            }
+            DrawItem item = _items[i];
+            if (item.RadialFill)
+            {
+                item = item with { FillAmount = _previous[j].FillAmount };
+            }
+            if (!item.SameAs(_previous[j]))
+            {
+                return false;
+            }
+            i++;
+            j++;
+        }
     }
 
     private bool SameAsPrevious()
