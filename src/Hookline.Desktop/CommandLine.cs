@@ -24,8 +24,8 @@ public sealed class CommandLine
           --fullscreen          start full screen (F11 toggles at any time)
           --set NAME=VALUE      override a service setting; may be repeated
           --frame-stats         print the median and 99th-percentile frame time, the
-                                bytes allocated per frame (F3 shows them live) and when
-                                the first frame was shown, at exit
+                                bytes allocated per frame (F3 shows them live), when the
+                                first frame was shown and how many frames were drawn, at exit
           --ui-report PATH      keep a list of the controls a click can reach now (name and
                                 window rectangle, one a line) in PATH, and log every click,
                                 so the window can be driven from outside
