@@ -18,8 +18,9 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
 {
     private const float SETTLE_SECONDS = 1f;
     private const float WAIT_SECONDS = 5f;
-    // A long word of the catalogue's kind and a team name at the length a name field allows.
-    private const string LONG_TEAM_NAME = "Die unglaublichen Karaoke-Legenden";
+    // Names as long as a name field takes.
+    private const string LONG_TEAM_NAME = "Die Karaoke-Legenden Süd";
+    private const string LONG_PLAYER_NAME = "Maria Glória dos Santos";
     private const string STORE_PAGE = "https://play.example.com/store/apps/details?id=com.example.hookline";
 
     [Theory]
@@ -43,11 +44,12 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         walk.Click("LanguageDropdown").Visit("language list");
         walk.Key(Key.Escape).Click("SettingsNewGameButton").Visit("game modes");
         walk.Click("SurvivalButton").Visit("locked mode");
-        walk.Click("TeamsSide").Click("RegularButton").Click("AddTeamButton").Click("AddTeamButton").Visit("teams");
+        walk.Click("TeamsSide").Click("RegularButton").Click("AddTeamButton").Click("AddTeamButton");
+        walk.Global.GetTeams()[0].Name = LONG_TEAM_NAME;
+        walk.Global.GetTeams()[0].GetPlayers()[0].Name = LONG_PLAYER_NAME;
         walk.Click("TeamRowMain").Visit("team editor");
         walk.Click("AddPlayerButton").Click("MemberRowMain", 1).Visit("player picker");
-        walk.Click("PlayersBackButton").Click("TeamInfoBackButton");
-        walk.Global.GetTeams()[0].Name = LONG_TEAM_NAME;
+        walk.Click("PlayersBackButton").Click("TeamInfoBackButton").Visit("teams");
         walk.Click("TeamsNextButton").Visit("playlists");
         walk.Drop("Nur Kommentare.txt", "# leer\n").Visit("refused list notice");
         walk.Drop("Lagerfeuerlieder am Strand.txt", "Sterne\nGitarre\n").Visit("own list");
