@@ -203,8 +203,9 @@ public sealed class InputRouter
     /// <summary>
     /// A game controller button went down. A direction goes to the focused control as its arrow key,
     /// else moves the focus that way (it runs no key binding, so it never fires an arrow's shortcut);
-    /// the bottom face button is Enter and the right one Escape; any other button runs the binding of
-    /// the key it was mapped to with <see cref="MapPadButton"/>.
+    /// the bottom face button is Enter (or, with nothing focused and nothing bound to Enter, shows the
+    /// focus) and the right one Escape; any other button runs the binding of the key it was mapped to
+    /// with <see cref="MapPadButton"/>.
     /// </summary>
     /// <param name="button">The button pressed.</param>
     /// <param name="repeat">True when a held direction repeats, not a new press.</param>
@@ -213,7 +214,15 @@ public sealed class InputRouter
         switch (button)
         {
             case PadButton.FaceDown:
-                KeyDown(Key.Enter, repeat: repeat);
+                // With nothing focused and nothing bound to Enter, the first press shows where the focus is, as on a console.
+                if (Focused == null && BindingOwner(Key.Enter) == null)
+                {
+                    ShowFocus();
+                }
+                else
+                {
+                    KeyDown(Key.Enter, repeat: repeat);
+                }
                 break;
             case PadButton.FaceRight:
                 KeyDown(Key.Escape, repeat: repeat);
@@ -267,9 +276,11 @@ public sealed class InputRouter
 
     private static bool IsFocusKey(Key key) => key is Key.Tab or Key.Up or Key.Down or Key.Left or Key.Right;
 
+    private Node? AnchorIn(Node scope) => FocusAnchor != null && scope.IsSelfOrAncestorOf(FocusAnchor) ? FocusAnchor : null;
+
     private void MoveFocusByKey(Node scope, Key key, bool shift)
     {
-        Node? anchor = FocusAnchor != null && scope.IsSelfOrAncestorOf(FocusAnchor) ? FocusAnchor : null;
+        Node? anchor = AnchorIn(scope);
         switch (key)
         {
             case Key.Tab:
@@ -438,10 +449,23 @@ public sealed class InputRouter
         return FindModal(_root.Overlay) ?? FindModal(_root) ?? _root;
     }
 
-    private bool RunKeyBinding(Key key, bool repeat)
+    private void ShowFocus()
+    {
+        DropUnusableFocus();
+        Node scope = FocusScope();
+        MoveFocus(AnchorIn(scope) ?? _navigator.Step(scope, null, false));
+    }
+
+    // The node whose binding a key runs: inside the top-most modal panel when there is one.
+    private Node? BindingOwner(Key key)
     {
         Node? modal = FindModal(_root.Overlay) ?? FindModal(_root);
-        Node? owner = modal != null ? FindBinding(modal, key) : FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
+        return modal != null ? FindBinding(modal, key) : FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
+    }
+
+    private bool RunKeyBinding(Key key, bool repeat)
+    {
+        Node? owner = BindingOwner(key);
         if (owner == null)
         {
             return false;

@@ -33,7 +33,8 @@ public class GamepadTests
         var app = new PadApp();
         using var host = new HeadlessHost(app);
 
-        host.PressPad(PadButton.DpadDown);
+        // The first A shows where the focus is; the next one presses.
+        host.PressPad(PadButton.FaceDown);
         Assert.Equal("language", host.Focused?.Name);
         Assert.True(host.FocusRingShown);
         host.PressPad(PadButton.FaceDown);
