@@ -144,7 +144,7 @@ public sealed class DesktopHost : IDisposable
         var screenshotOk = true;
         var screenshotPending = _options.ScreenshotPath != null;
         var last = Raylib.GetTime();
-        while (!_window.CloseRequested)
+        while (!_window.CloseRequested && !_context.QuitRequested)
         {
             var now = Raylib.GetTime();
             var frameTime = (float)(now - last);

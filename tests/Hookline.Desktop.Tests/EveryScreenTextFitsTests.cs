@@ -133,7 +133,10 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         }
 
         // The menu's new game, first or second in the list as a game is saved or not.
-        public Walk NewGame() => Click(Host.FindAll("ResumeGameButton").Any(n => n.ActiveInHierarchy) ? "SecondaryNewGameButton" : "NewGameButton");
+        // Over a saved game it asks first; the question is walked too.
+        public Walk NewGame() => Host.FindAll("ResumeGameButton").Any(n => n.ActiveInHierarchy)
+            ? Click("SecondaryNewGameButton").Visit("confirm new game").Click("ConfirmYesButton")
+            : Click("NewGameButton");
 
         // Waits (a few seconds of game time at most) for the control to come up, then clicks it.
         public Walk Click(string name, int index = 0)

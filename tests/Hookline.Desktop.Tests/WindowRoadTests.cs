@@ -87,6 +87,7 @@ public sealed class WindowRoadTests : IDisposable
             window.Click("ShareButton");
             window.Click("ShareCardClose");
             window.Click("SecondaryNewGameButton");
+            window.Click("ConfirmYesButton");
             window.Click("TeamsSide");
             window.Click("RegularButton");
             window.Click("TeamRowMain", 0);

@@ -106,6 +106,15 @@ public sealed class HostContext
     /// </summary>
     public bool KeepScreenAwake { get; set; }
 
+    /// <summary>True once the app asked to end the run (see <see cref="RequestQuit"/>).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the host to end the run as it does when its window is closed: the frame loop stops and
+    /// the app is disposed, saving what it keeps on the way out.
+    /// </summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Raised on the main thread with the path of each file the user dropped on the window.</summary>
     public event Action<string>? FileDropped;
 

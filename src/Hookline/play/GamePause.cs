@@ -4,15 +4,13 @@ namespace Hookline.Play;
 
 /// <summary>
 /// Pause of the game screen: holds the screen's clock, so the countdown, the timers, the bank,
-/// the floating texts and the ticks all stand still, and dims the screen with a notice. While
+/// the floating texts and the ticks all stand still, and hides the panels behind a notice: the
+/// word is not shown while the clock stands, so a pause gives the singer no time to think. While
 /// paused the panels take no clicks and no keys; only the notice's resume does anything. A resume
 /// goes on with exactly the time that was left.
 /// </summary>
 public sealed class GamePause
 {
-    /// <summary>How much of the game panels shows through the notice.</summary>
-    public const float DIMMED_OPACITY = 0.2f;
-
     private readonly GameScreenClock _time;
     private readonly Node _panels;
     private readonly Node _overlay;
@@ -37,7 +35,7 @@ public sealed class GamePause
         if (IsPaused) return;
         _time.Pause();
         _panels.TakesInput = false;
-        _panels.Opacity = DIMMED_OPACITY;
+        _panels.Opacity = 0f;
         _overlay.Active = true;
     }
 

@@ -61,7 +61,7 @@ public static class GameScreenLayout
         var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu);
         view.AttachController(controller);
         _ = new TurnAwake(host, root, time, word.Panel, survival.Panel, thirty.Panel);
-        Bind(view, parts, word, survival, thirty);
+        Bind(view, parts, word, survival, thirty, texts);
         // The timers' own buttons stay silent: stopping the timer makes no sound, and a Survival
         // press answers with its melody when it counts and with nothing when it is refused.
         HashSet<Node> silent = [word.SkipTime, survival.SkipTime, thirty.SkipTime, .. survival.Extra];
@@ -98,7 +98,7 @@ public static class GameScreenLayout
     }
 
     private static void Bind(ViewGame view, GameViewParts parts, TimerPanel<WordAnimation> word, TimerPanel<SurvivalGame> survival,
-        TimerPanel<ThirtySecondsGame> thirty)
+        TimerPanel<ThirtySecondsGame> thirty, LocalizationTable texts)
     {
         parts.PlayerReadyButton.Clicked += view.OnClickPlayerReady;
         parts.HomeButton.Clicked += view.OnClickBack;
@@ -117,13 +117,24 @@ public static class GameScreenLayout
         survival.Extra[0].Clicked += survival.Timer.SkipWord;
         survival.Extra[1].Clicked += survival.Timer.GuessedRight;
         thirty.SkipTime.Clicked += thirty.Timer.SkipTimer;
-        GameWidgets.OnKey(parts.PanelTimesup, Key.Y, () => view.SetAnswer(true));
-        GameWidgets.OnKey(parts.PanelTimesup, Key.N, () => view.SetAnswer(false));
+        // The letters of the interface language's yes and no (O/N in French), as the hint shows them.
+        foreach (var key in YesNoKeys.All)
+        {
+            var letter = key;
+            GameWidgets.OnKey(parts.PanelTimesup, letter, () => AnswerByLetter(view, texts, letter));
+        }
         for (var row = 0; row < 9; row++)
         {
             var index = row;
             GameWidgets.OnKey(parts.PanelTurn, Key.D1 + row, () => view.FlipRoundRow(index));
         }
+    }
+
+    private static void AnswerByLetter(ViewGame view, LocalizationTable texts, Key letter)
+    {
+        var keys = YesNoKeys.For(texts.CurrentLanguage);
+        if (letter == keys.Yes) view.SetAnswer(true);
+        else if (letter == keys.No) view.SetAnswer(false);
     }
 
     private static GamePause BuildPause(Node root, Node panels, LocalizationTable texts, GameScreenClock time)

@@ -25,7 +25,9 @@ public static class MainSceneLayout
         var scene = new Node(SCENE_NAME);
         scene.Stretch();
         scene.AddChild(Background("Background"));
-        screens = screens with { Navigation = ScreenNavigation.For(screens.Host, scene) };
+        var navigation = ScreenNavigation.For(screens.Host, scene);
+        var confirm = new ConfirmDialog(scene, navigation, screens.Texts);
+        screens = screens with { Navigation = navigation, Confirm = confirm };
 
         var mainMenu = MainMenuLayout.Build(scene, screens);
         GameModesLayout.Build(scene, screens);
@@ -34,6 +36,8 @@ public static class MainSceneLayout
         PlayersLayout.Build(scene, screens);
         PlaylistsLayout.Build(scene, screens);
         GameScreenLayout.Build(scene, screens, () => mainMenu.ShowMenu(null));
+        // Over every screen.
+        confirm.Root.SetAsLastSibling();
         // The main scene opens on the main menu already visible; it fades nothing in.
         screens.Navigation.Navigator.ShowAtOnce(mainMenu.View.Stage);
         return (scene, mainMenu);

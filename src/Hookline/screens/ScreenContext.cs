@@ -24,4 +24,7 @@ public sealed record ScreenContext(HostContext Host, GlobalManager Global, Local
 
     /// <summary>The navigator and the screens' group; set by the main scene's layout once its node exists.</summary>
     public ScreenNavigation Navigation { get; init; } = null!;
+
+    /// <summary>The question asked before something the players made is deleted or left; set with <see cref="Navigation"/>.</summary>
+    public ConfirmDialog Confirm { get; init; } = null!;
 }

@@ -30,13 +30,15 @@ public static class Widgets
     /// <summary>How far a scrolling list moves down to make room for a <see cref="BarAboveList"/> bar.</summary>
     public const float BAR_ROOM = BUTTON_HEIGHT + 2f * LIST_SPACING;
 
+    /// <summary>How far a scrolling list's bottom edge stays above the screen's bottom edge.</summary>
+    public const float LIST_BOTTOM = 190f;
+
     /// <summary>Width of a button in a bottom strip.</summary>
     public const float STRIP_BUTTON_WIDTH = 480f;
 
     private const float TITLE_TOP = 50f;
     private const float TITLE_HEIGHT = 120f;
     private const float LIST_TOP = 200f;
-    private const float LIST_BOTTOM = 190f;
     private const float CORNER_MARGIN = 60f;
     private const float CORNER_BUTTON_WIDTH = 380f;
 

@@ -42,6 +42,26 @@ public sealed class KeyboardPlayTests
         Assert.Equal(1, play.Global.GameStats.RegularGamesPlayed.Value);
     }
 
+    [Theory]
+    [InlineData("French", "O oui · N non", O, Y)]
+    [InlineData("Spanish", "S sí · N no", S, Y)]
+    [InlineData("German", "J ja · N nein", J, Y)]
+    [InlineData("English", "Y yes · N no", Y, O)]
+    public void The_yes_key_of_the_interface_language_marks_the_word_sung_and_the_hint_shows_it(string language, string hint, Key yes, Key other)
+    {
+        using var play = Start(GameMode.Regular, new SaveRecordingStore());
+        play.Host.Context.Texts.CurrentLanguage = language;
+        play.Keys(Space, S);
+        Assert.Equal(hint, play.Get<Label>("AnswerToggleKeys").Text);
+
+        play.Press(other);
+        Assert.False(play.Get<Toggle>("AnswerToggle").IsOn);
+        play.Press(yes);
+        Assert.True(play.Get<Toggle>("AnswerToggle").IsOn);
+        play.Press(N);
+        Assert.False(play.Get<Toggle>("AnswerToggle").IsOn);
+    }
+
     [Fact]
     public void A_survival_game_runs_to_its_finished_summary_on_keys_alone()
     {

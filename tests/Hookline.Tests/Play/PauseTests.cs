@@ -110,4 +110,22 @@ public sealed class PauseTests
         Assert.Equal(untouched.Words.Count, tried.Words.Count);
         Assert.Equal(untouched.Sung, tried.Sung);
     }
+
+    [Theory]
+    [InlineData(GameMode.Regular, "PanelWord")]
+    [InlineData(GameMode.ThirtySeconds, "Panel30Seconds")]
+    public void A_pause_hides_the_words_so_it_gives_no_time_to_think_and_a_resume_shows_them_again(GameMode mode, string panel)
+    {
+        using var play = new PlayHost();
+        play.StartGame(mode, teams: 2);
+        play.Press(Space);
+        play.StepUntil(() => play.TimerRunning);
+        Assert.True(play.Get<Node>(panel).WorldTransform.Opacity > 0.99f);
+
+        play.Press(P);
+        Assert.Equal(0f, play.Get<Node>(panel).WorldTransform.Opacity);
+
+        play.Press(P);
+        Assert.True(play.Get<Node>(panel).WorldTransform.Opacity > 0.99f);
+    }
 }

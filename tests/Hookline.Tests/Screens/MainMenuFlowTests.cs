@@ -1,6 +1,7 @@
 using Hookline.Engine.Localization;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
+using Hookline.Screens;
 using Hookline.Model;
 using Hookline.Screens.MainMenu;
 
@@ -114,7 +115,7 @@ public sealed class MainMenuFlowTests
         Assert.True(flow.IsShown("MainMenuView"));
         Assert.Equal("This saved game cannot be opened.", flow.App.Notices.Current);
         Assert.Equal("bm90IGEgZ2FtZQ==", store.GetString(GameManager.GAME_KEY, ""));
-        flow.ClickAndSettle("SecondaryNewGameButton");
+        flow.ClickAndSettle("SecondaryNewGameButton").ClickAndSettle(ConfirmDialog.CONFIRM_NAME);
         Assert.True(flow.IsShown("GameModesView"));
     }
 
@@ -192,7 +193,7 @@ public sealed class MainMenuFlowTests
     private const string ANDROID_PAGE = "https://play.google.com/store/apps/details?id=com.quillmere.vodrun";
     private const float NOTICE_SECONDS = Hookline.Screens.NoticeBar.SHOW_SECONDS + 2f * Hookline.Screens.NoticeBar.FADE_SECONDS;
 
-    private static void SaveGameInto(IPreferencesStore store, GameMode mode = GameMode.Regular)
+    internal static void SaveGameInto(IPreferencesStore store, GameMode mode = GameMode.Regular)
     {
         using var scope = PreferencesService.UseStore(store);
         var catalogue = CatalogueFile.LoadFromContent(Path.Combine(AppContext.BaseDirectory, "content"));

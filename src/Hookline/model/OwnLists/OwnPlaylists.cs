@@ -15,6 +15,9 @@ public sealed class OwnPlaylists
     /// <summary>The extension of the list files in the folder.</summary>
     public const string FILE_EXTENSION = ".txt";
 
+    /// <summary>The folder inside the lists' folder where a removed list's file goes, for the players to bring back.</summary>
+    public const string REMOVED_FOLDER_NAME = "removed";
+
     /// <summary>The language of every own list: the phrase key of their heading.</summary>
     public const string LANGUAGE = "MyLists";
 
@@ -83,11 +86,15 @@ public sealed class OwnPlaylists
         return playlist;
     }
 
-    /// <summary>Removes the list and its file; false (and a logged error) when the file cannot be deleted.</summary>
+    /// <summary>
+    /// Takes the list out of the game and moves its file into the <see cref="REMOVED_FOLDER_NAME"/>
+    /// folder, never deleting what the players made: moved back, it plays again. False (and a
+    /// logged error) when the file cannot be moved; the list then stays.
+    /// </summary>
     public bool Remove(PlaylistScriptable playlist)
     {
         if (!_files.TryGetValue(playlist, out var file)) return false;
-        try { if (file != null) File.Delete(file); }
+        try { if (file != null) MoveToRemoved(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugLog.Error("Word list could not be removed: {0}: {1}", file, e.Message);
@@ -98,6 +105,20 @@ public sealed class OwnPlaylists
         DebugLog.Info("Word list removed: {0}", playlist.Style);
         Changed?.Invoke();
         return true;
+    }
+
+    // A list removed before under the same name is kept too: the new one takes a numbered name.
+    private void MoveToRemoved(string file)
+    {
+        var folder = Path.Combine(_folder!, REMOVED_FOLDER_NAME);
+        Directory.CreateDirectory(folder);
+        var name = Path.GetFileNameWithoutExtension(file);
+        var extension = Path.GetExtension(file);
+        var target = Path.Combine(folder, Path.GetFileName(file));
+        for (var number = 2; File.Exists(target); number++)
+            target = Path.Combine(folder, $"{name} ({number}){extension}");
+        File.Move(file, target);
+        DebugLog.Info("Word list file moved to {0}", target);
     }
 
     private void CheckName(string name, string fileName)

@@ -21,6 +21,14 @@ public sealed class ControllerMainMenu : UIController
     public const string SHARE_COPIED_KEY = "ShareCopied";
     /// <summary>Phrase key of the notice that the saved game could not be resumed.</summary>
     public const string RESUME_FAILED_KEY = "ResumeFailed";
+    /// <summary>Phrase key of the question before a new game replaces the saved one.</summary>
+    public const string CONFIRM_NEW_GAME_KEY = "ConfirmNewGame";
+    /// <summary>Phrase key of that question's confirm button.</summary>
+    public const string CONFIRM_NEW_GAME_BUTTON_KEY = "ConfirmNewGameButton";
+    /// <summary>Phrase key of the question before quitting.</summary>
+    public const string CONFIRM_QUIT_KEY = "ConfirmQuit";
+    /// <summary>Phrase key of that question's confirm button.</summary>
+    public const string CONFIRM_QUIT_BUTTON_KEY = "MenuQuit";
 
     private readonly ViewMainMenu _view;
     private readonly LocalizationTable _texts;
@@ -28,11 +36,18 @@ public sealed class ControllerMainMenu : UIController
     private readonly AppSettings _settings;
     private readonly NoticeBar _notices;
     private readonly Node _overlay;
+    private readonly ConfirmDialog _confirm;
+    private readonly Action _quit;
 
-    /// <summary>Drives <paramref name="view"/>: new game, resume, share (its card shown on <paramref name="overlay"/>) and the store page.</summary>
+    /// <summary>
+    /// Drives <paramref name="view"/>: new game, resume, share (its card shown on <paramref name="overlay"/>),
+    /// the store page and quitting, which <paramref name="quit"/> asks of the host once <paramref name="confirm"/> has had a yes.
+    /// </summary>
     public ControllerMainMenu(GlobalManager controller, ViewMainMenu view, FrameLoop loop, LocalizationTable texts,
-        PlatformFacilities platform, AppSettings settings, NoticeBar notices, Node overlay) : base(controller)
+        PlatformFacilities platform, AppSettings settings, NoticeBar notices, Node overlay, ConfirmDialog confirm, Action quit) : base(controller)
     {
+        _confirm = confirm;
+        _quit = quit;
         _notices = notices;
         _overlay = overlay;
         _view = view;
@@ -68,6 +83,22 @@ public sealed class ControllerMainMenu : UIController
 
     /// <summary>Opens how to play in its first-launch form, which leads on to the settings.</summary>
     public void ShowHowToPlayTutorial() => _view.GoToHowToPlay(true);
+
+    /// <summary>A new game; with a saved game, which the new one will replace, only once the players said yes.</summary>
+    public void AskNewGame()
+    {
+        if (!Controller.IsThereGame())
+        {
+            GoToNewGame();
+            return;
+        }
+        _confirm.Ask(_texts.GetText(CONFIRM_NEW_GAME_KEY, "Start a new game? The saved game will be replaced."),
+            _texts.GetText(CONFIRM_NEW_GAME_BUTTON_KEY, "New game"), GoToNewGame);
+    }
+
+    /// <summary>Asks whether to quit; a yes ends the run as closing the window does.</summary>
+    public void AskQuit() =>
+        _confirm.Ask(_texts.GetText(CONFIRM_QUIT_KEY, "Quit Hookline?"), _texts.GetText(CONFIRM_QUIT_BUTTON_KEY, "Quit"), _quit);
 
     /// <summary>Hides the menu and opens the mode screen for a new game; the hidden menu is left interactable for its return.</summary>
     public void GoToNewGame() => Controller.ControllerGameModes?.ShowMenu(() => _view.Interactable = true);

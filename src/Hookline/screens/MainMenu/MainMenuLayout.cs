@@ -43,6 +43,7 @@ public static class MainMenuLayout
         var howToPlay = menu.AddChild(Widgets.PhraseButton("HowToPlayButton", texts, "MenuHowToPlay", "How to play", Widgets.Cool));
         var settings = menu.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
         var share = menu.AddChild(Widgets.PhraseButton("ShareButton", texts, "MenuShare", "Share the game", Widgets.Quiet));
+        var quit = menu.AddChild(Widgets.PhraseButton("QuitButton", texts, ControllerMainMenu.CONFIRM_QUIT_BUTTON_KEY, "Quit", Widgets.Quiet));
 
         var howToPlayPanel = Panel(root, "HowToPlayPanel", screens, panels);
         HowToPlayLayout.Build(howToPlayPanel.Root, texts, Widgets.MenuButtonHeight + STRIP_MARGIN);
@@ -63,7 +64,7 @@ public static class MainMenuLayout
             backHowToPlay, settingsHowToPlay, rateHowToPlay, backSettings, newGameSettings, settingsController, hat);
         var view = new ViewMainMenu(root, screens.Navigation, loop, parts, screens.Platform.IsAndroid, confetti);
         var controller = new ControllerMainMenu(screens.Global, view, loop, texts, screens.Platform, screens.Settings, screens.Notices,
-            screens.Host.Root.Overlay);
+            screens.Host.Root.Overlay, screens.Confirm, screens.Host.RequestQuit);
         _ = new TutorialManager(root, loop, screens.Global);
 
         mainNewGame.Clicked += view.OnNewGame;
@@ -74,6 +75,9 @@ public static class MainMenuLayout
         settings.Clicked += () => view.OnClickSettings(false);
         settingsHowToPlay.Clicked += () => view.OnClickSettings(true);
         share.Clicked += view.OnClickShare;
+        quit.Clicked += view.OnClickQuit;
+        // Esc on the play menu, where there is nothing to go back to, asks to quit.
+        menuPlay.Root.BindKey(Key.Escape, view.OnClickQuit);
         backHowToPlay.Clicked += view.OnClickBack;
         backSettings.Clicked += view.OnClickBack;
         rateHowToPlay.Clicked += view.OnClickGoToStore;

@@ -125,8 +125,11 @@ public sealed class ViewMainMenu : UIView
         if (IsOnUpdatePrompt) Switch(_panelUnderUpdate);
     }
 
-    /// <summary>Starts a new game's setup.</summary>
-    public void OnNewGame() => _controller?.GoToNewGame();
+    /// <summary>Starts a new game's setup, asking first when it would replace the saved game.</summary>
+    public void OnNewGame() => _controller?.AskNewGame();
+
+    /// <summary>Asks whether to quit the game.</summary>
+    public void OnClickQuit() => _controller?.AskQuit();
 
     /// <summary>Resumes the saved game.</summary>
     public void OnContinueGame() => _controller?.GoToContinueGame();

@@ -1,3 +1,4 @@
+using Hookline.Engine.Localization;
 using Hookline.Model;
 using Hookline.Screens.Teams;
 
@@ -18,11 +19,22 @@ public sealed class ControllerPlayers : UIController
     public const string UNREADABLE_KEY_PREFIX = CustomPlayerRoster.UNREADABLE_KEY_PREFIX;
 
     private readonly ViewPlayers _view;
-    private readonly CustomPlayerRoster _roster;
+    /// <summary>Phrase key of the question before a custom player is deleted.</summary>
+    public const string CONFIRM_DELETE_KEY = "ConfirmDeletePlayer";
+    /// <summary>Phrase key of the question before a custom player who plays in a team is deleted.</summary>
+    public const string CONFIRM_DELETE_IN_TEAM_KEY = "ConfirmDeletePlayerInTeam";
+    /// <summary>Phrase key of that question's confirm button.</summary>
+    public const string CONFIRM_DELETE_BUTTON_KEY = "ConfirmDelete";
 
-    /// <summary>Drives <paramref name="view"/> and loads the stored custom players into it.</summary>
-    public ControllerPlayers(GlobalManager controller, ViewPlayers view) : base(controller)
+    private readonly CustomPlayerRoster _roster;
+    private readonly ConfirmDialog _confirm;
+    private readonly LocalizationTable _texts;
+
+    /// <summary>Drives <paramref name="view"/> and loads the stored custom players into it; <paramref name="confirm"/> asks before a delete.</summary>
+    public ControllerPlayers(GlobalManager controller, ViewPlayers view, ConfirmDialog confirm, LocalizationTable texts) : base(controller)
     {
+        _confirm = confirm;
+        _texts = texts;
         _view = view;
         _roster = controller.CustomPlayers;
         controller.ControllerPlayers = this;
@@ -58,6 +70,20 @@ public sealed class ControllerPlayers : UIController
         GoToTeamsInfo();
     }
 
+    /// <summary>
+    /// Asks before deleting a custom player, naming the team they will leave when they play in
+    /// one; the last one stays, and nothing is asked for it.
+    /// </summary>
+    public void AskDeletePlayer(ListButton row, Player player)
+    {
+        if (!_roster.CanDelete(player)) return;
+        var team = Controller.GetTeams().Find(t => t.GetPlayers().Contains(player));
+        var question = team == null
+            ? LocalizationTable.ReplaceTokens(_texts.GetText(CONFIRM_DELETE_KEY, "Delete the player *?"), player.Name)
+            : Fill(_texts.GetText(CONFIRM_DELETE_IN_TEAM_KEY, "Delete the player *? They also leave the team #."), player.Name, team.Name);
+        _confirm.Ask(question, _texts.GetText(CONFIRM_DELETE_BUTTON_KEY, "Delete"), () => DeletePlayer(row, player));
+    }
+
     /// <summary>Deletes a custom player from the list and from every team; the last one stays.</summary>
     public void DeletePlayer(ListButton row, Player playerToDelete)
     {
@@ -66,6 +92,10 @@ public sealed class ControllerPlayers : UIController
         _roster.Delete(playerToDelete);
         _view.DeleteButton(row);
     }
+
+    // In one pass, so a "*" or "#" in a name is kept as typed.
+    private static string Fill(string template, string player, string team) =>
+        string.Concat(template.Select(c => c switch { '*' => player, '#' => team, _ => c.ToString() }));
 
     /// <summary>Hides the picker and goes back to the team editor.</summary>
     public void GoToTeamsInfo() => Controller.ControllerTeamInfo?.ShowMenu(null);

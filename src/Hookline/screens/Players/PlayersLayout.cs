@@ -35,6 +35,6 @@ public static class PlayersLayout
         root.BindKey(Key.Escape, view.OnClickBack);
         // Typing a name is what the picker is for, so the keys go to the field at once.
         view.OnShownEvent.Add(() => screens.Host.Input.Focus(name.Field));
-        return new ControllerPlayers(screens.Global, view);
+        return new ControllerPlayers(screens.Global, view, screens.Confirm, texts);
     }
 }

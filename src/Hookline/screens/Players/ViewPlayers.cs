@@ -99,8 +99,8 @@ public sealed class ViewPlayers : UIView
         _controller.ChosePlayer(player);
     }
 
-    /// <summary>Deletes the custom player of the row.</summary>
-    public void OnClickDeletePlayer(ListButton row, Player player) => _controller.DeletePlayer(row, player);
+    /// <summary>Asks whether to delete the custom player of the row.</summary>
+    public void OnClickDeletePlayer(ListButton row, Player player) => _controller.AskDeletePlayer(row, player);
 
     /// <summary>Back to the team editor without a change.</summary>
     public void OnClickBack() => _controller.GoToTeamsInfo();

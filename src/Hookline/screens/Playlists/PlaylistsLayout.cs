@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hookline.Engine.UI;
 
 namespace Hookline.Screens.Playlists;
@@ -10,6 +11,8 @@ public static class PlaylistsLayout
 
     private const float REMOVE_WIDTH = 240f;
     private const float REMOVE_HEIGHT = 90f;
+    // Between the corner buttons.
+    private const float PICK_HINT_WIDTH = 1000f;
 
     /// <summary>Adds the playlist screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerPlaylists Build(Node scene, ScreenContext screens)
@@ -22,16 +25,29 @@ public static class PlaylistsLayout
         var next = Widgets.NextButton(root, "PlaylistsNextButton", texts, "StartGame", "Play!");
         var back = Widgets.BackButton(root, "PlaylistsBackButton", texts);
 
+        var moreBelow = MoreListsBelow.Build(root, frame, screens.Host.Loop, texts);
+        var pickHint = root.AddChild(new Label("PlaylistsPickHint") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.TextSoft, Wrap = true, ShrinkToFit = true });
+        pickHint.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(PICK_HINT_WIDTH, 110f));
+        pickHint.Bind(texts, "PlaylistsPickHint", "Switch on a playlist to play");
         var view = new ViewPlaylists(root, screens.Navigation, content, () => new LanguageTitle(texts), () => new RowToggles(), next)
         {
             RemoveButton = () => RemoveButton(texts),
+            PickHint = pickHint,
         };
+        // The room's own language comes first, and the list opens at its top.
+        view.OnShownEvent.Add(() =>
+        {
+            view.PutLanguageFirst(texts.CurrentLanguage);
+            frame.NormalizedPosition = 1f;
+            moreBelow.Refresh();
+        });
         next.Clicked += view.OnClickNext;
         back.Clicked += view.OnClickBack;
         root.BindKey(Key.Escape, view.OnClickBack);
-        var controller = new ControllerPlaylists(screens.Global, view);
+        var controller = new ControllerPlaylists(screens.Global, view, screens.Host.Preferences, screens.Confirm, texts);
         view.CustomStart(screens.Global.WordsDatabase);
         view.ShowOwnLists(screens.Global.OwnPlaylists);
+        controller.RestorePicked();
         return controller;
     }
 

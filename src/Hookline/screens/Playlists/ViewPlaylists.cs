@@ -16,6 +16,8 @@ public sealed class ViewPlaylists : UIView
     private bool _initialized;
     private LanguageTitle? _ownHeading;
     private readonly List<RowToggles> _ownRows = [];
+    // Each catalogue language's heading and rows, in catalogue order.
+    private readonly List<(string Language, LanguageTitle Heading, List<RowToggles> Rows)> _sections = [];
 
     /// <summary>The created rows in creation order.</summary>
     public readonly List<RowToggles> playlistsButtons = [];
@@ -31,6 +33,9 @@ public sealed class ViewPlaylists : UIView
         // The long list is laid out only while the screen is drawn.
         Stage.Exited += () => PlaylistContent.Active = false;
     }
+
+    /// <summary>Says why the next button is greyed; shown exactly while it is.</summary>
+    public Node? PickHint { get; init; }
 
     /// <summary>Makes the remove button of an own list's row.</summary>
     public Func<Button>? RemoveButton { get; init; }
@@ -54,16 +59,40 @@ public sealed class ViewPlaylists : UIView
         {
             var heading = PlaylistContent.AddChild(_languageTitle());
             heading.SetTitle(language.Language, OnShownEvent);
+            var rows = new List<RowToggles>();
             foreach (var playlist in language.playlists)
             {
                 if (playlist == null) continue;
                 var row = PlaylistContent.AddChild(_row());
                 row.InitToggle(playlist, OnClickPlaylist);
                 playlistsButtons.Add(row);
+                rows.Add(row);
             }
+            _sections.Add((language.Language, heading, rows));
         }
         PlaylistContent.Active = false;
         _initialized = true;
+    }
+
+    /// <summary>
+    /// Puts the section of <paramref name="language"/> (the interface's) first and the others after
+    /// it in catalogue order; the players' own lists stay last.
+    /// </summary>
+    public void PutLanguageFirst(string language)
+    {
+        var index = 0;
+        foreach (var section in _sections.Where(s => s.Language == language).Concat(_sections.Where(s => s.Language != language)))
+        {
+            section.Heading.SetSiblingIndex(index++);
+            foreach (var row in section.Rows) row.SetSiblingIndex(index++);
+        }
+    }
+
+    /// <summary>Switches the row of each playlist on, in the order given, as a press would.</summary>
+    public void SwitchOn(IEnumerable<PlaylistScriptable> playlists)
+    {
+        foreach (var playlist in playlists)
+            if (playlistsButtons.Find(r => r.Playlist == playlist) is { Toggle.IsOn: false } row) row.Toggle.IsOn = true;
     }
 
     /// <summary>
@@ -102,8 +131,8 @@ public sealed class ViewPlaylists : UIView
         }
     }
 
-    /// <summary>Removes one of the players' own lists.</summary>
-    public void OnClickRemoveOwnList(PlaylistScriptable playlist) => _controller.RemoveOwnPlaylist(playlist);
+    /// <summary>Asks whether to remove one of the players' own lists.</summary>
+    public void OnClickRemoveOwnList(PlaylistScriptable playlist) => _controller.AskRemoveOwnPlaylist(playlist);
 
     /// <summary>Shows the screen with its list.</summary>
     public override void ShowMenu(Action? callback)
@@ -116,6 +145,7 @@ public sealed class ViewPlaylists : UIView
     public void ChangeButtonNextState(bool state)
     {
         if (ButtonNext.Interactable != state) ButtonNext.Interactable = state;
+        if (PickHint != null) PickHint.Active = !state;
     }
 
     /// <summary>Adds the playlist to the game when switched on, takes it out when off.</summary>

@@ -125,6 +125,23 @@ public sealed class OwnPlaylistsTests : IDisposable
     }
 
     [Fact]
+    public void A_removed_list_s_file_is_kept_in_the_removed_folder_never_overwritten_and_plays_again_once_moved_back()
+    {
+        File.WriteAllText(Path.Combine(_drops, "Camp.txt"), "fire\nstars\n");
+        var lists = ListsIn(_lists);
+        Assert.True(lists.Remove(lists.Add(Path.Combine(_drops, "Camp.txt"))));
+        Assert.True(lists.Remove(lists.Add(Path.Combine(_drops, "Camp.txt"))));
+
+        var removed = Path.Combine(_lists, OwnPlaylists.REMOVED_FOLDER_NAME);
+        Assert.Equal(["Camp (2).txt", "Camp.txt"], Directory.EnumerateFiles(removed).Select(Path.GetFileName).Order());
+        Assert.Equal("fire\nstars\n", File.ReadAllText(Path.Combine(removed, "Camp.txt")));
+        Assert.Empty(ListsIn(_lists).LoadAndGet());
+
+        File.Move(Path.Combine(removed, "Camp.txt"), Path.Combine(_lists, "Camp.txt"));
+        Assert.Equal(["fire", "stars"], ListsIn(_lists).LoadAndGet().Single().Words);
+    }
+
+    [Fact]
     public async Task A_named_pipe_in_the_folder_or_dropped_is_refused_at_once_and_named()
     {
         if (!OperatingSystem.IsLinux()) return;

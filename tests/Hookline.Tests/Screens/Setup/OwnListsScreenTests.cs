@@ -1,6 +1,7 @@
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
+using Hookline.Screens;
 using Hookline.Model.OwnLists;
 using Hookline.Screens.Playlists;
 
@@ -47,6 +48,9 @@ public sealed class OwnListsScreenTests : IDisposable
         host.Get<ScrollArea>("PlaylistsScroll").NormalizedPosition = 0f; // scrolled to the end, where the own lists are
         host.Render();
         Assert.True(host.Click(view.OwnRows[1].Toggle.Find("OwnListRemoveButton")!));
+        host.Step(SetupApp.MOVE_SECONDS);
+        Assert.True(host.Click(ConfirmDialog.CONFIRM_NAME));
+        host.Step(SetupApp.MOVE_SECONDS);
 
         Assert.Equal(["Beach"], view.OwnRows.Select(r => r.StyleText));
         Assert.Empty(playlists.playlistSelected);

@@ -1,6 +1,7 @@
 using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
+using Hookline.Screens;
 using Hookline.Model;
 using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
@@ -35,8 +36,14 @@ public sealed class PlayerPickerTests : IDisposable
         else _app.Host.PressKey(Key.Enter);
     }
 
-    private void Delete(string name) =>
+    // The delete asks first (nothing is asked for the last player); the test says yes.
+    private void Delete(string name)
+    {
         View.OnClickDeletePlayer(View._listtButtonOnScroll.Single(r => r.Player!.Name == name), _app.Players.CustomPlayers.Single(p => p.Name == name));
+        if (_app.Host.Find(ConfirmDialog.NODE_NAME) is not { Active: true }) return;
+        _app.Settle();
+        _app.ClickAndSettle(_app.Get<Button>(ConfirmDialog.CONFIRM_NAME));
+    }
 
     // Opens the picker from the first member of the team at that index, as the team editor does.
     private void OpenFrom(int teamIndex)

@@ -126,8 +126,28 @@ public sealed class PlaylistScreenTests : IDisposable
         _app.Host.Context.Texts.CurrentLanguage = "French";
         ShowPlaylists();
 
-        Assert.Equal(["Anglais", "Espagnol", "Français", "Allemand", "Portugais", "Italien"], Headings());
+        // The room's own language first, the others in catalogue order.
+        Assert.Equal(["Français", "Anglais", "Espagnol", "Allemand", "Portugais", "Italien"], Headings());
         Assert.Equal("Reggaeton", Row("Spanish", "Reggaeton").StyleText);
         Assert.Equal("Choisis tes playlists", _app.Host.LabelText("PlaylistsTitle"));
+    }
+
+    [Fact]
+    public void A_greyed_play_button_says_why_and_a_strip_says_more_lists_are_below_until_the_end()
+    {
+        ShowPlaylists();
+        _app.Host.StepFrames(1);
+        var hint = _app.Get<Label>("PlaylistsPickHint");
+        var below = _app.Get<Node>(MoreListsBelow.NODE_NAME);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal("Switch on a playlist to play", hint.Text);
+        Assert.True(below.ActiveInHierarchy);
+
+        Flip(Row("English", "Rock"));
+        _app.Get<ScrollArea>("PlaylistsScroll").NormalizedPosition = 0f;
+        _app.Host.StepFrames(1);
+
+        Assert.False(hint.ActiveInHierarchy);
+        Assert.False(below.ActiveInHierarchy);
     }
 }
