@@ -54,12 +54,14 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         walk.Drop("Nur Kommentare.txt", "# leer\n").Visit("refused list notice");
         walk.Drop("Lagerfeuerlieder am Strand.txt", "Sterne\nGitarre\n").Visit("own list");
         Assert.Contains(walk.Host.FindAll("OwnListRemoveButton"), n => n.ActiveInHierarchy);
+        walk.Global.ControllerPlaylists!.AskRemoveOwnPlaylist(walk.Global.OwnPlaylists.Playlists[0]);
+        walk.Step(SETTLE_SECONDS).Visit("remove question").Click("ConfirmNoButton");
 
         walk.PickFirstPlaylist().Click("PlaylistsNextButton").Visit("player ready");
         walk.Click("PlayerReadyButton").Step(4.5f).Visit("word");
         walk.Key(Key.P).Visit("paused");
         walk.Key(Key.P).Click("WordSkipTime").Visit("time's up");
-        walk.Key(Key.Y).Click("RoundButton").Visit("turn review");
+        walk.Key(Hookline.Screens.YesNoKeys.For(name).Yes).Click("RoundButton").Visit("turn review");
         for (var team = 1; team < 3; team++)
         {
             walk.Click("NextPlayerButton").Click("PlayerReadyButton").Step(4.5f).Click("WordSkipTime").Key(Key.N);
@@ -78,6 +80,7 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         walk.Step(SETTLE_SECONDS).Visit("update prompt").Click("UpdateBackButton");
         walk.Host.Root.Overlay.AddChild(new RatingPrompt(new NoBrowser(), "https://example.com/hookline", walk.Host.Context.Texts));
         walk.Visit("rating prompt").Click("RatingPromptClose");
+        walk.Click("QuitButton").Visit("quit question").Key(Key.Escape);
 
         // Enough won games for every mode.
         store.SetString(walk.Global.GameStats.TotalGamesPlayed.key, "100");

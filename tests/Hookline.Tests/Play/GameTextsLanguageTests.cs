@@ -18,7 +18,7 @@ public sealed class GameTextsLanguageTests
         ("HomeButton", "Home", "Inicio", "Accueil"),
         ("TimesUpTitle", "Time's up!", "¡Se acabó el tiempo!", "Temps écoulé !"),
         ("TimesUpQuestion", "Was the word sung?", "¿Se cantó la palabra?", "Le mot a-t-il été chanté ?"),
-        ("AnswerToggleKeys", "Y yes · N no", "Y sí · N no", "Y oui · N non"),
+        ("AnswerToggleKeys", "Y yes · N no", "S sí · N no", "O oui · N non"),
         ("NextWordButton", "Next word", "Siguiente palabra", "Mot suivant"),
         ("TurnTitle", "Who sang what?", "¿Qué se cantó?", "Qu'a-t-on chanté ?"),
         ("SummaryButton", "Round results", "Resultados de la ronda", "Résultats de la manche"),
