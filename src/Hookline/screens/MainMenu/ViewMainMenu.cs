@@ -73,9 +73,6 @@ public sealed class ViewMainMenu : UIView
     /// <summary>The panel shown or being shown (the play menu before any is).</summary>
     public CanvasPanel ActiveCanvasPanel => _askedPanel ?? _menuPlayCanvas;
 
-    /// <summary>True while the play menu is the panel shown or being shown.</summary>
-    public bool IsOnPlayMenu => ActiveCanvasPanel == _menuPlayCanvas;
-
     /// <summary>True while the update prompt holds the menu.</summary>
     public bool IsOnUpdatePrompt => _askedPanel == _updateCanvas;
 
