@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using Hookline.Engine.Logging;
+using Hookline.Engine.Storage;
 
 namespace Hookline.Desktop;
 
@@ -16,6 +18,9 @@ public static class FontAtlasFile
     private const int MAX_SIDE = 8192;
     private const int MAX_GLYPHS = 65536;
     private const int GLYPH_BYTES = 4 * 4 + 4 * 4;
+    private const int HEADER_BYTES = 4 * 5 + KEY_BYTES;
+    // Offsets and advances are a few times the font size at most; far more is damage.
+    private const int MAX_METRIC = 4096;
 
     /// <summary>The key of an atlas made from <paramref name="fontFile"/> at <paramref name="size"/> pixels with <paramref name="codepoints"/>.</summary>
     public static byte[] KeyFor(byte[] fontFile, int size, IReadOnlyList<int> codepoints)
@@ -26,48 +31,64 @@ public static class FontAtlasFile
         return hash.GetHashAndReset();
     }
 
-    /// <summary>The atlas saved at <paramref name="path"/> for <paramref name="key"/>; null when there is none, it is for another key or it is damaged.</summary>
+    /// <summary>
+    /// The atlas saved at <paramref name="path"/> for <paramref name="key"/>; null when there is none or
+    /// it is for another key, and null with a warning line naming it when it is damaged: a file that
+    /// is not a regular one, cut short or too long, glyph boxes that are not numbers or leave the
+    /// atlas, metrics no font has, or a glyph whose pixels are all blank.
+    /// </summary>
     public static AtlasData? TryRead(string path, byte[] key)
     {
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path));
-            var length = reader.BaseStream.Length;
-            if (length < 4 * 5 + KEY_BYTES || reader.ReadInt32() != MAGIC || reader.ReadInt32() != VERSION)
-                return null;
+            using var stream = RegularFile.OpenRead(path);
+            using var reader = new BinaryReader(stream);
+            var length = stream.Length;
+            if (length < HEADER_BYTES || reader.ReadInt32() != MAGIC || reader.ReadInt32() != VERSION)
+                return Damaged(path, "not an atlas of this game");
             if (!reader.ReadBytes(KEY_BYTES).AsSpan().SequenceEqual(key))
                 return null;
             var width = reader.ReadInt32();
             var height = reader.ReadInt32();
             var count = reader.ReadInt32();
             if (width is < 1 or > MAX_SIDE || height is < 1 or > MAX_SIDE || count is < 1 or > MAX_GLYPHS
-                || length != 4 * 5 + KEY_BYTES + (long)count * GLYPH_BYTES + (long)width * height)
-                return null;
+                || length != HEADER_BYTES + (long)count * GLYPH_BYTES + (long)width * height)
+                return Damaged(path, "its size does not match its header");
             var glyphs = new GlyphMetrics[count];
             for (var i = 0; i < count; i++)
             {
                 glyphs[i] = new GlyphMetrics(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
                     reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-                var g = glyphs[i];
-                if (g.X < 0 || g.Y < 0 || g.Width < 0 || g.Height < 0 || g.X + g.Width > width || g.Y + g.Height > height)
-                    return null;
+                if (Problem(glyphs[i], width, height) is { } problem)
+                    return Damaged(path, $"glyph {i} {problem}");
             }
             var alpha = reader.ReadBytes(width * height);
+            for (var i = 0; i < count; i++)
+                if (IsBlank(glyphs[i], alpha, width))
+                    return Damaged(path, $"glyph {i} has no pixels");
             return new AtlasData(width, height, alpha, glyphs);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
         {
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Damaged(path, e.Message);
+        }
     }
 
-    /// <summary>Saves <paramref name="atlas"/> for <paramref name="key"/> at <paramref name="path"/>, replacing the file whole.</summary>
+    /// <summary>
+    /// Saves <paramref name="atlas"/> for <paramref name="key"/> at <paramref name="path"/>, replacing the
+    /// file whole; a write that fails (a full disk) leaves no temporary file behind, and what earlier
+    /// runs left is cleared first.
+    /// </summary>
     public static void Write(string path, byte[] key, AtlasData atlas)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temporary = path + ".tmp";
-        using (var writer = new BinaryWriter(File.Create(temporary)))
+        ClearLeftovers(path);
+        AtomicFile.Write(path, stream =>
         {
+            using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
             writer.Write(MAGIC);
             writer.Write(VERSION);
             writer.Write(key);
@@ -86,7 +107,46 @@ public static class FontAtlasFile
                 writer.Write(g.Height);
             }
             writer.Write(atlas.Alpha);
+        });
+    }
+
+    private static AtlasData? Damaged(string path, string problem)
+    {
+        DebugLog.Warning("Font atlas {0} is damaged ({1}); it is made again", path, problem);
+        return null;
+    }
+
+    // What is wrong with one glyph's box and metrics, or null. Written so that NaN fails every test.
+    private static string? Problem(GlyphMetrics g, int width, int height)
+    {
+        if (!(g.X >= 0 && g.Y >= 0 && g.Width >= 0 && g.Height >= 0 && g.X + g.Width <= width && g.Y + g.Height <= height))
+            return "lies outside the atlas";
+        if (Math.Abs(g.OffsetX) > MAX_METRIC || Math.Abs(g.OffsetY) > MAX_METRIC || Math.Abs(g.AdvanceX) > MAX_METRIC)
+            return "has metrics no font has";
+        return Rune.IsValid(g.Codepoint) ? null : "is not a character";
+    }
+
+    // A visible glyph with a box but not one pixel set: text in it would not show at all.
+    private static bool IsBlank(GlyphMetrics g, byte[] alpha, int width)
+    {
+        if (Rune.IsWhiteSpace(new Rune(g.Codepoint))) return false;
+        var (left, top) = ((int)g.X, (int)g.Y);
+        var (right, bottom) = ((int)MathF.Ceiling(g.X + g.Width), (int)MathF.Ceiling(g.Y + g.Height));
+        if (right <= left || bottom <= top) return false;
+        for (var y = top; y < bottom; y++)
+            if (alpha.AsSpan(y * width + left, right - left).ContainsAnyExcept((byte)0))
+                return false;
+        return true;
+    }
+
+    // The fixed temporary name earlier builds wrote through, and temporaries of runs that ended mid-write.
+    private static void ClearLeftovers(string path)
+    {
+        try
+        {
+            File.Delete(path + ".tmp");
+            AtomicFile.DeleteStaleTemporaryFiles(path);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -37,12 +37,20 @@ public class FontAtlasFileTests : IDisposable
     [InlineData("one byte too many")]
     [InlineData("glyph outside the atlas")]
     [InlineData("not an atlas")]
+    [InlineData("zeroed pixels")]
+    [InlineData("NaN box")]
+    [InlineData("huge advance")]
     public void A_missing_or_damaged_file_is_not_used(string damage)
     {
         var key = FontAtlasFile.KeyFor(FONT, 48, ['A', 'é']);
-        var atlas = damage == "glyph outside the atlas"
-            ? Sample() with { Glyphs = [new GlyphMetrics('A', 0, 0, 30, 3f, 0f, 2f, 2f)] }
-            : Sample();
+        var atlas = damage switch
+        {
+            "glyph outside the atlas" => Sample() with { Glyphs = [new GlyphMetrics('A', 0, 0, 30, 3f, 0f, 2f, 2f)] },
+            "zeroed pixels" => Sample() with { Alpha = new byte[8] },
+            "NaN box" => Sample() with { Glyphs = [new GlyphMetrics('A', 0, 0, 30, float.NaN, 0f, 2f, 2f)] },
+            "huge advance" => Sample() with { Glyphs = [new GlyphMetrics('A', 0, 0, 1_000_000, 0f, 0f, 2f, 2f)] },
+            _ => Sample(),
+        };
         FontAtlasFile.Write(PathOf, key, atlas);
         var bytes = File.ReadAllBytes(PathOf);
         switch (damage)
@@ -55,5 +63,51 @@ public class FontAtlasFileTests : IDisposable
         }
 
         Assert.Null(FontAtlasFile.TryRead(PathOf, key));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_named_in_one_warning_and_a_blank_space_is_not_damage()
+    {
+        var key = FontAtlasFile.KeyFor(FONT, 48, ['A', ' ']);
+        FontAtlasFile.Write(PathOf, key, new AtlasData(4, 2, [0, 0, 20, 30, 0, 0, 60, 255],
+            [new GlyphMetrics(' ', 0, 0, 12, 0f, 0f, 2f, 2f), new GlyphMetrics('A', 1, 2, 30, 2f, 0f, 2f, 2f)]));
+        Assert.NotNull(FontAtlasFile.TryRead(PathOf, key));
+
+        FontAtlasFile.Write(PathOf, key, new AtlasData(4, 2, new byte[8],
+            [new GlyphMetrics(' ', 0, 0, 12, 0f, 0f, 2f, 2f), new GlyphMetrics('A', 1, 2, 30, 2f, 0f, 2f, 2f)]));
+        using var log = new Hookline.Engine.Testing.LogCapture();
+
+        Assert.Null(FontAtlasFile.TryRead(PathOf, key));
+        Assert.Equal($"Font atlas {PathOf} is damaged (glyph 1 has no pixels); it is made again", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void A_write_that_fails_leaves_no_temporary_file_and_one_left_by_an_earlier_build_is_cleared()
+    {
+        var key = FontAtlasFile.KeyFor(FONT, 48, ['A', 'é']);
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf)!);
+        File.WriteAllText(PathOf + ".tmp", "left by a write that ran out of disk");
+        // A folder where the atlas goes makes the write fail at its end, as a full disk would at any point.
+        Directory.CreateDirectory(PathOf);
+
+        Assert.ThrowsAny<IOException>(() => FontAtlasFile.Write(PathOf, key, Sample()));
+
+        Assert.Equal(["Face.atlas"], Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(PathOf)!).Select(Path.GetFileName));
+        Directory.Delete(PathOf);
+        FontAtlasFile.Write(PathOf, key, Sample());
+        Assert.NotNull(FontAtlasFile.TryRead(PathOf, key));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_an_atlas_place_is_refused_at_once()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(PathOf)!);
+        System.Diagnostics.Process.Start("mkfifo", [PathOf])!.WaitForExit();
+
+        // A read that waits on the pipe never ends; the time limit turns that into a failure.
+        var read = await Task.Run(() => FontAtlasFile.TryRead(PathOf, FontAtlasFile.KeyFor(FONT, 48, ['A']))).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Null(read);
     }
 }
