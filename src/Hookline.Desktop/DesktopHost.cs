@@ -42,6 +42,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input;
     private readonly FrameStatsOverlay _frameStats;
     private readonly ScreenAwake _screenAwake;
+    private readonly CloseSignals _closeSignals = new();
     private readonly UiReport? _uiReport;
     private readonly RedrawPolicy _redraw = new();
     private int _screenshotCount;
@@ -144,7 +145,7 @@ public sealed class DesktopHost : IDisposable
         var screenshotOk = true;
         var screenshotPending = _options.ScreenshotPath != null;
         var last = Raylib.GetTime();
-        while (!_window.CloseRequested && !_context.QuitRequested)
+        while (!_window.CloseRequested && !_context.QuitRequested && !_closeSignals.Requested)
         {
             var now = Raylib.GetTime();
             var frameTime = (float)(now - last);
@@ -239,5 +240,6 @@ public sealed class DesktopHost : IDisposable
         _renderer.Dispose();
         _textures.Dispose();
         _screenAwake.Dispose();
+        _closeSignals.Dispose();
     }
 }

@@ -168,6 +168,16 @@ public sealed class WindowDriver : IDisposable
         return Output;
     }
 
+    /// <summary>Asks the app to stop as a session ending does (SIGTERM).</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", _app.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>The exit code of the app, once it has ended.</summary>
+    public int ExitCode => _app.ExitCode;
+
     /// <summary>Closes the app it started and returns what it printed.</summary>
     public string Stop()
     {
