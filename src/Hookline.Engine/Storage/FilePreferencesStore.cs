@@ -132,8 +132,10 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         var pending = new Lazy<string>(produce, LazyThreadSafetyMode.ExecutionAndPublication);
         lock (_gate)
         {
+            var named = _values.TryGetValue(key, out var old) && old.Kind == FILE_KIND;
             _values[key] = (FILE_KIND, pending);
-            Save();
+            // The store's own file already names the text's file when an earlier one was there.
+            if (!named) Save();
             Then(() => WriteTextFile(key, pending));
         }
     }

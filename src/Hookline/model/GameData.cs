@@ -35,10 +35,14 @@ public sealed class GameData
         GameMode = gameMode;
     }
 
-    /// <summary>A copy that shares nothing play changes with this game, so it can be saved on a worker while play goes on.</summary>
+    /// <summary>
+    /// A copy that shares nothing play changes with this game, so it can be saved on a worker while
+    /// play goes on. The word list is shared: nothing changes it once the game exists, and a large
+    /// game's copy would cost the frame that saves.
+    /// </summary>
     public GameData Snapshot() => new(
         Teams.Select(t => new Team(t.Id, t.Name, t.GetPlayers().Select(p => new Player(p.Id, p.Name) { Points = p.Points }).ToList(), t.PlayerTurnIndex)).ToList(),
-        [.. Words], TurnTeamIndex, RoundIndex, SoloGame, GameMode);
+        Words, TurnTeamIndex, RoundIndex, SoloGame, GameMode);
 
     /// <summary>The team whose turn it is.</summary>
     public Team FetchTeam() => Teams[TurnTeamIndex];
