@@ -120,8 +120,12 @@ kill "$server" 2>/dev/null; wait "$server" 2>/dev/null
 ok=0; [ "$o" = started ] && [ "${rss:-0}" -lt 600000 ] && ok=1
 report "5 analytics answer with an endless body" $ok "$o; peak memory $(mb "$rss")"
 
-# 6. A font atlas with its pixels zeroed.
-fresh; start; python3 - "$dir/font-cache/DejaVuSans.atlas" <<'EOF'
+# 6. A font atlas with its pixels zeroed. The data folder's atlases are read only when the build's
+# own are missing, so this case runs a copy of the build without them.
+fresh
+bare="$work/build-without-atlases"; cp -r "$(dirname "$dll")" "$bare"; rm -f "$bare"/content/fonts/*.atlas
+shipped_dll=$dll; dll="$bare/$(basename "$dll")"
+start; python3 - "$dir/font-cache/DejaVuSans.atlas" <<'EOF'
 import sys, struct
 path = sys.argv[1]; b = bytearray(open(path, "rb").read())
 w, h, n = struct.unpack_from("<iii", b, 40)
@@ -130,6 +134,7 @@ b[start:] = bytes(len(b) - start)
 open(path, "wb").write(b)
 EOF
 start; o=$(outcome)
+dll=$shipped_dll
 ok=0; [ "$o" = started ] && has "DejaVuSans.atlas is damaged" && grep -q "Screenshot text: " "$out" && ok=1
 report "6 font atlas with zeroed pixels" $ok "$o; named damaged and made again; $(grep -c 'Screenshot text: ' "$out") texts on screen"
 
