@@ -13,6 +13,11 @@ dll="$root/src/Hookline.Desktop/bin/Release/net10.0/Hookline.Desktop.dll"
 seed_dll="$root/scripts/HostileSeed/bin/Release/net10.0/HostileSeed.dll"
 work=$(mktemp -d)
 chmod 755 "$work"
+# The data folder's atlases are made and read only when the build's own are missing: the atlas
+# cases run a copy of the build without them.
+shipped_dll=$dll
+bare_dll="$work/build-without-atlases/$(basename "$dll")"
+cp -r "$(dirname "$dll")" "$work/build-without-atlases"; rm -f "$work"/build-without-atlases/content/fonts/*.atlas
 LIMIT=60
 passed=0
 failed=0
@@ -120,11 +125,9 @@ kill "$server" 2>/dev/null; wait "$server" 2>/dev/null
 ok=0; [ "$o" = started ] && [ "${rss:-0}" -lt 600000 ] && ok=1
 report "5 analytics answer with an endless body" $ok "$o; peak memory $(mb "$rss")"
 
-# 6. A font atlas with its pixels zeroed. The data folder's atlases are read only when the build's
-# own are missing, so this case runs a copy of the build without them.
+# 6. A font atlas with its pixels zeroed (on the build without its own atlases).
 fresh
-bare="$work/build-without-atlases"; cp -r "$(dirname "$dll")" "$bare"; rm -f "$bare"/content/fonts/*.atlas
-shipped_dll=$dll; dll="$bare/$(basename "$dll")"
+dll=$bare_dll
 start; python3 - "$dir/font-cache/DejaVuSans.atlas" <<'EOF'
 import sys, struct
 path = sys.argv[1]; b = bytearray(open(path, "rb").read())
@@ -148,11 +151,13 @@ start; o=$(outcome)
 ok=0; [ "$o" = started ] && shown "Some saved data could not be read" && shown "Continue the game" && grep -q players_key "$dir/preferences.json" && ok=1
 report "7 preferences.json with one bad entry" $ok "$o; notice shown; players and the game kept (Continue the game shown)"
 
-# 8. A full disk while the atlases are written.
+# 8. A full disk while the atlases are written (on the build without its own atlases).
 fresh
 if mount -t tmpfs -o size=3m tmpfs "$dir" 2>/dev/null; then
+    dll=$bare_dll
     start; o=$(outcome); left=$(find "$dir" -name '*.tmp' | wc -l)
     start; o2=$(outcome)
+    dll=$shipped_dll
     ok=0; [ "$o" = started ] && [ "$o2" = started ] && [ "$left" -eq 0 ] && ok=1
     report "8 full disk (3 MB) while the atlases are written" $ok "$o then $o2; $left temporary files left"
     umount "$dir"
