@@ -171,7 +171,8 @@ fi
 fresh; mkdir -p "$dir/font-cache"
 pipes="preferences.json settings.json hookline.log analytics-queue.jsonl analytics-device-id font-cache/DejaVuSans.atlas hookline.lock"
 for p in $pipes; do mkfifo "$dir/$p"; done
-start; o=$(outcome); named=0
+# The build without its own atlases, so the font cache is read too.
+dll=$bare_dll start; o=$(outcome); named=0
 for p in $pipes; do has "$dir/$p" && named=$((named + 1)); done
 ok=0; [ "$o" = started ] && [ "$named" -eq 7 ] && ok=1
 report "10 named pipes in place of 7 files" $ok "$o; $named of 7 named in a line"

@@ -13,10 +13,10 @@ public sealed class HostileDataFolderWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    // The font cache is read only when the build's own atlases are missing; its pipe is a unit test's.
     private static readonly string[] PIPES =
     [
         DesktopHost.PREFERENCES_FILE, "settings.json", Program.LOG_FILE, "analytics-queue.jsonl", "analytics-device-id",
-        Path.Combine(GameFonts.CACHE_FOLDER, "DejaVuSans.atlas"),
     ];
 
     [SkippableFact]
@@ -24,7 +24,6 @@ public sealed class HostileDataFolderWindowTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         using var display = VirtualDisplay.Start();
-        Directory.CreateDirectory(Path.Combine(_dir, GameFonts.CACHE_FOLDER));
         Directory.CreateDirectory(Path.Combine(_dir, "playlists"));
         foreach (var pipe in PIPES.Append(Path.Combine("playlists", "pipe.txt")))
             Process.Start("mkfifo", [Path.Combine(_dir, pipe)])!.WaitForExit();
