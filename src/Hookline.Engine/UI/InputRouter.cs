@@ -227,17 +227,8 @@ public sealed class InputRouter
             case PadButton.FaceRight:
                 KeyDown(Key.Escape, repeat: repeat);
                 break;
-            case PadButton.DpadUp:
-                Press(Key.Up, false, repeat, runBindings: false);
-                break;
-            case PadButton.DpadDown:
-                Press(Key.Down, false, repeat, runBindings: false);
-                break;
-            case PadButton.DpadLeft:
-                Press(Key.Left, false, repeat, runBindings: false);
-                break;
-            case PadButton.DpadRight:
-                Press(Key.Right, false, repeat, runBindings: false);
+            case PadButton.DpadUp or PadButton.DpadDown or PadButton.DpadLeft or PadButton.DpadRight:
+                Press(ArrowOf(button), false, repeat, runBindings: false);
                 break;
             default:
                 if (_padKeys.TryGetValue(button, out Key key))
@@ -248,6 +239,14 @@ public sealed class InputRouter
                 break;
         }
     }
+
+    private static Key ArrowOf(PadButton direction) => direction switch
+    {
+        PadButton.DpadUp => Key.Up,
+        PadButton.DpadDown => Key.Down,
+        PadButton.DpadLeft => Key.Left,
+        _ => Key.Right,
+    };
 
     private void Press(Key key, bool shift, bool repeat, bool runBindings)
     {
