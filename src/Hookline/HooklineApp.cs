@@ -33,10 +33,8 @@ public sealed class HooklineApp : IApp, IDisposable
     private static readonly TimeSpan SAVE_WAIT = TimeSpan.FromSeconds(10);
 
     private readonly string _contentDirectory;
-    private Task<AnalyticsManager>? _analytics;
+    private Task? _analyticsClient;
     private RemoteConfigManager? _remoteConfig;
-    private NativeReviewService? _review;
-    private BootstrapManager? _bootstrap;
     private IDisposable? _preferencesScope;
     private IPreferencesStore? _preferences;
     private StartupLoads? _loads;
@@ -70,6 +68,12 @@ public sealed class HooklineApp : IApp, IDisposable
     /// <summary>The short messages shown over every screen.</summary>
     public NoticeBar Notices { get; private set; } = null!;
 
+    /// <summary>This app's analytics facade, made at start.</summary>
+    public AnalyticsManager? Analytics { get; private set; }
+
+    /// <summary>This app's review request service, made at start.</summary>
+    public NativeReviewService? Review { get; private set; }
+
     /// <summary>The main menu's controller, once the main scene is loaded.</summary>
     public ControllerMainMenu? MainMenu { get; private set; }
 
@@ -98,19 +102,24 @@ public sealed class HooklineApp : IApp, IDisposable
         // The first screen needs no analytics: the client (its queue file, JSON, HTTP) starts on a
         // worker, and the facade holds any event sent before it is ready.
         var settings = Settings;
-        _analytics = Task.Run(() => AnalyticsManager.Start(settings, context.DataDirectory, context.TimeProvider));
+        var analytics = new AnalyticsManager();
+        Analytics = analytics;
+        context.Provide(analytics);
+        _analyticsClient = Task.Run(() => analytics.AttachClient(settings, context.DataDirectory, context.TimeProvider));
         // Made before the main scene: its views subscribe to the fetch when they are created.
-        _remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, VersionText,
-            context.WorkQueue, timeProvider: context.TimeProvider);
-        _review = new NativeReviewService(
-            new RatingPromptFacility(context.Root, context.Scheduler, Platform.UrlOpener, Settings.RatingPageAddress(Platform.IsAndroid), texts), context.Scheduler);
+        var remoteConfig = new RemoteConfigManager(Settings.RemoteConfigUrl, VersionText,
+            context.WorkQueue, timeProvider: context.TimeProvider, analytics: analytics);
+        _remoteConfig = remoteConfig;
+        context.Provide(remoteConfig);
+        Review = new NativeReviewService(
+            new RatingPromptFacility(context.Root, context.Scheduler, Platform.UrlOpener, Settings.RatingPageAddress(Platform.IsAndroid), texts), context.Scheduler, analytics);
+        context.Provide(Review);
 
-        var stats = new GameStats(
-            () => RemoteConfigManager.Instance?.GamesToUnlockThirty ?? GameStats.GAMES_TO_UNLOCK_THIRTY_DEFAULT,
-            () => RemoteConfigManager.Instance?.GamesToUnlockSurvival ?? GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT);
+        var preferences = new Preferences(context.Preferences);
+        var stats = new GameStats(() => remoteConfig.GamesToUnlockThirty, () => remoteConfig.GamesToUnlockSurvival, preferences);
         // A damaged catalogue or a missing picture throws here as it would have when read in place.
         var catalogue = loads.Catalogue.GetAwaiter().GetResult();
-        GlobalManager = new GlobalManager(new GameManager(context.Random), catalogue, stats,
+        GlobalManager = new GlobalManager(new GameManager(context.Random, analytics, preferences), catalogue, stats,
             Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME), texts);
         var refusedLists = GlobalManager.OwnPlaylists.Load();
 
@@ -118,7 +127,7 @@ public sealed class HooklineApp : IApp, IDisposable
         Scenes.Load(STARTUP_SCENE);
         // The bootstrap's object sits outside the scenes so it outlives every load.
         var bootstrapObject = context.Root.AddChild(new Node(StartupSceneLayout.BOOTSTRAP_NAME));
-        _bootstrap = new BootstrapManager(bootstrapObject, Scenes, context.Loop);
+        _ = new BootstrapManager(bootstrapObject, Scenes, context);
 
         // Above every scene: scenes are put first under the root when they load.
         Notices = new NoticeBar(context.Root, context.Scheduler, context.Tweens);
@@ -135,7 +144,7 @@ public sealed class HooklineApp : IApp, IDisposable
     {
         try
         {
-            _analytics?.GetAwaiter().GetResult().Dispose();
+            _analyticsClient?.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
@@ -182,10 +191,9 @@ public sealed class HooklineApp : IApp, IDisposable
     {
         if (_preferences != null) SaveGameInProgress();
         StopAnalytics();
+        Analytics?.Dispose();
         _remoteConfig?.Dispose();
-        _review?.Dispose();
-        if (_bootstrap != null) BootstrapManager.Release(_bootstrap);
         _preferencesScope?.Dispose();
-        (_analytics, _remoteConfig, _review, _bootstrap, _preferencesScope) = (null, null, null, null, null);
+        (_analyticsClient, _remoteConfig, _preferencesScope) = (null, null, null);
     }
 }

@@ -10,12 +10,13 @@ namespace Hookline.Engine.Hosting;
 /// <summary>
 /// Everything an app gets from its host: the clock and frame loop with its scheduler, tweens, clock
 /// scopes and work queue, the interface tree and its input router, sound, preferences, texts, the
-/// random source, the data folder and the settings given on start. Nothing of an app lives in
-/// statics, so two apps can run side by side in one process. Hosts run one frame with <see cref="RunFrame"/>.
+/// random source, the theme, the app's own service objects, the data folder and the settings given
+/// on start. Nothing of an app lives in statics, so two apps can run side by side in one process. Hosts run one frame with <see cref="RunFrame"/>.
 /// </summary>
 public sealed class HostContext
 {
     private readonly IReadOnlyDictionary<string, string> _settings;
+    private readonly Dictionary<Type, object> _services = [];
     private LocalizationTable _texts = LocalizationTable.Empty();
 
     /// <summary>Builds the engine objects around the host's own facilities.</summary>
@@ -42,7 +43,8 @@ public sealed class HostContext
         TextMeasurer = textMeasurer;
         _settings = settings ?? new Dictionary<string, string>();
         TimeProvider = timeProvider ?? TimeProvider.System;
-        Random = random ?? Random.Shared;
+        // Its own generator, never one shared with other apps of the process.
+        Random = random ?? new Random(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
     }
 
     /// <summary>The game clock (advanced only by the frame loop).</summary>
@@ -84,7 +86,7 @@ public sealed class HostContext
     /// <summary>The measurer that matches the host's font.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>The app's one source of chance (word drawing and the like); seeded by tests through the headless host's options.</summary>
+    /// <summary>The app's one source of chance (word drawing and the like), its own unless the host gives one; seeded by tests through the headless host's options.</summary>
     public Random Random { get; }
 
     /// <summary>The interface texts of this app: empty until the app loads its table at start.</summary>
@@ -93,6 +95,9 @@ public sealed class HostContext
         get => _texts;
         set => _texts = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>The look every widget of this app takes when it is made (see <see cref="UITheme.Current"/>).</summary>
+    public UITheme Theme { get; set; } = UITheme.Default;
 
     /// <summary>The source of dates for services (never for game timing).</summary>
     public TimeProvider TimeProvider { get; }
@@ -117,6 +122,18 @@ public sealed class HostContext
 
     /// <summary>Raised on the main thread with the path of each file the user dropped on the window.</summary>
     public event Action<string>? FileDropped;
+
+    /// <summary>Makes <paramref name="service"/> this app's one object of its type, found with <see cref="Find{T}"/>; replaces an earlier one.</summary>
+    public void Provide<T>(T service) where T : class => _services[typeof(T)] = service ?? throw new ArgumentNullException(nameof(service));
+
+    /// <summary>This app's object of type <typeparamref name="T"/>, or null when it has none.</summary>
+    public T? Find<T>() where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>Forgets this app's object of type <typeparamref name="T"/> if it is <paramref name="service"/> (the object is stopping).</summary>
+    public void Withdraw<T>(T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var held) && ReferenceEquals(held, service)) _services.Remove(typeof(T));
+    }
 
     /// <summary>Hosts call this for each file dropped on the window.</summary>
     public void DropFile(string path) => FileDropped?.Invoke(path);

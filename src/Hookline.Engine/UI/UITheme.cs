@@ -3,18 +3,16 @@ namespace Hookline.Engine.UI;
 /// <summary>
 /// The one set of colours, type sizes, corner radii, spacings and named styles that every widget
 /// takes its look from, sized to be read from across a room. Widgets read <see cref="Current"/> when
-/// they are made; set it once, before the interface is built, to change the look of everything.
+/// they are made: the theme of the app being run (its host context's), so each app of a process
+/// keeps its own look.
 /// </summary>
 public sealed record UITheme
 {
-    private static UITheme _current = new();
+    /// <summary>The look every app starts with.</summary>
+    public static readonly UITheme Default = new();
 
-    /// <summary>The theme new widgets read.</summary>
-    public static UITheme Current
-    {
-        get => Volatile.Read(ref _current);
-        set => Volatile.Write(ref _current, value ?? throw new ArgumentNullException(nameof(value)));
-    }
+    /// <summary>The theme new widgets read: that of the app whose start or frame is running on this thread, else <see cref="Default"/>.</summary>
+    public static UITheme Current => Hosting.RunningContext.Current?.Theme ?? Default;
 
     /// <summary>Colour behind every screen.</summary>
     public Color4 Background { get; init; } = Color4.FromBytes(28, 18, 58);

@@ -17,7 +17,11 @@ public sealed class CustomPlayerRoster
     /// <summary>Where an unreadable stored list is kept, followed by a number that makes the key free.</summary>
     public const string UNREADABLE_KEY_PREFIX = PLAYERS_KEY + "_unreadable_";
 
+    private readonly Preferences _preferences;
     private List<Player> _customPlayersList = [];
+
+    /// <summary>A roster kept in <paramref name="preferences"/> (the running app's store when none is given); empty until <see cref="Load"/>.</summary>
+    public CustomPlayerRoster(Preferences? preferences = null) => _preferences = preferences ?? Preferences.OfRunningApp;
 
     /// <summary>The custom players in creation order.</summary>
     public IReadOnlyList<Player> Players => _customPlayersList;
@@ -28,7 +32,7 @@ public sealed class CustomPlayerRoster
     /// </summary>
     public bool Load()
     {
-        var stored = PreferencesService.Get(PLAYERS_KEY, "");
+        var stored = _preferences.Get(PLAYERS_KEY, "");
         if (stored.Length == 0) return false;
         List<Player>? players;
         string problem;
@@ -85,15 +89,15 @@ public sealed class CustomPlayerRoster
         Save();
     }
 
-    private void Save() => PreferencesService.Set(PLAYERS_KEY, ObjectSerializer.ObjectToString(_customPlayersList));
+    private void Save() => _preferences.Set(PLAYERS_KEY, ObjectSerializer.ObjectToString(_customPlayersList));
 
-    private static void KeepUnreadableListAside(string stored, string problem)
+    private void KeepUnreadableListAside(string stored, string problem)
     {
         var number = 1;
-        while (PreferencesService.Get(UNREADABLE_KEY_PREFIX + number, "").Length > 0) number++;
+        while (_preferences.Get(UNREADABLE_KEY_PREFIX + number, "").Length > 0) number++;
         var asideKey = UNREADABLE_KEY_PREFIX + number;
-        PreferencesService.Set(asideKey, stored);
-        PreferencesService.Set(PLAYERS_KEY, "");
+        _preferences.Set(asideKey, stored);
+        _preferences.Set(PLAYERS_KEY, "");
         DebugLog.Error("Custom players could not be read ({0}); the list starts empty and the stored text is kept under {1}", problem, asideKey);
     }
 }

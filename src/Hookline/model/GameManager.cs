@@ -16,17 +16,27 @@ public sealed class GameManager
     public const string GAME_KEY = "gamedatakey";
 
     private readonly Random _random;
+    private readonly AnalyticsManager? _analytics;
+    private readonly Preferences _preferences;
     private readonly WordPool _availableWords = new();
     private readonly RecentWords _lastWords = new(WORDS_USED_LENGHT);
     private readonly Func<string, bool> _isNotRemembered;
     private GameData? _gameData;
 
-    /// <summary>A manager drawing words with <paramref name="random"/> (the shared generator when none is given; the app passes its host's).</summary>
-    public GameManager(Random? random = null)
+    /// <summary>A manager drawing words with <paramref name="random"/> (the app passes its host's) and reporting new games to <paramref name="analytics"/>.</summary>
+    /// <param name="random">The app's source of chance.</param>
+    /// <param name="analytics">The app's analytics; when null, the class-wide sends of the app being run.</param>
+    /// <param name="preferences">The app's store, which keeps the saved game; the running app's when none is given.</param>
+    public GameManager(Random random, AnalyticsManager? analytics = null, Preferences? preferences = null)
     {
-        _random = random ?? Random.Shared;
+        _random = random;
+        _analytics = analytics;
+        _preferences = preferences ?? Preferences.OfRunningApp;
         _isNotRemembered = word => !_lastWords.Contains(word);
     }
+
+    /// <summary>The store the game is saved in, with the settings of play.</summary>
+    public Preferences Preferences => _preferences;
 
     /// <summary>True once a game has been started or loaded in this run.</summary>
     public bool HasGame => _gameData != null;
@@ -41,7 +51,8 @@ public sealed class GameManager
         _availableWords.Fill(playlists.SelectMany(p => p.Words).Select(w => w.ToUpper(culture)));
         ResetTeamPoints();
         SaveGame();
-        AnalyticsManager.LogNewGamePlaylists("New Game", playlists, gameMode);
+        if (_analytics != null) _analytics.SendNewGamePlaylists("New Game", playlists, gameMode);
+        else AnalyticsManager.LogNewGamePlaylists("New Game", playlists, gameMode);
     }
 
     /// <summary>The next word to show; empty only when the game has no words at all.</summary>
@@ -106,14 +117,14 @@ public sealed class GameManager
     public void SaveGame()
     {
         var snapshot = Game.Snapshot();
-        PreferencesService.Store.SetStringLater(GAME_KEY, () => ObjectSerializer.ObjectToString(snapshot));
+        _preferences.Store.SetStringLater(GAME_KEY, () => ObjectSerializer.ObjectToString(snapshot));
     }
 
     /// <summary>Marks the saved game as gone by writing the empty text; the game in memory stays.</summary>
-    public void DeleteSavedGame() => PreferencesService.Set(GAME_KEY, "");
+    public void DeleteSavedGame() => _preferences.Set(GAME_KEY, "");
 
     /// <summary>True when a saved game exists.</summary>
-    public bool IsThereGame() => PreferencesService.Store.HasText(GAME_KEY);
+    public bool IsThereGame() => _preferences.Store.HasText(GAME_KEY);
 
     /// <summary>
     /// Replaces the game in progress by the saved one; does nothing when none is saved. A stored
@@ -122,7 +133,7 @@ public sealed class GameManager
     /// <exception cref="SavedStateException">The saved game cannot be used.</exception>
     public void LoadGame()
     {
-        var text = PreferencesService.Get(GAME_KEY, "");
+        var text = _preferences.Get(GAME_KEY, "");
         if (text.Length == 0) return;
         _gameData = ObjectSerializer.StringToObject<GameData>(text)
             ?? throw new SavedStateException("The saved game does not hold a game record.");

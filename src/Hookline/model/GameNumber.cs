@@ -34,6 +34,9 @@ public sealed record GameNumber(string Key, int Default, int Min, int Max)
     /// <summary>True when <paramref name="value"/> lies in the range.</summary>
     public bool Accepts(int value) => value >= Min && value <= Max;
 
-    /// <summary>The stored value, or the default, brought into the range.</summary>
-    public int Read() => Math.Clamp(PreferencesService.Get(Key, Default), Min, Max);
+    /// <summary>The stored value of the running app, or the default, brought into the range.</summary>
+    public int Read() => Read(Preferences.OfRunningApp);
+
+    /// <summary>The value stored in <paramref name="preferences"/>, or the default, brought into the range.</summary>
+    public int Read(Preferences preferences) => Math.Clamp(preferences.Get(Key, Default), Min, Max);
 }

@@ -58,9 +58,12 @@ public sealed class GameSession
         _game.StartNewGame(teams, playlists, playSolo, gameMode);
     }
 
+    /// <summary>The seconds a Regular word is shown, read afresh from the settings.</summary>
+    public int TimePerWord() => GameNumber.TimePerWord.Read(_game.Preferences);
+
     /// <summary>Reads the number of words of a Regular turn from the settings (each time the game screen is shown).</summary>
     public void ReadWordsPerTurn() =>
-        _numberOfTurns = GameNumber.WordsPerTurn.Read();
+        _numberOfTurns = GameNumber.WordsPerTurn.Read(_game.Preferences);
 
     /// <summary>Drops the answers of any turn under way.</summary>
     public void CleanTurnAnswers()
@@ -166,7 +169,7 @@ public sealed class GameSession
             GameMode.Survival => _stats.SurvivalGamesPlayed,
             _ => _stats.RegularGamesPlayed,
         };
-        var goal = GameNumber.GoalOf(Mode)?.Read() ?? 0;
+        var goal = GameNumber.GoalOf(Mode)?.Read(_game.Preferences) ?? 0;
         _isThereWinner = _game.IsThereWinner(goal);
         if (_isThereWinner)
         {

@@ -12,18 +12,18 @@ public sealed class GameStats
     public const long GAMES_TO_UNLOCK_SURVIVAL_DEFAULT = 20;
 
     /// <summary>Games won in any mode; the unlock rules count these.</summary>
-    public readonly Stat TotalGamesPlayed = new("totalGamesPlayed", 0);
+    public readonly Stat TotalGamesPlayed;
     /// <summary>Games won in Regular mode.</summary>
-    public readonly Stat RegularGamesPlayed = new("regularGamesPlayed", 0);
+    public readonly Stat RegularGamesPlayed;
     /// <summary>Games won in Thirty Seconds mode.</summary>
-    public readonly Stat ThirtySecondsGamesPlayed = new("thirtySecondsGamesPlayed", 0);
+    public readonly Stat ThirtySecondsGamesPlayed;
     /// <summary>Games won in Survival mode.</summary>
-    public readonly Stat SurvivalGamesPlayed = new("survivalGamesPlayed", 0);
+    public readonly Stat SurvivalGamesPlayed;
 
     private readonly Func<long> _gamesToUnlockThirty;
     private readonly Func<long> _gamesToUnlockSurvival;
 
-    /// <summary>Counters with the default unlock thresholds.</summary>
+    /// <summary>Counters with the default unlock thresholds, in the running app's store.</summary>
     public GameStats()
         : this(() => GAMES_TO_UNLOCK_THIRTY_DEFAULT, () => GAMES_TO_UNLOCK_SURVIVAL_DEFAULT) { }
 
@@ -31,8 +31,15 @@ public sealed class GameStats
     /// Counters whose thresholds are asked for afresh at every unlock question, so a remote
     /// value that arrives during the run applies from the next question.
     /// </summary>
-    public GameStats(Func<long> gamesToUnlockThirty, Func<long> gamesToUnlockSurvival)
+    /// <param name="gamesToUnlockThirty">Asked for the Thirty Seconds threshold.</param>
+    /// <param name="gamesToUnlockSurvival">Asked for the Survival threshold.</param>
+    /// <param name="preferences">The app's store; the running app's when none is given.</param>
+    public GameStats(Func<long> gamesToUnlockThirty, Func<long> gamesToUnlockSurvival, Preferences? preferences = null)
     {
+        TotalGamesPlayed = new("totalGamesPlayed", 0, preferences);
+        RegularGamesPlayed = new("regularGamesPlayed", 0, preferences);
+        ThirtySecondsGamesPlayed = new("thirtySecondsGamesPlayed", 0, preferences);
+        SurvivalGamesPlayed = new("survivalGamesPlayed", 0, preferences);
         _gamesToUnlockThirty = gamesToUnlockThirty;
         _gamesToUnlockSurvival = gamesToUnlockSurvival;
     }

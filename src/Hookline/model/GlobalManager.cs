@@ -40,6 +40,7 @@ public sealed class GlobalManager
         WordsDatabase = wordsDatabase;
         GameStats = gameStats ?? new GameStats();
         Session = new GameSession(gameManager, GameStats);
+        CustomPlayers = new CustomPlayerRoster(gameManager.Preferences);
         OwnPlaylists = new OwnPlaylists(ownPlaylistsFolder, IsShippedPlaylistName);
     }
 
@@ -50,7 +51,7 @@ public sealed class GlobalManager
     public GameSession Session { get; }
 
     /// <summary>The custom players kept on the device.</summary>
-    public CustomPlayerRoster CustomPlayers { get; } = new();
+    public CustomPlayerRoster CustomPlayers { get; }
 
     /// <summary>The word catalogue.</summary>
     public DatabaseScriptable WordsDatabase { get; }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 
@@ -64,38 +63,34 @@ public static class PreferencesService
     }
 
     /// <summary>Stores a whole number.</summary>
-    public static void Set(string key, int value) => Store.SetInt(key, value);
+    public static void Set(string key, int value) => Preferences.OfRunningApp.Set(key, value);
 
     /// <summary>Stores the value as its decimal text.</summary>
-    public static void Set(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void Set(string key, long value) => Preferences.OfRunningApp.Set(key, value);
 
     /// <summary>Stores a decimal number.</summary>
-    public static void Set(string key, float value) => Store.SetFloat(key, value);
+    public static void Set(string key, float value) => Preferences.OfRunningApp.Set(key, value);
 
     /// <summary>Stores a text.</summary>
-    public static void Set(string key, string value) => Store.SetString(key, value);
+    public static void Set(string key, string value) => Preferences.OfRunningApp.Set(key, value);
 
     /// <summary>Stores 1 for true and 0 for false.</summary>
-    public static void Set(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+    public static void Set(string key, bool value) => Preferences.OfRunningApp.Set(key, value);
 
     /// <summary>The stored whole number, or <paramref name="defaultValue"/> when none is stored.</summary>
-    public static int Get(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+    public static int Get(string key, int defaultValue) => Preferences.OfRunningApp.Get(key, defaultValue);
 
     /// <summary>The stored decimal text parsed, or <paramref name="defaultValue"/> when it is absent or not a number.</summary>
-    public static long Get(string key, long defaultValue)
-    {
-        var text = Store.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
-    }
+    public static long Get(string key, long defaultValue) => Preferences.OfRunningApp.Get(key, defaultValue);
 
     /// <summary>The stored decimal number, or <paramref name="defaultValue"/> when none is stored.</summary>
-    public static float Get(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+    public static float Get(string key, float defaultValue) => Preferences.OfRunningApp.Get(key, defaultValue);
 
     /// <summary>The stored text, or <paramref name="defaultValue"/> when none is stored.</summary>
-    public static string Get(string key, string defaultValue) => Store.GetString(key, defaultValue);
+    public static string Get(string key, string defaultValue) => Preferences.OfRunningApp.Get(key, defaultValue);
 
     /// <summary>True only when the stored integer is exactly 1.</summary>
-    public static bool Get(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+    public static bool Get(string key, bool defaultValue) => Preferences.OfRunningApp.Get(key, defaultValue);
 
     private sealed class FlowStoreScope(IPreferencesStore? previous) : IDisposable
     {

@@ -26,6 +26,8 @@ public sealed class ControllerGame : UIController
     private readonly SurvivalGame _survivalGame;
     private readonly ThirtySecondsGame _thirtySecondsGame;
     private readonly Action _showMainMenu;
+    private readonly AnalyticsManager? _analytics;
+    private readonly NativeReviewService? _review;
 
     /// <summary>Registers itself as the central object's game screen.</summary>
     /// <param name="controller">The central object: the game in progress, the roster and the other screens.</param>
@@ -34,9 +36,13 @@ public sealed class ControllerGame : UIController
     /// <param name="survivalGame">The Survival mode's timer and time bank.</param>
     /// <param name="thirtySecondsGame">The Thirty Seconds mode's timer.</param>
     /// <param name="showMainMenu">Shows the main menu in place of this screen.</param>
+    /// <param name="analytics">The app's analytics, told of each finished game; when null, the class-wide sends of the app being run.</param>
+    /// <param name="review">The app's review requests; none asked for when null.</param>
     public ControllerGame(GlobalManager controller, ViewGame view, WordAnimation wordAnimation, SurvivalGame survivalGame,
-        ThirtySecondsGame thirtySecondsGame, Action showMainMenu) : base(controller)
+        ThirtySecondsGame thirtySecondsGame, Action showMainMenu, AnalyticsManager? analytics, NativeReviewService? review) : base(controller)
     {
+        _analytics = analytics;
+        _review = review;
         _view = view;
         _wordAnimation = wordAnimation;
         _survivalGame = survivalGame;
@@ -102,7 +108,7 @@ public sealed class ControllerGame : UIController
                 break;
             default:
                 var word = Session.DrawWord();
-                var duration = GameNumber.TimePerWord.Read();
+                var duration = Session.TimePerWord();
                 _view.FadeWordPanel(true, () => _wordAnimation.StartAnimation(word, duration,
                     () => _view.FadeWordPanel(false, () => _view.FadeTimesUpPanel(true))));
                 break;
@@ -171,7 +177,8 @@ public sealed class ControllerGame : UIController
     /// <summary>Reports the finished game and shows the winner.</summary>
     public void GoToWinner()
     {
-        AnalyticsManager.LogEvent(GAME_FINISHED_EVENT);
+        if (_analytics != null) _analytics.SendEvent(GAME_FINISHED_EVENT);
+        else AnalyticsManager.LogEvent(GAME_FINISHED_EVENT);
         _view.FadeTurnPanel(false, () =>
         {
             _view.Interactable = true;
@@ -201,7 +208,7 @@ public sealed class ControllerGame : UIController
             _view.FadePlayerReadyPanel(true);
         });
         if (Session.TakeReviewTurn())
-            NativeReviewService.Instance?.CreateReview();
+            _review?.CreateReview();
     }
 
     /// <summary>Home from the player-ready panel or an unfinished summary: saves, then the main menu.</summary>

@@ -5,6 +5,7 @@ using Hookline.Engine.Audio;
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Services;
 using Hookline.Screens;
 
 namespace Hookline.Play;
@@ -58,7 +59,8 @@ public static class GameScreenLayout
 
         NameSoloTeam(screens.Global.SoloTeam, texts);
         var view = new ViewGame(root, screens.Navigation, time, parts, screens.Global, texts);
-        var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu);
+        var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu,
+            host.Find<AnalyticsManager>(), host.Find<NativeReviewService>());
         view.AttachController(controller);
         _ = new TurnAwake(host, root, time, word.Panel, survival.Panel, thirty.Panel);
         Bind(view, parts, word, survival, thirty, texts);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
 using Hookline.Services.Review;
@@ -10,7 +11,7 @@ namespace Hookline.Services;
 /// a run only count down, the fourth starts a request, and then every third ask after it. The
 /// count is not stored, so every run starts afresh.
 /// </summary>
-public sealed class NativeReviewService : IDisposable
+public sealed class NativeReviewService
 {
     /// <summary>Asks let pass in a run before the first real request.</summary>
     public const int TRIES_BEFORE_FIRST_REVIEW = 3;
@@ -21,22 +22,24 @@ public sealed class NativeReviewService : IDisposable
     /// <summary>Name of the analytics event sent when a request starts.</summary>
     public const string ANALYTICS_EVENT = "Review requested";
 
-    private static NativeReviewService? _instance;
-
     private readonly IReviewFacility _reviewClient;
     private readonly Scheduler _scheduler;
+    private readonly AnalyticsManager? _analytics;
     private int _triesBeforeShowReview = TRIES_BEFORE_FIRST_REVIEW;
 
-    /// <summary>Becomes <see cref="Instance"/>; requests run as routines on <paramref name="scheduler"/>.</summary>
-    public NativeReviewService(IReviewFacility reviewClient, Scheduler scheduler)
+    /// <summary>A service whose requests run as routines on <paramref name="scheduler"/> and are reported to <paramref name="analytics"/>.</summary>
+    /// <param name="reviewClient">The platform's review facility.</param>
+    /// <param name="scheduler">The app's scheduler.</param>
+    /// <param name="analytics">The app's analytics; when null, the class-wide sends of the app being run.</param>
+    public NativeReviewService(IReviewFacility reviewClient, Scheduler scheduler, AnalyticsManager? analytics = null)
     {
         _reviewClient = reviewClient;
         _scheduler = scheduler;
-        Volatile.Write(ref _instance, this);
+        _analytics = analytics;
     }
 
-    /// <summary>The most recently created service, or null before the first.</summary>
-    public static NativeReviewService? Instance => Volatile.Read(ref _instance);
+    /// <summary>The service of the app being run on this thread (each app makes its own at start), or null.</summary>
+    public static NativeReviewService? Instance => RunningContext.Current?.Find<NativeReviewService>();
 
     /// <summary>Asks still to be let pass before the next real request.</summary>
     public int TriesBeforeShowReview => _triesBeforeShowReview;
@@ -50,7 +53,8 @@ public sealed class NativeReviewService : IDisposable
             return;
         }
         _scheduler.StartRoutine(RequestReviewInfo());
-        AnalyticsManager.LogEvent(ANALYTICS_EVENT);
+        if (_analytics != null) _analytics.SendEvent(ANALYTICS_EVENT);
+        else AnalyticsManager.LogEvent(ANALYTICS_EVENT);
         _triesBeforeShowReview = TRIES_BETWEEN_REVIEWS;
     }
 
@@ -77,6 +81,4 @@ public sealed class NativeReviewService : IDisposable
             DebugLog.Error("{0}", launch.Error);
     }
 
-    /// <summary>Clears <see cref="Instance"/> if it is still this service (end of the run, or a test).</summary>
-    public void Dispose() => Interlocked.CompareExchange(ref _instance, null, this);
 }

@@ -1,3 +1,4 @@
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Timing;
 using Hookline.Model;
@@ -45,12 +46,11 @@ public sealed class RemoteConfigManager : IDisposable
         [GAMES_TO_UNLOCK_SURVIVAL_KEY] = RemoteConfigValue.FromInt64(GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT),
     };
 
-    private static RemoteConfigManager? _instance;
-
     private readonly MainThreadQueue _mainThread;
     private readonly TimeSpan _timeout;
     private readonly TimeProvider _timeProvider;
     private readonly string _versionText;
+    private readonly AnalyticsManager? _analytics;
     private readonly CancellationTokenSource _stopping = new();
     private RemoteConfigClient? _client;
     private bool _initialized;
@@ -60,18 +60,20 @@ public sealed class RemoteConfigManager : IDisposable
     private long _gamesToUnlockSurvival = GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT;
 
     /// <summary>
-    /// Becomes <see cref="Instance"/> and starts the one attempt of this run: the dependency check
-    /// off the main thread, then the fetch posted to <paramref name="mainThread"/>.
+    /// Starts the one attempt of this run: the dependency check off the main thread, then the fetch
+    /// posted to <paramref name="mainThread"/>.
     /// </summary>
     /// <param name="configAddress">Address of the remote JSON; empty or null leaves the service unavailable.</param>
     /// <param name="versionText">The app's version text the update rule compares with.</param>
     /// <param name="mainThread">The queue the main loop drains once per frame.</param>
     /// <param name="timeout">Longest wait for the server; <see cref="DEFAULT_TIMEOUT"/> when none is given.</param>
     /// <param name="timeProvider">Time source of the timeout; the system's when none is given.</param>
-    public RemoteConfigManager(string? configAddress, string versionText, MainThreadQueue mainThread, TimeSpan? timeout = null, TimeProvider? timeProvider = null)
+    /// <param name="analytics">The app's analytics; when null, the class-wide sends of the app being run.</param>
+    public RemoteConfigManager(string? configAddress, string versionText, MainThreadQueue mainThread, TimeSpan? timeout = null,
+        TimeProvider? timeProvider = null, AnalyticsManager? analytics = null)
     {
-        Volatile.Write(ref _instance, this);
         _versionText = versionText;
+        _analytics = analytics;
         _mainThread = mainThread;
         _timeout = timeout ?? DEFAULT_TIMEOUT;
         _timeProvider = timeProvider ?? TimeProvider.System;
@@ -81,8 +83,8 @@ public sealed class RemoteConfigManager : IDisposable
     /// <summary>Raised on the main thread with (prompt due, prompt may be dismissed) once the values have been read.</summary>
     public event Action<bool, bool>? AsyncConfigFetched;
 
-    /// <summary>The most recently created manager, or null before the first.</summary>
-    public static RemoteConfigManager? Instance => Volatile.Read(ref _instance);
+    /// <summary>The manager of the app being run on this thread (each app makes its own at start), or null.</summary>
+    public static RemoteConfigManager? Instance => RunningContext.Current?.Find<RemoteConfigManager>();
 
     /// <summary>True once the remote values have been read in this run.</summary>
     public bool Initialized => _initialized;
@@ -106,11 +108,10 @@ public sealed class RemoteConfigManager : IDisposable
             AsyncConfigFetched?.Invoke(_asyncConfigFetched, _secondTry);
     }
 
-    /// <summary>Abandons a fetch under way and, if this is still <see cref="Instance"/>, clears it.</summary>
+    /// <summary>Abandons a fetch under way.</summary>
     public void Dispose()
     {
         _stopping.Cancel();
-        Interlocked.CompareExchange(ref _instance, null, this);
         Interlocked.Exchange(ref _client, null)?.Dispose();
     }
 
@@ -185,11 +186,13 @@ public sealed class RemoteConfigManager : IDisposable
         if (!TryApplyUpdateRule(client))
             return;
         _initialized = true;
-        AnalyticsManager.LogProperty(ANALYTICS_EVENT, new Dictionary<string, object>
+        var values = new Dictionary<string, object>
         {
             [GAMES_TO_UNLOCK_THIRTY_KEY] = _gamesToUnlockThirty,
             [GAMES_TO_UNLOCK_SURVIVAL_KEY] = _gamesToUnlockSurvival,
-        });
+        };
+        if (_analytics != null) _analytics.SendProperty(ANALYTICS_EVENT, values);
+        else AnalyticsManager.LogProperty(ANALYTICS_EVENT, values);
         AsyncConfigFetched?.Invoke(_asyncConfigFetched, _secondTry);
     }
 

@@ -50,7 +50,7 @@ public sealed class HooklineAppTests
         using var host = new HeadlessHost(app);
         var second = host.Root.AddChild(new Node("SecondBootstrap"));
 
-        _ = new BootstrapManager(second, app.Scenes, host.Context.Loop);
+        _ = new BootstrapManager(second, app.Scenes, host.Context);
 
         Assert.True(second.IsDestroyed);
         host.Step(1.1f);

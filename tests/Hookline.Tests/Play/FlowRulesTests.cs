@@ -163,7 +163,7 @@ public sealed class FlowRulesTests
     {
         using var play = new PlayHost();
         Start(play, GameMode.Regular, teams: 0, pointsToWin: 100);
-        var review = NativeReviewService.Instance!;
+        var review = play.App.Review!;
         var asks = new List<int>();
         void PlayRounds(int rounds)
         {

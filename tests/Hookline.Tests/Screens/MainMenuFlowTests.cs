@@ -197,7 +197,7 @@ public sealed class MainMenuFlowTests
     {
         using var scope = PreferencesService.UseStore(store);
         var catalogue = CatalogueFile.LoadFromContent(Path.Combine(AppContext.BaseDirectory, "content"));
-        var manager = new GameManager();
+        var manager = new GameManager(new Random(1));
         manager.StartNewGame([new Team(0, LocalizationTable.Empty())], catalogue.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList(), true, mode);
     }
 

@@ -81,7 +81,7 @@ internal sealed class MenuFlow : IDisposable
     public void PumpUntilConfigRead()
     {
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        while (RemoteConfigManager.Instance?.Initialized != true)
+        while (Host.Context.Find<RemoteConfigManager>()?.Initialized != true)
         {
             Assert.False(deadline.IsCancellationRequested, "the remote values never arrived");
             Host.Context.RunFrame(0f);

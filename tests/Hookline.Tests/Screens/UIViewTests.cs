@@ -140,7 +140,7 @@ public sealed class UIViewTests : IDisposable
     [Fact]
     public void A_controller_that_does_not_supply_show_or_hide_raises_not_implemented()
     {
-        var controller = new BareController(new GlobalManager(new GameManager(), new DatabaseScriptable([])));
+        var controller = new BareController(new GlobalManager(new GameManager(new Random(1)), new DatabaseScriptable([])));
         Assert.Throws<NotImplementedException>(() => controller.ShowMenu(null));
         Assert.Throws<NotImplementedException>(() => controller.HideMenu(() => { }));
     }

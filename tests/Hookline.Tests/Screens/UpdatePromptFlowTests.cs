@@ -99,7 +99,7 @@ public sealed class UpdatePromptFlowTests
         if (!reportFirst) ReportNow(flow, server);
         flow.Settle();
 
-        Assert.True(Hookline.Services.RemoteConfigManager.Instance!.Xmas);
+        Assert.True(flow.Host.Context.Find<Hookline.Services.RemoteConfigManager>()!.Xmas);
         Assert.Equal(hatShown, flow.Host.Get<Node>("XmasHat").ActiveInHierarchy);
     }
 

@@ -6,7 +6,8 @@ namespace Hookline.Screens.Startup;
 
 /// <summary>
 /// The start-up scene's one lasting object: it loads the main scene one second after it first
-/// becomes active. A second bootstrap (the start-up scene loaded again) removes itself at once.
+/// becomes active. A second bootstrap of the same app (the start-up scene loaded again) removes
+/// itself at once; another app of the process has bootstraps of its own.
 /// </summary>
 public sealed class BootstrapManager
 {
@@ -15,34 +16,29 @@ public sealed class BootstrapManager
     /// <summary>Seconds the start-up scene shows before the main scene loads.</summary>
     public const float LOAD_DELAY = 1f;
 
-    private static BootstrapManager? _instance;
-
     private readonly SceneLoader _scenes;
     private readonly Scheduler _scheduler;
     private readonly FrameLoop _loop;
     private readonly Node _sceneObject;
 
-    /// <summary>The bootstrap on <paramref name="sceneObject"/>, or, when one is already live, removes that node at once.</summary>
-    public BootstrapManager(Node sceneObject, SceneLoader scenes, FrameLoop loop)
+    /// <summary>The bootstrap on <paramref name="sceneObject"/>, or, when the app of <paramref name="context"/> has one live already, removes that node at once.</summary>
+    public BootstrapManager(Node sceneObject, SceneLoader scenes, HostContext context)
     {
         _sceneObject = sceneObject;
         _scenes = scenes;
-        _loop = loop;
-        _scheduler = loop.Scheduler;
-        if (_instance != null)
+        _loop = context.Loop;
+        _scheduler = _loop.Scheduler;
+        if (context.Find<BootstrapManager>() != null)
         {
             sceneObject.Destroy();
             return;
         }
-        _instance = this;
+        context.Provide(this);
         _loop.Ticked += OnFirstFrame;
     }
 
-    /// <summary>The live bootstrap, or none.</summary>
-    public static BootstrapManager? Instance => _instance;
-
-    /// <summary>Forgets the live bootstrap when the app that made it stops.</summary>
-    public static void Release(BootstrapManager bootstrap) => Interlocked.CompareExchange(ref _instance, null, bootstrap);
+    /// <summary>The live bootstrap of the app being run on this thread, or none.</summary>
+    public static BootstrapManager? Instance => RunningContext.Current?.Find<BootstrapManager>();
 
     /// <summary>Loads the main scene in place of the start-up scene.</summary>
     public void LoadMainScene() => _scenes.Load(MAIN_SCENE);

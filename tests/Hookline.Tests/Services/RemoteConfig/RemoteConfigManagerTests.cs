@@ -21,7 +21,6 @@ public class RemoteConfigManagerTests
         using var events = new AnalyticsCapture();
         using var server = LoopbackServer.Json(ALL_VALUES);
         using var manager = new RemoteConfigManager(server.Address.AbsoluteUri, "1.7", _frames.Queue);
-        Assert.Same(manager, RemoteConfigManager.Instance);
 
         _frames.StepUntil(() => manager.Initialized, "the values");
         Subscribe(manager);
@@ -213,19 +212,6 @@ public class RemoteConfigManagerTests
 
         Assert.Equal([(fetched, allow, _frames.MainThreadId)], _told);
         AssertReport(Assert.Single(events.Events), 10, 20);
-    }
-
-    [Fact]
-    public void The_latest_manager_is_the_instance_until_it_is_disposed()
-    {
-        var first = new RemoteConfigManager(null, "1.7", _frames.Queue);
-        var second = new RemoteConfigManager(null, "1.7", _frames.Queue);
-        Assert.Same(second, RemoteConfigManager.Instance);
-
-        first.Dispose();
-        Assert.Same(second, RemoteConfigManager.Instance);
-        second.Dispose();
-        Assert.Null(RemoteConfigManager.Instance);
     }
 
     private void Subscribe(RemoteConfigManager manager) =>

@@ -24,7 +24,7 @@ public class RemoteConfigOnHeadlessHostTests
             host.StepFrames(1);
 
         Assert.Equal([(true, true)], told);
-        Assert.Same(manager, RemoteConfigManager.Instance);
+        using (host.Context.Enter()) Assert.Same(manager, RemoteConfigManager.Instance); // the app's own, in its frames
         Assert.True(manager.Xmas);
     }
 
@@ -32,7 +32,10 @@ public class RemoteConfigOnHeadlessHostTests
     {
         public RemoteConfigManager? Manager { get; private set; }
 
-        public void Start(HostContext context) =>
+        public void Start(HostContext context)
+        {
             Manager = new RemoteConfigManager(address, "1.7", context.WorkQueue, timeProvider: context.TimeProvider);
+            context.Provide(Manager);
+        }
     }
 }

@@ -16,7 +16,7 @@ public class NativeReviewServiceTests
     public void Over_a_run_the_fourth_ask_and_every_third_after_it_request_a_review()
     {
         using var events = new AnalyticsCapture();
-        using var service = new NativeReviewService(_facility, _frames.Scheduler);
+        var service = new NativeReviewService(_facility, _frames.Scheduler);
         var seen = new List<(int Tries, int Requests, int Events)>();
 
         for (var ask = 1; ask <= 7; ask++)
@@ -34,7 +34,7 @@ public class NativeReviewServiceTests
     public void The_event_is_sent_before_the_flow_has_made_any_progress()
     {
         using var events = new AnalyticsCapture();
-        using var service = AskedThreeTimes();
+        var service = AskedThreeTimes();
 
         service.CreateReview();
 
@@ -49,7 +49,7 @@ public class NativeReviewServiceTests
     {
         using var events = new AnalyticsCapture();
         using var log = new LogCapture();
-        using var service = AskedThreeTimes();
+        var service = AskedThreeTimes();
         service.CreateReview();
         _frames.Step(1);
 
@@ -74,7 +74,7 @@ public class NativeReviewServiceTests
     {
         using var log = new LogCapture();
         using var events = new AnalyticsCapture();
-        using var service = AskedThreeTimes();
+        var service = AskedThreeTimes();
         service.CreateReview();
         _frames.Step(1);
 
@@ -92,7 +92,7 @@ public class NativeReviewServiceTests
     {
         using var events = new AnalyticsCapture();
         using var log = new LogCapture();
-        using var service = AskedThreeTimes();
+        var service = AskedThreeTimes();
         service.CreateReview();
         _frames.Step(1);
         _facility.Requests[0].Complete(ReviewErrorCode.NoError, new ReviewTicket());
@@ -109,7 +109,7 @@ public class NativeReviewServiceTests
     {
         using var events = new AnalyticsCapture();
         using var log = new LogCapture();
-        using var service = AskedThreeTimes();
+        var service = AskedThreeTimes();
         service.CreateReview();
         _frames.Step(1);
 
@@ -121,20 +121,17 @@ public class NativeReviewServiceTests
     }
 
     [Fact]
-    public void A_new_run_starts_the_count_at_three_and_becomes_the_instance()
+    public void A_new_run_starts_the_count_at_three()
     {
         using var events = new AnalyticsCapture();
-        using var firstRun = AskedThreeTimes();
+        var firstRun = AskedThreeTimes();
         firstRun.CreateReview();
 
-        using var nextRun = new NativeReviewService(_facility, _frames.Scheduler);
+        var nextRun = new NativeReviewService(_facility, _frames.Scheduler);
         nextRun.CreateReview();
 
-        Assert.Same(nextRun, NativeReviewService.Instance);
         Assert.Equal(NativeReviewService.TRIES_BEFORE_FIRST_REVIEW - 1, nextRun.TriesBeforeShowReview);
         Assert.Single(events.Events);
-        firstRun.Dispose();
-        Assert.Same(nextRun, NativeReviewService.Instance);
     }
 
     private NativeReviewService AskedThreeTimes()

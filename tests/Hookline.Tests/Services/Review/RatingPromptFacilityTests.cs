@@ -26,7 +26,7 @@ public class RatingPromptFacilityTests
         using var log = new LogCapture();
         using var events = new AnalyticsCapture();
         var facility = new RatingPromptFacility(_root, _frames.Scheduler, _opener, STORE_PAGE);
-        using var service = new NativeReviewService(facility, _frames.Scheduler);
+        var service = new NativeReviewService(facility, _frames.Scheduler);
         for (var ask = 0; ask < 4; ask++)
             service.CreateReview();
 
@@ -92,7 +92,7 @@ public class RatingPromptFacilityTests
         using var events = new AnalyticsCapture();
         using var log = new LogCapture();
         var facility = new RatingPromptFacility(_root, _frames.Scheduler, _opener, storePage);
-        using var service = new NativeReviewService(facility, _frames.Scheduler);
+        var service = new NativeReviewService(facility, _frames.Scheduler);
         for (var ask = 0; ask < 4; ask++)
             service.CreateReview();
 

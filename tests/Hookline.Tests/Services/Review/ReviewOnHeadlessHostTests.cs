@@ -15,7 +15,7 @@ public class ReviewOnHeadlessHostTests
         var opener = new RecordingUrlOpener();
         var app = new StartUp(opener);
         using var host = new HeadlessHost(app);
-        using var service = app.Service!;
+        var service = app.Service!;
 
         for (var ask = 0; ask < 4; ask++)
             service.CreateReview();
