@@ -235,8 +235,9 @@ public sealed class ControllerGame : UIController
     /// <summary>Finish on the final summary: the main menu; a finished Survival game's save goes too.</summary>
     public void GoToMenuFromFinishedGame()
     {
-        GoToMenu();
+        // Deleted first, so the menu that comes up offers nothing to resume.
         Session.FinishGame();
+        GoToMenu();
     }
 
     /// <summary>Hides the screen and shows the main menu.</summary>
