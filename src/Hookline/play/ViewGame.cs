@@ -371,7 +371,7 @@ public sealed class ViewGame : UIView
                 ? _texts.GetText("GameFinalRanking", "Final ranking")
                 : _texts.GetText("GameFinalResults", "Final results");
         if (_global.IsSoloGame() && mode == GameMode.Survival) return _texts.GetText("SurvivalRoundTitle", "Survival Score");
-        return _texts.GetText("Round", "Round *", Game.FetchRoundIndex());
+        return _texts.GetText("Round", "Round *", _global.Session.GetRound());
     }
 
     // Every list opens at its top, whatever was scrolled the last time it was shown.
