@@ -183,7 +183,7 @@ internal sealed class MenuMonkey : IDisposable
     {
         _server.Release();
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        while (RemoteConfigManager.Instance?.Initialized != true)
+        while (_host.Context.Find<RemoteConfigManager>()?.Initialized != true)
         {
             if (deadline.IsCancellationRequested) throw new TimeoutException("the remote values never arrived");
             _host.Context.RunFrame(0f);
