@@ -14,4 +14,7 @@ public interface ISoundOutput
 
     /// <summary>Sets the level of every voice, playing ones included, from 0 (silent) to 1.</summary>
     void SetMasterVolume(float volume);
+
+    /// <summary>False when there is no audio device, so nothing can be heard whatever the settings say.</summary>
+    bool HasDevice => true;
 }

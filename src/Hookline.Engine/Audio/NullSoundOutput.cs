@@ -17,4 +17,7 @@ public sealed class NullSoundOutput : ISoundOutput
     public void SetMasterVolume(float volume)
     {
     }
+
+    /// <inheritdoc/>
+    public bool HasDevice => false;
 }

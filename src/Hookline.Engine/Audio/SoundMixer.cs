@@ -26,6 +26,9 @@ public sealed class SoundMixer
     /// <summary>The players made so far, in order (their voices are 0, 1, 2...).</summary>
     public IReadOnlyList<SoundPlayer> Players => _players;
 
+    /// <summary>False when the host has no audio device.</summary>
+    public bool HasDevice => _output.HasDevice;
+
     /// <summary>The level of all sound from 0 to 1 (values outside are clamped); kept while muted.</summary>
     public float MasterVolume
     {

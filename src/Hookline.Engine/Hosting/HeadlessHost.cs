@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), options.FrameDelta, "The frame delta must be a positive number of seconds.");
         }
         FrameDelta = options.FrameDelta;
+        Sound = new RecordingSoundOutput { HasDevice = !options.NoAudioDevice };
         string dataDirectory = options.DataDirectory ?? CreateTemporaryDirectory();
         _ownedDataDirectory = options.DataDirectory == null ? dataDirectory : null;
         TextMeasurer = options.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
@@ -57,7 +58,7 @@ public sealed class HeadlessHost : IDisposable
     public InputRouter Input => Context.Input;
 
     /// <summary>The silent output that records the clips each voice played.</summary>
-    public RecordingSoundOutput Sound { get; } = new();
+    public RecordingSoundOutput Sound { get; }
 
     /// <summary>The measurer used for layout of text.</summary>
     public ITextMeasurer TextMeasurer { get; }

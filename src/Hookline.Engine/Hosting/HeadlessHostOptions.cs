@@ -26,4 +26,7 @@ public sealed class HeadlessHostOptions
 
     /// <summary>The text measurer; a fixed-advance one when null.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>True to run as a machine without an audio device.</summary>
+    public bool NoAudioDevice { get; init; }
 }

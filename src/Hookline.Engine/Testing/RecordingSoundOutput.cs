@@ -17,6 +17,9 @@ public sealed class RecordingSoundOutput : ISoundOutput
     /// <summary>How many times a voice was told to stop.</summary>
     public int StopCount { get; private set; }
 
+    /// <inheritdoc/>
+    public bool HasDevice { get; init; } = true;
+
     /// <summary>The master volume last set (1 until set).</summary>
     public float MasterVolume { get; private set; } = 1f;
 

@@ -67,10 +67,16 @@ public abstract class Selectable : Image
     /// <summary>Makes <paramref name="key"/> press this control while it is live (see <see cref="Node.BindKey"/>).</summary>
     public KeyBinding BindKey(Key key) => AddKeyBinding(new KeyBinding(key, this));
 
+    /// <summary>
+    /// False to leave Space to the screen's key bindings while this control has the focus (a screen
+    /// whose hints promise Space to another button); Enter still presses it.
+    /// </summary>
+    public bool TakesSpace { get; set; } = true;
+
     /// <inheritdoc/>
     protected internal override bool OnKey(InputRouter router, Key key, bool shift)
     {
-        if (key is Key.Enter or Key.Space)
+        if (key is Key.Enter || (key is Key.Space && TakesSpace))
         {
             return Press(router);
         }

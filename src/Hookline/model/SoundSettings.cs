@@ -41,6 +41,9 @@ public sealed class SoundSettings
         _mixer.MasterVolume = volume;
     }
 
+    /// <summary>False on a machine without an audio device, where nothing is heard whatever the switch says.</summary>
+    public bool HasDevice => _mixer.HasDevice;
+
     /// <summary>Raised after the sound was switched or the volume changed.</summary>
     public event Action? Changed;
 

@@ -29,6 +29,10 @@ public static class GameScreenLayout
 
     // Share of its tile the sung switch's check or cross fills.
     private const float MARK_SHARE = 0.8f;
+    // The glow behind the panels is 1500 wide; names stay inside it.
+    private const float NAME_WIDTH = 1400f;
+    // The width between the top corner buttons (280 wide, 40 in from the edges), less a margin.
+    private const float BETWEEN_CORNERS_WIDTH = 1200f;
 
     private static readonly Color4 Go = Color4.FromBytes(120, 230, 90);
     private static readonly Color4 Stop = Color4.FromBytes(255, 84, 112);
@@ -156,8 +160,9 @@ public static class GameScreenLayout
         var ready = Widgets.Panel(root, "PanelPlayerReady");
         GameWidgets.Line(ready, "NextUp", "", Theme.HEADING_SIZE, Theme.TextSoft, -285f).BindPhrase(texts, "GameNextUp", "Next up");
         var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Accent, -450f, bold: true);
-        var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -170f, bold: true);
-        var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true);
+        // Names shrink inside the glow behind them, however long they are.
+        var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -170f, bold: true, width: NAME_WIDTH);
+        var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true, width: NAME_WIDTH);
         var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", "", new Vector2(0f, 300f), Key.Space, Key.Enter).BindCaption(texts, "GameReady", "I'm ready!").HintSpace(texts);
         var readyGoal = GameWidgets.Line(ready, "ReadyGoalText", "", 44f, Theme.TextSoft, 435f, bold: true, width: 1200f);
         var homeButton = GameWidgets.Corner(ready, "HomeButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
@@ -165,12 +170,16 @@ public static class GameScreenLayout
         var timesUp = Widgets.Panel(root, "PanelTimesup");
         var particleTurn = timesUp.AddChild(new ParticleEffect("ParticleTurn") { Kind = ParticleKind.Sparkle, EmissionRate = 30f });
         particleTurn.Stretch();
-        GameWidgets.Line(timesUp, "TimesUpTitle", "", 150f, Theme.AccentHot, -360f, bold: true).BindPhrase(texts, "GameTimesUp", "Time's up!");
+        // Clear of the corner buttons: a long translation shrinks instead of running under Home.
+        GameWidgets.Line(timesUp, "TimesUpTitle", "", 150f, Theme.AccentHot, -360f, bold: true, width: BETWEEN_CORNERS_WIDTH)
+            .BindPhrase(texts, "GameTimesUp", "Time's up!");
         var timesUpWord = GameWidgets.Line(timesUp, "TimesUpWord", "", 110f, Theme.Text, -200f, bold: true);
         GameWidgets.Line(timesUp, "TimesUpQuestion", "", Theme.HEADING_SIZE, Theme.TextSoft, -70f).BindPhrase(texts, "GameWasItSung", "Was the word sung?");
         var toggle = timesUp.AddChild(new Toggle("AnswerToggle") { Color = Theme.TextSoft, CornerRadius = 24f });
         toggle.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-170f, 90f), new Vector2(150f, 150f));
         toggle.Checkmark = SungMark(toggle, 150f);
+        // Space is the next button's, as its hint says, even while the box has the focus.
+        toggle.TakesSpace = false;
         var toggleText = timesUp.AddChild(new Label("AnswerToggleText", "")
             { FontSize = Theme.HEADING_SIZE, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         toggleText.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 65f), new Vector2(460f, 100f));

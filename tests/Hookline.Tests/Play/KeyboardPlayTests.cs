@@ -63,6 +63,24 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void With_the_sung_box_focused_space_still_presses_the_button_whose_hint_shows_it_and_enter_flips_the_box()
+    {
+        using var play = Start(GameMode.Regular, new SaveRecordingStore());
+        play.Keys(Space, S);
+        play.WaitFor("PanelTimesup");
+        var toggle = play.Get<Toggle>("AnswerToggle");
+        play.Host.Input.Focus(toggle);
+
+        play.Press(Enter);
+        Assert.True(toggle.IsOn);
+        Assert.Equal("SPACE", play.Get<Label>("RoundButtonKey").Text);
+        play.Press(Space);
+        play.WaitFor("PanelTurn", limit: 2f);
+
+        Assert.Equal([true], play.Controller.TurnAnswers.Select(a => a.State));
+    }
+
+    [Fact]
     public void A_survival_game_runs_to_its_finished_summary_on_keys_alone()
     {
         var store = new SaveRecordingStore();

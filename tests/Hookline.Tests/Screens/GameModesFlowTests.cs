@@ -47,6 +47,7 @@ public sealed class GameModesFlowTests
     [Theory]
     [InlineData(0, "Win 10 more games to unlock", "Win 20 more games to unlock")]
     [InlineData(7, "Win 3 more games to unlock", "Win 13 more games to unlock")]
+    [InlineData(9, "Win 1 more game to unlock", "Win 11 more games to unlock")]
     public void A_locked_mode_says_how_many_games_it_still_needs(long gamesPlayed, string thirtyText, string survivalText)
     {
         using var flow = OpenModes(gamesPlayed);
@@ -54,6 +55,23 @@ public sealed class GameModesFlowTests
         Assert.Equal(thirtyText, flow.Host.LabelText("ThirtySecondsButtonLockText"));
         Assert.Equal(survivalText, flow.Host.LabelText("SurvivalButtonLockText"));
         Assert.True(flow.IsShown("ThirtySecondsButtonLock"));
+    }
+
+    [Fact]
+    public void The_menu_says_so_when_it_comes_back_after_a_mode_has_unlocked_and_only_once()
+    {
+        using var flow = OpenModes(gamesPlayed: 9);
+        flow.ClickAndSettle("GameModesBackButton");
+        Assert.Null(flow.App.Notices.Current);
+
+        flow.ClickAndSettle("NewGameButton");
+        flow.Host.Context.Preferences.SetString("totalGamesPlayed", "10"); // a game won
+        flow.ClickAndSettle("GameModesBackButton");
+        Assert.Equal("New mode unlocked: Thirty Seconds!", flow.App.Notices.Current);
+
+        flow.Host.Step(NoticeBar.SHOW_SECONDS + 2f * NoticeBar.FADE_SECONDS);
+        flow.ClickAndSettle("NewGameButton").ClickAndSettle("GameModesBackButton");
+        Assert.Null(flow.App.Notices.Current);
     }
 
     [Theory]

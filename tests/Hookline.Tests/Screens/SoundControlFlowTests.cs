@@ -54,4 +54,38 @@ public sealed class SoundControlFlowTests
         Assert.Equal(percent / 100f, flow.Host.Sound.MasterVolume, 3);
         Assert.Equal(percent / 100f, store.GetFloat(SoundSettings.MASTER_VOLUME_KEY, 1f), 3); // nothing stored is full volume
     }
+
+    [Fact]
+    public void Without_an_audio_device_the_sound_switch_says_no_audio_and_does_not_turn()
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.TUTORIAL_KEY, 1);
+        var app = new HooklineApp();
+        using var host = new Hookline.Engine.Hosting.HeadlessHost(app, new Hookline.Engine.Hosting.HeadlessHostOptions { Preferences = store, NoAudioDevice = true });
+        host.Step(1.1f);
+        app.MainMenu!.View.GoToSettings(false);
+        host.Step(1f);
+
+        Assert.Equal("No audio", host.LabelText("SoundToggleText"));
+        var toggle = host.Get<Toggle>("SoundToggle");
+        Assert.False(toggle.IsOn);
+        Assert.False(toggle.Interactable);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    [InlineData("French")]
+    public void The_switch_s_word_keeps_a_margin_inside_the_switch(string language)
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        flow.Host.Context.Texts.CurrentLanguage = language;
+        flow.ClickAndSettle("SettingsButton");
+        flow.Host.Render();
+
+        var toggle = flow.Host.Get<Toggle>("SoundToggle").WorldRect;
+        var caption = flow.Host.Get<Label>("SoundToggleText");
+        var width = flow.Host.TextMeasurer.MeasureWidth(caption.Text, caption.FittedFontSize(flow.Host.TextMeasurer, caption.WorldRect.Size), true);
+        Assert.True(width <= toggle.Width - 40f, $"{caption.Text} is {width} wide in a switch {toggle.Width} wide");
+    }
 }

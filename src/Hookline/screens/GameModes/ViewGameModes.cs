@@ -11,6 +11,8 @@ public sealed class ViewGameModes : UIView
     /// <summary>Phrase key of the overlay text saying how many games a locked mode still needs.</summary>
     public const string LockedGameModeText = "LockedGameMode";
 #pragma warning restore IDE1006
+    /// <summary>Phrase key of that text when one game is left.</summary>
+    public const string LOCKED_ONE_KEY = "LockedGameModeOne";
 
     private readonly GameStats _stats;
     private readonly LocalizationTable _texts;
@@ -56,6 +58,8 @@ public sealed class ViewGameModes : UIView
 
     private void GoToGameMode(GameMode mode) => _controller?.GoToGameMode(mode, ButtonDual.IsLeftValueSelected());
 
-    private string LockText(long gamesLeft) =>
-        LocalizationTable.ReplaceTokens(_texts.GetText(LockedGameModeText, ""), gamesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    // One game left has a phrase of its own: "1 more game", not "1 more games".
+    private string LockText(long gamesLeft) => gamesLeft == 1
+        ? _texts.GetText(LOCKED_ONE_KEY, "Win 1 more game to unlock")
+        : LocalizationTable.ReplaceTokens(_texts.GetText(LockedGameModeText, ""), gamesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

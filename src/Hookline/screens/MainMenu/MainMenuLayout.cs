@@ -66,6 +66,7 @@ public static class MainMenuLayout
         var controller = new ControllerMainMenu(screens.Global, view, loop, texts, screens.Platform, screens.Settings, screens.Notices,
             screens.Host.Root.Overlay, screens.Confirm, screens.Host.RequestQuit);
         _ = new TutorialManager(root, loop, screens.Global);
+        _ = new ModeUnlockNotice(view.Stage, screens.Global.GameStats, screens.Notices, texts);
 
         mainNewGame.Clicked += view.OnNewGame;
         secondaryNewGame.Clicked += view.OnNewGame;

@@ -18,6 +18,7 @@ public static class SettingsLayout
     private const float LABEL_GAP = 24f;
     private const float LANGUAGE_WIDTH = 380f;
     private const float SWITCH_WIDTH = 220f;
+    private const float SWITCH_TEXT_MARGIN = 22f;
 
     /// <summary>Adds the form to <paramref name="panel"/> and returns its controller; the language picker starts with the scene.</summary>
     /// <param name="panel">The settings panel.</param>
@@ -62,8 +63,9 @@ public static class SettingsLayout
         var on = toggle.AddChild(new Image("SoundToggleOn") { Color = Palette.Sung, CornerRadius = radius, HitTarget = false });
         on.Stretch();
         toggle.Checkmark = on;
-        var caption = toggle.AddChild(new Label("SoundToggleText") { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Background });
-        caption.Stretch();
+        // A margin inside the switch, so a long word ("Activado") shrinks instead of touching its edges.
+        var caption = toggle.AddChild(new Label("SoundToggleText") { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Background, ShrinkToFit = true });
+        caption.Inset(SWITCH_TEXT_MARGIN, 0f, SWITCH_TEXT_MARGIN, 0f);
         var volume = Row(column, texts, "Volume", "SettingsVolume", "Volume (%)", Widgets.NumberField("VolumeField"));
         return new SoundRows(toggle, caption, volume, sound, texts);
     }

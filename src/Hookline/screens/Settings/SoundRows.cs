@@ -7,7 +7,8 @@ namespace Hookline.Screens.Settings;
 
 /// <summary>
 /// The settings panel's sound switch (with "On" or "Off" written on it) and volume in percent;
-/// both act at once and follow M pressed while the panel is open.
+/// both act at once and follow M pressed while the panel is open. Without an audio device the
+/// switch reads "No audio".
 /// </summary>
 public sealed class SoundRows
 {
@@ -44,10 +45,14 @@ public sealed class SoundRows
         Refresh();
     }
 
+    // Without an audio device the switch says so and cannot be turned: "On" would promise sound.
     private void Refresh()
     {
-        _soundOn.SetIsOnWithoutNotify(_sound.SoundOn);
-        _soundCaption.Text = _sound.SoundOn ? _texts.GetText("SettingsOn", "On") : _texts.GetText("SettingsOff", "Off");
+        var heard = _sound.HasDevice && _sound.SoundOn;
+        _soundOn.SetIsOnWithoutNotify(heard);
+        _soundOn.Interactable = _sound.HasDevice;
+        _soundCaption.Text = !_sound.HasDevice ? _texts.GetText("SettingsNoAudio", "No audio")
+            : heard ? _texts.GetText("SettingsOn", "On") : _texts.GetText("SettingsOff", "Off");
         _volume.SetTextWithoutNotify(_sound.VolumePercent.ToString(CultureInfo.InvariantCulture));
     }
 }
