@@ -6,9 +6,9 @@ using Hookline.Engine.UI;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// Lists the controls a click can reach at this moment, each as its name, its rectangle in window
-/// pixels and the text it shows, so a tool outside the process can aim real pointer events at them
-/// and read what they say. The last line is <see cref="SETTLED"/> once no fade or move runs, or
+/// Lists the controls a click can reach at this moment, and the list items shown whole inside
+/// their list, each as its name, its rectangle in window pixels and the text it shows, so a tool
+/// outside the process can aim real pointer events at them and read what they say. The last line is <see cref="SETTLED"/> once no fade or move runs, or
 /// <see cref="MOVING"/> while one does.
 /// </summary>
 public sealed class UiReport
@@ -56,11 +56,24 @@ public sealed class UiReport
         _ => control.FindFirst<Label>()?.Text ?? "",
     };
 
+    // A list item on a panel that is up, not cut by the edges of the list that scrolls it.
+    private static bool IsShownWhole(Node item)
+    {
+        if (!item.TakesInputInHierarchy) return false;
+        for (var up = item.Parent; up != null; up = up.Parent)
+        {
+            if (up is not ScrollArea list) continue;
+            Rect view = list.WorldRect, rect = item.WorldRect;
+            return rect.Top >= view.Top - 0.5f && rect.Bottom <= view.Bottom + 0.5f;
+        }
+        return true;
+    }
+
     private void Collect(Node node, InputRouter input, in Letterbox letterbox)
     {
         if (!node.Active) return;
         // Only a control that a press at its centre would reach: nothing covers it and its chain takes input.
-        if (node is Selectable && input.ReceiverAt(node.WorldRect.Center) == node)
+        if ((node is Selectable && input.ReceiverAt(node.WorldRect.Center) == node) || (node is ListItem && IsShownWhole(node)))
         {
             var rect = node.WorldRect;
             var topLeft = letterbox.ToWindow(new System.Numerics.Vector2(rect.X, rect.Y));

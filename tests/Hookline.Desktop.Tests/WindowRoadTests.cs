@@ -2,8 +2,8 @@ namespace Hookline.Desktop.Tests;
 
 /// <summary>
 /// The road of a first evening in the real window, by real X pointer and keyboard events: first
-/// launch, tutorial, settings, a team game of two teams of two with a custom player, two
-/// playlists, Regular, the game screen; then the next launch on the main menu, where share's text
+/// launch, tutorial, settings, a team game of three teams of two with a custom player, two
+/// playlists, Regular, the game screen and a round to its results, every team in sight; then the next launch on the main menu, where share's text
 /// is pasted into a team's name. A screenshot of
 /// every screen is written to the "window-road" folder beside the tests.
 /// </summary>
@@ -30,6 +30,10 @@ public sealed class WindowRoadTests : IDisposable
             window.Key("BackSpace");
             window.Type("5");
             window.Key("Return");
+            // A number field selects its number when it takes the focus: what is typed replaces it.
+            window.Click("WordsPerRoundField");
+            window.Type("1");
+            window.Key("Return");
             Shot(window, "settings");
             window.Click("SettingsNewGameButton");
 
@@ -54,6 +58,10 @@ public sealed class WindowRoadTests : IDisposable
             window.Click("TeamRowMain", 1);
             window.Click("AddPlayerButton");
             window.Click("TeamInfoBackButton");
+            window.Click("AddTeamButton");
+            window.Click("TeamRowMain", 2);
+            window.Click("AddPlayerButton");
+            window.Click("TeamInfoBackButton");
             window.Click("TeamsNextButton");
 
             window.Click("PlaylistRowToggle", 0);
@@ -66,6 +74,20 @@ public sealed class WindowRoadTests : IDisposable
 
             window.WaitFor("PlayerReadyButton");
             Shot(window, "game");
+
+            // One word a turn for each of the three teams, then the round's results: every team in sight.
+            for (var turn = 0; turn < 3; turn++)
+            {
+                window.Click("PlayerReadyButton");
+                window.Click("WordSkipTime");
+                window.Click("RoundButton");
+                window.Click(turn < 2 ? "NextPlayerButton" : "SummaryButton");
+            }
+            window.WaitFor("NextRoundButton");
+            Shot(window, "results");
+            var teams = window.WaitFor("SummaryTeamRow");
+            Assert.Equal(3, teams.Count);
+            Assert.All(teams, card => Assert.True(card.Y >= 0 && card.Y + card.Height <= DesktopHost.DEFAULT_HEIGHT, $"a team's card is at {card.Y}+{card.Height}"));
         }
         using (var preferences = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE))))
         {
