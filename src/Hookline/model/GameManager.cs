@@ -151,6 +151,12 @@ public sealed class GameManager
     /// <summary>The number of completed rounds.</summary>
     public int FetchRoundIndex() => Game.RoundIndex;
 
+    /// <summary>The index in play order of the team whose turn it is.</summary>
+    public int FetchTurnTeamIndex() => Game.TurnTeamIndex;
+
+    /// <summary>The teams of the game in progress in play order.</summary>
+    public IReadOnlyList<Team> PlayOrder => Game.Teams;
+
     /// <summary>Passes the turn to the next team, and within the current team to its next member.</summary>
     public void NextPlayer() => Game.NextPlayer();
 

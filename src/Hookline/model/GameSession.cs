@@ -1,3 +1,5 @@
+using Hookline.Model.Records;
+
 namespace Hookline.Model;
 
 /// <summary>
@@ -16,6 +18,7 @@ public sealed class GameSession
 
     private readonly GameManager _game;
     private readonly GameStats _stats;
+    private readonly GameRecorder _recorder;
     private readonly List<Answer> _turnAnswers = [];
     private int _turnIndex;
     private int _numberOfTurns = PreferencesService.WORDS_PER_TURN_DEFAULT;
@@ -25,11 +28,18 @@ public sealed class GameSession
     private bool _nativeReviewShowed;
 
     /// <summary>A session over the game manager's game, counting won games in <paramref name="stats"/>.</summary>
-    public GameSession(GameManager game, GameStats stats)
+    /// <param name="game">The game manager.</param>
+    /// <param name="stats">The won-games counters.</param>
+    /// <param name="isCustomPlayer">Whether a player (id, name) is a custom player, whose all-time record is kept; none is when null.</param>
+    public GameSession(GameManager game, GameStats stats, Func<long, string, bool>? isCustomPlayer = null)
     {
         _game = game;
         _stats = stats;
+        _recorder = new GameRecorder(game.Preferences, isCustomPlayer ?? ((_, _) => false));
     }
+
+    /// <summary>What the game in progress has done, and the all-time records it is counted in when it finishes.</summary>
+    public GameRecorder Recorder => _recorder;
 
     /// <summary>The words of the turn under way, each with its sung state, in the order shown.</summary>
     public IReadOnlyList<Answer> TurnAnswers => _turnAnswers;
@@ -56,6 +66,20 @@ public sealed class GameSession
         CleanTurnAnswers();
         ResetRoundIndex();
         _game.StartNewGame(teams, playlists, playSolo, gameMode);
+        _recorder.Begin(_game);
+        _recorder.Save(_game);
+    }
+
+    /// <summary>
+    /// Replaces the game in progress by the saved one, with the story saved beside it (a game saved
+    /// without one goes on with a story from here); nothing when no game is saved.
+    /// </summary>
+    /// <exception cref="SavedStateException">The saved game cannot be used.</exception>
+    public void ResumeGame()
+    {
+        if (!_game.IsThereGame()) return;
+        _game.LoadGame();
+        _recorder.Resume(_game);
     }
 
     /// <summary>The seconds a Regular word is shown, read afresh from the settings.</summary>
@@ -132,9 +156,13 @@ public sealed class GameSession
     /// <summary>The turn's words are up for review; the next turn counts its words from the start.</summary>
     public void OpenTurnReview() => _turnIndex = 0;
 
+    /// <summary>Survival seconds won (positive) or lost (negative) by a press during the turn under way.</summary>
+    public void AddBankSeconds(int seconds) => _recorder.AddSeconds(seconds);
+
     /// <summary>Credits the active player with the sung answers, then drops the turn.</summary>
     public void SaveAndClearTurnAnswers()
     {
+        _recorder.RecordTurn(_game.FetchTeam(), _game.FetchPlayer(), _turnAnswers);
         _game.SaveTurnAnswers(_turnAnswers);
         CleanTurnAnswers();
     }
@@ -153,6 +181,7 @@ public sealed class GameSession
     public bool CloseRound()
     {
         NextPlayer();
+        _recorder.RecordRound(_game);
         return Mode != GameMode.Survival && CalculateWinner();
     }
 
@@ -176,6 +205,7 @@ public sealed class GameSession
             DeleteSave();
             _stats.IncreaseStat(counter);
             _stats.IncreaseStat(_stats.TotalGamesPlayed);
+            _recorder.Finish(_game, _game.FetchWinnerTeam()?.Id);
         }
         return _isThereWinner;
     }
@@ -197,10 +227,15 @@ public sealed class GameSession
     /// </summary>
     public void OpenSummary()
     {
-        if (IsFinished())
-            DeleteSave();
-        else
-            _game.SaveGame();
+        if (!IsFinished())
+        {
+            SaveGame();
+            return;
+        }
+        DeleteSave();
+        // A Survival game has no winner test: the leader wins when strictly ahead.
+        if (Mode == GameMode.Survival)
+            _recorder.Finish(_game, _game.IsThereWinner(0) ? _game.FetchWinnerTeam()?.Id : null);
     }
 
     /// <summary>The round summary is up: one more shown in this run.</summary>
@@ -222,13 +257,13 @@ public sealed class GameSession
     }
 
     /// <summary>Home from the player-ready panel or an unfinished summary: the game is saved.</summary>
-    public void LeaveBetweenTurns() => _game.SaveGame();
+    public void LeaveBetweenTurns() => SaveGame();
 
     /// <summary>Home from the turn review: the turn counts and play passes on, then the game is saved.</summary>
     public void LeaveFromTurn()
     {
         NextPlayer();
-        _game.SaveGame();
+        SaveGame();
     }
 
     /// <summary>
@@ -238,7 +273,7 @@ public sealed class GameSession
     public void LeaveFromTimesUp(bool answerState)
     {
         if (!IsLastTurn()) AddAnswer(answerState);
-        _game.SaveGame();
+        SaveGame();
     }
 
     /// <summary>Finish on the final summary: a Survival game's save goes (the others went at the winner).</summary>
@@ -255,14 +290,22 @@ public sealed class GameSession
     {
         if (!_game.HasGame || !_game.IsThereGame())
             return false;
-        _game.SaveGame();
+        SaveGame();
         return true;
+    }
+
+    // The story is written with every save, so a resumed game finds the story of that very save.
+    private void SaveGame()
+    {
+        _game.SaveGame();
+        _recorder.Save(_game);
     }
 
     // A save already gone is not written again.
     private void DeleteSave()
     {
         if (_game.IsThereGame()) _game.DeleteSavedGame();
+        _recorder.Delete();
     }
 
     private Answer? FindAnswer(string word)

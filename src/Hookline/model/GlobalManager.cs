@@ -39,8 +39,9 @@ public sealed class GlobalManager
         GameManager = gameManager;
         WordsDatabase = wordsDatabase;
         GameStats = gameStats ?? new GameStats();
-        Session = new GameSession(gameManager, GameStats);
         CustomPlayers = new CustomPlayerRoster(gameManager.Preferences);
+        Session = new GameSession(gameManager, GameStats,
+            (id, name) => CustomPlayers.Players.Any(p => p.Id == id && string.Equals(p.Name, name, StringComparison.Ordinal)));
         OwnPlaylists = new OwnPlaylists(ownPlaylistsFolder, IsShippedPlaylistName);
     }
 
@@ -102,7 +103,7 @@ public sealed class GlobalManager
     /// <summary>Resumes the saved game and takes its mode and solo flag.</summary>
     public void ContinueGame()
     {
-        GameManager.LoadGame();
+        Session.ResumeGame();
         GameMode = GameManager.FetchGameMode();
         PlaySolo = GameManager.FetchSoloGame();
     }

@@ -90,6 +90,7 @@ public sealed class SurvivalGame : TurnTimer
             _secondsLostWithSkip -= TIME_GAIN;
         }
         Session.MarkWordAsSung(CurrentWord);
+        Session.AddBankSeconds((int)TIME_GAIN);
         ShowNextWord();
         _survival.CorrectTimeText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", TIME_GAIN);
         DoTextSequence(_survival.CorrectTimeText);
@@ -102,6 +103,7 @@ public sealed class SurvivalGame : TurnTimer
         if (!AcceptPress())
             return;
         _secondsLostWithSkip += TIME_LOSE;
+        Session.AddBankSeconds(-(int)TIME_LOSE);
         _survival.WrongTimeText.Text = string.Format(CultureInfo.InvariantCulture, "-{0}", TIME_LOSE);
         DoTextSequence(_survival.WrongTimeText);
         _survival.MelodySource.Play(_survival.SkippedWordSound);

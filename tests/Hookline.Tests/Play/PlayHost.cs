@@ -69,6 +69,22 @@ internal sealed class PlayHost : IDisposable
         ShowGameScreen();
     }
 
+    /// <summary>Starts a team game of the given players, one team each list, and shows the screen.</summary>
+    public void StartGameOf(GameMode mode, params Player[][] teams)
+    {
+        Global.PlaySolo = false;
+        for (var t = 0; t < teams.Length; t++)
+        {
+            var team = Global.AddNewTeam(t);
+            team.DeletePlayer(team.GetPlayers()[0]);
+            foreach (var player in teams[t]) team.AddPlayer(player);
+        }
+        Global.GameMode = mode;
+        Global.SetPlaylists(Global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(2).ToList());
+        Global.StartNewGame();
+        ShowGameScreen();
+    }
+
     /// <summary>Runs frames one at a time, noting sounds, for at least <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
