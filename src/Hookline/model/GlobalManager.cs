@@ -4,6 +4,7 @@ using Hookline.Play;
 using Hookline.Screens.GameModes;
 using Hookline.Screens.MainMenu;
 using Hookline.Screens.Players;
+using Hookline.Screens.Records;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.TeamInfo;
 using Hookline.Screens.Teams;
@@ -83,6 +84,9 @@ public sealed class GlobalManager
 
     /// <summary>The main menu's controller, stored by it when it is made.</summary>
     public ControllerMainMenu? ControllerMainMenu { get; set; }
+
+    /// <summary>The Records screen's controller, stored by it when it is made.</summary>
+    public ControllerRecords? ControllerRecords { get; set; }
 
     /// <summary>The game mode screen's controller, stored by it when it is made.</summary>
     public ControllerGameModes? ControllerGameModes { get; set; }

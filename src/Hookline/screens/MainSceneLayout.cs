@@ -4,6 +4,7 @@ using Hookline.Screens.GameModes;
 using Hookline.Screens.MainMenu;
 using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
+using Hookline.Screens.Records;
 using Hookline.Screens.TeamInfo;
 using Hookline.Screens.Teams;
 
@@ -35,6 +36,7 @@ public static class MainSceneLayout
         TeamInfoLayout.Build(scene, screens);
         PlayersLayout.Build(scene, screens);
         PlaylistsLayout.Build(scene, screens);
+        RecordsLayout.Build(scene, screens);
         GameScreenLayout.Build(scene, screens, () => mainMenu.ShowMenu(null));
         // Over every screen.
         confirm.Root.SetAsLastSibling();

@@ -103,6 +103,9 @@ public sealed class ControllerMainMenu : UIController
     /// <summary>Hides the menu and opens the mode screen for a new game; the hidden menu is left interactable for its return.</summary>
     public void GoToNewGame() => Controller.ControllerGameModes?.ShowMenu(() => _view.Interactable = true);
 
+    /// <summary>Hides the menu and opens the all-time records; the hidden menu is left interactable for its return.</summary>
+    public void GoToRecords() => Controller.ControllerRecords?.ShowMenu(() => _view.Interactable = true);
+
     /// <summary>
     /// Resumes the saved game. A saved game that cannot be read stays stored untouched; the menu
     /// says so and stays usable instead of freezing on a failed press.

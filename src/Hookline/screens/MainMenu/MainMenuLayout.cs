@@ -42,6 +42,7 @@ public static class MainMenuLayout
         var secondaryNewGame = menu.AddChild(Widgets.PhraseButton("SecondaryNewGameButton", texts, "MenuNewGame", "New game", Widgets.Cool));
         var howToPlay = menu.AddChild(Widgets.PhraseButton("HowToPlayButton", texts, "MenuHowToPlay", "How to play", Widgets.Cool));
         var settings = menu.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
+        var records = menu.AddChild(Widgets.PhraseButton("RecordsButton", texts, "MenuRecords", "Records", Widgets.Cool));
         var share = menu.AddChild(Widgets.PhraseButton("ShareButton", texts, "MenuShare", "Share the game", Widgets.Quiet));
         var quit = menu.AddChild(Widgets.PhraseButton("QuitButton", texts, ControllerMainMenu.CONFIRM_QUIT_BUTTON_KEY, "Quit", Widgets.Quiet));
 
@@ -79,6 +80,7 @@ public static class MainMenuLayout
         quit.Clicked += view.OnClickQuit;
         // Esc on the play menu, where there is nothing to go back to, asks to quit.
         menuPlay.Root.BindKey(Key.Escape, view.OnClickQuit);
+        records.Clicked += view.OnClickRecords;
         backHowToPlay.Clicked += view.OnClickBack;
         backSettings.Clicked += view.OnClickBack;
         rateHowToPlay.Clicked += view.OnClickGoToStore;

@@ -137,6 +137,9 @@ public sealed class ViewMainMenu : UIView
     /// <summary>Opens the settings.</summary>
     public void OnClickSettings(bool tutorial) => GoToSettings(tutorial);
 
+    /// <summary>Opens the all-time records.</summary>
+    public void OnClickRecords() => _controller?.GoToRecords();
+
     /// <summary>Shares the game.</summary>
     public void OnClickShare() => _controller?.ShareApp();
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Hookline.Engine.UI;
+using Hookline.Screens.Charts;
+
+namespace Hookline.Screens.Records;
+
+/// <summary>
+/// Builds the Records screen: the custom players' table on the left, the games finished in each mode
+/// and the words sung most as bar charts on the right, back and reset along the bottom, (the
+/// reset asks first).
+/// </summary>
+public static class RecordsLayout
+{
+    /// <summary>Name of the Records screen's root node.</summary>
+    public const string VIEW_NAME = "RecordsView";
+
+    private const float SIDE = 100f;
+    private const float TOP = 190f;
+    private const float BOTTOM = 200f;
+    private const float HEADING = 70f;
+    private const float MODE_ROW = 66f;
+    private const float WORD_ROW = 54f;
+
+    /// <summary>Adds the Records screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
+    public static ControllerRecords Build(Node scene, ScreenContext screens)
+    {
+        var texts = screens.Texts;
+        var root = Widgets.ViewRoot(scene, VIEW_NAME);
+        Widgets.Title(root, "RecordsTitle", texts, "RecordsTitle", "Records");
+
+        var empty = root.AddChild(Widgets.Text("RecordsEmpty", texts, "RecordsEmpty", "No game finished yet: finish one and its records show here.", Theme.BODY_SIZE, Theme.TextSoft));
+        empty.HorizontalAlign = HorizontalAlign.Center;
+        empty.Inset(SIDE * 3f, TOP + 200f, SIDE * 3f, BOTTOM + 200f);
+
+        var content = root.AddChild(new Node("RecordsContent")).Inset(SIDE, TOP, SIDE, BOTTOM);
+        var left = content.AddChild(new Node("RecordsPlayers"));
+        left.Place(Vector2.Zero, new Vector2(0.55f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-40f, 0f));
+        Heading(left, "RecordsPlayersHeading", 0f).Bind(texts, "RecordsPlayers", "Players");
+        var head = left.AddChild(new Node("RecordsTableHead"));
+        head.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(-2f * Widgets.RingRoom, RecordsTable.ROW_HEIGHT));
+        var frame = left.AddChild(new ScrollArea("RecordsTableScroll") { ScrollEnabled = false });
+        frame.Inset(0f, HEADING + RecordsTable.ROW_HEIGHT, 0f, 0f);
+        var rows = new VerticalList("RecordsTableRows") { Spacing = 10f, Padding = Padding.All(Widgets.RingRoom) };
+        frame.Content = rows;
+        var noPlayers = left.AddChild(Widgets.Text("RecordsNoPlayers", texts, "RecordsNoPlayers", "Custom players show here once they finish a game.", Theme.SMALL_SIZE, Theme.TextSoft));
+        noPlayers.Inset(Widgets.RingRoom, HEADING + RecordsTable.ROW_HEIGHT + 20f, Widgets.RingRoom, 0f);
+
+        var right = content.AddChild(new Node("RecordsCharts"));
+        right.Place(new Vector2(0.55f, 0f), Vector2.One, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(-40f, 0f));
+        Heading(right, "RecordsModesHeading", 0f).Bind(texts, "RecordsModes", "Games finished");
+        var modes = right.AddChild(new VerticalList("RecordsModesChart") { Spacing = 8f });
+        modes.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(0f, 3f * MODE_ROW + 16f));
+        var wordsTop = HEADING + 3f * (MODE_ROW + 8f) + 30f;
+        Heading(right, "RecordsWordsHeading", wordsTop).Bind(texts, "RecordsWords", "Most sung words");
+        var words = right.AddChild(new VerticalList("RecordsWordsChart") { Spacing = 6f });
+        words.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, wordsTop + HEADING), new Vector2(0f, ViewRecords.WORDS_SHOWN * (WORD_ROW + 6f)));
+
+        var back = Widgets.BackButton(root, "RecordsBackButton", texts);
+        var reset = Widgets.NextButton(root, "RecordsResetButton", texts, "RecordsReset", "Reset records");
+
+        var parts = new RecordsParts(content, empty, noPlayers, new RecordsTable(head, frame, rows, texts), new BarRows(modes, MODE_ROW),
+            new BarRows(words, WORD_ROW), reset);
+        var view = new ViewRecords(root, screens.Navigation, parts, texts);
+        back.Clicked += view.OnClickBack;
+        reset.Clicked += view.OnClickReset;
+        back.BindKey(Key.Escape);
+        return new ControllerRecords(screens.Global, view, screens.Confirm, texts);
+    }
+
+    private static Label Heading(Node parent, string name, float top)
+    {
+        var heading = parent.AddChild(new Label(name)
+            { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+        heading.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(0f, HEADING));
+        return heading;
+    }
+}
