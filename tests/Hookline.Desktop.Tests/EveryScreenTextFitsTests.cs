@@ -72,6 +72,8 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         walk.Visit("winner");
         walk.Click("GoToSummaryButton").Visit("final results");
         walk.Click("FinishGameButton").Visit("main menu");
+        walk.Click("RecordsButton").Visit("records");
+        walk.Click("RecordsResetButton").Step(SETTLE_SECONDS).Visit("reset question").Click("ConfirmNoButton").Click("RecordsBackButton");
         walk.Click("ShareButton").Visit("share card");
         Assert.NotNull(walk.Host.Find("ShareCard"));
         walk.Key(Key.Escape);

@@ -6,6 +6,7 @@ using Hookline.Screens.GameModes;
 using Hookline.Screens.MainMenu;
 using Hookline.Screens.Players;
 using Hookline.Screens.Playlists;
+using Hookline.Screens.Records;
 using Hookline.Screens.TeamInfo;
 using Hookline.Screens.Teams;
 using Hookline.Services.Analytics;
@@ -25,7 +26,7 @@ internal sealed class MenuInvariants(HeadlessHost host, LogCapture log, Analytic
     private static readonly string[] _screens =
     [
         MainMenuLayout.VIEW_NAME, GameModesLayout.VIEW_NAME, TeamsLayout.VIEW_NAME, TeamInfoLayout.VIEW_NAME,
-        PlayersLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME, GameScreenLayout.VIEW_NAME,
+        PlayersLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME, GameScreenLayout.VIEW_NAME, RecordsLayout.VIEW_NAME,
     ];
     private static readonly string[] _menuPanels = ["MenuPlayPanel", "HowToPlayPanel", "SettingsPanel", "UpdatePanel"];
 

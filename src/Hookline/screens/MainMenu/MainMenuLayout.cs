@@ -41,8 +41,14 @@ public static class MainMenuLayout
         var mainNewGame = menu.AddChild(Widgets.PhraseButton("NewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
         var secondaryNewGame = menu.AddChild(Widgets.PhraseButton("SecondaryNewGameButton", texts, "MenuNewGame", "New game", Widgets.Cool));
         var howToPlay = menu.AddChild(Widgets.PhraseButton("HowToPlayButton", texts, "MenuHowToPlay", "How to play", Widgets.Cool));
-        var settings = menu.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
-        var records = menu.AddChild(Widgets.PhraseButton("RecordsButton", texts, "MenuRecords", "Records", Widgets.Cool));
+        // Settings and the records share a row, so the menu keeps its height.
+        var pair = menu.AddChild(new HorizontalList("MenuSettingsRecords") { Spacing = UITheme.Current.SpacingSmall * 2f, StretchChildHeight = true });
+        pair.Size = new Vector2(0f, Widgets.MenuButtonHeight);
+        var halfWidth = (MENU_WIDTH - pair.Spacing) * 0.5f;
+        var settings = pair.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
+        settings.Size = new Vector2(halfWidth, Widgets.MenuButtonHeight);
+        var records = pair.AddChild(Widgets.PhraseButton("RecordsButton", texts, "MenuRecords", "Records", Widgets.Cool));
+        records.Size = new Vector2(halfWidth, Widgets.MenuButtonHeight);
         var share = menu.AddChild(Widgets.PhraseButton("ShareButton", texts, "MenuShare", "Share the game", Widgets.Quiet));
         var quit = menu.AddChild(Widgets.PhraseButton("QuitButton", texts, ControllerMainMenu.CONFIRM_QUIT_BUTTON_KEY, "Quit", Widgets.Quiet));
 
