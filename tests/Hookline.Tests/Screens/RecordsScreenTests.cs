@@ -71,8 +71,7 @@ public sealed class RecordsScreenTests
         Assert.True(flow.IsShown("RecordsEmpty"));
         Assert.Empty(flow.Host.FindAll("RecordsRow"));
         Assert.False(flow.Host.Get<Button>("RecordsResetButton").Interactable);
-        using var scope = PreferencesService.UseStore(store);
-        var forgotten = AllTimeRecordsStore.Load();
+        var forgotten = AllTimeRecordsStore.Load(new Preferences(store));
         Assert.True(forgotten.IsEmpty);
         // The games already counted stay known, so a resumed one is never counted again.
         Assert.Equal(["g1", "g2", "g3"], forgotten.CountedGames);
