@@ -184,7 +184,11 @@ public sealed class DesktopHost : IDisposable
                 screenshotPending = false;
             }
             if (keepPicture)
-                ScreenCapture.TryWritePng(NextScreenshotPath());
+            {
+                var path = NextScreenshotPath();
+                // Told after this frame is drawn, so the notice is not in the picture itself.
+                _context.ReportScreenshot(ScreenCapture.TryWritePng(path) ? path : null);
+            }
             // Nothing follows the last frame, so it need not wait out the frame cap.
             if (exiting)
                 Raylib.SetTargetFPS(0);

@@ -138,6 +138,9 @@ public sealed class HooklineApp : IApp, IDisposable
                 Path.GetFileName(aside)));
         new OwnListIntake(context, GlobalManager.OwnPlaylists, Notices, texts).ReportRefused(refusedLists);
         _ = new SoundKey(context.Root, Sound, Notices, texts);
+        context.ScreenshotTaken += path => Notices.Replace(path == null
+            ? texts.GetText("ScreenshotFailed", "The picture of the screen could not be saved.")
+            : LocalizationTable.ReplaceTokens(texts.GetText("ScreenshotSaved", "Picture saved: *"), path));
     }
 
     private void StopAnalytics()

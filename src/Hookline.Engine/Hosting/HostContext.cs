@@ -120,6 +120,12 @@ public sealed class HostContext
     /// </summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Raised on the main thread after the user asked the host for a picture of the screen: its path, or null when it could not be written.</summary>
+    public event Action<string?>? ScreenshotTaken;
+
+    /// <summary>Hosts call this after writing (or failing to write) a picture the user asked for; the app is told on the next frame.</summary>
+    public void ReportScreenshot(string? path) => WorkQueue.Post(() => ScreenshotTaken?.Invoke(path));
+
     /// <summary>Raised on the main thread with the path of each file the user dropped on the window.</summary>
     public event Action<string>? FileDropped;
 

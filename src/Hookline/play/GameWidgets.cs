@@ -14,6 +14,9 @@ public static class GameWidgets
     /// <summary>Font size of a key hint.</summary>
     public const float HINT_SIZE = 30f;
 
+    /// <summary>Opacity of a key hint over its button: a little quieter than the caption, still 4.5:1 on every fill.</summary>
+    public const float HINT_ALPHA = 0.85f;
+
     /// <summary>What a key button's hint label adds to the button's name.</summary>
     public const string HINT_SUFFIX = "Key";
 
@@ -42,7 +45,7 @@ public static class GameWidgets
         {
             FontSize = HINT_SIZE,
             Bold = true,
-            Color = style.Text.Color.WithAlpha(0.7f),
+            Color = style.Text.Color.WithAlpha(HINT_ALPHA),
             ShrinkToFit = true,
         });
         hint.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-2f * style.TextInset, HINT_SIZE * 1.3f));

@@ -67,7 +67,7 @@ public sealed class ResultsGrid
         markLabel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(76f, pad), new Vector2(56f, line));
 
         var name = card.AddChild(new Label("SummaryTeamText", "")
-            { FontSize = font, Bold = true, Color = colour, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font, Bold = true, Color = Palette.TextOf(colour), HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
         name.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(INDENT, pad), new Vector2(-INDENT - POINTS_WIDTH - EDGE, line));
         var points = card.AddChild(new Label("SummaryTeamNumber", "")
             { FontSize = font * 1.1f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });

@@ -93,7 +93,8 @@ public sealed class ViewGame : UIView
             _parts.PlayerReadyButton.Interactable = true;
             var team = Game.FetchTeam();
             _parts.TeamName.Text = team.Name;
-            _parts.TeamName.Color = _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
+            _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
+            _parts.TeamName.Color = Palette.TextOf(_parts.TeamMark.Color);
             _parts.TeamMark.Text = GameScreenLayout.TeamMark(team);
             _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
             _parts.ReadyGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
@@ -166,7 +167,7 @@ public sealed class ViewGame : UIView
             SetEffect(_parts.WinnerPanelParticles, true);
             var winner = Game.FetchWinnerTeam();
             _parts.WinnerTeam.Text = winner?.Name ?? "";
-            if (winner != null) _parts.WinnerTeam.Color = GameScreenLayout.TeamColour(winner);
+            if (winner != null) _parts.WinnerTeam.Color = Palette.TextOf(GameScreenLayout.TeamColour(winner));
             _parts.SecondWinnerText.Active = !Game.FetchSoloGame();
             _parts.GoToSummaryButton.Interactable = true;
             _winner.FadePanel(true, callback);

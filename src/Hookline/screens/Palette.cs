@@ -44,6 +44,12 @@ public static class Palette
     /// <summary>A game mode that is still locked; shown with its locked text.</summary>
     public static readonly Color4 Locked = Color4.FromBytes(140, 130, 110);
 
+    /// <summary>How far a team's name is lightened from its colour, so every name reads at 4.5:1 on the dark screens.</summary>
+    public const float TEXT_LIGHTENING = 0.35f;
+
+    /// <summary>The colour a name is written in for <paramref name="teamColour"/>: the colour lightened, its hue kept; marks and tints keep the colour itself.</summary>
+    public static Color4 TextOf(Color4 teamColour) => Color4.Lerp(teamColour, Color4.White, TEXT_LIGHTENING);
+
     /// <summary>The colour of the team at that position of the play order.</summary>
     public static Color4 GetTeamColour(int teamIndex) => _teamColours[Wrap(teamIndex)];
 

@@ -16,7 +16,7 @@ public sealed class TeamColourMarksTests
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.StartGame(GameMode.Regular, teams: 2);
 
-        Assert.Equal((Palette.GetTeamMark(0), Palette.GetTeamColour(0)), (play.Text("TeamMark"), play.Get<Label>("TeamName").Color));
+        Assert.Equal((Palette.GetTeamMark(0), Palette.TextOf(Palette.GetTeamColour(0))), (play.Text("TeamMark"), play.Get<Label>("TeamName").Color));
         play.Do(["ready", "skip"]);
         var toggle = play.Get<Toggle>("AnswerToggle");
         var check = play.Get<Node>("AnswerToggleMark");

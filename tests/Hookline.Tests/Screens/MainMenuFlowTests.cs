@@ -119,6 +119,20 @@ public sealed class MainMenuFlowTests
         Assert.True(flow.IsShown("GameModesView"));
     }
 
+    [Theory]
+    [InlineData("/data/screenshots/hookline-001.png", "Picture saved: /data/screenshots/hookline-001.png")]
+    [InlineData(null, "The picture of the screen could not be saved.")]
+    public void A_picture_of_the_screen_asked_of_the_host_is_confirmed_on_screen(string? path, string notice)
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+
+        flow.Host.Context.ReportScreenshot(path);
+        Assert.Null(flow.App.Notices.Current); // told on the next frame, so the notice is not in the picture
+        flow.Host.StepFrames(1);
+
+        Assert.Equal(notice, flow.App.Notices.Current);
+    }
+
     [Fact]
     public void Share_puts_the_message_and_the_store_page_on_the_clipboard_and_says_it_was_copied()
     {
