@@ -9,7 +9,6 @@ namespace Hookline.Tests.App;
 /// started again on the same store: nothing is left to resume and the win counted once. And the
 /// round a resumed solo game names.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class FinishedGameTests
 {
     private static readonly string[] Won = ["ready", "skip", "sung", "RoundButton", "NextPlayerButton", "ready", "skip", "RoundButton", "SummaryButton"];

@@ -10,7 +10,6 @@ namespace Hookline.Tests.App;
 /// shipped catalogue, turns scored until a winner, counters raised; and a game left half-way
 /// that resumes after a restart of the app.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class GameToWinnerFlowTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("hookline-flow-");

@@ -8,7 +8,6 @@ using Hookline.Screens.Startup;
 
 namespace Hookline.Tests.App;
 
-[Collection(SingletonCollection.NAME)]
 public sealed class HooklineAppTests
 {
     [Fact]

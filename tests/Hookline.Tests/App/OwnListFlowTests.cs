@@ -5,7 +5,6 @@ using Hookline.Screens;
 
 namespace Hookline.Tests.App;
 
-[Collection(SingletonCollection.NAME)]
 public sealed class OwnListFlowTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("hookline-own-flow-").FullName;

@@ -5,7 +5,6 @@ using Hookline.Tests.Play;
 namespace Hookline.Tests.Model;
 
 /// <summary>The game numbers are read inside the range a party can play with, whatever the store holds.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class GameNumberTests
 {
     [Theory]

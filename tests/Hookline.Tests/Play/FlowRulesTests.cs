@@ -5,7 +5,6 @@ using Hookline.Services;
 namespace Hookline.Tests.Play;
 
 /// <summary>What the moves of the game screen record, credit, save and delete, and what they refuse.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class FlowRulesTests
 {
     private static void Start(PlayHost play, GameMode mode, int teams, int wordsPerRound = 1, int pointsToWin = 1)

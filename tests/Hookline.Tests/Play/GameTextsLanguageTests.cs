@@ -7,7 +7,6 @@ using Hookline.Services;
 namespace Hookline.Tests.Play;
 
 /// <summary>The game screen's own texts follow the interface language, whether switched in play or stored at start.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class GameTextsLanguageTests
 {
     // The label (or the button whose caption it is) and its text in English, Spanish and French.

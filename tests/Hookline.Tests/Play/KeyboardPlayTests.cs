@@ -6,7 +6,6 @@ using static Hookline.Engine.UI.Key;
 namespace Hookline.Tests.Play;
 
 /// <summary>Whole games played with the keyboard alone, and keys acting once per press.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class KeyboardPlayTests
 {
     private static PlayHost Start(GameMode mode, SaveRecordingStore store)

@@ -4,7 +4,6 @@ using Hookline.Model;
 namespace Hookline.Tests.Play;
 
 /// <summary>A Survival turn with more words than the review shows at once: what is hidden is said, and the score is the ticks.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class LongReviewTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Hookline.Services;
 namespace Hookline.Tests.Play;
 
 /// <summary>The strip over a long list's bottom edge hides the rows under it, so only its own text reads there.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class MoreBelowStripTests
 {
     [Theory]

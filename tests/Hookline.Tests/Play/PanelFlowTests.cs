@@ -4,7 +4,6 @@ using Hookline.Services;
 namespace Hookline.Tests.Play;
 
 /// <summary>Every move between the panels of the game screen, from the panel it starts on to the one it brings up.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class PanelFlowTests
 {
     private const string HIDDEN = "menu";

@@ -6,7 +6,6 @@ using static Hookline.Engine.UI.Key;
 namespace Hookline.Tests.Play;
 
 /// <summary>Pausing the game screen holds everything that runs on it and changes no result.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class PauseTests
 {
     private const float PAUSED_FOR = 180f;

@@ -3,7 +3,6 @@ using Hookline.Model;
 namespace Hookline.Tests.Play;
 
 /// <summary>Regular turns on the real game screen, driven by clicks on the headless host.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class RegularTurnFlowTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Hookline.Services;
 namespace Hookline.Tests.Play;
 
 /// <summary>The round and final results: every team in sight, the leader on top, the keys walking a long list, the goal said.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class ResultsTests
 {
     // One word a turn; every team before the last has had its turn, so the last one closes the round.

@@ -5,7 +5,6 @@ using Hookline.Model;
 namespace Hookline.Tests.Play;
 
 /// <summary>Every word is shown in capitals, also those a resumed game draws in the list's own case.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class ShownWordTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Hookline.Play;
 namespace Hookline.Tests.Play;
 
 /// <summary>The Survival time bank and the Thirty Seconds timer on the manual clock.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class SurvivalAndThirtyTests
 {
     private static PlayHost StartTurn(GameMode mode, out double start)

@@ -6,7 +6,6 @@ using Hookline.Screens;
 namespace Hookline.Tests.Play;
 
 /// <summary>Every colour that means something on the game screen comes with a shape or a mark beside it.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class TeamColourMarksTests
 {
     [Fact]

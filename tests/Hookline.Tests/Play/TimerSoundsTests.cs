@@ -3,7 +3,6 @@ using Hookline.Model;
 namespace Hookline.Tests.Play;
 
 /// <summary>What the timer panels' controls sound like: the last-seconds ticks are never cut, and presses that change nothing audible stay silent.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class TimerSoundsTests
 {
     private static PlayHost StartTurn(GameMode mode)

@@ -5,7 +5,6 @@ using Hookline.Engine.UI;
 namespace Hookline.Tests.Play;
 
 /// <summary>The game asks the host to keep the screen on exactly while a turn is played.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class TurnAwakeTests
 {
     [Theory]

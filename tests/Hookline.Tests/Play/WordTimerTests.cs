@@ -5,7 +5,6 @@ using Hookline.Services;
 namespace Hookline.Tests.Play;
 
 /// <summary>The countdown and the Regular word timer on the manual clock, with the sounds they play and when.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class WordTimerTests
 {
     private const double FRAME = 1.0 / 60.0 + 1e-6;

@@ -7,7 +7,6 @@ using Hookline.Tests.Screens.Setup;
 namespace Hookline.Tests.Screens;
 
 /// <summary>Quitting, a new game over the saved one and deleting a custom player ask once, and the keyboard reaches both answers.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class ConfirmFlowTests
 {
     private static bool DialogShown(MenuFlow flow) => flow.IsShown(ConfirmDialog.NODE_NAME);

@@ -12,7 +12,6 @@ namespace Hookline.Tests.Screens;
 /// tutorial, settings, a new team game of two teams of two (one a custom player), playlists in two
 /// languages, Regular, and the game started, saved and on screen.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class FirstGameRoadTests
 {
     private const float WHEEL_NOTCH = -1f;

@@ -11,7 +11,6 @@ using Hookline.Screens.Teams;
 namespace Hookline.Tests.Screens;
 
 /// <summary>The game mode screen on the real app: the switch, the three modes, the locks.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class GameModesFlowTests
 {
     private static MenuFlow OpenModes(long gamesPlayed = 0)

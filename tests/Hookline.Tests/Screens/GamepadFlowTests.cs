@@ -11,7 +11,6 @@ namespace Hookline.Tests.Screens;
 /// The game with a controller alone, scripted on the headless host: the pad steers the focus, A
 /// presses, B goes back, Start pauses and resumes, the shoulders give Survival's two answers.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class GamepadFlowTests
 {
     private const int MOST_MOVES = 30;

@@ -7,7 +7,6 @@ using Hookline.Screens.Teams;
 namespace Hookline.Tests.Screens;
 
 /// <summary>The menus without a mouse: Tab moves the focus, Enter and Space press, Esc is back, typing goes into the focused field.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class KeyboardFlowTests
 {
     private const int MOST_TABS = 40;

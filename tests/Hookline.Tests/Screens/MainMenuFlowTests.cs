@@ -8,7 +8,6 @@ using Hookline.Screens.MainMenu;
 namespace Hookline.Tests.Screens;
 
 /// <summary>The main menu on the real app: first launch, the resume buttons, sharing and the tutorial road.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class MainMenuFlowTests
 {
     [Fact]

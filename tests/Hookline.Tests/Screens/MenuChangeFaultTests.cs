@@ -13,7 +13,6 @@ namespace Hookline.Tests.Screens;
 /// quick double presses, the first-run tutorial and the way back from it, and a team left empty
 /// at the slot limit. After each, exactly one panel is up and something can be pressed.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class MenuChangeFaultTests
 {
     private const string OPTIONAL = "{\"act\": true, \"lv2\": 10, \"lvl\": 0, \"xmas\": false}";

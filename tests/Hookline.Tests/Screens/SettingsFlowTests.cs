@@ -5,7 +5,6 @@ using Hookline.Model;
 namespace Hookline.Tests.Screens;
 
 /// <summary>The settings fields and the language picker on the real app.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class SettingsFlowTests
 {
     private static readonly (string Field, string Key)[] FIELDS =

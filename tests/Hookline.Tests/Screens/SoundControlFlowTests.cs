@@ -5,7 +5,6 @@ using Hookline.Model;
 namespace Hookline.Tests.Screens;
 
 /// <summary>The settings panel's sound rows and the M key on the real app.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class SoundControlFlowTests
 {
     [Fact]

@@ -7,7 +7,6 @@ namespace Hookline.Tests.Screens;
 /// The update prompt and the seasonal hat on the real app, with the remote values held back by a
 /// loopback server until the moment each case needs them.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class UpdatePromptFlowTests
 {
     // The app's version "1.0" reads as 10 to the rule: "lv2" 10 makes the prompt optional, "lvl" 11 makes it a must.

@@ -6,7 +6,6 @@ namespace Hookline.Tests.Soak;
 /// The seeded menu monkey over every screen and panel. The suite runs a few seeds;
 /// HOOKLINE_MENU_SEEDS runs that many (the long check), HOOKLINE_MENU_SEED replays one seed.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class MenuMonkeyTests(ITestOutputHelper output)
 {
     private const int STEPS = 60;

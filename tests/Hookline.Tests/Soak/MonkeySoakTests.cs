@@ -6,7 +6,6 @@ namespace Hookline.Tests.Soak;
 /// Random play through the real app with the game's invariants checked after every step. The suite
 /// runs a short soak; HOOKLINE_SOAK_GAMES and HOOKLINE_SOAK_SEED make the long one (see the README).
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class MonkeySoakTests(ITestOutputHelper output)
 {
     private const int STEPS_PER_GAME_LIMIT = 2000;

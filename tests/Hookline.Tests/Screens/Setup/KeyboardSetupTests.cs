@@ -8,7 +8,6 @@ using Hookline.Screens.Teams;
 namespace Hookline.Tests.Screens.Setup;
 
 /// <summary>The setup screens with the keyboard alone: Tab to a control, Enter or Space to press it, Esc to go back.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class KeyboardSetupTests : IDisposable
 {
     private static readonly string[] VIEWS =

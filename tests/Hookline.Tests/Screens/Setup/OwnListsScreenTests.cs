@@ -7,7 +7,6 @@ using Hookline.Screens.Playlists;
 
 namespace Hookline.Tests.Screens.Setup;
 
-[Collection(SingletonCollection.NAME)]
 public sealed class OwnListsScreenTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("hookline-own-screen-").FullName;

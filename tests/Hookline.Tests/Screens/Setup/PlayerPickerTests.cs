@@ -9,7 +9,6 @@ using Hookline.Screens.Teams;
 
 namespace Hookline.Tests.Screens.Setup;
 
-[Collection(SingletonCollection.NAME)]
 public sealed class PlayerPickerTests : IDisposable
 {
     private readonly MemoryPreferencesStore _store = new();

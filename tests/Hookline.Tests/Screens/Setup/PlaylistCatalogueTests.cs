@@ -6,7 +6,6 @@ using Hookline.Screens.Playlists;
 namespace Hookline.Tests.Screens.Setup;
 
 /// <summary>The playlist screen and its pictures on catalogues other than the one shipped.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class PlaylistCatalogueTests : IDisposable
 {
     private static readonly byte[] PNG_START = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13];

@@ -4,7 +4,6 @@ using Hookline.Engine.UI;
 namespace Hookline.Tests.Screens.Setup;
 
 /// <summary>The playlists a group switched on outlive the run.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class PlaylistChoiceTests
 {
     [Fact]

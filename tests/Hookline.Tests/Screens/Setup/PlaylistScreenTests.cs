@@ -8,7 +8,6 @@ using Hookline.Screens.Playlists;
 
 namespace Hookline.Tests.Screens.Setup;
 
-[Collection(SingletonCollection.NAME)]
 public sealed class PlaylistScreenTests : IDisposable
 {
     private readonly SetupApp _app = new();

@@ -6,7 +6,6 @@ using Hookline.Screens.TeamInfo;
 
 namespace Hookline.Tests.Screens.Setup;
 
-[Collection(SingletonCollection.NAME)]
 public sealed class TeamEditorTests : IDisposable
 {
     private readonly SetupApp _app = new();

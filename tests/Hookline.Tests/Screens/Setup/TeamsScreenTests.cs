@@ -6,7 +6,6 @@ using Hookline.Screens.Teams;
 
 namespace Hookline.Tests.Screens.Setup;
 
-[Collection(SingletonCollection.NAME)]
 public sealed class TeamsScreenTests : IDisposable
 {
     private readonly SetupApp _app = new();

@@ -10,7 +10,6 @@ using Microsoft.Extensions.Time.Testing;
 namespace Hookline.Tests.Services.Analytics;
 
 // The facade test makes the shared facade, as the app does; the app tests must not run beside it.
-[Collection(SingletonCollection.NAME)]
 public sealed class AnalyticsClientTests : IDisposable
 {
     private const string PROJECT_KEY = "pk-7f3a-SECRET-91c2";

@@ -5,7 +5,6 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Hookline.Tests.Services.RemoteConfig;
 
-[Collection(SingletonCollection.NAME)]
 public class RemoteConfigManagerTests
 {
     private const string ALL_VALUES = "{\"xmas\": true, \"gamesToUnlockThirty\": 3, \"gamesToUnlockSurvival\": \"7\", \"act\": \"true\", \"lv2\": 17, \"lvl\": 20}";

@@ -4,7 +4,6 @@ using Hookline.Services.Analytics;
 
 namespace Hookline.Tests.Services.RemoteConfig;
 
-[Collection(SingletonCollection.NAME)]
 public class RemoteConfigOnHeadlessHostTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 
-[Collection(SingletonCollection.NAME)]
 public class NativeReviewServiceTests
 {
     private readonly ManualFrames _frames = new();

@@ -8,7 +8,6 @@ using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 
-[Collection(SingletonCollection.NAME)]
 public class RatingPromptFacilityTests
 {
     private const string STORE_PAGE = "https://store.example.com/hookline";

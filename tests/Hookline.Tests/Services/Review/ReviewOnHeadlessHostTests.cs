@@ -5,7 +5,6 @@ using Hookline.Services.Review;
 
 namespace Hookline.Tests.Services.Review;
 
-[Collection(SingletonCollection.NAME)]
 public class ReviewOnHeadlessHostTests
 {
     [Fact]
