@@ -4,7 +4,6 @@ using Hookline.Model;
 namespace Hookline.Tests.Play;
 
 /// <summary>Game screen texts that a long name or a long translation must not push out of their place.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class GameScreenRoomTests
 {
     private static bool Inside(Rect inner, Rect outer) =>
