@@ -10,7 +10,6 @@ namespace Hookline.Tests.App;
 /// per finished game, kept between runs, carried through a resume after a restart, and started
 /// afresh for a game saved by a version that kept no records.
 /// </summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class RecordsFlowTests
 {
     // Team 1 sings its one word, team 2 does not: team 1 wins on a goal of 1.

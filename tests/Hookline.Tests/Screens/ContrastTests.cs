@@ -8,7 +8,6 @@ using Hookline.Tests.Screens.Colour;
 namespace Hookline.Tests.Screens;
 
 /// <summary>Every text colour on its background reads: 4.5:1, or 3:1 for text of 32 px and more, computed from the theme's colours.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class ContrastTests
 {
     private static Color4 Glow => Contrast.Over(Theme.BackgroundGlow.WithAlpha(0.6f), Theme.Background);

@@ -8,7 +8,6 @@ using Hookline.Screens.Records;
 namespace Hookline.Tests.Screens;
 
 /// <summary>The Records screen on the real app: reached from the main menu, its table and charts, and the reset that asks first.</summary>
-[Collection(SingletonCollection.NAME)]
 public sealed class RecordsScreenTests
 {
     private static MemoryPreferencesStore StoreWithRecords()
