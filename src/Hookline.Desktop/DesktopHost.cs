@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderFrame _frame;
     private readonly FrameRenderer _renderer;
     private readonly RaylibInput _input;
+    private readonly X11ButtonEvents? _buttonEvents;
     private readonly FrameStatsOverlay _frameStats;
     private readonly ScreenAwake _screenAwake;
     private readonly CloseSignals _closeSignals = new();
@@ -58,7 +59,8 @@ public sealed class DesktopHost : IDisposable
         _context = launched.Context;
         _frame = launched.Frame;
         _renderer = new FrameRenderer(fonts, _textures);
-        _input = new RaylibInput(_context.Input, _context.Gamepad, new RaylibClipboard());
+        _buttonEvents = X11ButtonEvents.TryOpen();
+        _input = new RaylibInput(_context.Input, _context.Gamepad, new RaylibClipboard(), _buttonEvents);
         _frameStats = new FrameStatsOverlay(fonts);
         _screenAwake = ScreenAwake.Open();
         if (options.UiReportPath != null)
@@ -244,6 +246,7 @@ public sealed class DesktopHost : IDisposable
         _renderer.Dispose();
         _textures.Dispose();
         _screenAwake.Dispose();
+        _buttonEvents?.Dispose();
         _closeSignals.Dispose();
     }
 }

@@ -52,20 +52,29 @@ public sealed class RaylibInput
     // Raylib keeps up to four controllers.
     private const int MAX_PADS = 4;
 
+    private static readonly Dictionary<KeyboardKey, Key> KEY_OF = KEYS.ToDictionary(k => k.Raylib, k => k.Engine);
+
     private readonly InputRouter _router;
     private readonly GamepadInput _gamepad;
     private readonly IClipboard _clipboard;
+    private readonly X11ButtonEvents? _buttons;
+    private bool _pasteAsked;
     // Room for a frame's worth of typed characters (raylib queues at most 16 per frame).
     private readonly char[] _typed = new char[64];
     private Vector2 _lastPointer = new(float.NaN);
     private bool _wasDown;
 
     /// <summary>Creates the adapter for the given router and controller reader; Ctrl+V types the text of <paramref name="clipboard"/>.</summary>
-    public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard)
+    /// <param name="router">Where the input goes.</param>
+    /// <param name="gamepad">The controllers' reader.</param>
+    /// <param name="clipboard">What Ctrl+V pastes.</param>
+    /// <param name="buttons">The X server's own count of button presses, which keeps a click made between two frames; null where there is none.</param>
+    public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard, X11ButtonEvents? buttons = null)
     {
         _router = router;
         _gamepad = gamepad;
         _clipboard = clipboard;
+        _buttons = buttons;
     }
 
     /// <summary>What a controller holds, given which of raylib's buttons are down and where its left stick points.</summary>
@@ -116,10 +125,20 @@ public sealed class RaylibInput
             _router.PointerMove(point);
             _lastPointer = point;
         }
+        var (presses, releases) = _buttons?.Drain() ?? (0, 0);
         if (down && !_wasDown)
             _router.PointerDown(point);
         else if (!down && _wasDown)
             _router.PointerUp(point);
+        else if (!down && presses > 0 && releases >= presses && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
+        {
+            // Pressed and released between two frames: raylib's state never showed it, so it is the click it was.
+            for (var i = 0; i < presses; i++)
+            {
+                _router.PointerDown(point);
+                _router.PointerUp(point);
+            }
+        }
         _wasDown = down;
 
         var wheel = Raylib.GetMouseWheelMove();
@@ -127,14 +146,23 @@ public sealed class RaylibInput
             _router.Wheel(point, wheel);
     }
 
+    // New presses come from raylib's queue of the frame's key presses, in order, which keeps a key
+    // pressed and released within one frame and a key tapped twice; held keys repeat by their state.
     private void PollKeys()
     {
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        _pasteAsked = false;
+        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _pasteAsked |= control && code == KeyboardKey.V;
+            if (KEY_OF.TryGetValue(code, out var key))
+                _router.KeyDown(key, shift);
+        }
         foreach (var (raylibKey, key) in KEYS)
         {
-            var pressed = Raylib.IsKeyPressed(raylibKey);
-            if (pressed || Raylib.IsKeyPressedRepeat(raylibKey))
-                _router.KeyDown(key, shift, repeat: !pressed);
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+                _router.KeyDown(key, shift, repeat: true);
         }
     }
 
@@ -144,8 +172,7 @@ public sealed class RaylibInput
 
     private void PollText()
     {
-        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (control && Raylib.IsKeyPressed(KeyboardKey.V))
+        if (_pasteAsked)
             Paste();
         var count = 0;
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())

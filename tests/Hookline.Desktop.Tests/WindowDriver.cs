@@ -139,6 +139,23 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Presses a key by its X name (Return, BackSpace, Escape).</summary>
     public void Key(string key) => Hold("keydown", "keyup", key);
 
+    /// <summary>Taps a key <paramref name="times"/> times, each release right after its press, as quick fingers do.</summary>
+    public void QuickKeys(string key, int times) => Xdotool(_display, ["key", "--delay", "20", .. Enumerable.Repeat(key, times)]);
+
+    /// <summary>Clicks the control's centre once with the release right after the press, quicker than a frame; fails unless the app took it.</summary>
+    public void QuickClick(string name)
+    {
+        WaitForStill();
+        var rect = WaitFor(name)[0];
+        Xdotool(_display, "mousemove", "--window", _window, ((int)(rect.X + rect.Width / 2f)).ToString(CultureInfo.InvariantCulture),
+            ((int)(rect.Y + rect.Height / 2f)).ToString(CultureInfo.InvariantCulture));
+        Xdotool(_display, "click", "1");
+        var clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
+        Assert.True(clicks != null, $"the quick click on {name} was lost");
+        Assert.True(clicks[_clicksSeen] == name, $"the quick click aimed at {name} landed on {clicks[_clicksSeen]}");
+        _clicksSeen = clicks.Count;
+    }
+
     /// <summary>Turns the mouse wheel down by <paramref name="notches"/> over the window.</summary>
     public void WheelDown(int notches)
     {
