@@ -218,6 +218,22 @@ public sealed class ControllerGame : UIController
         GoToMenu();
     }
 
+    /// <summary>
+    /// Home from the pause: the turn under way is left unplayed, so the same player plays it again
+    /// when the game is resumed; the game is saved, then the main menu.
+    /// </summary>
+    public void GoToMenuFromPause()
+    {
+        _wordAnimation.Abandon();
+        _survivalGame.Abandon();
+        _thirtySecondsGame.Abandon();
+        Session.CleanTurnAnswers();
+        _view.FadeWordPanel(false);
+        _view.FadeSurvivalPanel(false);
+        _view.FadeThirtySecondsPanel(false);
+        GoToMenuBetweenTurns();
+    }
+
     /// <summary>Home from the time's-up panel: the word counts unless it is the turn's last; saves, then the main menu.</summary>
     public void GoToMenuFromTimesUp(bool answerState)
     {

@@ -66,6 +66,15 @@ public sealed class Countdown
         Pulse(0);
     }
 
+    /// <summary>Stops the countdown where it is, without its end step, and hides it.</summary>
+    public void Cancel()
+    {
+        _callback = null;
+        _tweens.KillAll(_numberImage.Root);
+        _numberImage.Root.Opacity = 0f;
+        _numberImage.Root.Scale = Vector2.One;
+    }
+
     private IReadOnlyList<CountdownPicture> FetchPictures()
     {
         var pictures = _fetchPictures();

@@ -6,8 +6,8 @@ namespace Hookline.Play;
 /// Pause of the game screen: holds the screen's clock, so the countdown, the timers, the bank,
 /// the floating texts and the ticks all stand still, and hides the panels behind a notice: the
 /// word is not shown while the clock stands, so a pause gives the singer no time to think. While
-/// paused the panels take no clicks and no keys; only the notice's resume does anything. A resume
-/// goes on with exactly the time that was left.
+/// paused the panels take no clicks and no keys; only the notice's resume and home do anything. A
+/// resume goes on with exactly the time that was left; home leaves the turn unplayed.
 /// </summary>
 public sealed class GamePause
 {
@@ -37,6 +37,17 @@ public sealed class GamePause
         _panels.TakesInput = false;
         _panels.Opacity = 0f;
         _overlay.Active = true;
+    }
+
+    /// <summary>Raised when the players leave the paused turn for the main menu.</summary>
+    public event Action? HomeAsked;
+
+    /// <summary>Ends the pause and leaves the turn for the main menu.</summary>
+    public void OnClickHome()
+    {
+        if (!IsPaused) return;
+        OnClickResume();
+        HomeAsked?.Invoke();
     }
 
     /// <summary>Lets the game screen run on from where it stopped.</summary>

@@ -66,6 +66,7 @@ public static class GameScreenLayout
         var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu,
             host.Find<AnalyticsManager>(), host.Find<NativeReviewService>());
         view.AttachController(controller);
+        pause.HomeAsked += controller.GoToMenuFromPause;
         _ = new TurnAwake(host, root, time, word.Panel, survival.Panel, thirty.Panel);
         Bind(view, parts, word, survival, thirty, texts);
         // The timers' own buttons stay silent: stopping the timer makes no sound, and a Survival
@@ -150,8 +151,11 @@ public static class GameScreenLayout
         GameWidgets.Line(overlay, "PausedText", "", Theme.TITLE_SIZE, Theme.Text, -120f, bold: true).BindPhrase(texts, "GamePaused", "Paused");
         var resume = GameWidgets.Primary(overlay, "ResumeButton", "", new Vector2(0f, 160f), Key.P, Key.Space, Key.Enter)
             .BindCaption(texts, "GameResume", "Resume").HintSpace(texts, "P");
+        // Not on Esc: a press meant for the paused panels must not leave the game.
+        var home = GameWidgets.Corner(overlay, "PauseHomeButton", "", right: false, Key.H).BindCaption(texts, "GameHome", "Home").HintLetter("H");
         var pause = new GamePause(time, panels, overlay);
         resume.Clicked += pause.OnClickResume;
+        home.Clicked += pause.OnClickHome;
         return pause;
     }
 

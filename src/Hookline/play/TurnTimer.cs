@@ -72,6 +72,27 @@ public abstract class TurnTimer
         RadialProgress.FillAmount = 1f;
     }
 
+    /// <summary>
+    /// Leaves the turn: the countdown or the timer stops where it is, silently and without its end
+    /// step, and the word and the timer's parts are hidden.
+    /// </summary>
+    public void Abandon()
+    {
+        _callback = null;
+        _parts.Countdown.Cancel();
+        IsRunning = false;
+        RadialProgress.Active = false;
+        _parts.Particles.Active = false;
+        foreach (var button in _parts.Buttons)
+        {
+            Time.Tweens.KillAll(button);
+            button.Active = false;
+        }
+        Time.Tweens.KillAll(Word);
+        Word.Opacity = 0f;
+        Word.Text = "";
+    }
+
     /// <summary>Stores the end step and runs the countdown, then <paramref name="start"/>.</summary>
     protected void RunCountdown(Action? callback, Action start)
     {

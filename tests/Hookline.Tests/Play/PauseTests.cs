@@ -127,4 +127,39 @@ public sealed class PauseTests
         play.Press(P);
         Assert.True(play.Get<Node>(panel).WorldTransform.Opacity > 0.99f);
     }
+
+    [Theory]
+    [InlineData(GameMode.Regular, 1.0)]         // during the countdown
+    [InlineData(GameMode.Regular, 6.0)]         // while the word shows
+    [InlineData(GameMode.Survival, 8.0)]
+    [InlineData(GameMode.ThirtySeconds, 8.0)]
+    public void Home_on_the_pause_leaves_the_turn_unplayed_saves_and_the_same_player_plays_it_after_a_resume(GameMode mode, double pauseAt)
+    {
+        using var play = new PlayHost();
+        play.StartGame(mode, teams: 2);
+        var team = play.Game.FetchTeam().Name;
+        play.Press(Space);
+        play.Step((float)pauseAt);
+        play.Press(P);
+
+        play.Click("PauseHomeButton");
+        play.Step(2f);
+        var sounds = play.Sounds.Count;
+        play.Step(40f);
+
+        Assert.False(play.Shown);
+        Assert.False(play.Get<Node>("PauseOverlay").ActiveInHierarchy);
+        Assert.Equal(sounds, play.Sounds.Count); // no countdown, tick or time's up plays on behind the menu
+        Assert.Empty(play.Controller.TurnAnswers);
+        Assert.True(play.Global.IsThereGame());
+        Assert.All(play.Global.GetTeams(), t => Assert.Equal(0, t.Points()));
+
+        play.Resume();
+        play.Settle();
+        Assert.Equal("PanelPlayerReady", play.PanelUp());
+        Assert.Equal(team, play.Text("TeamName"));
+        play.Press(Space);
+        play.StepUntil(() => play.TimerRunning);
+        Assert.True(play.Get<Node>(mode switch { GameMode.Survival => "PanelSurvival", GameMode.ThirtySeconds => "Panel30Seconds", _ => "PanelWord" }).WorldTransform.Opacity > 0.99f);
+    }
 }
