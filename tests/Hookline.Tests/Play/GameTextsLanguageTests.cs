@@ -60,7 +60,7 @@ public sealed class GameTextsLanguageTests
 
         var hints = KeyHintTexts(play.Get<Node>(GameScreenLayout.VIEW_NAME)).ToList();
         Assert.True(hints.Count >= 20, $"only {hints.Count} key hints found");
-        Assert.Equal(new[] { space, escape, left, right, $"P · {space}", "P", "S" }.Order(), hints.Distinct().Order());
+        Assert.Equal(new[] { space, escape, left, right, $"P · {space}", "P", "S", "H" }.Order(), hints.Distinct().Order());
     }
 
     // The hint of every key button on the screen, wherever it sits.
