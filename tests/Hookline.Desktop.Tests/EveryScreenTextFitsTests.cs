@@ -71,6 +71,7 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         Assert.Equal([1, 0, 0], walk.Global.GetTeams().Select(t => t.GetPlayers().Sum(p => p.Points)));
         walk.Visit("winner");
         walk.Click("GoToSummaryButton").Visit("final results");
+        walk.Click("StoryButton").Visit("story").Click("StoryBackButton");
         walk.Click("FinishGameButton").Visit("main menu");
         walk.Click("RecordsButton").Visit("records");
         walk.Click("RecordsResetButton").Step(SETTLE_SECONDS).Visit("reset question").Click("ConfirmNoButton").Click("RecordsBackButton");

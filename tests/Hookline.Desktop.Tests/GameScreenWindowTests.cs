@@ -4,7 +4,8 @@ namespace Hookline.Desktop.Tests;
 
 /// <summary>
 /// The game screen in the real window: the word, five long Thirty Seconds words and the results of
-/// twenty and of eight teams (these all in sight at once), each screenshot at the window's size and every text inside its box as the real font measures it.
+/// twenty and of eight teams (these all in sight at once), the story of a finished game and the
+/// Records screen, each screenshot at the window's size and every text inside its box as the real font measures it.
 /// </summary>
 public sealed class GameScreenWindowTests : IDisposable
 {
@@ -17,6 +18,8 @@ public sealed class GameScreenWindowTests : IDisposable
     [InlineData("thirty", 10, 6)]
     [InlineData("summary", 13, 40)]
     [InlineData("summary8", 13, 40)]
+    [InlineData("story", 10, 12)]
+    [InlineData("records", 10, 40)]
     public async Task The_panel_is_drawn_at_the_window_size_with_every_text_inside_its_box(string scene, int seconds, int minLabels)
     {
         using var display = VirtualDisplay.Start();

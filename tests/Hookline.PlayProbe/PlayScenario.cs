@@ -16,7 +16,7 @@ namespace Hookline.PlayProbe;
 public sealed class PlayScenario(string scene) : IApp, IDisposable
 {
     /// <summary>The scenes the probe can play to.</summary>
-    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay"];
+    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay", "story", "records"];
 
     private const string HOW_TO_PLAY = "HowToPlayPanel";
     private static readonly string[] CardTexts = ["HowToPlayIdeaText", "HowToPlayModesText", "HowToPlayPointsText", "HowToPlayWinnerText"];
@@ -51,7 +51,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         // Eight teams play towards a goal nobody has reached, so the round ends on its results.
         context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, scene == "summary8" ? 30 : 1);
         _app.Start(context);
-        context.Scheduler.StartRoutine(Script());
+        context.Scheduler.StartRoutine(scene switch { "story" => Story(), "records" => Records(), _ => Script() });
     }
 
     public void Dispose() => _app.Dispose();
@@ -112,6 +112,75 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         Game.View.OnClickSummary();
         yield return new WaitSeconds(1f);
         yield return Check();
+    }
+
+    // Three teams of custom players play four rounds through the session, as the screen's presses
+    // would; the last round has a winner, and the final results lead to the game's story.
+    private IEnumerator Story()
+    {
+        yield return new WaitSeconds(1.5f);
+        _context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, 8);
+        PlayThrough(GameMode.Regular, ["++-", "+-+", "-+-", "++", "+--", "---", "+++", "-+-", "+--", "++-", "+-+", "--+"], teams: 3);
+        Game.ShowMenu(null);
+        yield return new WaitSeconds(1f);
+        Game.View.FadePlayerReadyPanel(false);
+        Game.GoToSummaryFromWinner();
+        yield return new WaitSeconds(1f);
+        Game.View.OnClickStory();
+        yield return new WaitSeconds(1.2f);
+        yield return Check();
+    }
+
+    // Five finished games of custom players, in all three modes, then the Records screen.
+    private IEnumerator Records()
+    {
+        yield return new WaitSeconds(1.5f);
+        _context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, 3);
+        _context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN_30, 3);
+        PlayThrough(GameMode.Regular, ["++", "+-", "+-", "-+", "+-", "--"], teams: 2);
+        PlayThrough(GameMode.Regular, ["-+", "++", "+-", "++"], teams: 2);
+        PlayThrough(GameMode.ThirtySeconds, ["+++--", "++---", "+----", "+++-+"], teams: 2);
+        PlayThrough(GameMode.Survival, ["++++-", "++-", "+++-", "+-"], teams: 2);
+        PlayThrough(GameMode.Regular, ["+++", "++-", "+-+", "---"], teams: 2);
+        Global.ControllerRecords!.ShowMenu(null);
+        yield return new WaitSeconds(1.2f);
+        yield return Check(Hookline.Screens.Records.RecordsLayout.VIEW_NAME);
+    }
+
+    // A game of custom players played turn by turn through the session: each turn's answers as
+    // "+" sung and "-" not, team after team; a Survival game ends once every player has played.
+    private void PlayThrough(GameMode mode, string[] turns, int teams)
+    {
+        Global.GetTeams().Clear();
+        for (var t = 0; t < teams; t++)
+        {
+            var team = Global.AddNewTeam(t);
+            team.Name = TeamNames[t];
+            team.DeletePlayer(team.GetPlayers()[0]);
+            foreach (var name in new[] { PlayerNames[2 * t], PlayerNames[2 * t + 1] })
+                team.AddPlayer(Global.CustomPlayers.Players.FirstOrDefault(p => p.Name == name) ?? Global.CustomPlayers.Create(name)!);
+        }
+        Global.PlaySolo = false;
+        Global.GameMode = mode;
+        Global.SetPlaylists(Global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(2).ToList());
+        Global.StartNewGame();
+        var session = Global.Session;
+        for (var i = 0; i < turns.Length; i++)
+        {
+            foreach (var answer in turns[i]) session.AddWordToTurn(session.FetchWord(), answer == '+');
+            if (mode == GameMode.Survival) session.AddBankSeconds(5 * turns[i].Count(a => a == '+') - 5 * turns[i].Count(a => a == '-'));
+            if ((i + 1) % teams != 0)
+            {
+                session.NextPlayer();
+                continue;
+            }
+            if (session.CloseRound()) return;
+            if (mode == GameMode.Survival && session.IsFinished())
+            {
+                session.OpenSummary();
+                return;
+            }
+        }
     }
 
     // The first launch opens on how to play; once it is up, its texts are checked and the size

@@ -199,6 +199,20 @@ public sealed class ControllerGame : UIController
         });
     }
 
+    /// <summary>From the final summary to the story of the game: its chart and awards.</summary>
+    public void GoToStory() => _view.FadeSummaryPanel(false, () =>
+    {
+        _view.Interactable = true;
+        _view.FadeStoryPanel(true);
+    });
+
+    /// <summary>From the story back to the final summary.</summary>
+    public void GoToSummaryFromStory() => _view.FadeStoryPanel(false, () =>
+    {
+        _view.Interactable = true;
+        _view.FadeSummaryPanel(true);
+    });
+
     /// <summary>From the summary to the next round; asks once per run for a review after the third round.</summary>
     public void GoToNextRound()
     {
@@ -263,6 +277,7 @@ public sealed class ControllerGame : UIController
         _view.FadePlayerReadyPanel(false);
         _view.FadeSummaryPanel(false);
         _view.FadeTurnPanel(false);
+        _view.FadeStoryPanel(false);
     }
 
     private void OpenTurnReview()

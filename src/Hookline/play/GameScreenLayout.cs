@@ -119,6 +119,9 @@ public static class GameScreenLayout
         parts.NextRoundButton.Clicked += view.OnClickNextRound;
         parts.FinishGameButton.Clicked += view.OnClickBackFromFinishedGame;
         parts.GoToSummaryButton.Clicked += view.OnClickWinner;
+        parts.StoryButton.Clicked += view.OnClickStory;
+        parts.StoryBackButton.Clicked += view.OnClickBackFromStory;
+        parts.StoryFinishButton.Clicked += view.OnClickBackFromFinishedGame;
         word.SkipTime.Clicked += view.OnClickSkipTimer;
         survival.SkipTime.Clicked += survival.Timer.SkipTimer;
         survival.Extra[0].Clicked += survival.Timer.SkipWord;
@@ -213,6 +216,8 @@ public static class GameScreenLayout
         var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round").HintSpace(texts);
         var finish = GameWidgets.Primary(summary, "FinishGameButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameFinish", "Finish").HintSpace(texts);
         var homeSummary = GameWidgets.Corner(summary, "HomeSummaryButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
+        var storyButton = GameWidgets.Corner(summary, "StoryButton", "", right: true, Key.S).BindCaption(texts, "StoryButton", "Game story").HintLetter("S");
+        var story = StoryLayout.Build(root, texts);
 
         var winner = Widgets.Panel(root, "PanelWinner");
         var confetti = winner.AddChild(new ParticleEffect("WinnerParticles") { Kind = ParticleKind.Confetti, EmissionRate = 90f });
@@ -244,6 +249,7 @@ public static class GameScreenLayout
             HomeButtonTimesUp = homeTimesUp, ParticleTurn = particleTurn, SummaryButton = summaryButton, NextPlayerButton = nextPlayer,
             HomeButtonTurn = homeTurn, NextRoundButton = nextRound, FinishGameButton = finish, HomeSummaryButton = homeSummary,
             GoToSummaryButton = goToSummary, WinnerPanelParticles = confetti,
+            PanelStory = story.Panel, Story = story.Story, StoryButton = storyButton, StoryBackButton = story.BackButton, StoryFinishButton = story.FinishButton,
         };
     }
 

@@ -113,4 +113,19 @@ public sealed class GameViewParts
 
     /// <summary>Celebration of the winner panel.</summary>
     public required ParticleEffect WinnerPanelParticles { get; init; }
+
+    /// <summary>The story of a finished game: its chart and awards.</summary>
+    public required Node PanelStory { get; init; }
+
+    /// <summary>Fills the story panel.</summary>
+    public required StoryPanel Story { get; init; }
+
+    /// <summary>To the story, on the summary of a finished game.</summary>
+    public required Button StoryButton { get; init; }
+
+    /// <summary>Back to the final summary, story panel.</summary>
+    public required Button StoryBackButton { get; init; }
+
+    /// <summary>Finish, story panel.</summary>
+    public required Button StoryFinishButton { get; init; }
 }

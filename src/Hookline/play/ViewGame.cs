@@ -27,6 +27,7 @@ public sealed class ViewGame : UIView
     private readonly CanvasPanel _word;
     private readonly CanvasPanel _survival;
     private readonly CanvasPanel _thirtySeconds;
+    private readonly CanvasPanel _story;
     private readonly List<RoundAnswer> _roundScrollObjects = [];
     private readonly List<ListText> _summaryScrollObjects = [];
     private ControllerGame? _controller;
@@ -53,6 +54,7 @@ public sealed class ViewGame : UIView
         _word = new CanvasPanel(parts.PanelWord, tweens, PANEL_FADE_DURATION);
         _survival = new CanvasPanel(parts.PanelSurvival, tweens, PANEL_FADE_DURATION);
         _thirtySeconds = new CanvasPanel(parts.Panel30Seconds, tweens, PANEL_FADE_DURATION);
+        _story = new CanvasPanel(parts.PanelStory, tweens, PANEL_FADE_DURATION);
         SetEffect(parts.ParticleTurn, false);
         SetEffect(parts.WinnerPanelParticles, false);
         parts.AnswerToggle.ValueChanged += OnClickToggleAnswer;
@@ -155,6 +157,7 @@ public sealed class ViewGame : UIView
             ShowButton(_parts.FinishGameButton, finished);
             ShowButton(_parts.HomeSummaryButton, !finished);
             ShowButton(_parts.NextRoundButton, !finished);
+            ShowButton(_parts.StoryButton, finished && _global.Session.Recorder.Story != null);
         }
         _summary.FadePanel(state, callback);
     }
@@ -178,6 +181,18 @@ public sealed class ViewGame : UIView
             SetEffect(_parts.WinnerPanelParticles, false);
             callback?.Invoke();
         });
+    }
+
+    /// <summary>Fades the story of the finished game; showing it draws its chart and awards.</summary>
+    public void FadeStoryPanel(bool state, Action? callback = null)
+    {
+        if (state && _global.Session.Recorder.Story is { } story)
+        {
+            _parts.Story.Show(story, Game.PlayOrder);
+            _parts.StoryBackButton.Interactable = true;
+            _parts.StoryFinishButton.Interactable = true;
+        }
+        _story.FadePanel(state, callback);
     }
 
     /// <summary>Fades the Regular word panel.</summary>
@@ -315,6 +330,20 @@ public sealed class ViewGame : UIView
     {
         if (!Guard()) return;
         Controller.GoToMenuFromFinishedGame();
+    }
+
+    /// <summary>From the final summary to the game's story.</summary>
+    public void OnClickStory()
+    {
+        if (!Guard()) return;
+        Controller.GoToStory();
+    }
+
+    /// <summary>From the story back to the final summary.</summary>
+    public void OnClickBackFromStory()
+    {
+        if (!Guard()) return;
+        Controller.GoToSummaryFromStory();
     }
 
     /// <summary>Continue from the winner to the final summary.</summary>

@@ -19,7 +19,7 @@ public static class RecordsLayout
     private const float BOTTOM = 200f;
     private const float HEADING = 70f;
     private const float MODE_ROW = 66f;
-    private const float WORD_ROW = 54f;
+    private const float WORD_ROW = 50f;
 
     /// <summary>Adds the Records screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerRecords Build(Node scene, ScreenContext screens)

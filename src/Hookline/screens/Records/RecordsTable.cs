@@ -15,7 +15,7 @@ public sealed class RecordsTable
     /// <summary>Height of one row.</summary>
     public const float ROW_HEIGHT = 64f;
 
-    private const float NAME_SHARE = 0.4f;
+    private const float NAME_SHARE = 0.34f;
     private static readonly (string Key, string Fallback)[] _columns =
     [
         ("RecordsGames", "Games"), ("RecordsWins", "Wins"), ("RecordsSongs", "Songs"), ("RecordsBestTurn", "Best turn"),

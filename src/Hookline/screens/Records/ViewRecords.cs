@@ -13,7 +13,7 @@ namespace Hookline.Screens.Records;
 public sealed class ViewRecords : UIView
 {
     /// <summary>How many of the words sung most are shown.</summary>
-    public const int WORDS_SHOWN = 6;
+    public const int WORDS_SHOWN = 5;
 
     private static readonly (GameMode Mode, string Key, string Fallback)[] _modes =
     [

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Hookline.Engine.Localization;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Model.Records;
+using Hookline.Screens;
+
+namespace Hookline.Play;
+
+/// <summary>
+/// The story of a finished game: the chart of its points round by round (a solo game's own rounds
+/// as bars), the teams' colours and marks under it, and the awards the game earned beside it.
+/// </summary>
+public sealed class StoryPanel
+{
+    private const float AWARD_HEIGHT = 140f;
+
+    private readonly Label _chartHeading;
+    private readonly Image _chart;
+    private readonly GridLayout _legend;
+    private readonly VerticalList _awards;
+    private readonly Label _noAwards;
+    private readonly LocalizationTable _texts;
+    private readonly DrawnPicture _picture = new(StoryChart.WIDTH, StoryChart.HEIGHT);
+
+    /// <param name="chartHeading">The chart's heading.</param>
+    /// <param name="chart">Where the chart is drawn.</param>
+    /// <param name="legend">The teams' marks and names under the chart.</param>
+    /// <param name="awards">The awards' cards.</param>
+    /// <param name="noAwards">The text shown when nobody earned an award.</param>
+    /// <param name="texts">The interface texts.</param>
+    public StoryPanel(Label chartHeading, Image chart, GridLayout legend, VerticalList awards, Label noAwards, LocalizationTable texts)
+    {
+        _chartHeading = chartHeading;
+        _chart = chart;
+        _legend = legend;
+        _awards = awards;
+        _noAwards = noAwards;
+        _texts = texts;
+        _chart.Drawing = _picture;
+    }
+
+    /// <summary>The chart as drawn now.</summary>
+    public DrawnPicture Chart => _picture;
+
+    /// <summary>The awards' cards now shown.</summary>
+    public IReadOnlyList<Node> Awards => _awards.Children;
+
+    /// <summary>Shows the story of the game whose teams are <paramref name="playOrder"/>.</summary>
+    public void Show(GameStory story, IReadOnlyList<Team> playOrder)
+    {
+        var lines = story.Teams.Select(line => LineOf(line, playOrder, story.Solo)).ToList();
+        if (story.Solo && lines.Count == 1)
+        {
+            _chartHeading.Text = _texts.GetText("StorySoloChart", "Points each round");
+            StoryChart.DrawBars(_picture, lines[0], story.FirstRound);
+        }
+        else
+        {
+            _chartHeading.Text = _texts.GetText("StoryChart", "Points round by round");
+            StoryChart.DrawLines(_picture, lines, story.FirstRound);
+        }
+        ShowLegend(story.Solo ? [] : lines);
+        ShowAwards(GameAwards.For(story));
+    }
+
+    private static StoryLine LineOf(TeamLine line, IReadOnlyList<Team> playOrder, bool solo)
+    {
+        var team = playOrder.FirstOrDefault(t => t.Id == line.TeamId) ?? new Team(line.TeamId, line.Name, []);
+        var name = solo ? team.GetPlayers().FirstOrDefault()?.Name ?? line.Name : line.Name;
+        return new StoryLine(name, GameScreenLayout.TeamColour(team), GameScreenLayout.TeamMark(team), [line.Start, .. line.Rounds]);
+    }
+
+    private void ShowLegend(IReadOnlyList<StoryLine> lines)
+    {
+        foreach (var entry in _legend.Children.ToList()) entry.Destroy();
+        // Two rows at most: many teams share the width rather than push the chart off the screen.
+        _legend.Columns = Math.Max(1, (lines.Count + 1) / 2);
+        foreach (var line in lines)
+            _legend.AddChild(new Label("StoryLegendEntry", $"{line.Mark} {line.Name}")
+                { FontSize = 44f, Bold = true, Color = Palette.TextOf(line.Colour), ShrinkToFit = true, HitTarget = false });
+    }
+
+    private void ShowAwards(IReadOnlyList<Award> awards)
+    {
+        foreach (var card in _awards.Children.ToList()) card.Destroy();
+        _noAwards.Active = awards.Count == 0;
+        foreach (var award in awards)
+        {
+            var card = _awards.AddChild(new ListItem("StoryAward") { Color = Theme.BackgroundGlow, CornerRadius = 24f, Size = new Vector2(0f, AWARD_HEIGHT) });
+            var title = card.AddChild(new Label("StoryAwardTitle", AwardText.Title(_texts, award.Kind))
+                { FontSize = 44f, Bold = true, Color = Theme.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+            title.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0f, 0f), new Vector2(28f, 12f), new Vector2(-56f, 58f));
+            var line = card.AddChild(new Label("StoryAwardLine", AwardText.Line(_texts, award))
+                { FontSize = 48f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+            line.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0f, 0f), new Vector2(28f, 70f), new Vector2(-56f, 62f));
+        }
+    }
+}
