@@ -57,17 +57,7 @@ public sealed class UiReport
     };
 
     // A list item on a panel that is up, not cut by the edges of the list that scrolls it.
-    private static bool IsShownWhole(Node item)
-    {
-        if (!item.TakesInputInHierarchy) return false;
-        for (var up = item.Parent; up != null; up = up.Parent)
-        {
-            if (up is not ScrollArea list) continue;
-            Rect view = list.WorldRect, rect = item.WorldRect;
-            return rect.Top >= view.Top - 0.5f && rect.Bottom <= view.Bottom + 0.5f;
-        }
-        return true;
-    }
+    private static bool IsShownWhole(Node item) => item.TakesInputInHierarchy && (ScrollArea.Around(item)?.ShowsWhole(item) ?? true);
 
     private void Collect(Node node, InputRouter input, in Letterbox letterbox)
     {

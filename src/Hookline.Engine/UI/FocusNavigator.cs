@@ -75,7 +75,7 @@ internal sealed class FocusNavigator
             _ => Vector2.UnitX,
         };
         // A scrolling list is walked to its end before the focus leaves it for the controls around it.
-        ScrollArea? list = ListOf(_stops[from]);
+        ScrollArea? list = ScrollArea.Around(_stops[from]);
         return Nearest(from, direction, list) ?? (list != null ? Nearest(from, direction, null) : null);
     }
 
@@ -100,17 +100,6 @@ internal sealed class FocusNavigator
         return best;
     }
 
-    private static ScrollArea? ListOf(Node node)
-    {
-        for (Node? up = node.Parent; up != null; up = up.Parent)
-        {
-            if (up is ScrollArea area)
-            {
-                return area;
-            }
-        }
-        return null;
-    }
 
     /// <summary>
     /// The stop of the list <paramref name="area"/> that Page Up, Page Down, Home or End

@@ -352,14 +352,14 @@ public sealed class InputRouter
             return;
         }
         SetFocus(next, visible: true);
-        AreaAround(next)?.ScrollIntoView(next);
+        ScrollArea.Around(next)?.ScrollIntoView(next);
     }
 
     // The page keys move through the list that holds the focus, else the first list of the scope that
     // can scroll; Home and End show the list's very top and bottom, and the focus follows.
     private void PageList(Node scope, Node? anchor, Key key)
     {
-        ScrollArea? area = anchor != null ? AreaAround(anchor) : null;
+        ScrollArea? area = anchor != null ? ScrollArea.Around(anchor) : null;
         area ??= FirstScrollingArea(scope);
         if (area == null)
         {
@@ -383,18 +383,6 @@ public sealed class InputRouter
         {
             area.DragBy((key == Key.PageUp ? 1f : -1f) * area.WorldRect.Height);
         }
-    }
-
-    private static ScrollArea? AreaAround(Node node)
-    {
-        for (Node? up = node.Parent; up != null; up = up.Parent)
-        {
-            if (up is ScrollArea area)
-            {
-                return area;
-            }
-        }
-        return null;
     }
 
     private static ScrollArea? FirstScrollingArea(Node node)

@@ -26,11 +26,7 @@ public sealed class ResultsTests
         return play;
     }
 
-    private static bool InSight(ScrollArea area, Node node)
-    {
-        Rect view = area.WorldRect, rect = node.WorldRect;
-        return rect.Top >= view.Top - 0.5f && rect.Bottom <= view.Bottom + 0.5f;
-    }
+    private static bool InSight(ScrollArea area, Node node) => area.ShowsWhole(node);
 
     [Theory]
     [InlineData(3, 2)]

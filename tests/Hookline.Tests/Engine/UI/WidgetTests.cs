@@ -74,6 +74,24 @@ public class WidgetTests
         Assert.Equal("be", field.Text);
     }
 
+    [Fact]
+    public void The_page_keys_scroll_a_list_without_stops_a_view_at_a_time_and_home_and_end_go_to_its_ends()
+    {
+        var area = Add(new ScrollArea("list"), 0, 0, 400, 300);
+        area.Content = new VerticalList("rows");
+        for (var i = 0; i < 10; i++) area.Content.AddChild(new Image("row") { Size = new Vector2(0, 100), HitTarget = false });
+        var positions = new List<float>();
+        foreach (var key in new[] { Key.PageDown, Key.PageDown, Key.End, Key.PageUp, Key.Home })
+        {
+            _root.LayoutNow();
+            _router.KeyDown(key);
+            positions.Add(area.NormalizedPosition);
+        }
+
+        // 1000 units of rows in a 300-unit view scroll over 700: a page is 300 of them.
+        Assert.Equal([1f - 300f / 700f, 1f - 600f / 700f, 0f, 300f / 700f, 1f], positions, (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
     [Theory]
     [InlineData("typed", "7", "7")]
     [InlineData("backspace", "", "")]
