@@ -94,6 +94,8 @@ public sealed class HooklineApp : IApp, IDisposable
         _loads = null;
         var texts = loads.Texts.GetAwaiter().GetResult();
         context.Texts = texts;
+        // Before any widget is made: every widget and screen of this app reads its look from here.
+        context.Theme = Theme.Default;
         PadControls.MapOnto(context.Input);
         _preferences = context.Preferences;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);

@@ -4,9 +4,9 @@ namespace Hookline.Engine.UI;
 /// The one set of colours, type sizes, corner radii, spacings and named styles that every widget
 /// takes its look from, sized to be read from across a room. Widgets read <see cref="Current"/> when
 /// they are made: the theme of the app being run (its host context's), so each app of a process
-/// keeps its own look.
+/// keeps its own look. An app may extend it with the looks of its own screens.
 /// </summary>
-public sealed record UITheme
+public record UITheme
 {
     /// <summary>The look every app starts with.</summary>
     public static readonly UITheme Default = new();

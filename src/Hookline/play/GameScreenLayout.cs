@@ -34,9 +34,6 @@ public static class GameScreenLayout
     // The width between the top corner buttons (280 wide, 40 in from the edges), less a margin.
     private const float BETWEEN_CORNERS_WIDTH = 1200f;
 
-    private static readonly Color4 Go = Color4.FromBytes(120, 230, 90);
-    private static readonly Color4 Stop = Color4.FromBytes(255, 84, 112);
-
     /// <summary>Builds the screen under <paramref name="scene"/> and registers its controller.</summary>
     /// <param name="scene">The main scene the screen is added to.</param>
     /// <param name="screens">The host, the central object, the texts and the settings.</param>
@@ -49,9 +46,9 @@ public static class GameScreenLayout
         var root = scene.AddChild(new Node(VIEW_NAME));
         root.Stretch();
         var time = new GameScreenClock(root, host);
-        var background = root.AddChild(new Image("GameBackground") { Color = Theme.Background });
+        var background = root.AddChild(new Image("GameBackground") { Color = Theme.Current.Background });
         background.Stretch();
-        var glow = root.AddChild(new Image("GameGlow") { Color = Theme.BackgroundGlow.WithAlpha(0.6f), CornerRadius = 400f, HitTarget = false });
+        var glow = root.AddChild(new Image("GameGlow") { Color = Theme.Current.BackgroundGlow.WithAlpha(0.6f), CornerRadius = 400f, HitTarget = false });
         glow.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(1500f, 800f));
         var panels = Widgets.Panel(root, "GamePanels");
         var pause = BuildPause(root, panels, texts, time);
@@ -149,9 +146,9 @@ public static class GameScreenLayout
 
     private static GamePause BuildPause(Node root, Node panels, LocalizationTable texts, GameScreenClock time)
     {
-        var overlay = root.AddChild(new Image("PauseOverlay") { Color = Theme.Background.WithAlpha(0.6f) });
+        var overlay = root.AddChild(new Image("PauseOverlay") { Color = Theme.Current.Background.WithAlpha(0.6f) });
         overlay.Stretch();
-        GameWidgets.Line(overlay, "PausedText", "", Theme.TITLE_SIZE, Theme.Text, -120f, bold: true).BindPhrase(texts, "GamePaused", "Paused");
+        GameWidgets.Line(overlay, "PausedText", "", Theme.Current.TitleSize, Theme.Current.Text, -120f, bold: true).BindPhrase(texts, "GamePaused", "Paused");
         var resume = GameWidgets.Primary(overlay, "ResumeButton", "", new Vector2(0f, 160f), Key.P, Key.Space, Key.Enter)
             .BindCaption(texts, "GameResume", "Resume").HintSpace(texts, "P");
         // Not on Esc: a press meant for the paused panels must not leave the game.
@@ -165,34 +162,34 @@ public static class GameScreenLayout
     private static GameViewParts BuildFlowPanels(Node root, LocalizationTable texts, GameScreenClock time, Node wordPanel, Node survivalPanel, Node thirtyPanel)
     {
         var ready = Widgets.Panel(root, "PanelPlayerReady");
-        GameWidgets.Line(ready, "NextUp", "", Theme.HEADING_SIZE, Theme.TextSoft, -285f).BindPhrase(texts, "GameNextUp", "Next up");
-        var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Accent, -450f, bold: true);
+        GameWidgets.Line(ready, "NextUp", "", Theme.Current.HeadingSize, Theme.Current.TextSoft, -285f).BindPhrase(texts, "GameNextUp", "Next up");
+        var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Current.Accent, -450f, bold: true);
         // Names shrink inside the glow behind them, however long they are.
-        var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Accent, -170f, bold: true, width: NAME_WIDTH);
-        var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.TITLE_SIZE, Theme.Text, 0f, bold: true, width: NAME_WIDTH);
+        var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Current.Accent, -170f, bold: true, width: NAME_WIDTH);
+        var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.Current.TitleSize, Theme.Current.Text, 0f, bold: true, width: NAME_WIDTH);
         var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", "", new Vector2(0f, 300f), Key.Space, Key.Enter).BindCaption(texts, "GameReady", "I'm ready!").HintSpace(texts);
-        var readyGoal = GameWidgets.Line(ready, "ReadyGoalText", "", 44f, Theme.TextSoft, 435f, bold: true, width: 1200f);
+        var readyGoal = GameWidgets.Line(ready, "ReadyGoalText", "", 44f, Theme.Current.TextSoft, 435f, bold: true, width: 1200f);
         var homeButton = GameWidgets.Corner(ready, "HomeButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var timesUp = Widgets.Panel(root, "PanelTimesup");
         var particleTurn = timesUp.AddChild(new ParticleEffect("ParticleTurn") { Kind = ParticleKind.Sparkle, EmissionRate = 30f });
         particleTurn.Stretch();
         // Clear of the corner buttons: a long translation shrinks instead of running under Home.
-        GameWidgets.Line(timesUp, "TimesUpTitle", "", 150f, Theme.AccentHot, -360f, bold: true, width: BETWEEN_CORNERS_WIDTH)
+        GameWidgets.Line(timesUp, "TimesUpTitle", "", 150f, Theme.Current.AccentHot, -360f, bold: true, width: BETWEEN_CORNERS_WIDTH)
             .BindPhrase(texts, "GameTimesUp", "Time's up!");
-        var timesUpWord = GameWidgets.Line(timesUp, "TimesUpWord", "", 110f, Theme.Text, -200f, bold: true);
-        GameWidgets.Line(timesUp, "TimesUpQuestion", "", Theme.HEADING_SIZE, Theme.TextSoft, -70f).BindPhrase(texts, "GameWasItSung", "Was the word sung?");
-        var toggle = timesUp.AddChild(new Toggle("AnswerToggle") { Color = Theme.TextSoft, CornerRadius = 24f });
+        var timesUpWord = GameWidgets.Line(timesUp, "TimesUpWord", "", 110f, Theme.Current.Text, -200f, bold: true);
+        GameWidgets.Line(timesUp, "TimesUpQuestion", "", Theme.Current.HeadingSize, Theme.Current.TextSoft, -70f).BindPhrase(texts, "GameWasItSung", "Was the word sung?");
+        var toggle = timesUp.AddChild(new Toggle("AnswerToggle") { Color = Theme.Current.TextSoft, CornerRadius = 24f });
         toggle.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-170f, 90f), new Vector2(150f, 150f));
         toggle.Checkmark = SungMark(toggle, 150f);
         // Space is the next button's, as its hint says, even while the box has the focus.
         toggle.TakesSpace = false;
         var toggleText = timesUp.AddChild(new Label("AnswerToggleText", "")
-            { FontSize = Theme.HEADING_SIZE, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+            { FontSize = Theme.Current.HeadingSize, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         toggleText.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 65f), new Vector2(460f, 100f));
         FollowSung(toggleText, toggle, texts);
         var toggleKeys = timesUp.AddChild(new Label("AnswerToggleKeys", "")
-            { FontSize = GameWidgets.HINT_SIZE, Bold = true, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+            { FontSize = Theme.Current.KeyHintSize, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         toggleKeys.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 0.5f), new Vector2(-60f, 135f), new Vector2(460f, 44f));
         toggleKeys.BindPhrase(texts, "GameYesNoKeys", "Y yes · N no");
         var nextWord = GameWidgets.Primary(timesUp, "NextWordButton", "", new Vector2(0f, 360f), Key.Space, Key.Enter).BindCaption(texts, "GameNextWord", "Next word").HintSpace(texts);
@@ -200,8 +197,8 @@ public static class GameScreenLayout
         var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var turn = Widgets.Panel(root, "PanelTurn");
-        GameWidgets.Line(turn, "TurnTitle", "", 110f, Theme.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
-        GameWidgets.Line(turn, "TurnHint", "", Theme.SMALL_SIZE, Theme.TextSoft, -335f).BindPhrase(texts, "GameTurnHint", "Tap a word, or press its number, to mark it sung");
+        GameWidgets.Line(turn, "TurnTitle", "", 110f, Theme.Current.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
+        GameWidgets.Line(turn, "TurnHint", "", Theme.Current.SmallSize, Theme.Current.TextSoft, -335f).BindPhrase(texts, "GameTurnHint", "Tap a word, or press its number, to mark it sung");
         var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f), texts, time,
             new VerticalList("RoundScrollContent") { Spacing = 12f });
         var nextPlayer = GameWidgets.Primary(turn, "NextPlayerButton", "", new Vector2(0f, 420f), Key.Space, Key.Enter).BindCaption(texts, "GameNextPlayer", "Next player").HintSpace(texts);
@@ -209,8 +206,8 @@ public static class GameScreenLayout
         var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var summary = Widgets.Panel(root, "PanelSummary");
-        var roundText = GameWidgets.Line(summary, "RoundText", "", 110f, Theme.Accent, -435f, bold: true, width: 1200f);
-        var summaryGoal = GameWidgets.Line(summary, "SummaryGoalText", "", 44f, Theme.TextSoft, -330f, bold: true, width: 1200f);
+        var roundText = GameWidgets.Line(summary, "RoundText", "", 110f, Theme.Current.Accent, -435f, bold: true, width: 1200f);
+        var summaryGoal = GameWidgets.Line(summary, "SummaryGoalText", "", 44f, Theme.Current.TextSoft, -330f, bold: true, width: 1200f);
         var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 25f), new Vector2(1760f, 650f), texts, time,
             new GridLayout("SummaryScrollContent"));
         var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round").HintSpace(texts);
@@ -222,14 +219,14 @@ public static class GameScreenLayout
         var winner = Widgets.Panel(root, "PanelWinner");
         var confetti = winner.AddChild(new ParticleEffect("WinnerParticles") { Kind = ParticleKind.Confetti, EmissionRate = 90f });
         confetti.Stretch();
-        var badge = winner.AddChild(new Image("WinnerBadge") { Color = Theme.Accent, CornerRadius = 110f, HitTarget = false });
+        var badge = winner.AddChild(new Image("WinnerBadge") { Color = Theme.Current.Accent, CornerRadius = 110f, HitTarget = false });
         badge.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -330f), new Vector2(220f, 220f));
-        var first = badge.AddChild(new Label("WinnerBadgeText", "1") { FontSize = 170f, Bold = true, Color = Theme.Background });
+        var first = badge.AddChild(new Label("WinnerBadgeText", "1") { FontSize = 170f, Bold = true, Color = Theme.Current.Background });
         first.Stretch();
-        GameWidgets.Line(winner, "WinnerTitle", "", 110f, Theme.AccentHot, -140f, bold: true).BindPhrase(texts, "GameWinner", "Winner!");
-        var winnerTeam = GameWidgets.Line(winner, "WinnerTeam", "", Theme.TITLE_SIZE, Theme.Accent, 40f, bold: true);
+        GameWidgets.Line(winner, "WinnerTitle", "", 110f, Theme.Current.AccentHot, -140f, bold: true).BindPhrase(texts, "GameWinner", "Winner!");
+        var winnerTeam = GameWidgets.Line(winner, "WinnerTeam", "", Theme.Current.TitleSize, Theme.Current.Accent, 40f, bold: true);
         var secondWinner = GameWidgets.Line(winner, "SecondWinnerText", "",
-            Theme.BODY_SIZE, Theme.Text, 190f).BindPhrase(texts, "GameWinnerTeamLine", "The whole team sang its way to the top!");
+            Theme.Current.BodySize, Theme.Current.Text, 190f).BindPhrase(texts, "GameWinnerTeamLine", "The whole team sang its way to the top!");
         var goToSummary = GameWidgets.Primary(winner, "GoToSummaryButton", "", new Vector2(0f, 380f), Key.Space, Key.Enter).BindCaption(texts, "GameContinue", "Continue").HintSpace(texts);
 
         // All panels are full-screen and only the one that takes input is ever visible; the timer
@@ -267,19 +264,19 @@ public static class GameScreenLayout
         SoundMixer sound, GamePause pause)
     {
         var panel = TimerPanelNode(root, "PanelSurvival", texts, pause);
-        var theme = UITheme.Current;
+        var theme = Theme.Current;
         var skipTime = SkipTime(panel, "SurvivalSkipTime", texts, new Vector2(0f, 410f));
         var skipWord = GameWidgets.KeyButton(panel, "SurvivalSkipWord", "",
-            GameWidgets.Filled(theme.PrimaryButton, Stop), new Vector2(-600f, 400f), new Vector2(560f, 160f), Key.Left)
+            GameWidgets.Filled(theme.PrimaryButton, Theme.Current.Stop), new Vector2(-600f, 400f), new Vector2(560f, 160f), Key.Left)
             .BindCaption(texts, "GameSkipWord", "Skip  –5 s").HintLeft(texts);
         var guess = GameWidgets.KeyButton(panel, "SurvivalGuessWord", "",
-            GameWidgets.Filled(theme.PrimaryButton, Go), new Vector2(600f, 400f), new Vector2(560f, 160f), Key.Right)
+            GameWidgets.Filled(theme.PrimaryButton, Theme.Current.Go), new Vector2(600f, 400f), new Vector2(560f, 160f), Key.Right)
             .BindCaption(texts, "GameGotIt", "Got it!  +5 s").HintRight(texts);
         var common = TimerCommon(panel, "Survival", texts, time, clips, sound, new Vector2(0f, 80f), new Vector2(1800f, 340f), WORD_SIZE,
             new Vector2(0f, -320f), [skipTime, skipWord, guess]);
-        var correct = GameWidgets.Line(panel, "CorrectTimeText", "", 120f, Go, -320f, bold: true, width: 300f);
+        var correct = GameWidgets.Line(panel, "CorrectTimeText", "", 120f, Theme.Current.Go, -320f, bold: true, width: 300f);
         correct.Position = new Vector2(330f, -320f);
-        var wrong = GameWidgets.Line(panel, "WrongTimeText", "", 120f, Stop, -320f, bold: true, width: 300f);
+        var wrong = GameWidgets.Line(panel, "WrongTimeText", "", 120f, Theme.Current.Stop, -320f, bold: true, width: 300f);
         wrong.Position = new Vector2(-330f, -320f);
         var timer = new SurvivalGame(common, new SurvivalParts(correct, wrong, clips.RightAnswer, clips.SkippedWord, sound.CreatePlayer("SurvivalMelodies")), time);
         return new TimerPanel<SurvivalGame>(panel, timer, skipTime, [skipWord, guess]);
@@ -290,7 +287,7 @@ public static class GameScreenLayout
     {
         var panel = TimerPanelNode(root, "Panel30Seconds", texts, pause);
         var skip = SkipTime(panel, "ThirtySkipTime", texts, new Vector2(-640f, 260f));
-        skip.Size = new Vector2(460f, GameWidgets.BUTTON_HEIGHT);
+        skip.Size = new Vector2(460f, Theme.Current.GameButtonHeight);
         var common = TimerCommon(panel, "Thirty", texts, time, clips, sound, new Vector2(260f, 40f), new Vector2(1240f, 900f), FIVE_WORDS_SIZE,
             new Vector2(-640f, -100f), [skip]);
         return new TimerPanel<ThirtySecondsGame>(panel, new ThirtySecondsGame(common, time), skip, []);
@@ -306,7 +303,7 @@ public static class GameScreenLayout
     }
 
     private static TextButton SkipTime(Node panel, string name, LocalizationTable texts, Vector2 position) =>
-        GameWidgets.KeyButton(panel, name, "", UITheme.Current.SecondaryButton, position, new Vector2(460f, 120f), Key.S)
+        GameWidgets.KeyButton(panel, name, "", Theme.Current.SecondaryButton, position, new Vector2(460f, 120f), Key.S)
             .BindCaption(texts, "GameSkipTime", "Stop the timer").HintLetter("S");
 
     private static TimerParts TimerCommon(Node panel, string prefix, LocalizationTable texts, GameScreenClock time, GameClips clips,
@@ -316,24 +313,24 @@ public static class GameScreenLayout
         particles.Stretch();
         particles.SetSiblingIndex(0);
 
-        var dialBack = panel.AddChild(new Image(prefix + "DialBack") { Color = Theme.BackgroundGlow, CornerRadius = 160f, HitTarget = false });
+        var dialBack = panel.AddChild(new Image(prefix + "DialBack") { Color = Theme.Current.BackgroundGlow, CornerRadius = 160f, HitTarget = false });
         dialBack.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), dialAt, new Vector2(320f, 320f));
-        var radial = panel.AddChild(new Image(prefix + "RadialProgress") { Color = Theme.AccentCool, RadialFill = true, CornerRadius = 160f, HitTarget = false });
+        var radial = panel.AddChild(new Image(prefix + "RadialProgress") { Color = Theme.Current.AccentCool, RadialFill = true, CornerRadius = 160f, HitTarget = false });
         radial.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), dialAt, new Vector2(320f, 320f));
-        var hole = radial.AddChild(new Image(prefix + "DialHole") { Color = Theme.Background, CornerRadius = 122f, HitTarget = false });
+        var hole = radial.AddChild(new Image(prefix + "DialHole") { Color = Theme.Current.Background, CornerRadius = 122f, HitTarget = false });
         hole.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(244f, 244f));
         // The number lives inside the indicator, so it is hidden with it between words.
-        var number = radial.AddChild(new Label(prefix + "NumberText", "") { FontSize = 150f, Bold = true, Color = Theme.Text });
+        var number = radial.AddChild(new Label(prefix + "NumberText", "") { FontSize = 150f, Bold = true, Color = Theme.Current.Text });
         number.Stretch();
 
-        var word = panel.AddChild(new Label(prefix + "Word", "") { FontSize = wordSize, Bold = true, Color = Theme.Text, ShrinkToFit = true });
+        var word = panel.AddChild(new Label(prefix + "Word", "") { FontSize = wordSize, Bold = true, Color = Theme.Current.Text, ShrinkToFit = true });
         word.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), wordAt, wordBox);
 
         var face = panel.AddChild(new Node(prefix + "Countdown"));
         face.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(440f, 440f));
         var disc = face.AddChild(new Image(prefix + "CountdownDisc") { CornerRadius = 220f, HitTarget = false });
         disc.Stretch();
-        var caption = face.AddChild(new Label(prefix + "CountdownText", "") { FontSize = 230f, Bold = true, Color = Theme.Background, ShrinkToFit = true });
+        var caption = face.AddChild(new Label(prefix + "CountdownText", "") { FontSize = 230f, Bold = true, Color = Theme.Current.Background, ShrinkToFit = true });
         caption.Stretch();
         caption.Size = new Vector2(-40f, -40f);
         var countdown = new Countdown(new CountdownFace(face, disc, caption), () => CountdownPictures(texts), clips.CountdownTick,
@@ -345,7 +342,7 @@ public static class GameScreenLayout
     /// <summary>The countdown's pictures: 3, 2, 1 in warm to cool colours, then the call to sing.</summary>
     public static IReadOnlyList<CountdownPicture> CountdownPictures(LocalizationTable texts) =>
     [
-        new("3", Theme.AccentHot), new("2", Theme.Accent), new("1", Theme.AccentCool), new(texts.GetText("CountdownGo", "SING!"), Go),
+        new("3", Theme.Current.AccentHot), new("2", Theme.Current.Accent), new("1", Theme.Current.AccentCool), new(texts.GetText("CountdownGo", "SING!"), Theme.Current.Go),
     ];
 
     // A list that scrolls, with strips over its top and bottom edges while rows are hidden beyond them.
@@ -365,9 +362,9 @@ public static class GameScreenLayout
 
     private static Image EdgeStrip(Node parent, string name, Vector2 edge, float pivotY, float width, LocalizationTable texts, string key, string fallback)
     {
-        var strip = parent.AddChild(new Image(name) { Color = Theme.Background, CornerRadius = 20f, HitTarget = false });
+        var strip = parent.AddChild(new Image(name) { Color = Theme.Current.Background, CornerRadius = 20f, HitTarget = false });
         strip.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, pivotY), edge, new Vector2(width, 64f));
-        var hint = strip.AddChild(new Label(name + "Text", "") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.Accent, HitTarget = false });
+        var hint = strip.AddChild(new Label(name + "Text", "") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.Accent, HitTarget = false });
         hint.Stretch();
         hint.BindPhrase(texts, key, fallback);
         return strip;
@@ -378,12 +375,12 @@ public static class GameScreenLayout
     private static Node SungMark(Toggle toggle, float tile)
     {
         var markSize = tile * MARK_SHARE;
-        toggle.Color = Palette.NotSung;
-        var cross = toggle.AddChild(new Label(toggle.Name + "Cross", Palette.NOT_SUNG_MARK) { FontSize = markSize, Bold = true, Color = Theme.Background });
+        toggle.Color = Theme.Current.NotSung;
+        var cross = toggle.AddChild(new Label(toggle.Name + "Cross", Theme.NOT_SUNG_MARK) { FontSize = markSize, Bold = true, Color = Theme.Current.Background });
         cross.Stretch();
-        var mark = toggle.AddChild(new Image(toggle.Name + "Mark") { Color = Palette.Sung, CornerRadius = 18f, HitTarget = false });
+        var mark = toggle.AddChild(new Image(toggle.Name + "Mark") { Color = Theme.Current.Sung, CornerRadius = 18f, HitTarget = false });
         mark.Stretch();
-        var check = mark.AddChild(new Label(toggle.Name + "Check", Palette.SUNG_MARK) { FontSize = markSize, Bold = true, Color = Theme.Background });
+        var check = mark.AddChild(new Label(toggle.Name + "Check", Theme.SUNG_MARK) { FontSize = markSize, Bold = true, Color = Theme.Current.Background });
         check.Stretch();
         return mark;
     }
@@ -403,29 +400,29 @@ public static class GameScreenLayout
 
     private static RoundAnswer RoundRow(Node parent)
     {
-        var row = parent.AddChild(new Image("RoundAnswer") { Color = Theme.BackgroundGlow, CornerRadius = 20f, HitTarget = false });
+        var row = parent.AddChild(new Image("RoundAnswer") { Color = Theme.Current.BackgroundGlow, CornerRadius = 20f, HitTarget = false });
         row.Size = new Vector2(0f, 110f);
         var key = parent.Children.Count <= 9 ? parent.Children.Count.ToString(CultureInfo.InvariantCulture) : "";
-        var index = row.AddChild(new Label("RoundAnswerKey", key) { FontSize = GameWidgets.HINT_SIZE, Bold = true, Color = Theme.TextSoft });
+        var index = row.AddChild(new Label("RoundAnswerKey", key) { FontSize = Theme.Current.KeyHintSize, Bold = true, Color = Theme.Current.TextSoft });
         index.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(50f, 60f));
         var word = row.AddChild(new Label("RoundAnswerWord", "")
-            { FontSize = 64f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+            { FontSize = 64f, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         word.Stretch();
         word.Pivot = new Vector2(0f, 0.5f);
         word.AnchorMin = Vector2.Zero;
         word.Position = new Vector2(80f, 0f);
         word.Size = new Vector2(-220f, -10f);
-        var toggle = row.AddChild(new Toggle("RoundAnswerToggle") { Color = Theme.TextSoft, CornerRadius = 18f });
+        var toggle = row.AddChild(new Toggle("RoundAnswerToggle") { Color = Theme.Current.TextSoft, CornerRadius = 18f });
         toggle.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(90f, 90f));
         toggle.Checkmark = SungMark(toggle, 90f);
         return new RoundAnswer(row, word, toggle);
     }
 
     /// <summary>The team's colour, the same on every panel and for the whole game.</summary>
-    public static Color4 TeamColour(Team team) => Palette.GetTeamColour((int)(Math.Abs(team.Id) % Palette.TeamColours.Count));
+    public static Color4 TeamColour(Team team) => Theme.Current.GetTeamColour((int)(Math.Abs(team.Id) % Theme.Current.TeamColours.Count));
 
     /// <summary>The shape drawn beside the team's colour.</summary>
-    public static string TeamMark(Team team) => Palette.GetTeamMark((int)(Math.Abs(team.Id) % Palette.TeamColours.Count));
+    public static string TeamMark(Team team) => Theme.Current.GetTeamMark((int)(Math.Abs(team.Id) % Theme.Current.TeamColours.Count));
 
     private sealed record TimerPanel<T>(Node Panel, T Timer, Button SkipTime, IReadOnlyList<Button> Extra);
 }

@@ -2,30 +2,25 @@ using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
+using Hookline.Screens;
 
 namespace Hookline.Play;
 
 /// <summary>The game screen's building blocks: large labels and buttons that show and answer their keys.</summary>
 public static class GameWidgets
 {
-    /// <summary>Height of a main button.</summary>
-    public const float BUTTON_HEIGHT = 140f;
-
-    /// <summary>Font size of a key hint.</summary>
-    public const float HINT_SIZE = 30f;
-
-    /// <summary>Opacity of a key hint over its button: a little quieter than the caption, still 4.5:1 on every fill.</summary>
-    public const float HINT_ALPHA = 0.85f;
-
     /// <summary>What a key button's hint label adds to the button's name.</summary>
     public const string HINT_SUFFIX = "Key";
 
-    /// <summary>A one-line label across <paramref name="width"/>, centred at <paramref name="y"/> from the middle; it shrinks to fit.</summary>
+    /// <summary>
+    /// A one-line label across <paramref name="width"/> (the theme's line width when null), centred at
+    /// <paramref name="y"/> from the middle; it shrinks to fit.
+    /// </summary>
     public static Label Line(Node parent, string name, string text, float fontSize, Color4 color, float y, bool bold = false,
-        float width = 1760f)
+        float? width = null)
     {
         var label = parent.AddChild(new Label(name, text) { FontSize = fontSize, Color = color, Bold = bold, ShrinkToFit = true });
-        label.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(width, fontSize * 1.3f));
+        label.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(width ?? Theme.Current.GameLineWidth, fontSize * 1.3f));
         return label;
     }
 
@@ -37,18 +32,20 @@ public static class GameWidgets
     public static TextButton KeyButton(Node parent, string name, string caption, ControlStyle style, Vector2 position,
         Vector2 size, params Key[] keys)
     {
+        var theme = Theme.Current;
+        var hintSize = theme.KeyHintSize;
         var button = parent.AddChild(new TextButton(name, caption, style));
         button.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
-        button.Label.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, -HINT_SIZE * 0.5f),
-            new Vector2(-2f * style.TextInset, -HINT_SIZE * 1.4f));
+        button.Label.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0f, -hintSize * 0.5f),
+            new Vector2(-2f * style.TextInset, -hintSize * 1.4f));
         var hint = button.AddChild(new Label(name + HINT_SUFFIX)
         {
-            FontSize = HINT_SIZE,
+            FontSize = hintSize,
             Bold = true,
-            Color = style.Text.Color.WithAlpha(HINT_ALPHA),
+            Color = style.Text.Color.WithAlpha(theme.KeyHintAlpha),
             ShrinkToFit = true,
         });
-        hint.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-2f * style.TextInset, HINT_SIZE * 1.3f));
+        hint.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-2f * style.TextInset, hintSize * 1.3f));
         foreach (var key in keys) button.BindKey(key).IgnoresRepeats = true;
         return button;
     }
@@ -62,17 +59,18 @@ public static class GameWidgets
 
     /// <summary>A main action: accent fill.</summary>
     public static TextButton Primary(Node parent, string name, string caption, Vector2 position, params Key[] keys) =>
-        KeyButton(parent, name, caption, UITheme.Current.PrimaryButton, position, new Vector2(640f, BUTTON_HEIGHT), keys);
+        KeyButton(parent, name, caption, Theme.Current.PrimaryButton, position, new Vector2(Theme.Current.GameButtonWidth, Theme.Current.GameButtonHeight), keys);
 
     /// <summary>A small button in a top corner of the screen (home, pause).</summary>
     public static TextButton Corner(Node parent, string name, string caption, bool right, params Key[] keys)
     {
-        var button = KeyButton(parent, name, caption, UITheme.Current.SecondaryButton, Vector2.Zero, new Vector2(280f, 120f), keys);
+        var theme = Theme.Current;
+        var button = KeyButton(parent, name, caption, theme.SecondaryButton, Vector2.Zero, new Vector2(theme.GameCornerButtonWidth, theme.GameCornerButtonHeight), keys);
         var corner = new Vector2(right ? 1f : 0f, 0f);
         button.AnchorMin = corner;
         button.AnchorMax = corner;
         button.Pivot = corner;
-        button.Position = new Vector2(right ? -40f : 40f, 40f);
+        button.Position = new Vector2(right ? -theme.GameCornerMargin : theme.GameCornerMargin, theme.GameCornerMargin);
         return button;
     }
 

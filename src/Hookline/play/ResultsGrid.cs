@@ -61,16 +61,16 @@ public sealed class ResultsGrid
 
         var rankText = rank.ToString(CultureInfo.InvariantCulture);
         var rankLabel = card.AddChild(new Label("SummaryTeamRank", rankText)
-            { FontSize = font, Bold = true, Color = rank == 1 ? Theme.Accent : Theme.TextSoft, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font, Bold = true, Color = rank == 1 ? Theme.Current.Accent : Theme.Current.TextSoft, ShrinkToFit = true, HitTarget = false });
         rankLabel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(12f, pad), new Vector2(64f, line));
         var markLabel = card.AddChild(new Label("SummaryTeamMark", mark) { FontSize = font * 0.85f, Bold = true, Color = colour, HitTarget = false });
         markLabel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(76f, pad), new Vector2(56f, line));
 
         var name = card.AddChild(new Label("SummaryTeamText", "")
-            { FontSize = font, Bold = true, Color = Palette.TextOf(colour), HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font, Bold = true, Color = Theme.Current.TextOf(colour), HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
         name.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(INDENT, pad), new Vector2(-INDENT - POINTS_WIDTH - EDGE, line));
         var points = card.AddChild(new Label("SummaryTeamNumber", "")
-            { FontSize = font * 1.1f, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font * 1.1f, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
         points.Place(Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-EDGE, pad), new Vector2(POINTS_WIDTH, line));
 
         var playerGrid = card.AddChild(new GridLayout("SummaryTeamPlayers")
@@ -88,10 +88,10 @@ public sealed class ResultsGrid
         var font = _shape.Compact ? 32f : 40f;
         var cell = card.Players.AddChild(new Node("SummaryPlayerRow"));
         var name = cell.AddChild(new Label("SummaryPlayerText", "")
-            { FontSize = font, Bold = true, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
         name.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-80f, -4f));
         var number = cell.AddChild(new Label("SummaryPlayerNumber", "")
-            { FontSize = font, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
         number.Place(Vector2.UnitX, Vector2.One, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(68f, -4f));
         return new ListText(cell, name, number);
     }

@@ -96,7 +96,7 @@ public sealed class ViewGame : UIView
             var team = Game.FetchTeam();
             _parts.TeamName.Text = team.Name;
             _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
-            _parts.TeamName.Color = Palette.TextOf(_parts.TeamMark.Color);
+            _parts.TeamName.Color = Theme.Current.TextOf(_parts.TeamMark.Color);
             _parts.TeamMark.Text = GameScreenLayout.TeamMark(team);
             _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
             _parts.ReadyGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
@@ -170,7 +170,7 @@ public sealed class ViewGame : UIView
             SetEffect(_parts.WinnerPanelParticles, true);
             var winner = Game.FetchWinnerTeam();
             _parts.WinnerTeam.Text = winner?.Name ?? "";
-            if (winner != null) _parts.WinnerTeam.Color = Palette.TextOf(GameScreenLayout.TeamColour(winner));
+            if (winner != null) _parts.WinnerTeam.Color = Theme.Current.TextOf(GameScreenLayout.TeamColour(winner));
             _parts.SecondWinnerText.Active = !Game.FetchSoloGame();
             _parts.GoToSummaryButton.Interactable = true;
             _winner.FadePanel(true, callback);

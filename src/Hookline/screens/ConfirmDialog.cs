@@ -46,15 +46,15 @@ public sealed class ConfirmDialog
         Root = parent.AddChild(new Node(NODE_NAME) { ModalFocus = true, Active = false });
         Root.Stretch();
         // The backdrop takes the presses aimed at the screen under it.
-        var backdrop = Root.AddChild(new Image("ConfirmBackdrop") { Color = Theme.Background.WithAlpha(BACKDROP_ALPHA), HitTarget = true });
+        var backdrop = Root.AddChild(new Image("ConfirmBackdrop") { Color = Theme.Current.Background.WithAlpha(BACKDROP_ALPHA), HitTarget = true });
         backdrop.Stretch();
-        var card = Root.AddChild(new Image("ConfirmCard") { Color = Theme.BackgroundGlow, CornerRadius = 32f });
+        var card = Root.AddChild(new Image("ConfirmCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = 32f });
         card.At(new Vector2(0.5f), new Vector2(CARD_WIDTH, CARD_HEIGHT));
-        _message = card.AddChild(new Label(MESSAGE_NAME) { FontSize = Theme.HEADING_SIZE, Bold = true, Color = Theme.Text, Wrap = true, AutoHeight = false, ShrinkToFit = true });
+        _message = card.AddChild(new Label(MESSAGE_NAME) { FontSize = Theme.Current.HeadingSize, Bold = true, Color = Theme.Current.Text, Wrap = true, AutoHeight = false, ShrinkToFit = true });
         _message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-120f, 250f));
         var buttons = Widgets.ButtonStrip(card, "ConfirmButtons", 50f);
-        var cancel = buttons.AddTo(Widgets.PhraseButton(CANCEL_NAME, texts, "ConfirmCancel", "Cancel", Widgets.Quiet));
-        _confirm = buttons.AddTo(Widgets.TextButton(CONFIRM_NAME, "", Widgets.Primary with { Fill = Theme.AccentHot }));
+        var cancel = buttons.AddTo(Widgets.PhraseButton(CANCEL_NAME, texts, "ConfirmCancel", "Cancel", Theme.Current.QuietActionButton));
+        _confirm = buttons.AddTo(Widgets.TextButton(CONFIRM_NAME, "", Theme.Current.MainActionButton with { Fill = Theme.Current.AccentHot }));
         cancel.Clicked += OnClickCancel;
         _confirm.Clicked += OnClickConfirm;
         cancel.BindKey(Key.Escape);

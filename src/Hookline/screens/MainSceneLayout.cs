@@ -47,7 +47,7 @@ public static class MainSceneLayout
 
     internal static Image Background(string name)
     {
-        var background = new Image(name) { Color = Theme.Background };
+        var background = new Image(name) { Color = Theme.Current.Background };
         background.Stretch();
         return background;
     }

@@ -18,20 +18,20 @@ public sealed class NameField : HorizontalList
     {
         Spacing = GAP;
         FitHeightToContent = false;
-        Size = new Vector2(Widgets.LIST_WIDTH, Widgets.BUTTON_HEIGHT);
+        Size = new Vector2(Theme.Current.ListWidth, Theme.Current.ControlHeight);
         Field = AddChild(new TextField(name + "Input")
         {
-            CornerRadius = Widgets.BUTTON_RADIUS,
+            CornerRadius = Theme.Current.SetupCornerRadius,
             CharacterLimit = NameCharacters.MAX_LENGTH,
             CharacterFilter = NameCharacters.Accepts,
             // Esc means cancel: a name half typed is dropped, not saved.
             EscapeReverts = true,
             LayoutWeight = 1f,
         });
-        Field.TextLabel.FontSize = Theme.BODY_SIZE;
-        Field.Placeholder.FontSize = Theme.BODY_SIZE;
+        Field.TextLabel.FontSize = Theme.Current.BodySize;
+        Field.Placeholder.FontSize = Theme.Current.BodySize;
 
-        Counter = AddChild(new Label(name + "Counter") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, Size = new Vector2(COUNTER_WIDTH, 0f) });
+        Counter = AddChild(new Label(name + "Counter") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, Size = new Vector2(COUNTER_WIDTH, 0f) });
         Field.ValueChanged += ShowCount;
         ShowCount(Field.Text);
     }

@@ -15,18 +15,18 @@ public sealed class TeamColourMarksTests
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.StartGame(GameMode.Regular, teams: 2);
 
-        Assert.Equal((Palette.GetTeamMark(0), Palette.TextOf(Palette.GetTeamColour(0))), (play.Text("TeamMark"), play.Get<Label>("TeamName").Color));
+        Assert.Equal((Theme.Current.GetTeamMark(0), Theme.Current.TextOf(Theme.Current.GetTeamColour(0))), (play.Text("TeamMark"), play.Get<Label>("TeamName").Color));
         play.Do(["ready", "skip"]);
         var toggle = play.Get<Toggle>("AnswerToggle");
         var check = play.Get<Node>("AnswerToggleMark");
-        Assert.Equal((Palette.NotSung, Palette.NOT_SUNG_MARK, false), (toggle.Color, play.Get<Label>("AnswerToggleCross").Text, check.Active));
+        Assert.Equal((Theme.Current.NotSung, Theme.NOT_SUNG_MARK, false), (toggle.Color, play.Get<Label>("AnswerToggleCross").Text, check.Active));
         play.Click("AnswerToggle");
-        Assert.Equal((Palette.Sung, Palette.SUNG_MARK, true), (((Image)check).Color, play.Get<Label>("AnswerToggleCheck").Text, check.Active));
+        Assert.Equal((Theme.Current.Sung, Theme.SUNG_MARK, true), (((Image)check).Color, play.Get<Label>("AnswerToggleCheck").Text, check.Active));
 
         play.Do(["RoundButton", "NextPlayerButton"]);
-        Assert.Equal((Palette.GetTeamMark(1), Palette.GetTeamColour(1)), (play.Text("TeamMark"), play.Get<Label>("TeamMark").Color));
+        Assert.Equal((Theme.Current.GetTeamMark(1), Theme.Current.GetTeamColour(1)), (play.Text("TeamMark"), play.Get<Label>("TeamMark").Color));
         play.Do(["ready", "skip", "RoundButton", "SummaryButton"]);
         var marks = play.Host.FindAll("SummaryTeamMark").Cast<Label>().Select(m => (m.Text, m.Color));
-        Assert.Equal([(Palette.GetTeamMark(0), Palette.GetTeamColour(0)), (Palette.GetTeamMark(1), Palette.GetTeamColour(1))], marks);
+        Assert.Equal([(Theme.Current.GetTeamMark(0), Theme.Current.GetTeamColour(0)), (Theme.Current.GetTeamMark(1), Theme.Current.GetTeamColour(1))], marks);
     }
 }

@@ -10,15 +10,15 @@ namespace Hookline.Tests.Screens;
 /// <summary>Every text colour on its background reads: 4.5:1, or 3:1 for text of 32 px and more, computed from the theme's colours.</summary>
 public sealed class ContrastTests
 {
-    private static Color4 Glow => Contrast.Over(Theme.BackgroundGlow.WithAlpha(0.6f), Theme.Background);
+    private static Color4 Glow => Contrast.Over(Theme.Current.BackgroundGlow.WithAlpha(0.6f), Theme.Current.Background);
 
     public static TheoryData<string, float> ThemeTexts => new()
     {
-        { nameof(Theme.Text), Theme.SMALL_SIZE },
-        { nameof(Theme.TextSoft), Theme.SMALL_SIZE },
-        { nameof(Theme.Accent), Theme.SMALL_SIZE },
-        { nameof(Theme.AccentCool), Theme.SMALL_SIZE },
-        { nameof(Theme.AccentHot), Theme.BODY_SIZE },
+        { nameof(Theme.Current.Text), Theme.Current.SmallSize },
+        { nameof(Theme.Current.TextSoft), Theme.Current.SmallSize },
+        { nameof(Theme.Current.Accent), Theme.Current.SmallSize },
+        { nameof(Theme.Current.AccentCool), Theme.Current.SmallSize },
+        { nameof(Theme.Current.AccentHot), Theme.Current.BodySize },
     };
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class ContrastTests
     public void Each_text_colour_of_the_theme_reads_on_the_backdrop_its_rows_and_the_glow(string colour, float smallestSize)
     {
         var text = (Color4)typeof(Theme).GetProperty(colour)!.GetValue(null)!;
-        foreach (var (name, under) in new[] { ("backdrop", Theme.Background), ("row", Theme.BackgroundGlow), ("glow", Glow) })
+        foreach (var (name, under) in new[] { ("backdrop", Theme.Current.Background), ("row", Theme.Current.BackgroundGlow), ("glow", Glow) })
             Assert.True(Contrast.Ratio(text, under) >= Contrast.Needed(smallestSize), $"{colour} on the {name}: {Contrast.Ratio(text, under):0.00}:1");
     }
 
@@ -57,11 +57,11 @@ public sealed class ContrastTests
     [Fact]
     public void Every_team_name_reads_at_four_and_a_half_to_one_on_the_glow_and_on_its_results_card()
     {
-        foreach (var colour in Palette.TeamColours)
+        foreach (var colour in Theme.Current.TeamColours)
         {
-            var name = Palette.TextOf(colour);
+            var name = Theme.Current.TextOf(colour);
             var card = Contrast.Over(colour.WithAlpha(0.22f), Glow);
-            foreach (var (where, under) in new[] { ("backdrop", Theme.Background), ("glow", Glow), ("card", card) })
+            foreach (var (where, under) in new[] { ("backdrop", Theme.Current.Background), ("glow", Glow), ("card", card) })
                 Assert.True(Contrast.Ratio(name, under) >= 4.5, $"{colour} on the {where}: {Contrast.Ratio(name, under):0.00}:1");
         }
     }

@@ -127,7 +127,7 @@ public sealed class GameModesFlowTests
         var highlight = flow.Host.Get<Node>("PlayKindHighlight");
         Assert.Equal(flow.Host.Get<Node>("TeamsSide").WorldRect.Center.X, highlight.WorldRect.Center.X, 0);
         // The chosen side's caption is dark on the bright highlight, the other light on the track.
-        Assert.Equal((Theme.Background, Theme.Text), (flow.Host.Get<Label>("TeamsSideText").Color, flow.Host.Get<Label>("SoloSideText").Color));
+        Assert.Equal((Theme.Current.Background, Theme.Current.Text), (flow.Host.Get<Label>("TeamsSideText").Color, flow.Host.Get<Label>("SoloSideText").Color));
         flow.ClickAndSettle("RegularButton");
         Assert.False(flow.App.GlobalManager.PlaySolo);
         Assert.Single(flow.Host.Sound.Played, clip => clip.Name == "click");

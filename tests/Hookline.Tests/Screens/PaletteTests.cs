@@ -32,12 +32,12 @@ public class PaletteTests
     {
         Color4[] colours = group switch
         {
-            "teams" => [.. Palette.TeamColours],
-            "sung" => [Palette.Sung, Palette.NotSung],
-            _ => [Palette.Unlocked, Palette.Locked],
+            "teams" => [.. Theme.Current.TeamColours],
+            "sung" => [Theme.Current.Sung, Theme.Current.NotSung],
+            _ => [Theme.Current.Unlocked, Theme.Current.Locked],
         };
         // Every one of them is drawn on the background too.
-        var seen = colours.Append(Theme.Background).Select(c => VisionSimulator.Simulate(c, vision)).ToArray();
+        var seen = colours.Append(Theme.Current.Background).Select(c => VisionSimulator.Simulate(c, vision)).ToArray();
 
         var smallest = double.MaxValue;
         for (var i = 0; i < seen.Length; i++)
@@ -63,9 +63,9 @@ public class PaletteTests
     [Fact]
     public void Teams_past_the_last_colour_start_again_with_colour_and_mark_together()
     {
-        var count = Palette.TeamColours.Count;
-        Assert.Equal(count, Enumerable.Range(0, count).Select(Palette.GetTeamMark).Distinct().Count());
-        Assert.Equal(Palette.GetTeamColour(1), Palette.GetTeamColour(count + 1));
-        Assert.Equal(Palette.GetTeamMark(1), Palette.GetTeamMark(count + 1));
+        var count = Theme.Current.TeamColours.Count;
+        Assert.Equal(count, Enumerable.Range(0, count).Select(Theme.Current.GetTeamMark).Distinct().Count());
+        Assert.Equal(Theme.Current.GetTeamColour(1), Theme.Current.GetTeamColour(count + 1));
+        Assert.Equal(Theme.Current.GetTeamMark(1), Theme.Current.GetTeamMark(count + 1));
     }
 }

@@ -42,16 +42,16 @@ public sealed class BarRows
         var font = _rowHeight * 0.62f;
         var row = _list.AddChild(new Node("BarRow") { Size = new Vector2(0f, _rowHeight), HitTarget = false });
         var label = row.AddChild(new Label("BarName", name)
-            { FontSize = font, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
         label.Place(Vector2.Zero, new Vector2(NAME_WIDTH, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-GAP, 0f));
         // The track shows the full length, so a short bar still reads as a share of it.
-        var track = row.AddChild(new Image("BarTrack") { Color = Theme.BackgroundGlow, CornerRadius = _rowHeight * 0.25f, HitTarget = false });
+        var track = row.AddChild(new Image("BarTrack") { Color = Theme.Current.BackgroundGlow, CornerRadius = _rowHeight * 0.25f, HitTarget = false });
         track.Place(new Vector2(NAME_WIDTH, 0.15f), new Vector2(1f, 0.85f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-VALUE_WIDTH - GAP, 0f));
         var bar = track.AddChild(new Image("Bar") { Color = colour, CornerRadius = _rowHeight * 0.25f, HitTarget = false });
         bar.Place(Vector2.Zero, new Vector2(Math.Clamp(share, 0f, 1f), 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         bar.Active = value > 0;
         var number = row.AddChild(new Label("BarValue", value.ToString(CultureInfo.CurrentCulture))
-            { FontSize = font, Bold = true, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
+            { FontSize = font, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
         number.Place(new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(VALUE_WIDTH, 0f));
     }
 }

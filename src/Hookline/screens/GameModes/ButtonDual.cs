@@ -70,6 +70,6 @@ public sealed class ButtonDual
 
     private static void Ink(Node side, bool chosen)
     {
-        foreach (var caption in side.Children.OfType<Label>()) caption.Color = chosen ? Theme.Background : Theme.Text;
+        foreach (var caption in side.Children.OfType<Label>()) caption.Color = chosen ? Theme.Current.Background : Theme.Current.Text;
     }
 }

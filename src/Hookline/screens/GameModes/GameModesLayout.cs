@@ -13,9 +13,6 @@ public static class GameModesLayout
     public const string VIEW_NAME = "GameModesView";
     private const float SWITCH_WIDTH = 760f;
     private const float SWITCH_HEIGHT = 110f;
-    private static readonly Color4 LOCK_FLASH = Color4.FromBytes(255, 84, 112);
-    // Opaque, so the description it hides does not show through the lock text.
-    private static readonly Color4 OVERLAY = Color4.FromBytes(18, 10, 40);
     // The lock panel starts below the title, which stays readable on a locked card.
     private const float TITLE_BAND = 150f;
 
@@ -28,7 +25,7 @@ public static class GameModesLayout
         root.Stretch();
         root.Visible = false;
 
-        var heading = root.AddChild(Widgets.Text("GameModesTitle", texts, "GameModesTitle", "Choose how to play", Theme.HEADING_SIZE, Theme.Text));
+        var heading = root.AddChild(Widgets.Text("GameModesTitle", texts, "GameModesTitle", "Choose how to play", Theme.Current.HeadingSize, Theme.Current.Text));
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(0f, 100f));
 
@@ -45,7 +42,7 @@ public static class GameModesLayout
         view.ThirtySecondsGameModeButton = Lockable(tweens, thirty, view.GoToThirtySecondsGameMode);
 
         var back = Widgets.ButtonStrip(root, "GameModesButtons", 80f)
-            .AddTo(Widgets.PhraseButton("GameModesBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
+            .AddTo(Widgets.PhraseButton("GameModesBackButton", texts, "SetupBack", "Back", Theme.Current.QuietActionButton));
         back.Clicked += view.OnClickBack;
         back.BindKey(Key.Escape);
         return controller;
@@ -54,10 +51,10 @@ public static class GameModesLayout
     private static ButtonDual Switch(Node root, ScreenContext screens)
     {
         var texts = screens.Texts;
-        var track = root.AddChild(new Image("PlayKindSwitch") { Color = Theme.BackgroundGlow, CornerRadius = SWITCH_HEIGHT / 2f });
+        var track = root.AddChild(new Image("PlayKindSwitch") { Color = Theme.Current.BackgroundGlow, CornerRadius = SWITCH_HEIGHT / 2f });
         track.At(new Vector2(0.5f, 0f), new Vector2(SWITCH_WIDTH, SWITCH_HEIGHT), new Vector2(0f, 180f));
         track.TakesInput = true;
-        var highlight = track.AddChild(new Image("PlayKindHighlight") { Color = Theme.Accent, CornerRadius = SWITCH_HEIGHT / 2f - 8f });
+        var highlight = track.AddChild(new Image("PlayKindHighlight") { Color = Theme.Current.Accent, CornerRadius = SWITCH_HEIGHT / 2f - 8f });
         highlight.HitTarget = false;
         var left = Side(track, "SoloSide", 0, texts, "PlaySolo", "Solo");
         var right = Side(track, "TeamsSide", 1, texts, "PlayTeams", "Teams");
@@ -72,7 +69,7 @@ public static class GameModesLayout
     {
         var side = track.AddChild(new Button(name) { Color = Color4.Transparent });
         side.Place(new Vector2(index * 0.5f, 0f), new Vector2(index * 0.5f + 0.5f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(-16f, -16f));
-        var caption = side.AddChild(Widgets.Text(name + "Text", texts, key, fallback, Theme.BODY_SIZE, Theme.Text));
+        var caption = side.AddChild(Widgets.Text(name + "Text", texts, key, fallback, Theme.Current.BodySize, Theme.Current.Text));
         caption.Bold = true;
         caption.Stretch();
         return side;
@@ -81,11 +78,11 @@ public static class GameModesLayout
     private static (Button Button, Node Card) ModeCard(Node cards, int index, LocalizationTable texts, string name, string titleKey, string title,
         string textKey, string text)
     {
-        var button = cards.AddChild(new Button(name) { Color = Palette.Unlocked, CornerRadius = 32f }).Column(index, 3, 20f);
-        var heading = button.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, Theme.HEADING_SIZE * 0.8f, Theme.Background));
+        var button = cards.AddChild(new Button(name) { Color = Theme.Current.Unlocked, CornerRadius = 32f }).Column(index, 3, 20f);
+        var heading = button.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, Theme.Current.HeadingSize * 0.8f, Theme.Current.Background));
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-40f, 90f));
-        var body = button.AddChild(Widgets.Text(name + "Text", texts, textKey, text, Theme.BODY_SIZE * 0.8f, Theme.Background));
+        var body = button.AddChild(Widgets.Text(name + "Text", texts, textKey, text, Theme.Current.BodySize * 0.8f, Theme.Current.Background));
         body.VerticalAlign = VerticalAlign.Top;
         body.AutoHeight = false;
         body.ShrinkToFit = true;
@@ -95,15 +92,15 @@ public static class GameModesLayout
 
     private static LockedButton Lockable(Engine.Tweening.TweenRunner tweens, (Button Button, Node Card) card, Action onUnlocked)
     {
-        var overlay = card.Card.AddChild(new Image(card.Button.Name + "Lock") { Color = OVERLAY, CornerRadius = 24f });
+        var overlay = card.Card.AddChild(new Image(card.Button.Name + "Lock") { Color = Theme.Current.LockOverlay, CornerRadius = 24f });
         overlay.Inset(16f, TITLE_BAND, 16f, 16f);
         overlay.HitTarget = false;
         var icon = overlay.AddChild(Padlock(card.Button.Name + "LockIcon"));
         icon.At(new Vector2(0.5f, 0f), new Vector2(110f, 130f), new Vector2(0f, 20f));
-        var text = overlay.AddChild(new Label(card.Button.Name + "LockText") { FontSize = Theme.BODY_SIZE * 0.85f, Color = Theme.Text, Wrap = true, Bold = true });
+        var text = overlay.AddChild(new Label(card.Button.Name + "LockText") { FontSize = Theme.Current.BodySize * 0.85f, Color = Theme.Current.Text, Wrap = true, Bold = true });
         text.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(-40f, 150f));
-        var locked = new ColorBlock(Palette.Locked, Palette.Locked, Palette.Locked, Palette.Locked);
-        return new LockedButton(tweens, onUnlocked, card.Button, overlay, icon, text, LOCK_FLASH, locked);
+        var locked = new ColorBlock(Theme.Current.Locked, Theme.Current.Locked, Theme.Current.Locked, Theme.Current.Locked);
+        return new LockedButton(tweens, onUnlocked, card.Button, overlay, icon, text, Theme.Current.LockFlash, locked);
     }
 
     // A padlock: a shackle of three bars over a rounded body with a keyhole.
@@ -113,13 +110,13 @@ public static class GameModesLayout
         Bar(icon, "ShackleLeft", new Vector2(0.25f, 0f), new Vector2(16f, 60f));
         Bar(icon, "ShackleRight", new Vector2(0.75f, 0f), new Vector2(16f, 60f));
         Bar(icon, "ShackleTop", new Vector2(0.5f, 0f), new Vector2(71f, 16f));
-        var body = icon.AddChild(new Image(name + "Body") { Color = Theme.Accent, CornerRadius = 16f, HitTarget = false });
+        var body = icon.AddChild(new Image(name + "Body") { Color = Theme.Current.Accent, CornerRadius = 16f, HitTarget = false });
         body.At(new Vector2(0.5f, 1f), new Vector2(110f, 80f));
-        var hole = body.AddChild(new Image(name + "Keyhole") { Color = Theme.Background, CornerRadius = 10f, HitTarget = false });
+        var hole = body.AddChild(new Image(name + "Keyhole") { Color = Theme.Current.Background, CornerRadius = 10f, HitTarget = false });
         hole.At(new Vector2(0.5f), new Vector2(20f, 34f));
         return icon;
 
         void Bar(Node parent, string part, Vector2 anchor, Vector2 size) =>
-            parent.AddChild(new Image(name + part) { Color = Theme.Accent, CornerRadius = 8f, HitTarget = false }).At(anchor, size, new Vector2(0f, 8f));
+            parent.AddChild(new Image(name + part) { Color = Theme.Current.Accent, CornerRadius = 8f, HitTarget = false }).At(anchor, size, new Vector2(0f, 8f));
     }
 }

@@ -20,7 +20,7 @@ public static class HowToPlayLayout
     /// <summary>Adds the heading and the four cards to <paramref name="panel"/>, above a strip of buttons of height <paramref name="buttonsHeight"/>.</summary>
     public static void Build(Node panel, LocalizationTable texts, float buttonsHeight)
     {
-        var heading = panel.AddChild(Widgets.Text("HowToPlayTitle", texts, "HowToPlayTitle", "How to play", Theme.HEADING_SIZE, Theme.Text));
+        var heading = panel.AddChild(Widgets.Text("HowToPlayTitle", texts, "HowToPlayTitle", "How to play", Theme.Current.HeadingSize, Theme.Current.Text));
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 80f));
 
@@ -40,14 +40,14 @@ public static class HowToPlayLayout
     private static void Card(Node cards, int index, LocalizationTable texts, string titleKey, string title, string textKey, string text,
         Action<Node> drawPicture)
     {
-        var card = cards.AddChild(new Image(titleKey + "Card") { Color = Theme.BackgroundGlow, CornerRadius = 28f }).Column(index, 4, CARD_GAP / 2f);
+        var card = cards.AddChild(new Image(titleKey + "Card") { Color = Theme.Current.BackgroundGlow, CornerRadius = 28f }).Column(index, 4, CARD_GAP / 2f);
         var picture = card.AddChild(new Node(titleKey + "Picture"));
         picture.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(0f, PICTURE_HEIGHT));
         drawPicture(picture);
-        var heading = card.AddChild(Widgets.Text(titleKey + "Title", texts, titleKey, title, Theme.BODY_SIZE, Theme.Accent));
+        var heading = card.AddChild(Widgets.Text(titleKey + "Title", texts, titleKey, title, Theme.Current.BodySize, Theme.Current.Accent));
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, PICTURE_HEIGHT + 24f), new Vector2(-40f, 64f));
-        var body = card.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.SMALL_SIZE, Theme.Text));
+        var body = card.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.Current.SmallSize, Theme.Current.Text));
         body.VerticalAlign = VerticalAlign.Top;
         // A text too long for its card (a new translation) would take smaller type rather than run out of it.
         body.AutoHeight = false;
@@ -58,9 +58,9 @@ public static class HowToPlayLayout
     // A word card (a word of the reader's language) and a microphone.
     private static void IdeaPicture(Node picture, LocalizationTable texts)
     {
-        var card = picture.AddChild(new Image("IdeaWordCard") { Color = Theme.Text, CornerRadius = 18f, Rotation = -6f });
+        var card = picture.AddChild(new Image("IdeaWordCard") { Color = Theme.Current.Text, CornerRadius = 18f, Rotation = -6f });
         card.At(new Vector2(0.5f), new Vector2(200f, 110f), new Vector2(-60f, -10f));
-        var word = card.AddChild(new Label("IdeaWord") { FontSize = 56f, Bold = true, Color = Theme.Background, ShrinkToFit = true });
+        var word = card.AddChild(new Label("IdeaWord") { FontSize = 56f, Bold = true, Color = Theme.Current.Background, ShrinkToFit = true });
         word.Bind(texts, "HowToPlayExampleWord", "LOVE");
         // A margin inside the card, so a longer word shrinks before it touches the card's edges.
         word.Inset(16f, 0f, 16f, 0f);
@@ -69,22 +69,22 @@ public static class HowToPlayLayout
 
     private static void Microphone(Node picture, Vector2 offset)
     {
-        var handle = picture.AddChild(new Image("MicHandle") { Color = Theme.TextSoft, CornerRadius = 12f, Rotation = 18f });
+        var handle = picture.AddChild(new Image("MicHandle") { Color = Theme.Current.TextSoft, CornerRadius = 12f, Rotation = 18f });
         handle.At(new Vector2(0.5f), new Vector2(30f, 110f), offset + new Vector2(-10f, 45f));
-        var head = picture.AddChild(new Image("MicHead") { Color = Theme.AccentCool, CornerRadius = 40f });
+        var head = picture.AddChild(new Image("MicHead") { Color = Theme.Current.AccentCool, CornerRadius = 40f });
         head.At(new Vector2(0.5f), new Vector2(80f, 80f), offset + new Vector2(8f, -30f));
     }
 
     // A round timer two-thirds gone, with the seconds in the middle.
     private static void TimerPicture(Node picture)
     {
-        var dial = picture.AddChild(new Image("TimerDial") { Color = Theme.Background, CornerRadius = 85f });
+        var dial = picture.AddChild(new Image("TimerDial") { Color = Theme.Current.Background, CornerRadius = 85f });
         dial.At(new Vector2(0.5f), new Vector2(170f));
-        var fill = dial.AddChild(new Image("TimerFill") { Color = Theme.AccentHot, RadialFill = true, FillAmount = 0.66f, CornerRadius = 85f });
+        var fill = dial.AddChild(new Image("TimerFill") { Color = Theme.Current.AccentHot, RadialFill = true, FillAmount = 0.66f, CornerRadius = 85f });
         fill.Stretch();
-        var face = dial.AddChild(new Image("TimerFace") { Color = Theme.Background, CornerRadius = 62f });
+        var face = dial.AddChild(new Image("TimerFace") { Color = Theme.Current.Background, CornerRadius = 62f });
         face.At(new Vector2(0.5f), new Vector2(124f));
-        var seconds = face.AddChild(new Label("TimerSeconds", "12") { FontSize = 64f, Bold = true, Color = Theme.Text });
+        var seconds = face.AddChild(new Label("TimerSeconds", "12") { FontSize = 64f, Bold = true, Color = Theme.Current.Text });
         seconds.Stretch();
     }
 
@@ -94,13 +94,13 @@ public static class HowToPlayLayout
         bool[] sung = [true, false, true];
         for (var i = 0; i < sung.Length; i++)
         {
-            var row = picture.AddChild(new Image($"PointsRow{i}") { Color = Theme.Text, CornerRadius = 12f });
+            var row = picture.AddChild(new Image($"PointsRow{i}") { Color = Theme.Current.Text, CornerRadius = 12f });
             row.At(new Vector2(0.5f, 0f), new Vector2(260f, 50f), new Vector2(0f, 10f + 60f * i));
-            var mark = row.AddChild(new Image($"PointsMark{i}") { Color = sung[i] ? Theme.AccentCool : Theme.AccentHot, CornerRadius = 19f });
+            var mark = row.AddChild(new Image($"PointsMark{i}") { Color = sung[i] ? Theme.Current.AccentCool : Theme.Current.AccentHot, CornerRadius = 19f });
             mark.At(new Vector2(1f, 0.5f), new Vector2(38f), new Vector2(-10f, 0f));
-            var sign = mark.AddChild(new Label($"PointsSign{i}", sung[i] ? "+1" : "0") { FontSize = 24f, Bold = true, Color = Theme.Background });
+            var sign = mark.AddChild(new Label($"PointsSign{i}", sung[i] ? "+1" : "0") { FontSize = 24f, Bold = true, Color = Theme.Current.Background });
             sign.Stretch();
-            var bar = row.AddChild(new Image($"PointsWord{i}") { Color = Theme.TextSoft, CornerRadius = 6f });
+            var bar = row.AddChild(new Image($"PointsWord{i}") { Color = Theme.Current.TextSoft, CornerRadius = 6f });
             bar.At(new Vector2(0f, 0.5f), new Vector2(140f - 30f * i, 14f), new Vector2(20f, 0f));
         }
     }
@@ -108,12 +108,12 @@ public static class HowToPlayLayout
     // A gold cup on a stand.
     private static void TrophyPicture(Node picture)
     {
-        Part(picture, "TrophyCup", Theme.Accent, 48f, new Vector2(130f, 110f), new Vector2(0f, -25f));
-        Part(picture, "TrophyHandleLeft", Theme.Accent, 20f, new Vector2(40f, 60f), new Vector2(-72f, -35f));
-        Part(picture, "TrophyHandleRight", Theme.Accent, 20f, new Vector2(40f, 60f), new Vector2(72f, -35f));
-        Part(picture, "TrophyStem", Theme.Accent, 6f, new Vector2(26f, 40f), new Vector2(0f, 45f));
-        Part(picture, "TrophyBase", Theme.AccentHot, 10f, new Vector2(120f, 28f), new Vector2(0f, 75f));
-        var star = picture.AddChild(new Label("TrophyStar", "1") { FontSize = 64f, Bold = true, Color = Theme.Background });
+        Part(picture, "TrophyCup", Theme.Current.Accent, 48f, new Vector2(130f, 110f), new Vector2(0f, -25f));
+        Part(picture, "TrophyHandleLeft", Theme.Current.Accent, 20f, new Vector2(40f, 60f), new Vector2(-72f, -35f));
+        Part(picture, "TrophyHandleRight", Theme.Current.Accent, 20f, new Vector2(40f, 60f), new Vector2(72f, -35f));
+        Part(picture, "TrophyStem", Theme.Current.Accent, 6f, new Vector2(26f, 40f), new Vector2(0f, 45f));
+        Part(picture, "TrophyBase", Theme.Current.AccentHot, 10f, new Vector2(120f, 28f), new Vector2(0f, 75f));
+        var star = picture.AddChild(new Label("TrophyStar", "1") { FontSize = 64f, Bold = true, Color = Theme.Current.Background });
         star.At(new Vector2(0.5f), new Vector2(100f, 90f), new Vector2(0f, -30f));
     }
 

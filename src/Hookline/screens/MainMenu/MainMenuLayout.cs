@@ -35,35 +35,35 @@ public static class MainMenuLayout
 
         var panels = new StageGroup(root);
         var menuPlay = Panel(root, "MenuPlayPanel", screens, panels);
-        var menu = menuPlay.Root.AddChild(new VerticalList("MenuPlayButtons") { Spacing = UITheme.Current.SpacingSmall * 2f });
+        var menu = menuPlay.Root.AddChild(new VerticalList("MenuPlayButtons") { Spacing = Theme.Current.SpacingSmall * 2f });
         menu.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(MENU_WIDTH, 0f));
-        var resume = menu.AddChild(Widgets.PhraseButton("ResumeGameButton", texts, "MenuResume", "Continue the game", Widgets.Primary));
-        var mainNewGame = menu.AddChild(Widgets.PhraseButton("NewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
-        var secondaryNewGame = menu.AddChild(Widgets.PhraseButton("SecondaryNewGameButton", texts, "MenuNewGame", "New game", Widgets.Cool));
-        var howToPlay = menu.AddChild(Widgets.PhraseButton("HowToPlayButton", texts, "MenuHowToPlay", "How to play", Widgets.Cool));
+        var resume = menu.AddChild(Widgets.PhraseButton("ResumeGameButton", texts, "MenuResume", "Continue the game", Theme.Current.MainActionButton));
+        var mainNewGame = menu.AddChild(Widgets.PhraseButton("NewGameButton", texts, "MenuNewGame", "New game", Theme.Current.MainActionButton));
+        var secondaryNewGame = menu.AddChild(Widgets.PhraseButton("SecondaryNewGameButton", texts, "MenuNewGame", "New game", Theme.Current.OtherActionButton));
+        var howToPlay = menu.AddChild(Widgets.PhraseButton("HowToPlayButton", texts, "MenuHowToPlay", "How to play", Theme.Current.OtherActionButton));
         // Settings and the records share a row, so the menu keeps its height.
-        var pair = menu.AddChild(new HorizontalList("MenuSettingsRecords") { Spacing = UITheme.Current.SpacingSmall * 2f, StretchChildHeight = true });
-        pair.Size = new Vector2(0f, Widgets.MenuButtonHeight);
+        var pair = menu.AddChild(new HorizontalList("MenuSettingsRecords") { Spacing = Theme.Current.SpacingSmall * 2f, StretchChildHeight = true });
+        pair.Size = new Vector2(0f, Theme.Current.MenuButtonHeight);
         var halfWidth = (MENU_WIDTH - pair.Spacing) * 0.5f;
-        var settings = pair.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Widgets.Cool));
-        settings.Size = new Vector2(halfWidth, Widgets.MenuButtonHeight);
-        var records = pair.AddChild(Widgets.PhraseButton("RecordsButton", texts, "MenuRecords", "Records", Widgets.Cool));
-        records.Size = new Vector2(halfWidth, Widgets.MenuButtonHeight);
-        var share = menu.AddChild(Widgets.PhraseButton("ShareButton", texts, "MenuShare", "Share the game", Widgets.Quiet));
-        var quit = menu.AddChild(Widgets.PhraseButton("QuitButton", texts, ControllerMainMenu.CONFIRM_QUIT_BUTTON_KEY, "Quit", Widgets.Quiet));
+        var settings = pair.AddChild(Widgets.PhraseButton("SettingsButton", texts, "MenuSettings", "Settings", Theme.Current.OtherActionButton));
+        settings.Size = new Vector2(halfWidth, Theme.Current.MenuButtonHeight);
+        var records = pair.AddChild(Widgets.PhraseButton("RecordsButton", texts, "MenuRecords", "Records", Theme.Current.OtherActionButton));
+        records.Size = new Vector2(halfWidth, Theme.Current.MenuButtonHeight);
+        var share = menu.AddChild(Widgets.PhraseButton("ShareButton", texts, "MenuShare", "Share the game", Theme.Current.QuietActionButton));
+        var quit = menu.AddChild(Widgets.PhraseButton("QuitButton", texts, ControllerMainMenu.CONFIRM_QUIT_BUTTON_KEY, "Quit", Theme.Current.QuietActionButton));
 
         var howToPlayPanel = Panel(root, "HowToPlayPanel", screens, panels);
-        HowToPlayLayout.Build(howToPlayPanel.Root, texts, Widgets.MenuButtonHeight + STRIP_MARGIN);
+        HowToPlayLayout.Build(howToPlayPanel.Root, texts, Theme.Current.MenuButtonHeight + STRIP_MARGIN);
         var howToPlayButtons = Widgets.ButtonStrip(howToPlayPanel.Root, "HowToPlayButtons", STRIP_MARGIN);
-        var backHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
-        var settingsHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlaySettingsButton", texts, "HowToPlayNext", "Next: settings", Widgets.Primary));
-        var rateHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayRateButton", texts, "HowToPlayRate", "Rate the game", Widgets.Cool));
+        var backHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayBackButton", texts, "SetupBack", "Back", Theme.Current.QuietActionButton));
+        var settingsHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlaySettingsButton", texts, "HowToPlayNext", "Next: settings", Theme.Current.MainActionButton));
+        var rateHowToPlay = howToPlayButtons.AddTo(Widgets.PhraseButton("HowToPlayRateButton", texts, "HowToPlayRate", "Rate the game", Theme.Current.OtherActionButton));
 
         var settingsPanel = Panel(root, "SettingsPanel", screens, panels);
         var settingsController = SettingsLayout.Build(settingsPanel.Root, loop, texts, screens.VersionText, screens.Sound, screens.Notices);
         var settingsButtons = Widgets.ButtonStrip(settingsPanel.Root, "SettingsButtons", STRIP_MARGIN);
-        var backSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsBackButton", texts, "SetupBack", "Back", Widgets.Quiet));
-        var newGameSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsNewGameButton", texts, "MenuNewGame", "New game", Widgets.Primary));
+        var backSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsBackButton", texts, "SetupBack", "Back", Theme.Current.QuietActionButton));
+        var newGameSettings = settingsButtons.AddTo(Widgets.PhraseButton("SettingsNewGameButton", texts, "MenuNewGame", "New game", Theme.Current.MainActionButton));
 
         var update = UpdatePromptLayout.Build(root, screens, PANEL_TOP, panels);
 

@@ -29,7 +29,7 @@ public sealed class ShareCard : Node
     /// <summary>Builds the card for <paramref name="address"/>; it shows once added to a parent (the UI overlay).</summary>
     public ShareCard(string address, LocalizationTable texts) : base(NODE_NAME)
     {
-        var theme = UITheme.Current;
+        var theme = Theme.Current;
         Stretch();
         AddChild(new Image("ShareCardBackdrop") { Color = Color4.Black.WithAlpha(0.6f) }).Stretch();
 

@@ -23,17 +23,17 @@ public static class TitleArt
         var art = parent.AddChild(new Node("TitleArt"));
         art.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(0f, HEIGHT));
 
-        var title = art.AddChild(new Label("TitleText", "Hookline") { FontSize = 150f, Color = Theme.Text, Bold = true });
+        var title = art.AddChild(new Label("TitleText", "Hookline") { FontSize = 150f, Color = Theme.Current.Text, Bold = true });
         // A box as tall as the name's line (1.2 times its size), centred where it always was.
         title.At(new Vector2(0.5f, 0f), new Vector2(800f, 180f), new Vector2(70f, -5f));
 
-        var record = art.AddChild(new Image("Record") { Color = Theme.Accent, CornerRadius = RECORD_SIZE / 2f });
+        var record = art.AddChild(new Image("Record") { Color = Theme.Current.Accent, CornerRadius = RECORD_SIZE / 2f });
         record.At(new Vector2(0.5f, 0f), new Vector2(RECORD_SIZE), new Vector2(-420f, RECORD_TOP));
-        var label = record.AddChild(new Image("RecordLabel") { Color = Theme.AccentHot, CornerRadius = 27f });
+        var label = record.AddChild(new Image("RecordLabel") { Color = Theme.Current.AccentHot, CornerRadius = 27f });
         label.At(new Vector2(0.5f), new Vector2(54f));
         _ = new Rotate(record, loop, RECORD_TURNS);
 
-        var tagline = art.AddChild(new Label("Tagline") { FontSize = Theme.HEADING_SIZE * 0.8f, Color = Theme.Accent });
+        var tagline = art.AddChild(new Label("Tagline") { FontSize = Theme.Current.HeadingSize * 0.8f, Color = Theme.Current.Accent });
         tagline.Bind(texts, "Tagline", "Sing a song that has the word!");
         tagline.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 165f), new Vector2(0f, 70f));
 

@@ -12,22 +12,22 @@ public static class UpdatePromptLayout
     {
         var texts = screens.Texts;
         var node = root.AddChild(new Node("UpdatePanel")).Inset(0f, top, 0f, 0f);
-        var card = node.AddChild(new Image("UpdateCard") { Color = Theme.BackgroundGlow, CornerRadius = 32f });
+        var card = node.AddChild(new Image("UpdateCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = 32f });
         card.At(new Vector2(0.5f, 0f), new Vector2(1200f, 500f), new Vector2(0f, 20f));
-        var title = card.AddChild(Widgets.Text("UpdateTitle", texts, "UpdateTitle", "A new version of Hookline is out!", Theme.HEADING_SIZE, Theme.Accent));
+        var title = card.AddChild(Widgets.Text("UpdateTitle", texts, "UpdateTitle", "A new version of Hookline is out!", Theme.Current.HeadingSize, Theme.Current.Accent));
         title.Bold = true;
         title.Wrap = false;
         title.ShrinkToFit = true;
         title.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-80f, 100f));
         var message = card.AddChild(Widgets.Text("UpdateMessage", texts, "UpdateMessage",
-            "Get the latest version from the store for new words and fixes.", Theme.BODY_SIZE, Theme.Text));
+            "Get the latest version from the store for new words and fixes.", Theme.Current.BodySize, Theme.Current.Text));
         message.AutoHeight = false;
         message.ShrinkToFit = true;
         message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(-120f, 160f));
 
         var buttons = Widgets.ButtonStrip(card, "UpdateButtons", 50f);
-        var back = buttons.AddTo(Widgets.PhraseButton("UpdateBackButton", texts, "UpdateLater", "Later", Widgets.Quiet));
-        var ok = buttons.AddTo(Widgets.PhraseButton("UpdateOkButton", texts, "UpdateNow", "Update", Widgets.Primary));
+        var back = buttons.AddTo(Widgets.PhraseButton("UpdateBackButton", texts, "UpdateLater", "Later", Theme.Current.QuietActionButton));
+        var ok = buttons.AddTo(Widgets.PhraseButton("UpdateOkButton", texts, "UpdateNow", "Update", Theme.Current.MainActionButton));
         // Esc leaves only a prompt that may be left: the back button, hidden otherwise, holds the key.
         back.BindKey(Key.Escape);
         return new UpdatePopup(node, screens.Host.Tweens, panels, screens.Host.WorkQueue, back, ok,

@@ -23,9 +23,9 @@ public static class PlayersLayout
         var name = entry.AddChild(new NameField("PlayerName") { LayoutWeight = 1f });
         name.Field.Placeholder.Bind(texts, "NewPlayerHint", "New player's name");
         name.Field.EscapePassesWhenEmpty = true;
-        var create = entry.AddChild(Widgets.PhraseButton("CreatePlayerButton", texts, "CreatePlayer", "Create", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
-        create.Size = new Vector2(CREATE_WIDTH, Widgets.BUTTON_HEIGHT);
-        var (frame, content) = Widgets.ScrollingList(root, "Players", Widgets.BAR_ROOM);
+        var create = entry.AddChild(Widgets.PhraseButton("CreatePlayerButton", texts, "CreatePlayer", "Create", Theme.Current.SetupButton(Theme.Current.AccentCool, Theme.Current.Background)));
+        create.Size = new Vector2(CREATE_WIDTH, Theme.Current.ControlHeight);
+        var (frame, content) = Widgets.ScrollingList(root, "Players", Theme.Current.BarAboveListRoom);
         frame.ScrollEnabled = true;
         var back = Widgets.BackButton(root, "PlayersBackButton", texts);
 

@@ -17,12 +17,12 @@ public sealed class LanguageTitle : Node
     public LanguageTitle(LocalizationTable texts, string name = "LanguageTitle") : base(name)
     {
         _texts = texts;
-        Size = new Vector2(Widgets.LIST_WIDTH, HEIGHT);
+        Size = new Vector2(Theme.Current.ListWidth, HEIGHT);
         _title = AddChild(new Label(name + "Text")
         {
-            FontSize = Theme.HEADING_SIZE * 0.8f,
+            FontSize = Theme.Current.HeadingSize * 0.8f,
             Bold = true,
-            Color = Theme.AccentCool,
+            Color = Theme.Current.AccentCool,
             HorizontalAlign = HorizontalAlign.Left,
             VerticalAlign = VerticalAlign.Bottom,
         });

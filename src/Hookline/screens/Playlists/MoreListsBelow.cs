@@ -35,9 +35,9 @@ public sealed class MoreListsBelow
     public static MoreListsBelow Build(Node root, ScrollArea area, FrameLoop loop, LocalizationTable texts)
     {
         // Takes no input: the wheel and presses reach the rows under it.
-        var strip = root.AddChild(new Image(NODE_NAME) { Color = Theme.Background, CornerRadius = 20f, TakesInput = false, Active = false });
-        strip.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Widgets.LIST_BOTTOM), new Vector2(Widgets.LIST_WIDTH, HEIGHT));
-        var text = strip.AddChild(new Label(NODE_NAME + "Text") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.Accent, ShrinkToFit = true });
+        var strip = root.AddChild(new Image(NODE_NAME) { Color = Theme.Current.Background, CornerRadius = 20f, TakesInput = false, Active = false });
+        strip.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Current.ListBottomMargin), new Vector2(Theme.Current.ListWidth, HEIGHT));
+        var text = strip.AddChild(new Label(NODE_NAME + "Text") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.Accent, ShrinkToFit = true });
         text.Stretch();
         text.Bind(texts, "PlaylistsMoreBelow", "More lists below: scroll down");
         return new MoreListsBelow(area, strip, loop);

@@ -12,8 +12,8 @@ public static class OwnListPicture
     /// <summary>A tile of the given side for the list named <paramref name="listName"/>.</summary>
     public static Node Create(string listName, string name, float side)
     {
-        var tile = new Image(name) { Color = Palette.GetTeamColour(ColourIndex(listName)), CornerRadius = side / 5f, Size = new Vector2(side), HitTarget = false };
-        var letter = tile.AddChild(new Label(name + "Letter", Initial(listName)) { FontSize = side * 0.6f, Bold = true, Color = Theme.Background });
+        var tile = new Image(name) { Color = Theme.Current.GetTeamColour(ColourIndex(listName)), CornerRadius = side / 5f, Size = new Vector2(side), HitTarget = false };
+        var letter = tile.AddChild(new Label(name + "Letter", Initial(listName)) { FontSize = side * 0.6f, Bold = true, Color = Theme.Current.Background });
         letter.Stretch();
         return tile;
     }
@@ -27,6 +27,6 @@ public static class OwnListPicture
     {
         var sum = 0;
         foreach (var c in listName) sum = unchecked(sum * 31 + char.ToUpperInvariant(c));
-        return (sum & int.MaxValue) % Palette.TeamColours.Count;
+        return (sum & int.MaxValue) % Theme.Current.TeamColours.Count;
     }
 }

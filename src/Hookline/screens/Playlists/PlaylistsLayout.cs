@@ -26,7 +26,7 @@ public static class PlaylistsLayout
         var back = Widgets.BackButton(root, "PlaylistsBackButton", texts);
 
         var moreBelow = MoreListsBelow.Build(root, frame, screens.Host.Loop, texts);
-        var pickHint = root.AddChild(new Label("PlaylistsPickHint") { FontSize = Theme.SMALL_SIZE, Bold = true, Color = Theme.TextSoft, Wrap = true, ShrinkToFit = true });
+        var pickHint = root.AddChild(new Label("PlaylistsPickHint") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.TextSoft, Wrap = true, ShrinkToFit = true });
         pickHint.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(PICK_HINT_WIDTH, 110f));
         pickHint.Bind(texts, "PlaylistsPickHint", "Switch on a playlist to play");
         var view = new ViewPlaylists(root, screens.Navigation, content, () => new LanguageTitle(texts), () => new RowToggles(), next)
@@ -53,7 +53,7 @@ public static class PlaylistsLayout
 
     private static Button RemoveButton(Engine.Localization.LocalizationTable texts)
     {
-        var button = Widgets.PhraseButton("OwnListRemoveButton", texts, "OwnListRemove", "Remove", Widgets.Rounded(Theme.AccentHot, Theme.Background));
+        var button = Widgets.PhraseButton("OwnListRemoveButton", texts, "OwnListRemove", "Remove", Theme.Current.SetupButton(Theme.Current.AccentHot, Theme.Current.Background));
         button.Size = new System.Numerics.Vector2(REMOVE_WIDTH, REMOVE_HEIGHT);
         return button;
     }

@@ -29,10 +29,10 @@ public sealed class RowToggles : Node
     /// <summary>An empty row as wide as the list, switched off.</summary>
     public RowToggles(string name = "PlaylistRow") : base(name)
     {
-        Size = new Vector2(Widgets.LIST_WIDTH, ROW_HEIGHT);
-        var frame = AddChild(new Image(name + "Frame") { Color = Theme.Accent, CornerRadius = Widgets.BUTTON_RADIUS + FRAME_WIDTH, HitTarget = false });
+        Size = new Vector2(Theme.Current.ListWidth, ROW_HEIGHT);
+        var frame = AddChild(new Image(name + "Frame") { Color = Theme.Current.Accent, CornerRadius = Theme.Current.SetupCornerRadius + FRAME_WIDTH, HitTarget = false });
         frame.Stretch();
-        _toggle = AddChild(new Toggle(name + "Toggle") { Color = Theme.BackgroundGlow, CornerRadius = Widgets.BUTTON_RADIUS })
+        _toggle = AddChild(new Toggle(name + "Toggle") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.SetupCornerRadius })
             .Inset(FRAME_WIDTH, FRAME_WIDTH, FRAME_WIDTH, FRAME_WIDTH);
 
         // Picture, style, then the tick's slot, which keeps its place while the tick is hidden.
@@ -45,9 +45,9 @@ public sealed class RowToggles : Node
         }).Inset(0f, 0f, 0f, 0f);
         _styleLabel = _content.AddChild(new Label(name + "Style")
         {
-            FontSize = Theme.HEADING_SIZE * 0.75f,
+            FontSize = Theme.Current.HeadingSize * 0.75f,
             Bold = true,
-            Color = Theme.Text,
+            Color = Theme.Current.Text,
             HorizontalAlign = HorizontalAlign.Left,
             // A long name of an own list takes a second line before it takes smaller type.
             Wrap = true,
@@ -56,7 +56,7 @@ public sealed class RowToggles : Node
             Size = new Vector2(0f, PICTURE_SIDE),
         });
         _tickSlot = _content.AddChild(new Node(name + "TickSlot") { Size = new Vector2(TICK_SIDE) });
-        var tick = _tickSlot.AddChild(new Image(name + "Tick") { Color = Theme.Accent, CornerRadius = TICK_SIDE / 2f, HitTarget = false });
+        var tick = _tickSlot.AddChild(new Image(name + "Tick") { Color = Theme.Current.Accent, CornerRadius = TICK_SIDE / 2f, HitTarget = false });
         tick.Stretch();
         AddTickMark(tick);
         _selectedImages = [frame, tick];
@@ -101,7 +101,7 @@ public sealed class RowToggles : Node
     // A tick of two bars: a short one down to the corner and a long one up from it.
     private static void AddTickMark(Node badge)
     {
-        var ink = Theme.Background;
+        var ink = Theme.Current.Background;
         var shortBar = badge.AddChild(new Image("TickShort") { Color = ink, CornerRadius = 5f, Rotation = -45f, HitTarget = false });
         shortBar.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-12f, 6f), new Vector2(12f, 30f));
         var longBar = badge.AddChild(new Image("TickLong") { Color = ink, CornerRadius = 5f, Rotation = 35f, HitTarget = false });

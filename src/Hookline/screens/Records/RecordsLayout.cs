@@ -28,7 +28,7 @@ public static class RecordsLayout
         var root = Widgets.ViewRoot(scene, VIEW_NAME);
         Widgets.Title(root, "RecordsTitle", texts, "RecordsTitle", "Records");
 
-        var empty = root.AddChild(Widgets.Text("RecordsEmpty", texts, "RecordsEmpty", "No game finished yet: finish one and its records show here.", Theme.BODY_SIZE, Theme.TextSoft));
+        var empty = root.AddChild(Widgets.Text("RecordsEmpty", texts, "RecordsEmpty", "No game finished yet: finish one and its records show here.", Theme.Current.BodySize, Theme.Current.TextSoft));
         empty.HorizontalAlign = HorizontalAlign.Center;
         empty.Inset(SIDE * 3f, TOP + 200f, SIDE * 3f, BOTTOM + 200f);
 
@@ -37,13 +37,13 @@ public static class RecordsLayout
         left.Place(Vector2.Zero, new Vector2(0.55f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-40f, 0f));
         Heading(left, "RecordsPlayersHeading", 0f).Bind(texts, "RecordsPlayers", "Players");
         var head = left.AddChild(new Node("RecordsTableHead"));
-        head.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(-2f * Widgets.RingRoom, RecordsTable.ROW_HEIGHT));
+        head.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(-2f * Theme.Current.FocusRingRoom, RecordsTable.ROW_HEIGHT));
         var frame = left.AddChild(new ScrollArea("RecordsTableScroll") { ScrollEnabled = false });
         frame.Inset(0f, HEADING + RecordsTable.ROW_HEIGHT, 0f, 0f);
-        var rows = new VerticalList("RecordsTableRows") { Spacing = 10f, Padding = Padding.All(Widgets.RingRoom) };
+        var rows = new VerticalList("RecordsTableRows") { Spacing = 10f, Padding = Padding.All(Theme.Current.FocusRingRoom) };
         frame.Content = rows;
-        var noPlayers = left.AddChild(Widgets.Text("RecordsNoPlayers", texts, "RecordsNoPlayers", "Custom players show here once they finish a game.", Theme.SMALL_SIZE, Theme.TextSoft));
-        noPlayers.Inset(Widgets.RingRoom, HEADING + RecordsTable.ROW_HEIGHT + 20f, Widgets.RingRoom, 0f);
+        var noPlayers = left.AddChild(Widgets.Text("RecordsNoPlayers", texts, "RecordsNoPlayers", "Custom players show here once they finish a game.", Theme.Current.SmallSize, Theme.Current.TextSoft));
+        noPlayers.Inset(Theme.Current.FocusRingRoom, HEADING + RecordsTable.ROW_HEIGHT + 20f, Theme.Current.FocusRingRoom, 0f);
 
         var right = content.AddChild(new Node("RecordsCharts"));
         right.Place(new Vector2(0.55f, 0f), Vector2.One, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(-40f, 0f));
@@ -70,7 +70,7 @@ public static class RecordsLayout
     private static Label Heading(Node parent, string name, float top)
     {
         var heading = parent.AddChild(new Label(name)
-            { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+            { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         heading.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(0f, HEADING));
         return heading;
     }

@@ -32,10 +32,10 @@ public sealed class RecordsTable
     {
         _frame = frame;
         _rows = rows;
-        var name = Cell(heading, "RecordsHeadPlayer", 0, Theme.TextSoft);
+        var name = Cell(heading, "RecordsHeadPlayer", 0, Theme.Current.TextSoft);
         LocalizedText.Bind(name, texts, "RecordsPlayer", "Player");
         for (var i = 0; i < _columns.Length; i++)
-            LocalizedText.Bind(Cell(heading, "RecordsHead" + i, i + 1, Theme.TextSoft), texts, _columns[i].Key, _columns[i].Fallback);
+            LocalizedText.Bind(Cell(heading, "RecordsHead" + i, i + 1, Theme.Current.TextSoft), texts, _columns[i].Key, _columns[i].Fallback);
     }
 
     /// <summary>The player rows now shown.</summary>
@@ -47,11 +47,11 @@ public sealed class RecordsTable
         foreach (var row in _rows.Children.ToList()) row.Destroy();
         foreach (var player in players.OrderByDescending(p => p.GamesWon).ThenByDescending(p => p.SongsSung).ThenBy(p => p.Name, StringComparer.CurrentCulture))
         {
-            var row = _rows.AddChild(new ListItem("RecordsRow") { Color = Theme.BackgroundGlow, CornerRadius = 16f, Size = new Vector2(0f, ROW_HEIGHT) });
-            Cell(row, "RecordsRowName", 0, Theme.Text).Text = player.Name;
+            var row = _rows.AddChild(new ListItem("RecordsRow") { Color = Theme.Current.BackgroundGlow, CornerRadius = 16f, Size = new Vector2(0f, ROW_HEIGHT) });
+            Cell(row, "RecordsRowName", 0, Theme.Current.Text).Text = player.Name;
             int[] numbers = [player.GamesPlayed, player.GamesWon, player.SongsSung, player.BestTurn];
             for (var i = 0; i < numbers.Length; i++)
-                Cell(row, "RecordsRowNumber" + i, i + 1, Theme.Text).Text = numbers[i].ToString(CultureInfo.CurrentCulture);
+                Cell(row, "RecordsRowNumber" + i, i + 1, Theme.Current.Text).Text = numbers[i].ToString(CultureInfo.CurrentCulture);
         }
         _frame.ScrollEnabled = Widgets.Overflows(_frame, _rows);
         _frame.NormalizedPosition = 1f;

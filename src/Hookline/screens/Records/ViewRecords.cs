@@ -50,9 +50,9 @@ public sealed class ViewRecords : UIView
         _parts.ResetButton.Interactable = !records.IsEmpty;
         _parts.NoPlayers.Active = records.Players.Count == 0;
         _parts.Table.Show(records.Players);
-        Color4[] colours = [Theme.Accent, Theme.AccentHot, Theme.AccentCool];
+        Color4[] colours = [Theme.Current.Accent, Theme.Current.AccentHot, Theme.Current.AccentCool];
         _parts.Modes.Show(_modes.Select((m, i) => (_texts.GetText(m.Key, m.Fallback), records.GamesFinished(m.Mode), colours[i])).ToList());
-        _parts.Words.Show(records.MostSungWords(WORDS_SHOWN).Select(w => (w.Key, w.Value, Theme.AccentCool)).ToList());
+        _parts.Words.Show(records.MostSungWords(WORDS_SHOWN).Select(w => (w.Key, w.Value, Theme.Current.AccentCool)).ToList());
     }
 
     /// <summary>Back to the main menu.</summary>

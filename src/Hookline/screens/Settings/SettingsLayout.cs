@@ -30,11 +30,11 @@ public static class SettingsLayout
     public static SettingsController Build(Node panel, FrameLoop loop, LocalizationTable texts, string versionText, SoundSettings sound,
         NoticeBar notices)
     {
-        var heading = panel.AddChild(Widgets.Text("SettingsTitle", texts, "SettingsTitle", "Settings", Theme.HEADING_SIZE, Theme.Text));
+        var heading = panel.AddChild(Widgets.Text("SettingsTitle", texts, "SettingsTitle", "Settings", Theme.Current.HeadingSize, Theme.Current.Text));
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f));
 
-        var columns = panel.AddChild(new HorizontalList("SettingsForm") { Spacing = UITheme.Current.SpacingLarge * 2f, StretchChildHeight = false });
+        var columns = panel.AddChild(new HorizontalList("SettingsForm") { Spacing = Theme.Current.SpacingLarge * 2f, StretchChildHeight = false });
         columns.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), Vector2.Zero);
         var game = Column(columns, "SettingsGameColumn");
         var pointsToWin = Row(game, texts, "PointsToWin", "SettingsPointsToWin", "Points to win", Widgets.NumberField("PointsToWinField"));
@@ -46,39 +46,39 @@ public static class SettingsLayout
         var room = Column(columns, "SettingsRoomColumn");
         SoundRows(room, texts, sound);
         var language = Row(room, texts, "Language", "SettingsLanguage", "Language",
-            new Dropdown("LanguageDropdown") { Size = new Vector2(LANGUAGE_WIDTH, Widgets.FIELD_HEIGHT) });
-        language.CaptionLabel.FontSize = UITheme.Current.BodySize;
+            new Dropdown("LanguageDropdown") { Size = new Vector2(LANGUAGE_WIDTH, Theme.Current.FieldHeight) });
+        language.CaptionLabel.FontSize = Theme.Current.BodySize;
         _ = new LanguageDropdownPicker(language, loop, texts);
 
-        var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Right });
+        var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Right });
         version.At(new Vector2(1f, 1f), new Vector2(300f, 60f), new Vector2(-40f, -50f));
         return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText, notices, texts);
     }
 
     private static SoundRows SoundRows(VerticalList column, LocalizationTable texts, SoundSettings sound)
     {
-        var radius = UITheme.Current.CornerRadius / 2f;
+        var radius = Theme.Current.CornerRadius / 2f;
         var toggle = Row(column, texts, "Sound", "SettingsSound", "Sound",
-            new Toggle("SoundToggle") { Color = Palette.Locked, CornerRadius = radius, Size = new Vector2(SWITCH_WIDTH, Widgets.FIELD_HEIGHT) });
-        var on = toggle.AddChild(new Image("SoundToggleOn") { Color = Palette.Sung, CornerRadius = radius, HitTarget = false });
+            new Toggle("SoundToggle") { Color = Theme.Current.Locked, CornerRadius = radius, Size = new Vector2(SWITCH_WIDTH, Theme.Current.FieldHeight) });
+        var on = toggle.AddChild(new Image("SoundToggleOn") { Color = Theme.Current.Sung, CornerRadius = radius, HitTarget = false });
         on.Stretch();
         toggle.Checkmark = on;
         // A margin inside the switch, so a long word ("Activado") shrinks instead of touching its edges.
-        var caption = toggle.AddChild(new Label("SoundToggleText") { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.Background, ShrinkToFit = true });
+        var caption = toggle.AddChild(new Label("SoundToggleText") { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.Background, ShrinkToFit = true });
         caption.Inset(SWITCH_TEXT_MARGIN, 0f, SWITCH_TEXT_MARGIN, 0f);
         var volume = Row(column, texts, "Volume", "SettingsVolume", "Volume (%)", Widgets.NumberField("VolumeField"));
         return new SoundRows(toggle, caption, volume, sound, texts);
     }
 
     private static VerticalList Column(HorizontalList columns, string name) =>
-        columns.AddChild(new VerticalList(name) { Spacing = UITheme.Current.SpacingSmall, Size = new Vector2(COLUMN_WIDTH, 0f) });
+        columns.AddChild(new VerticalList(name) { Spacing = Theme.Current.SpacingSmall, Size = new Vector2(COLUMN_WIDTH, 0f) });
 
     // A label that takes the room left and the control at its own width, centred in the row's height.
     private static T Row<T>(VerticalList column, LocalizationTable texts, string name, string key, string fallback, T control) where T : Node
     {
         var row = column.AddChild(new HorizontalList(name + "Row") { ChildAlign = VerticalAlign.Middle, StretchChildHeight = false, Spacing = LABEL_GAP });
         row.Size = new Vector2(0f, ROW_HEIGHT);
-        var label = row.AddChild(Widgets.Text(name + "Label", texts, key, fallback, Theme.BODY_SIZE, Theme.Text));
+        var label = row.AddChild(Widgets.Text(name + "Label", texts, key, fallback, Theme.Current.BodySize, Theme.Current.Text));
         label.HorizontalAlign = HorizontalAlign.Left;
         label.Wrap = true;
         label.AutoHeight = false;

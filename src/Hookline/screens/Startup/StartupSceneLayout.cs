@@ -19,13 +19,13 @@ public static class StartupSceneLayout
         scene.Stretch();
         scene.AddChild(MainSceneLayout.Background("StartupBackground"));
 
-        var title = scene.AddChild(new Label("StartupTitle", "Hookline") { FontSize = Theme.TITLE_SIZE * 0.7f, Color = Theme.Text, Bold = true });
+        var title = scene.AddChild(new Label("StartupTitle", "Hookline") { FontSize = Theme.Current.TitleSize * 0.7f, Color = Theme.Current.Text, Bold = true });
         title.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(0f, 180f));
 
         var loading = scene.AddChild(new Label("StartupLoading", texts.GetText("Loading", "Warming up the microphones…"))
         {
-            FontSize = Theme.BODY_SIZE,
-            Color = Theme.TextSoft,
+            FontSize = Theme.Current.BodySize,
+            Color = Theme.Current.TextSoft,
         });
         loading.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(0f, 70f));
         return scene;

@@ -17,8 +17,8 @@ public static class TeamInfoLayout
         Widgets.Title(root, "TeamInfoTitle", texts, "TeamInfoTitle", "Team");
         var name = Widgets.BarAboveList(root, new NameField("TeamName"));
         name.Field.Placeholder.Bind(texts, "TeamNameHint", "Team name");
-        var (frame, content) = Widgets.ScrollingList(root, "Members", Widgets.BAR_ROOM);
-        var add = content.AddChild(Widgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
+        var (frame, content) = Widgets.ScrollingList(root, "Members", Theme.Current.BarAboveListRoom);
+        var add = content.AddChild(Widgets.PhraseButton("AddPlayerButton", texts, "AddPlayer", "+ Add player", Theme.Current.SetupButton(Theme.Current.AccentCool, Theme.Current.Background)));
         var back = Widgets.BackButton(root, "TeamInfoBackButton", texts);
 
         var view = new ViewTeamInfo(root, screens.Navigation, () => new ListButton("MemberRow"), content, frame, name.Field);

@@ -10,8 +10,6 @@ namespace Hookline.Screens.Teams;
 /// </summary>
 public sealed class ListButton : HorizontalList
 {
-    /// <summary>Height of a row, in layout units.</summary>
-    public const float ROW_HEIGHT = Widgets.BUTTON_HEIGHT;
     /// <summary>Caption of the delete button.</summary>
     public const string DELETE_MARK = "×";
 
@@ -25,17 +23,18 @@ public sealed class ListButton : HorizontalList
     {
         Spacing = GAP;
         FitHeightToContent = false;
-        Size = new Vector2(Widgets.LIST_WIDTH, ROW_HEIGHT);
-        MainButton = AddChild(new Button(name + "Main") { Color = Theme.BackgroundGlow, CornerRadius = Widgets.BUTTON_RADIUS, LayoutWeight = 1f });
-        _label = MainButton.AddChild(new Label(name + "Label") { FontSize = Theme.BODY_SIZE, Color = Theme.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+        var rowHeight = Theme.Current.ControlHeight;
+        Size = new Vector2(Theme.Current.ListWidth, rowHeight);
+        MainButton = AddChild(new Button(name + "Main") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.SetupCornerRadius, LayoutWeight = 1f });
+        _label = MainButton.AddChild(new Label(name + "Label") { FontSize = Theme.Current.BodySize, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         _label.Stretch();
         _label.Size = new Vector2(-2f * TEXT_INSET, 0f);
 
-        DeleteButton = AddChild(Widgets.TextButton(name + "Delete", DELETE_MARK, Widgets.Rounded(Theme.AccentHot, Theme.Text)));
-        DeleteButton.Size = new Vector2(ROW_HEIGHT, ROW_HEIGHT);
+        DeleteButton = AddChild(Widgets.TextButton(name + "Delete", DELETE_MARK, Theme.Current.SetupButton(Theme.Current.AccentHot, Theme.Current.Text)));
+        DeleteButton.Size = new Vector2(rowHeight, rowHeight);
         // The mark fills the square button; the caption's usual side margins would shrink it.
         DeleteButton.Label.Size = Vector2.Zero;
-        DeleteButton.Label.FontSize = Theme.HEADING_SIZE;
+        DeleteButton.Label.FontSize = Theme.Current.HeadingSize;
     }
 
     /// <summary>The row's main button; its caption is the row's label.</summary>
@@ -61,7 +60,7 @@ public sealed class ListButton : HorizontalList
         set
         {
             MainButton.Interactable = value;
-            _label.Color = value ? Theme.Text : Theme.TextSoft.WithAlpha(0.55f);
+            _label.Color = value ? Theme.Current.Text : Theme.Current.TextSoft.WithAlpha(0.55f);
         }
     }
 }

@@ -15,7 +15,7 @@ public static class TeamsLayout
         var root = Widgets.ViewRoot(scene, VIEW_NAME);
         Widgets.Title(root, "TeamsTitle", texts, "TeamsTitle", "Teams");
         var (frame, content) = Widgets.ScrollingList(root, "Teams");
-        var add = content.AddChild(Widgets.PhraseButton("AddTeamButton", texts, "AddTeam", "+ Add team", Widgets.Rounded(Theme.AccentCool, Theme.Background)));
+        var add = content.AddChild(Widgets.PhraseButton("AddTeamButton", texts, "AddTeam", "+ Add team", Theme.Current.SetupButton(Theme.Current.AccentCool, Theme.Current.Background)));
         var next = Widgets.NextButton(root, "TeamsNextButton", texts, "SetupNext", "Next");
         var back = Widgets.BackButton(root, "TeamsBackButton", texts);
 
