@@ -25,7 +25,7 @@ public sealed class ContrastTests
     [MemberData(nameof(ThemeTexts))]
     public void Each_text_colour_of_the_theme_reads_on_the_backdrop_its_rows_and_the_glow(string colour, float smallestSize)
     {
-        var text = (Color4)typeof(Theme).GetProperty(colour)!.GetValue(null)!;
+        var text = (Color4)typeof(Theme).GetProperty(colour)!.GetValue(Theme.Current)!;
         foreach (var (name, under) in new[] { ("backdrop", Theme.Current.Background), ("row", Theme.Current.BackgroundGlow), ("glow", Glow) })
             Assert.True(Contrast.Ratio(text, under) >= Contrast.Needed(smallestSize), $"{colour} on the {name}: {Contrast.Ratio(text, under):0.00}:1");
     }
