@@ -65,7 +65,7 @@ public static class StoryChart
             var y = scale.Y(Math.Max(0, scored[i]));
             picture.Rectangle(new Rect(x - width * 0.5f, y, width, scale.Y(0) - y), line.Colour, Math.Min(12f, width * 0.3f));
             if (scored.Count <= MOST_LABELS * 2)
-                picture.Text(scored[i].ToString(CultureInfo.CurrentCulture), new Rect(x - 60f, y - AXIS_FONT * 1.4f, 120f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.Text, bold: true);
+                picture.Text(scored[i].ToString(CultureInfo.CurrentCulture), new Rect(x - 60f, y - AXIS_FONT * 1.4f, 120f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.Current.Text, bold: true);
         }
     }
 
@@ -83,13 +83,13 @@ public static class StoryChart
         for (var level = 0; level <= ceiling; level += levelStep)
         {
             var y = scale.Y(level);
-            picture.Rectangle(new Rect(LEFT, y - 1.5f, plotWidth, 3f), Theme.TextSoft.WithAlpha(level == 0 ? 0.8f : 0.3f));
-            picture.Text(level.ToString(CultureInfo.CurrentCulture), new Rect(0f, y - AXIS_FONT * 0.65f, LEFT - 16f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.TextSoft, bold: true);
+            picture.Rectangle(new Rect(LEFT, y - 1.5f, plotWidth, 3f), Theme.Current.TextSoft.WithAlpha(level == 0 ? 0.8f : 0.3f));
+            picture.Text(level.ToString(CultureInfo.CurrentCulture), new Rect(0f, y - AXIS_FONT * 0.65f, LEFT - 16f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.Current.TextSoft, bold: true);
         }
         var positions = firstPosition > 0f ? steps : steps + 1;
         var every = Math.Max(1, (int)Math.Ceiling(positions / (double)MOST_LABELS));
         for (var i = 0; i < positions; i += every)
-            picture.Text(roundAt(i).ToString(CultureInfo.CurrentCulture), new Rect(scale.X(i) - 50f, HEIGHT - BOTTOM + 14f, 100f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.TextSoft, bold: true);
+            picture.Text(roundAt(i).ToString(CultureInfo.CurrentCulture), new Rect(scale.X(i) - 50f, HEIGHT - BOTTOM + 14f, 100f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.Current.TextSoft, bold: true);
         return scale;
     }
 

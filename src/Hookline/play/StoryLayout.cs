@@ -19,7 +19,7 @@ public static class StoryLayout
     public static StoryParts Build(Node root, LocalizationTable texts)
     {
         var panel = Widgets.Panel(root, "PanelStory");
-        GameWidgets.Line(panel, "StoryTitle", "", 100f, Theme.Accent, -440f, bold: true, width: 1200f).BindPhrase(texts, "StoryTitle", "The story of the game");
+        GameWidgets.Line(panel, "StoryTitle", "", 100f, Theme.Current.Accent, -440f, bold: true, width: 1200f).BindPhrase(texts, "StoryTitle", "The story of the game");
 
         var chartHeading = Heading(panel, "StoryChartHeading", LEFT, CHART_WIDTH);
         var chart = panel.AddChild(new Image("StoryChart") { Color = Engine.Color4.White, Fit = ImageFit.Fit, HitTarget = false });
@@ -30,7 +30,7 @@ public static class StoryLayout
         Heading(panel, "StoryAwardsHeading", AWARDS_LEFT, AWARDS_WIDTH).BindPhrase(texts, "StoryAwards", "Awards");
         var awards = panel.AddChild(new VerticalList("StoryAwards") { Spacing = 16f });
         awards.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(AWARDS_LEFT, TOP + HEADING + 10f), new Vector2(AWARDS_WIDTH, 0f));
-        var noAwards = panel.AddChild(new Label("StoryNoAwards") { FontSize = Theme.SMALL_SIZE, Color = Theme.TextSoft, Wrap = true, HorizontalAlign = HorizontalAlign.Left })
+        var noAwards = panel.AddChild(new Label("StoryNoAwards") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, Wrap = true, HorizontalAlign = HorizontalAlign.Left })
             .Bind(texts, "StoryNoAwards", "No awards this time: no word was sung.");
         noAwards.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(AWARDS_LEFT, TOP + HEADING + 10f), new Vector2(AWARDS_WIDTH, 200f));
 
@@ -42,7 +42,7 @@ public static class StoryLayout
     private static Label Heading(Node panel, string name, float left, float width)
     {
         var heading = panel.AddChild(new Label(name)
-            { FontSize = Theme.BODY_SIZE, Bold = true, Color = Theme.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
+            { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
         heading.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(left, TOP), new Vector2(width, HEADING));
         return heading;
     }
