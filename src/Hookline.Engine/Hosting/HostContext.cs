@@ -1,5 +1,6 @@
 using Hookline.Engine.Audio;
 using Hookline.Engine.Localization;
+using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
 using Hookline.Engine.Timing;
 using Hookline.Engine.Tweening;
@@ -98,6 +99,9 @@ public sealed class HostContext
 
     /// <summary>The look every widget of this app takes when it is made (see <see cref="UITheme.Current"/>).</summary>
     public UITheme Theme { get; set; } = UITheme.Default;
+
+    /// <summary>This app's own debug log: the lines written while its start, frames or input run (see <see cref="DebugLog"/>).</summary>
+    public AppLog Log { get; } = new();
 
     /// <summary>The source of dates for services (never for game timing).</summary>
     public TimeProvider TimeProvider { get; }

@@ -4,7 +4,8 @@ namespace Hookline.Engine.Logging;
 
 /// <summary>
 /// The game's debug log: info, warning and error lines with "{0}" placeholders, sent to every
-/// attached sink (standard error, the log file) and to the captures of the current flow.
+/// sink of the process (standard error), to the log of the app being run on the calling thread
+/// (its <see cref="Hosting.HostContext.Log"/>) and to the captures of the current flow.
 /// </summary>
 public static class DebugLog
 {
@@ -50,6 +51,7 @@ public static class DebugLog
             sink.Write(level, line);
         foreach (var sink in _flowSinks.Value ?? [])
             sink.Write(level, line);
+        Hosting.RunningContext.Current?.Log.Write(level, line);
     }
 
     private static object?[] ShortenValues(object?[] args)

@@ -1,4 +1,5 @@
 using Hookline.Engine.Hosting;
+using Hookline.Engine.Testing;
 using Hookline.Engine.Storage;
 using Hookline.Model;
 using Hookline.Screens.Startup;
@@ -7,7 +8,7 @@ using Hookline.Tests.Play;
 
 namespace Hookline.Tests.App;
 
-/// <summary>Two apps in one process, each with its own store, data folder and analytics, played turn about to their winners.</summary>
+/// <summary>Two apps in one process, each with its own store, data folder, log and analytics, played turn about to their winners.</summary>
 public sealed class TwoAppsTests : IDisposable
 {
     private readonly DirectoryInfo _first = Directory.CreateTempSubdirectory("hookline-first-");
@@ -36,6 +37,8 @@ public sealed class TwoAppsTests : IDisposable
         string[] silentTurn = ["ready", "skip", "RoundButton"];
         using (var first = Open(_first, pointsToWin: 1))
         using (var second = Open(_second, pointsToWin: 2))
+        using (var firstLog = new LogCapture(first.Host.Context.Log))
+        using (var secondLog = new LogCapture(second.Host.Context.Log))
         {
             Assert.Equal(BootstrapManager.MAIN_SCENE, first.App.Scenes.CurrentIndex); // each app has its own bootstrap
             Assert.Equal(BootstrapManager.MAIN_SCENE, second.App.Scenes.CurrentIndex);
@@ -59,11 +62,15 @@ public sealed class TwoAppsTests : IDisposable
             Assert.Equal((0L, 1L), (second.Global.GameStats.RegularGamesPlayed.Value, second.Global.GameStats.ThirtySecondsGamesPlayed.Value));
             Assert.False(first.Global.IsThereGame());
             Assert.False(second.Global.IsThereGame());
+            Assert.Equal(["Stat regularGamesPlayed increased to 1", "Stat totalGamesPlayed increased to 1"], StatLines(firstLog));
+            Assert.Equal(["Stat thirtySecondsGamesPlayed increased to 1", "Stat totalGamesPlayed increased to 1"], StatLines(secondLog));
         }
 
         Assert.Equal(["New Game Regular", "Game finished"], GameEvents(_first));
         Assert.Equal(["New Game ThirtySeconds", "Game finished"], GameEvents(_second));
     }
+
+    private static List<string> StatLines(LogCapture log) => log.Lines.Where(line => line.StartsWith("Stat ", StringComparison.Ordinal)).ToList();
 
     // The game's own events in an app's analytics queue, the new game named with its mode.
     private static List<string> GameEvents(DirectoryInfo data) =>
