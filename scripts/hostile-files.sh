@@ -104,12 +104,13 @@ report "4 second copy while the lock's file claims an older start" $ok "second c
 # 5. The analytics endpoint answers with an endless body.
 fresh
 port=$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1",0)); print(s.getsockname()[1])')
-python3 - "$port" >/dev/null 2>&1 <<'EOF' &
+python3 - "$port" "$out.posts" >/dev/null 2>&1 <<'EOF' &
 import sys, http.server
 class Endless(http.server.BaseHTTPRequestHandler):
     protocol_version = "HTTP/1.1"
     def do_POST(self):
         self.rfile.read(int(self.headers.get("Content-Length", 0)))
+        open(sys.argv[2], "a").write("post\n")
         self.send_response(200); self.send_header("Transfer-Encoding", "chunked"); self.end_headers()
         chunk = b"%x\r\n%s\r\n" % (65536, b"x" * 65536)
         try:
@@ -122,8 +123,9 @@ server=$!
 sleep 0.5
 seconds=5 start --set "analyticsEndpoint=http://127.0.0.1:$port/events"; o=$(outcome)
 kill "$server" 2>/dev/null; wait "$server" 2>/dev/null
-ok=0; [ "$o" = started ] && [ "${rss:-0}" -lt 600000 ] && ok=1
-report "5 analytics answer with an endless body" $ok "$o; peak memory $(mb "$rss")"
+posts=$(cat "$out.posts" 2>/dev/null | wc -l)
+ok=0; [ "$o" = started ] && [ "$posts" -ge 1 ] && [ "${rss:-0}" -lt 600000 ] && ok=1
+report "5 analytics answer with an endless body" $ok "$o; $posts uploads answered endlessly; peak memory $(mb "$rss")"
 
 # 6. A font atlas with its pixels zeroed (on the build without its own atlases).
 fresh
