@@ -17,6 +17,8 @@ public sealed class GameStart : IDisposable
     private readonly CommandLine _options;
     private DataFolderLock? _lock;
     private LogFileSink? _fileSink;
+    // The file sink as the log sees it: a flood of one kind of warning is cut short.
+    private RepeatLimitSink? _fileLog;
 
     /// <summary>A start with the given command line; nothing is set up until <see cref="Begin"/>.</summary>
     public GameStart(CommandLine options)
@@ -54,7 +56,7 @@ public sealed class GameStart : IDisposable
         if (_fileSink == null)
             DebugLog.Warning("Log file {0} cannot be opened ({1}); logging to standard error only", logPath, logProblem);
         else
-            DebugLog.AddSink(_fileSink);
+            DebugLog.AddSink(_fileLog = new RepeatLimitSink(_fileSink));
         // A read-only folder, or something else where the lock goes, must not stop the game.
         if (_lock == null)
             DebugLog.Warning("Started without the data folder's lock: {0}", lockProblem);
@@ -101,9 +103,9 @@ public sealed class GameStart : IDisposable
     {
         if (_fileSink != null)
         {
-            DebugLog.RemoveSink(_fileSink);
+            DebugLog.RemoveSink(_fileLog!);
             _fileSink.Dispose();
-            _fileSink = null;
+            (_fileSink, _fileLog) = (null, null);
         }
         _lock?.Dispose();
         _lock = null;

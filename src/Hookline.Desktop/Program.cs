@@ -40,7 +40,8 @@ public static class Program
             return BuiltContent.Write(DesktopHost.ContentRoot) ? 0 : STARTUP_FAILED_EXIT_CODE;
 
         // Not disposed: that would close the process's standard error.
-        var stderrSink = new TextWriterLogSink(() => Console.Error);
+        // A flood of one kind of warning is cut short, here as in the log file.
+        var stderrSink = new RepeatLimitSink(new TextWriterLogSink(() => Console.Error));
         DebugLog.AddSink(stderrSink);
         using var start = new GameStart(options);
         try
