@@ -123,7 +123,6 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         PlayThrough(GameMode.Regular, ["++-", "+-+", "-+-", "++", "+--", "---", "+++", "-+-", "+--", "++-", "+-+", "--+"], teams: 3);
         Game.ShowMenu(null);
         yield return new WaitSeconds(1f);
-        Game.View.FadePlayerReadyPanel(false);
         Game.GoToSummaryFromWinner();
         yield return new WaitSeconds(1f);
         Game.View.OnClickStory();

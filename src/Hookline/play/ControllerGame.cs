@@ -7,8 +7,8 @@ namespace Hookline.Play;
 /// <summary>
 /// The game screen's flow: which panel is up, when a word is drawn, which mode timer runs, how
 /// the words of a turn are recorded, when points are credited, when the game is saved or deleted,
-/// and when the summary, the winner or the main menu comes next. Every move is one panel fading
-/// out and, when that fade ends, the next fading in.
+/// and when the summary, the winner or the main menu comes next. Every move is one call that shows
+/// the next panel: the view's panels fade the shown one out, then that one in.
 /// </summary>
 public sealed class ControllerGame : UIController
 {
@@ -90,27 +90,23 @@ public sealed class ControllerGame : UIController
     /// <summary>Stops the Regular timer early.</summary>
     public void SkipTimer() => _wordAnimation.SkipTimer();
 
-    /// <summary>The word step: draws by the game's mode and runs that mode's timer.</summary>
+    /// <summary>The word step: draws by the game's mode, shows that mode's panel and, once it is up, runs that mode's timer.</summary>
     public void ShowWordByGameMode()
     {
-        _view.Interactable = true;
         switch (Session.Mode)
         {
             case GameMode.Survival:
                 var first = Session.DrawFirstSurvivalWord();
-                _view.FadeSurvivalPanel(true, () => _survivalGame.StartAnimation(Controller, first,
-                    () => _view.FadeSurvivalPanel(false, OpenTurnReview)));
+                _view.ShowSurvivalPanel(() => _survivalGame.StartAnimation(Controller, first, GoToTurnPanel));
                 break;
             case GameMode.ThirtySeconds:
                 var words = Session.FetchXWords(THIRTY_SECONDS_WORDS);
-                _view.FadeThirtySecondsPanel(true, () => _thirtySecondsGame.StartAnimation(Controller, words,
-                    () => _view.FadeThirtySecondsPanel(false, OpenTurnReview)));
+                _view.ShowThirtySecondsPanel(() => _thirtySecondsGame.StartAnimation(Controller, words, GoToTurnPanel));
                 break;
             default:
                 var word = Session.DrawWord();
                 var duration = Session.TimePerWord();
-                _view.FadeWordPanel(true, () => _wordAnimation.StartAnimation(word, duration,
-                    () => _view.FadeWordPanel(false, () => _view.FadeTimesUpPanel(true))));
+                _view.ShowWordPanel(() => _wordAnimation.StartAnimation(word, duration, () => _view.ShowTimesUpPanel()));
                 break;
         }
     }
@@ -119,36 +115,26 @@ public sealed class ControllerGame : UIController
     public void GoToWord()
     {
         Session.AdvanceTurn();
-        _view.FadePlayerReadyPanel(false, ShowWordByGameMode);
+        ShowWordByGameMode();
     }
 
-    /// <summary>The next word of a Regular turn.</summary>
-    public void GoToNextWord()
-    {
-        Session.AdvanceTurn();
-        _view.FadeTimesUpPanel(false, ShowWordByGameMode);
-    }
+    /// <summary>The next word of a Regular turn, as the first one.</summary>
+    public void GoToNextWord() => GoToWord();
 
-    /// <summary>From the last word of a Regular turn to the turn review.</summary>
+    /// <summary>To the turn review, filled from the turn's words: after a Regular turn's last word, or when a Survival or Thirty Seconds timer ends.</summary>
     public void GoToTurnPanel()
     {
-        FillTurnReview();
-        _view.FadeTimesUpPanel(false, () =>
-        {
-            _view.Interactable = true;
-            _view.FadeTurnPanel(true);
-        });
+        _view.EmptyRoundScrollView();
+        _view.FillRoundScrollView(Session.TurnAnswers);
+        Session.OpenTurnReview();
+        _view.ShowTurnPanel();
     }
 
     /// <summary>Next player: the turn is credited, play passes on, and the next player is named.</summary>
     public void GoToNextPlayerInRound()
     {
         Session.NextPlayer();
-        _view.FadeTurnPanel(false, () =>
-        {
-            _view.Interactable = true;
-            _view.FadePlayerReadyPanel(true);
-        });
+        _view.ShowPlayerReadyPanel();
     }
 
     /// <summary>Closes the round: the winner when there is one (never in Survival), else the summary.</summary>
@@ -166,12 +152,7 @@ public sealed class ControllerGame : UIController
         Session.OpenSummary();
         _view.EmptySummaryScrollView();
         _view.FillSummaryScrollView();
-        _view.FadeTurnPanel(false, () =>
-        {
-            _view.Interactable = true;
-            _view.FadeSummaryPanel(true);
-            Session.SummaryShown();
-        });
+        _view.ShowSummaryPanel(Session.SummaryShown);
     }
 
     /// <summary>Reports the finished game and shows the winner.</summary>
@@ -179,11 +160,7 @@ public sealed class ControllerGame : UIController
     {
         if (_analytics != null) _analytics.SendEvent(GAME_FINISHED_EVENT);
         else AnalyticsManager.LogEvent(GAME_FINISHED_EVENT);
-        _view.FadeTurnPanel(false, () =>
-        {
-            _view.Interactable = true;
-            _view.FadeWinnerPanel(true);
-        });
+        _view.ShowWinnerPanel();
     }
 
     /// <summary>From the winner to the final summary; the saved game is gone from here on.</summary>
@@ -192,35 +169,19 @@ public sealed class ControllerGame : UIController
         Session.LeaveWinner();
         _view.EmptySummaryScrollView();
         _view.FillSummaryScrollView();
-        _view.FadeWinnerPanel(false, () =>
-        {
-            _view.Interactable = true;
-            _view.FadeSummaryPanel(true);
-        });
+        _view.ShowSummaryPanel();
     }
 
     /// <summary>From the final summary to the story of the game: its chart and awards.</summary>
-    public void GoToStory() => _view.FadeSummaryPanel(false, () =>
-    {
-        _view.Interactable = true;
-        _view.FadeStoryPanel(true);
-    });
+    public void GoToStory() => _view.ShowStoryPanel();
 
     /// <summary>From the story back to the final summary.</summary>
-    public void GoToSummaryFromStory() => _view.FadeStoryPanel(false, () =>
-    {
-        _view.Interactable = true;
-        _view.FadeSummaryPanel(true);
-    });
+    public void GoToSummaryFromStory() => _view.ShowSummaryPanel();
 
     /// <summary>From the summary to the next round; asks once per run for a review after the third round.</summary>
     public void GoToNextRound()
     {
-        _view.FadeSummaryPanel(false, () =>
-        {
-            _view.Interactable = true;
-            _view.FadePlayerReadyPanel(true);
-        });
+        _view.ShowPlayerReadyPanel();
         if (Session.TakeReviewTurn())
             _review?.CreateReview();
     }
@@ -242,9 +203,6 @@ public sealed class ControllerGame : UIController
         _survivalGame.Abandon();
         _thirtySecondsGame.Abandon();
         Session.CleanTurnAnswers();
-        _view.FadeWordPanel(false);
-        _view.FadeSurvivalPanel(false);
-        _view.FadeThirtySecondsPanel(false);
         GoToMenuBetweenTurns();
     }
 
@@ -270,26 +228,6 @@ public sealed class ControllerGame : UIController
         GoToMenu();
     }
 
-    /// <summary>Hides the screen and shows the main menu.</summary>
-    public void GoToMenu()
-    {
-        _showMainMenu();
-        _view.FadePlayerReadyPanel(false);
-        _view.FadeSummaryPanel(false);
-        _view.FadeTurnPanel(false);
-        _view.FadeStoryPanel(false);
-    }
-
-    private void OpenTurnReview()
-    {
-        FillTurnReview();
-        _view.FadeTurnPanel(true);
-    }
-
-    private void FillTurnReview()
-    {
-        _view.EmptyRoundScrollView();
-        _view.FillRoundScrollView(Session.TurnAnswers);
-        Session.OpenTurnReview();
-    }
+    /// <summary>Shows the main menu in place of the screen, which takes its panel with it as it fades out.</summary>
+    public void GoToMenu() => _showMainMenu();
 }

@@ -59,7 +59,7 @@ public static class GameScreenLayout
         var parts = BuildFlowPanels(panels, texts, time, word.Panel, survival.Panel, thirty.Panel);
 
         NameSoloTeam(screens.Global.SoloTeam, texts);
-        var view = new ViewGame(root, screens.Navigation, time, parts, screens.Global, texts);
+        var view = new ViewGame(root, screens.Navigation, new GamePanels(panels, host, time, ViewGame.PANEL_FADE_DURATION), parts, screens.Global, texts);
         var controller = new ControllerGame(screens.Global, view, word.Timer, survival.Timer, thirty.Timer, showMainMenu,
             host.Find<AnalyticsManager>(), host.Find<NativeReviewService>());
         view.AttachController(controller);

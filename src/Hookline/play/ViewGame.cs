@@ -1,15 +1,17 @@
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
+using Hookline.Engine.UI.Navigation;
 using Hookline.Model;
 using Hookline.Screens;
 
 namespace Hookline.Play;
 
 /// <summary>
-/// The game screen's view: its eight panels and their fades, the texts and buttons that fit the
-/// moment, the turn review and round summary lists, and the press handlers that turn clicks and
-/// keys into moves of the flow. Every move handler acts only while <see cref="UIView.Interactable"/>
-/// is true and clears it first, so a second press before the next panel is up does nothing.
+/// The game screen's view: its panels, the texts and buttons that fit the moment, the turn
+/// review and round summary lists, and the press handlers that turn clicks and keys into moves of
+/// the flow. Each panel writes what it shows as it starts to fade in. A change of panel is one call
+/// onto <see cref="GamePanels"/>; while one runs, the panel being left still takes presses, and
+/// they do nothing, so a second press before the next panel is up neither moves nor marks.
 /// </summary>
 public sealed class ViewGame : UIView
 {
@@ -17,6 +19,7 @@ public sealed class ViewGame : UIView
     public const float PANEL_FADE_DURATION = 0.4f;
 
     private readonly GameViewParts _parts;
+    private readonly GamePanels _panels;
     private readonly GlobalManager _global;
     private readonly LocalizationTable _texts;
     private readonly CanvasPanel _playerReady;
@@ -35,29 +38,46 @@ public sealed class ViewGame : UIView
 
     /// <param name="root">The screen's node.</param>
     /// <param name="navigation">The navigator that shows and hides the screen.</param>
-    /// <param name="time">The game-screen time every panel fade runs on.</param>
+    /// <param name="panels">The panels' group, whose changes run on the game screen's time.</param>
     /// <param name="parts">The panels, labels and buttons the layout made.</param>
     /// <param name="global">The central object: the game in progress and the settings.</param>
     /// <param name="texts">The interface texts of the panels.</param>
-    public ViewGame(Node root, ScreenNavigation navigation, GameScreenClock time, GameViewParts parts, GlobalManager global, LocalizationTable texts)
+    public ViewGame(Node root, ScreenNavigation navigation, GamePanels panels, GameViewParts parts, GlobalManager global, LocalizationTable texts)
         : base(root, navigation)
     {
         _parts = parts;
+        _panels = panels;
         _global = global;
         _texts = texts;
-        var tweens = time.Tweens;
-        _playerReady = new CanvasPanel(parts.PanelPlayerReady, tweens, PANEL_FADE_DURATION);
-        _timesUp = new CanvasPanel(parts.PanelTimesup, tweens, PANEL_FADE_DURATION);
-        _turn = new CanvasPanel(parts.PanelTurn, tweens, PANEL_FADE_DURATION);
-        _summary = new CanvasPanel(parts.PanelSummary, tweens, PANEL_FADE_DURATION);
-        _winner = new CanvasPanel(parts.PanelWinner, tweens, PANEL_FADE_DURATION);
-        _word = new CanvasPanel(parts.PanelWord, tweens, PANEL_FADE_DURATION);
-        _survival = new CanvasPanel(parts.PanelSurvival, tweens, PANEL_FADE_DURATION);
-        _thirtySeconds = new CanvasPanel(parts.Panel30Seconds, tweens, PANEL_FADE_DURATION);
-        _story = new CanvasPanel(parts.PanelStory, tweens, PANEL_FADE_DURATION);
+        _playerReady = panels.Add(parts.PanelPlayerReady);
+        _timesUp = panels.Add(parts.PanelTimesup);
+        _turn = panels.Add(parts.PanelTurn);
+        _summary = panels.Add(parts.PanelSummary);
+        _winner = panels.Add(parts.PanelWinner);
+        _word = panels.Add(parts.PanelWord);
+        _survival = panels.Add(parts.PanelSurvival);
+        _thirtySeconds = panels.Add(parts.Panel30Seconds);
+        _story = panels.Add(parts.PanelStory);
         SetEffect(parts.ParticleTurn, false);
         SetEffect(parts.WinnerPanelParticles, false);
         parts.AnswerToggle.ValueChanged += OnClickToggleAnswer;
+        On(_playerReady).Entering += WritePlayerReady;
+        On(_timesUp).Entering += WriteTimesUp;
+        On(_timesUp).Exiting += () => _parts.AnswerToggle.Interactable = false;
+        On(_timesUp).Exited += () =>
+        {
+            _parts.AnswerToggle.IsOn = false;
+            SetEffect(_parts.ParticleTurn, false);
+        };
+        On(_turn).Entering += WriteTurn;
+        On(_turn).Exiting += () => _roundScrollObjects.ForEach(row => row.Toggle.Interactable = false);
+        On(_turn).Exited += EmptyRoundScrollView;
+        On(_summary).Entering += WriteSummary;
+        On(_winner).Entering += WriteWinner;
+        On(_winner).Exited += () => SetEffect(_parts.WinnerPanelParticles, false);
+        On(_story).Entering += WriteStory;
+        // The screen fades out with its panel; the panel is put away once the screen has gone.
+        Stage.Exited += panels.HideShown;
     }
 
     /// <summary>The nodes the view drives.</summary>
@@ -82,127 +102,36 @@ public sealed class ViewGame : UIView
     /// <summary>Shows the screen on the player-ready panel.</summary>
     public override void ShowMenu(Action? callback)
     {
-        FadePlayerReadyPanel(true);
+        ShowPlayerReadyPanel();
         base.ShowMenu(callback);
     }
 
-    /// <summary>Fades the player-ready panel; showing it names the active team and player.</summary>
-    public void FadePlayerReadyPanel(bool state, Action? callback = null)
-    {
-        if (state)
-        {
-            _parts.HomeButton.Interactable = true;
-            _parts.PlayerReadyButton.Interactable = true;
-            var team = Game.FetchTeam();
-            _parts.TeamName.Text = team.Name;
-            _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
-            _parts.TeamName.Color = Theme.Current.TextOf(_parts.TeamMark.Color);
-            _parts.TeamMark.Text = GameScreenLayout.TeamMark(team);
-            _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
-            _parts.ReadyGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
-        }
-        _playerReady.FadePanel(state, callback);
-    }
+    /// <summary>The player-ready panel, naming the active team and player.</summary>
+    public void ShowPlayerReadyPanel(Action? then = null) => _panels.Show(_playerReady, then);
 
-    /// <summary>Fades the time's-up panel; showing it offers next word, or round on the last word.</summary>
-    public void FadeTimesUpPanel(bool state, Action? callback = null)
-    {
-        if (state)
-        {
-            _parts.AnswerToggle.IsOn = false;
-            _parts.TimesUpWord.Text = ShownWord.Of(Controller.ActualWord);
-            SetEffect(_parts.ParticleTurn, true);
-            var last = Controller.IsLastTurn();
-            ShowButton(_parts.RoundButton, last);
-            ShowButton(_parts.NextWordButton, !last);
-            _parts.HomeButtonTimesUp.Interactable = true;
-            _timesUp.FadePanel(true, callback);
-            return;
-        }
-        _timesUp.FadePanel(false, () =>
-        {
-            _parts.AnswerToggle.IsOn = false;
-            SetEffect(_parts.ParticleTurn, false);
-            callback?.Invoke();
-        });
-    }
+    /// <summary>The time's-up panel: next word, or round on the last word.</summary>
+    public void ShowTimesUpPanel(Action? then = null) => _panels.Show(_timesUp, then);
 
-    /// <summary>Fades the turn review; showing it offers next player and home, or summary at the end of a round.</summary>
-    public void FadeTurnPanel(bool state, Action? callback = null)
-    {
-        if (state)
-        {
-            var newRound = Game.IsNewRound();
-            ShowButton(_parts.NextPlayerButton, !newRound);
-            ShowButton(_parts.HomeButtonTurn, !newRound);
-            ShowButton(_parts.SummaryButton, newRound);
-            _turn.FadePanel(true, callback);
-            return;
-        }
-        _turn.FadePanel(false, () =>
-        {
-            EmptyRoundScrollView();
-            callback?.Invoke();
-        });
-    }
+    /// <summary>The turn review: next player and home, or summary at the end of a round.</summary>
+    public void ShowTurnPanel(Action? then = null) => _panels.Show(_turn, then);
 
-    /// <summary>Fades the round summary; showing it writes the title and offers finish, or next round and home.</summary>
-    public void FadeSummaryPanel(bool state, Action? callback = null)
-    {
-        if (state)
-        {
-            var finished = _global.Session.IsFinished();
-            _parts.RoundText.Text = SummaryTitle(finished);
-            _parts.SummaryGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
-            ShowButton(_parts.FinishGameButton, finished);
-            ShowButton(_parts.HomeSummaryButton, !finished);
-            ShowButton(_parts.NextRoundButton, !finished);
-            ShowButton(_parts.StoryButton, finished && _global.Session.Recorder.Story != null);
-        }
-        _summary.FadePanel(state, callback);
-    }
+    /// <summary>The round summary: finish, or next round and home.</summary>
+    public void ShowSummaryPanel(Action? then = null) => _panels.Show(_summary, then);
 
-    /// <summary>Fades the winner panel; showing it names the winning team and celebrates.</summary>
-    public void FadeWinnerPanel(bool state, Action? callback = null)
-    {
-        if (state)
-        {
-            SetEffect(_parts.WinnerPanelParticles, true);
-            var winner = Game.FetchWinnerTeam();
-            _parts.WinnerTeam.Text = winner?.Name ?? "";
-            if (winner != null) _parts.WinnerTeam.Color = Theme.Current.TextOf(GameScreenLayout.TeamColour(winner));
-            _parts.SecondWinnerText.Active = !Game.FetchSoloGame();
-            _parts.GoToSummaryButton.Interactable = true;
-            _winner.FadePanel(true, callback);
-            return;
-        }
-        _winner.FadePanel(false, () =>
-        {
-            SetEffect(_parts.WinnerPanelParticles, false);
-            callback?.Invoke();
-        });
-    }
+    /// <summary>The winner panel, naming the winning team.</summary>
+    public void ShowWinnerPanel(Action? then = null) => _panels.Show(_winner, then);
 
-    /// <summary>Fades the story of the finished game; showing it draws its chart and awards.</summary>
-    public void FadeStoryPanel(bool state, Action? callback = null)
-    {
-        if (state && _global.Session.Recorder.Story is { } story)
-        {
-            _parts.Story.Show(story, Game.PlayOrder);
-            _parts.StoryBackButton.Interactable = true;
-            _parts.StoryFinishButton.Interactable = true;
-        }
-        _story.FadePanel(state, callback);
-    }
+    /// <summary>The story of the finished game: its chart and awards.</summary>
+    public void ShowStoryPanel(Action? then = null) => _panels.Show(_story, then);
 
-    /// <summary>Fades the Regular word panel.</summary>
-    public void FadeWordPanel(bool state, Action? callback = null) => _word.FadePanel(state, callback);
+    /// <summary>The Regular word panel; <paramref name="then"/> runs once it is up.</summary>
+    public void ShowWordPanel(Action? then = null) => _panels.Show(_word, then);
 
-    /// <summary>Fades the Survival panel.</summary>
-    public void FadeSurvivalPanel(bool state, Action? callback = null) => _survival.FadePanel(state, callback);
+    /// <summary>The Survival panel; <paramref name="then"/> runs once it is up.</summary>
+    public void ShowSurvivalPanel(Action? then = null) => _panels.Show(_survival, then);
 
-    /// <summary>Fades the Thirty Seconds panel.</summary>
-    public void FadeThirtySecondsPanel(bool state, Action? callback = null) => _thirtySeconds.FadePanel(state, callback);
+    /// <summary>The Thirty Seconds panel; <paramref name="then"/> runs once it is up.</summary>
+    public void ShowThirtySecondsPanel(Action? then = null) => _panels.Show(_thirtySeconds, then);
 
     /// <summary>One turn review row per answer, in order, from the top; each row's toggle writes its answer's state.</summary>
     public void FillRoundScrollView(IReadOnlyList<Answer> roundAnswers)
@@ -260,128 +189,140 @@ public sealed class ViewGame : UIView
     }
 
     /// <summary>Ready: the first word of the turn.</summary>
-    public void OnClickPlayerReady()
-    {
-        if (!Guard()) return;
-        Controller.GoToWord();
-    }
+    public void OnClickPlayerReady() => WhenSettled(Controller.GoToWord);
 
     /// <summary>Home from the player-ready or summary panel: saves, then the main menu.</summary>
-    public void OnClickBack()
-    {
-        if (!Guard()) return;
-        Controller.GoToMenuBetweenTurns();
-    }
+    public void OnClickBack() => WhenSettled(Controller.GoToMenuBetweenTurns);
 
     /// <summary>Next word: records the word with the toggle's state.</summary>
-    public void OnClickNextWord()
+    public void OnClickNextWord() => WhenSettled(() =>
     {
-        if (!Guard()) return;
         Controller.AddAnswer(_actualAnswerState);
         Controller.GoToNextWord();
-    }
+    });
 
     /// <summary>Round: records the last word with the toggle's state, then the turn review.</summary>
-    public void OnClickRound()
+    public void OnClickRound() => WhenSettled(() =>
     {
-        if (!Guard()) return;
         Controller.AddAnswer(_actualAnswerState);
         Controller.GoToTurnPanel();
-    }
+    });
 
     /// <summary>Home from the time's-up panel: records the word unless it is the turn's last, saves, leaves.</summary>
-    public void OnClickHomeFromTimeIsUp()
-    {
-        if (!Guard()) return;
-        FadeTimesUpPanel(false);
-        Controller.GoToMenuFromTimesUp(_actualAnswerState);
-    }
+    public void OnClickHomeFromTimeIsUp() => WhenSettled(() => Controller.GoToMenuFromTimesUp(_actualAnswerState));
 
     /// <summary>Next player: credits the turn and passes play on.</summary>
-    public void OnClickNextPlayerInRound()
-    {
-        if (!Guard()) return;
-        Controller.GoToNextPlayerInRound();
-    }
+    public void OnClickNextPlayerInRound() => WhenSettled(Controller.GoToNextPlayerInRound);
 
     /// <summary>Home from the turn review: credits the turn, passes play on, saves, leaves.</summary>
-    public void OnClickBackFromTurn()
-    {
-        if (!Guard()) return;
-        Controller.GoToMenuFromTurn();
-    }
+    public void OnClickBackFromTurn() => WhenSettled(Controller.GoToMenuFromTurn);
 
     /// <summary>Summary: closes the round, to the winner or the summary.</summary>
-    public void OnClickSummary()
-    {
-        if (!Guard()) return;
-        Controller.CloseRound();
-    }
+    public void OnClickSummary() => WhenSettled(Controller.CloseRound);
 
     /// <summary>Next round.</summary>
-    public void OnClickNextRound()
-    {
-        if (!Guard()) return;
-        Controller.GoToNextRound();
-    }
+    public void OnClickNextRound() => WhenSettled(Controller.GoToNextRound);
 
     /// <summary>Finish: the main menu; a finished Survival game's save goes too.</summary>
-    public void OnClickBackFromFinishedGame()
-    {
-        if (!Guard()) return;
-        Controller.GoToMenuFromFinishedGame();
-    }
+    public void OnClickBackFromFinishedGame() => WhenSettled(Controller.GoToMenuFromFinishedGame);
 
     /// <summary>From the final summary to the game's story.</summary>
-    public void OnClickStory()
-    {
-        if (!Guard()) return;
-        Controller.GoToStory();
-    }
+    public void OnClickStory() => WhenSettled(Controller.GoToStory);
 
     /// <summary>From the story back to the final summary.</summary>
-    public void OnClickBackFromStory()
-    {
-        if (!Guard()) return;
-        Controller.GoToSummaryFromStory();
-    }
+    public void OnClickBackFromStory() => WhenSettled(Controller.GoToSummaryFromStory);
 
     /// <summary>Continue from the winner to the final summary.</summary>
-    public void OnClickWinner()
-    {
-        if (!Guard()) return;
-        Controller.GoToSummaryFromWinner();
-    }
+    public void OnClickWinner() => WhenSettled(Controller.GoToSummaryFromWinner);
 
-    /// <summary>Skip time on the word panel; needs <see cref="UIView.Interactable"/> but leaves it as it is.</summary>
-    public void OnClickSkipTimer()
-    {
-        if (!Interactable) return;
-        Controller.SkipTimer();
-    }
+    /// <summary>Skip time on the word panel; the timer ignores it while it does not run.</summary>
+    public void OnClickSkipTimer() => Controller.SkipTimer();
 
     /// <summary>Sets the sung toggle of the time's-up panel (the Y and N keys).</summary>
-    public void SetAnswer(bool sung) => _parts.AnswerToggle.IsOn = sung;
+    public void SetAnswer(bool sung) => WhenSettled(() => _parts.AnswerToggle.IsOn = sung);
 
     /// <summary>Flips the sung toggle of the turn review row at <paramref name="index"/> (the number keys); nothing when there is no such row.</summary>
-    public void FlipRoundRow(int index)
+    public void FlipRoundRow(int index) => WhenSettled(() =>
     {
         if (index >= _roundScrollObjects.Count) return;
         var row = _roundScrollObjects[index];
         row.Toggle.IsOn = !row.Toggle.IsOn;
         // A row flipped by its key may be below the list's edge: bring it into sight.
         if (_parts.RoundScrollContent.Parent is ScrollArea area) area.ScrollIntoView(row.Root);
-    }
+    });
 
     /// <summary>The sung toggle of the time's-up panel reported a new value.</summary>
     public void OnClickToggleAnswer(bool state) => _actualAnswerState = state;
 
-    private bool Guard()
+    // A press on the panel being left lands there and does nothing: the change under way goes on alone.
+    private void WhenSettled(Action press)
     {
-        if (!Interactable) return false;
-        Interactable = false;
-        return true;
+        if (!_panels.IsChanging) press();
     }
+
+    private void WritePlayerReady()
+    {
+        _parts.HomeButton.Interactable = true;
+        _parts.PlayerReadyButton.Interactable = true;
+        var team = Game.FetchTeam();
+        _parts.TeamName.Text = team.Name;
+        _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
+        _parts.TeamName.Color = Theme.Current.TextOf(_parts.TeamMark.Color);
+        _parts.TeamMark.Text = GameScreenLayout.TeamMark(team);
+        _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
+        _parts.ReadyGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
+    }
+
+    private void WriteTimesUp()
+    {
+        _parts.AnswerToggle.Interactable = true;
+        _parts.AnswerToggle.IsOn = false;
+        _parts.TimesUpWord.Text = ShownWord.Of(Controller.ActualWord);
+        SetEffect(_parts.ParticleTurn, true);
+        var last = Controller.IsLastTurn();
+        ShowButton(_parts.RoundButton, last);
+        ShowButton(_parts.NextWordButton, !last);
+        _parts.HomeButtonTimesUp.Interactable = true;
+    }
+
+    private void WriteTurn()
+    {
+        var newRound = Game.IsNewRound();
+        ShowButton(_parts.NextPlayerButton, !newRound);
+        ShowButton(_parts.HomeButtonTurn, !newRound);
+        ShowButton(_parts.SummaryButton, newRound);
+    }
+
+    private void WriteSummary()
+    {
+        var finished = _global.Session.IsFinished();
+        _parts.RoundText.Text = SummaryTitle(finished);
+        _parts.SummaryGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
+        ShowButton(_parts.FinishGameButton, finished);
+        ShowButton(_parts.HomeSummaryButton, !finished);
+        ShowButton(_parts.NextRoundButton, !finished);
+        ShowButton(_parts.StoryButton, finished && _global.Session.Recorder.Story != null);
+    }
+
+    private void WriteWinner()
+    {
+        SetEffect(_parts.WinnerPanelParticles, true);
+        var winner = Game.FetchWinnerTeam();
+        _parts.WinnerTeam.Text = winner?.Name ?? "";
+        if (winner != null) _parts.WinnerTeam.Color = Theme.Current.TextOf(GameScreenLayout.TeamColour(winner));
+        _parts.SecondWinnerText.Active = !Game.FetchSoloGame();
+        _parts.GoToSummaryButton.Interactable = true;
+    }
+
+    private void WriteStory()
+    {
+        if (_global.Session.Recorder.Story is not { } story) return;
+        _parts.Story.Show(story, Game.PlayOrder);
+        _parts.StoryBackButton.Interactable = true;
+        _parts.StoryFinishButton.Interactable = true;
+    }
+
+    private static Stage On(CanvasPanel panel) => GamePanels.StageOf(panel);
 
     // Teams with equal points share a rank, so the ranking never says one of them is ahead.
     private static int RankOf(IReadOnlyList<Team> ranked, int index)

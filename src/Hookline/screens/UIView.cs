@@ -43,7 +43,8 @@ public class UIView
 
     /// <summary>
     /// True from the start of a show to the end of a hide. Input is held by the navigator during
-    /// every change, so handlers need not test it; the game screen still uses it between its panels.
+    /// every change, so handlers need not test it; the game screen refuses presses during a change
+    /// of its panels through their own navigator.
     /// </summary>
     public bool Interactable { get; set; } = true;
 

@@ -157,6 +157,30 @@ public sealed class FlowRulesTests
         Assert.Equal(team, play.Game.FetchTeam().Name);
     }
 
+    // A mark pressed a moment too late, while its panel fades out: it must not show a state that is not counted.
+    [Theory]
+    [InlineData("ready skip", "RoundButton", "AnswerToggle")]
+    [InlineData("ready skip", "RoundButton", "Y")]
+    [InlineData("ready skip RoundButton", "NextPlayerButton", "RoundAnswerToggle")]
+    [InlineData("ready skip RoundButton", "NextPlayerButton", "D1")]
+    public void A_mark_pressed_while_its_panel_fades_out_neither_shows_nor_counts(string before, string close, string mark)
+    {
+        using var play = new PlayHost();
+        Start(play, GameMode.Regular, teams: 2, pointsToWin: 7);
+        play.Do(before.Split(' '));
+        var toggle = play.Get<Toggle>(mark is "AnswerToggle" or "Y" ? "AnswerToggle" : "RoundAnswerToggle");
+
+        play.Click(close);
+        play.Step(0.1f);
+        if (Enum.TryParse<Key>(mark, out var key)) play.Press(key);
+        else play.Host.Click(toggle);
+
+        Assert.False(toggle.IsOn);
+        play.Step(1f);
+        Assert.Equal(0, play.Global.GetTeams()[0].Points());
+        Assert.All(play.View.RoundRows, row => Assert.False(row.Toggle.IsOn));
+    }
+
     [Fact]
     public void The_review_is_asked_for_once_on_leaving_the_third_summary_and_never_again_in_the_run()
     {

@@ -82,6 +82,8 @@ public sealed class PauseTests
     [InlineData(GameMode.Survival, 8.0)]    // in the bank after a gain, while the gain floats up
     [InlineData(GameMode.Survival, 20.0)]   // in the bank after the floating text is gone
     [InlineData(GameMode.ThirtySeconds, 12.0)]
+    [InlineData(GameMode.Regular, 17.0)]    // as the word panel fades out after the time-out
+    [InlineData(GameMode.ThirtySeconds, 35.0)]
     public void A_paused_turn_ends_like_an_unpaused_one_later_by_the_paused_length(GameMode mode, double pauseAt)
     {
         var reference = PlayTurn(mode, pauseAt: null);

@@ -6,7 +6,7 @@ namespace Hookline.Engine.UI.Navigation;
 /// <summary>
 /// The one way screens, and panels inside screens, change. A change is one call: <see cref="GoTo"/>
 /// fades the group's shown stage out and then the next one in; <see cref="Hide"/> only fades out.
-/// While a change runs, input aimed inside the held node is held (see <see cref="InputRouter.Hold"/>).
+/// While a change runs, input aimed inside the held node, if one is given, is held (see <see cref="InputRouter.Hold"/>).
 /// The fades are computed here from the clock on every frame, not by tweens, so no other animation
 /// of the same node can end a change early or lose its ending.
 /// <para>
@@ -18,27 +18,33 @@ namespace Hookline.Engine.UI.Navigation;
 /// it. A change in a group that is not drawn (the panels of a hidden screen) is made at once,
 /// without fades; a change to the stage already shown fades it in again.
 /// </para>
+/// <para>
+/// A screen whose time can be paused gives its panels a navigator of their own on its clock: a
+/// pause then holds a panel change where it is, and the changes of its panels wait for no change
+/// of screen, nor make one end early. Such a screen may hold no input and refuse presses during a
+/// change itself (see <see cref="IsChanging"/>), so a press on the panel being left still lands.
+/// </para>
 /// </summary>
 public sealed class Navigator
 {
     private readonly IClock _clock;
     private readonly InputRouter _input;
-    private readonly Node _held;
+    private readonly Node? _held;
     private readonly Queue<StageChange> _queue = new();
     private StageChange? _running;
     private StageFade? _fade;
     private bool _hiding;
     private bool _pumping;
 
-    /// <param name="loop">The frame loop whose clock times the fades and whose tick advances them.</param>
+    /// <param name="loop">The frame loop whose tick advances the fades.</param>
     /// <param name="input">The router that holds input during a change.</param>
-    /// <param name="held">The node whose input is held during a change (the scene of the screens).</param>
-    public Navigator(FrameLoop loop, InputRouter input, Node held)
+    /// <param name="held">The node whose input is held during a change (the scene of the screens); none when null.</param>
+    /// <param name="clock">The time the fades run on; the loop's clock when null.</param>
+    public Navigator(FrameLoop loop, InputRouter input, Node? held, IClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(input);
-        ArgumentNullException.ThrowIfNull(held);
-        _clock = loop.Clock;
+        _clock = clock ?? loop.Clock;
         _input = input;
         _held = held;
         loop.Ticked += OnTick;
@@ -101,7 +107,7 @@ public sealed class Navigator
         {
             _pumping = false;
         }
-        if (_running == null) _input.Release(_held);
+        if (_running == null) ReleaseInput();
     }
 
     private void FinishAtOnce()
@@ -131,7 +137,7 @@ public sealed class Navigator
             Finish();
             return;
         }
-        _input.Hold(_held);
+        if (_held != null) _input.Hold(_held);
         if (leaving != null) StartHide(leaving);
         else StartShow();
     }
@@ -187,7 +193,12 @@ public sealed class Navigator
         var then = _running?.Then;
         _running = null;
         if (then != null) Run(then);
-        if (!_pumping && _running == null && _queue.Count == 0) _input.Release(_held);
+        if (!_pumping && _running == null && _queue.Count == 0) ReleaseInput();
+    }
+
+    private void ReleaseInput()
+    {
+        if (_held != null) _input.Release(_held);
     }
 
     private static void EnterAtOnce(Stage stage)

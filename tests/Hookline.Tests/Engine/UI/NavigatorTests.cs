@@ -162,6 +162,31 @@ public sealed class NavigatorTests : IDisposable
     }
 
     [Fact]
+    public void A_navigator_on_a_paused_clock_holds_its_change_where_it_is_and_ends_it_on_that_clock_after_the_resume()
+    {
+        var scope = _host.Context.Scopes.Attach(_app.Scene);
+        var navigator = new Navigator(_host.Context.Loop, _host.Context.Input, _app.Scene, scope);
+        var done = 0;
+        navigator.GoTo(_app.B, () => done++);
+        _host.StepFrames(6); // 0.1 s of A's 0.25 s
+
+        scope.Pause();
+        var held = _app.A.Root.Opacity;
+        _host.Step(5f);
+        Assert.Equal(held, _app.A.Root.Opacity);
+        Assert.True(navigator.IsChanging);
+        scope.Resume();
+        _host.StepFrames(26); // the 0.45 s left, less one frame
+        Assert.Equal(0, done);
+        _host.StepFrames(1);
+
+        Assert.Equal(1, done);
+        Assert.Same(_app.B, _app.Group.Current);
+        Assert.Equal((0f, 1f), (_app.A.Root.Opacity, _app.B.Root.Opacity));
+        Assert.False(navigator.IsChanging);
+    }
+
+    [Fact]
     public void A_step_that_throws_is_logged_and_the_change_still_ends()
     {
         using var log = new Hookline.Engine.Testing.LogCapture();
@@ -181,10 +206,11 @@ public sealed class NavigatorTests : IDisposable
         public Navigator Navigator = null!;
         public StageGroup Group = null!;
         public Stage A = null!, B = null!, C = null!;
+        public Node Scene = null!;
 
         public void Start(HostContext context)
         {
-            var scene = context.Root.AddChild(new Node("Scene"));
+            var scene = Scene = context.Root.AddChild(new Node("Scene"));
             scene.Stretch();
             Navigator = new Navigator(context.Loop, context.Input, scene);
             Group = new StageGroup(scene);
