@@ -1,9 +1,11 @@
 namespace Hookline.Engine.Hosting;
 
 /// <summary>
-/// Marks the context whose frame, start or input is being handled on this thread, so that a
-/// class-wide facade the game must keep (the preferences facade) can reach the store of the app
-/// being run even when several apps share a process. Ended by disposing; scopes nest.
+/// Marks the context whose frame, start or input is being handled on this thread, so that the
+/// class-wide faces the game must keep (the preferences facade, the services' Instance members, the
+/// analytics sends, the theme widgets read, the debug log) reach the objects of the app being run
+/// even when several apps share a process. The app's own objects are handed theirs and do not look
+/// here. Ended by disposing; scopes nest.
 /// </summary>
 public readonly struct RunningContext : IDisposable
 {
