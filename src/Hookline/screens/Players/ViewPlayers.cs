@@ -10,22 +10,20 @@ namespace Hookline.Screens.Players;
 /// </summary>
 public sealed class ViewPlayers : UIView
 {
-    private readonly Func<ListButton> _playerListButton;
-    private readonly VerticalList _playersContent;
+    private readonly RowList _rows;
     private readonly ScrollArea _playersScrollRect;
     private readonly TextField _playerNameInputField;
     private readonly Button _createPlayerButton;
     private ControllerPlayers _controller = null!;
 
     /// <summary>The rows in list order.</summary>
-    public readonly List<ListButton> _listtButtonOnScroll = [];
+    public IReadOnlyList<ListButton> _listtButtonOnScroll => _rows.Rows;
 
     /// <summary>The player picker on the given list, name field and create button; <paramref name="playerListButton"/> makes each row.</summary>
     public ViewPlayers(Node root, ScreenNavigation navigation, Func<ListButton> playerListButton, VerticalList playersContent,
         ScrollArea playersScrollRect, TextField playerNameInputField, Button createPlayerButton) : base(root, navigation)
     {
-        _playerListButton = playerListButton;
-        _playersContent = playersContent;
+        _rows = new RowList(playersScrollRect, playersContent, playerListButton, aboveTrailingButton: false);
         _playersScrollRect = playersScrollRect;
         _playerNameInputField = playerNameInputField;
         _createPlayerButton = createPlayerButton;
@@ -55,31 +53,19 @@ public sealed class ViewPlayers : UIView
     /// <summary>Adds the player's row at the end of the list and empties the name field.</summary>
     public void AddNewPlayerButton(Player player)
     {
-        var row = _playersContent.AddChild(_playerListButton());
-        row.Player = player;
-        row.SetAsLastSibling();
-        row.Name = player.Name;
-        row.Label = player.Name;
-        row.MainButton.Clicked += () => OnClickChoosePlayer(player, row);
-        row.DeleteButton.Clicked += () => OnClickDeletePlayer(row, player);
-        _listtButtonOnScroll.Add(row);
+        _rows.Add(row =>
+        {
+            row.Player = player;
+            row.Name = player.Name;
+            row.Label = player.Name;
+            row.MainButton.Clicked += () => OnClickChoosePlayer(player, row);
+            row.DeleteButton.Clicked += () => OnClickDeletePlayer(row, player);
+        });
         _playerNameInputField.Text = "";
-        CheckScrollViewPosition();
     }
 
     /// <summary>Removes a deleted player's row.</summary>
-    public void DeleteButton(ListButton row)
-    {
-        _listtButtonOnScroll.Remove(row);
-        row.Destroy();
-    }
-
-    /// <summary>Jumps to the bottom, where the new row is, when the list overflows.</summary>
-    public void CheckScrollViewPosition()
-    {
-        if (Widgets.Overflows(_playersScrollRect, _playersContent))
-            _playersScrollRect.NormalizedPosition = 0f;
-    }
+    public void DeleteButton(ListButton row) => _rows.Remove(row);
 
     /// <summary>The create button works once anything is typed, blanks included.</summary>
     public void ActivateCreatePlayerButton(string inputFieldContent) =>

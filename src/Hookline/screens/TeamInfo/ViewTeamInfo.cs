@@ -10,22 +10,18 @@ namespace Hookline.Screens.TeamInfo;
 /// </summary>
 public sealed class ViewTeamInfo : UIView
 {
-    private readonly Func<ListButton> _playerListButton;
-    private readonly VerticalList _playersContent;
-    private readonly ScrollArea _playersScrollRect;
+    private readonly RowList _rows;
     private readonly TextField _teamNameInputField;
     private ControllerTeamInfo _controller = null!;
 
     /// <summary>The rows in member order.</summary>
-    public readonly List<ListButton> buttonsInScroll = [];
+    public IReadOnlyList<ListButton> buttonsInScroll => _rows.Rows;
 
     /// <summary>The team editor on the given list and name field; <paramref name="playerListButton"/> makes each member's row.</summary>
     public ViewTeamInfo(Node root, ScreenNavigation navigation, Func<ListButton> playerListButton, VerticalList playersContent,
         ScrollArea playersScrollRect, TextField teamNameInputField) : base(root, navigation)
     {
-        _playerListButton = playerListButton;
-        _playersContent = playersContent;
-        _playersScrollRect = playersScrollRect;
+        _rows = new RowList(playersScrollRect, playersContent, playerListButton, aboveTrailingButton: true);
         _teamNameInputField = teamNameInputField;
     }
 
@@ -40,8 +36,7 @@ public sealed class ViewTeamInfo : UIView
     /// <summary>Rebuilds the name and the rows from the team as it is now.</summary>
     public void CustomStart(Team team)
     {
-        foreach (var row in buttonsInScroll) row.Destroy();
-        buttonsInScroll.Clear();
+        _rows.Clear();
         _teamNameInputField.Text = team.Name;
         foreach (var player in team.GetPlayers().ToArray()) AddNewPlayerButton(player);
     }
@@ -49,32 +44,17 @@ public sealed class ViewTeamInfo : UIView
     /// <summary>Creates a member's row just above the list's trailing element.</summary>
     public void AddNewPlayerButton(Player player)
     {
-        var row = _playersContent.AddChild(_playerListButton());
-        row.SetSiblingIndex(_playersContent.Children.Count - 2);
-        row.Name = player.Name;
-        row.Label = player.Name;
-        row.MainButton.Clicked += () => OnClickChangePlayer(player);
-        row.DeleteButton.Clicked += () => OnClickDeletePlayer(player, row);
-        buttonsInScroll.Add(row);
-        CheckScrollViewEnable();
+        _rows.Add(row =>
+        {
+            row.Name = player.Name;
+            row.Label = player.Name;
+            row.MainButton.Clicked += () => OnClickChangePlayer(player);
+            row.DeleteButton.Clicked += () => OnClickDeletePlayer(player, row);
+        });
     }
 
     /// <summary>Removes a deleted member's row.</summary>
-    public void DeletePlayerButton(ListButton row)
-    {
-        buttonsInScroll.Remove(row);
-        row.Destroy();
-    }
-
-    /// <summary>Once the rows outgrow the frame, scrolling goes on and jumps to the bottom.</summary>
-    public void CheckScrollViewEnable()
-    {
-        if (Widgets.Overflows(_playersScrollRect, _playersContent))
-        {
-            _playersScrollRect.ScrollEnabled = true;
-            _playersScrollRect.NormalizedPosition = 0f;
-        }
-    }
+    public void DeletePlayerButton(ListButton row) => _rows.Remove(row);
 
     // A field left blank would hide that the team kept its last name; it shows that name again.
     private void ShowKeptNameWhenBlank(string text)

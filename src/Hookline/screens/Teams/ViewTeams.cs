@@ -9,15 +9,13 @@ namespace Hookline.Screens.Teams;
 /// </summary>
 public sealed class ViewTeams : UIView
 {
-    private readonly Func<ListButton> _teamButton;
-    private readonly VerticalList _teamsContent;
-    private readonly ScrollArea _teamsScrollRect;
+    private readonly RowList _rows;
     private readonly LocalizationTable _texts;
     private readonly NoticeBar _notices;
     private ControllerTeams _controller = null!;
 
     /// <summary>The rows in creation order, which is the roster's order.</summary>
-    public readonly List<ListButton> teamsOnScroll = [];
+    public IReadOnlyList<ListButton> teamsOnScroll => _rows.Rows;
 
     /// <summary>The teams screen on the given list; <paramref name="teamButton"/> makes each team's row.</summary>
     public ViewTeams(Node root, ScreenNavigation navigation, LocalizationTable texts, NoticeBar notices, Func<ListButton> teamButton,
@@ -25,9 +23,7 @@ public sealed class ViewTeams : UIView
     {
         _texts = texts;
         _notices = notices;
-        _teamButton = teamButton;
-        _teamsContent = teamsContent;
-        _teamsScrollRect = teamsScrollRect;
+        _rows = new RowList(teamsScrollRect, teamsContent, teamButton, aboveTrailingButton: true);
     }
 
     internal void Bind(ControllerTeams controller) => _controller = controller;
@@ -35,31 +31,16 @@ public sealed class ViewTeams : UIView
     /// <summary>Creates the row of a new team just above the list's trailing element.</summary>
     public void AddNewTeamButton(long teamId)
     {
-        var row = _teamsContent.AddChild(_teamButton());
-        row.SetSiblingIndex(_teamsContent.Children.Count - 2);
-        row.Label = _texts.GetText("Team", "Team *", teamId + 1);
-        row.MainButton.Clicked += () => OnClickChooseTeam(teamId);
-        row.DeleteButton.Clicked += () => OnClickDeleteTeam(teamId, row);
-        teamsOnScroll.Add(row);
-        CheckScrollViewEnable();
+        _rows.Add(row =>
+        {
+            row.Label = _texts.GetText("Team", "Team *", teamId + 1);
+            row.MainButton.Clicked += () => OnClickChooseTeam(teamId);
+            row.DeleteButton.Clicked += () => OnClickDeleteTeam(teamId, row);
+        });
     }
 
     /// <summary>Removes a deleted team's row.</summary>
-    public void DeleteTeamButton(ListButton row)
-    {
-        teamsOnScroll.Remove(row);
-        row.Destroy();
-    }
-
-    /// <summary>Once the rows outgrow the frame, scrolling goes on and jumps to the new row at the bottom.</summary>
-    public void CheckScrollViewEnable()
-    {
-        if (Widgets.Overflows(_teamsScrollRect, _teamsContent))
-        {
-            _teamsScrollRect.ScrollEnabled = true;
-            _teamsScrollRect.NormalizedPosition = 0f;
-        }
-    }
+    public void DeleteTeamButton(ListButton row) => _rows.Remove(row);
 
     /// <summary>Rows and roster teams match by position; each row takes its team's current name.</summary>
     public void RefreshTeamNames()
