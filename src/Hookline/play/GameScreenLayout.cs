@@ -163,23 +163,23 @@ public static class GameScreenLayout
     {
         var ready = Widgets.Panel(root, "PanelPlayerReady");
         GameWidgets.Line(ready, "NextUp", "", Theme.Current.HeadingSize, Theme.Current.TextSoft, -285f).BindPhrase(texts, "GameNextUp", "Next up");
-        var teamMark = GameWidgets.Line(ready, "TeamMark", "", 110f, Theme.Current.Accent, -450f, bold: true);
+        var teamMark = GameWidgets.Line(ready, "TeamMark", "", Theme.Current.GameHeadingSize, Theme.Current.Accent, -450f, bold: true);
         // Names shrink inside the glow behind them, however long they are.
         var teamName = GameWidgets.Line(ready, "TeamName", "", 130f, Theme.Current.Accent, -170f, bold: true, width: NAME_WIDTH);
         var playerName = GameWidgets.Line(ready, "PlayerName", "", Theme.Current.TitleSize, Theme.Current.Text, 0f, bold: true, width: NAME_WIDTH);
         var readyButton = GameWidgets.Primary(ready, "PlayerReadyButton", "", new Vector2(0f, 300f), Key.Space, Key.Enter).BindCaption(texts, "GameReady", "I'm ready!").HintSpace(texts);
-        var readyGoal = GameWidgets.Line(ready, "ReadyGoalText", "", 44f, Theme.Current.TextSoft, 435f, bold: true, width: 1200f);
+        var readyGoal = GameWidgets.Line(ready, "ReadyGoalText", "", Theme.Current.GameNoteSize, Theme.Current.TextSoft, 435f, bold: true, width: 1200f);
         var homeButton = GameWidgets.Corner(ready, "HomeButton", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var timesUp = Widgets.Panel(root, "PanelTimesup");
         var particleTurn = timesUp.AddChild(new ParticleEffect("ParticleTurn") { Kind = ParticleKind.Sparkle, EmissionRate = 30f });
         particleTurn.Stretch();
         // Clear of the corner buttons: a long translation shrinks instead of running under Home.
-        GameWidgets.Line(timesUp, "TimesUpTitle", "", 150f, Theme.Current.AccentHot, -360f, bold: true, width: BETWEEN_CORNERS_WIDTH)
+        GameWidgets.Line(timesUp, "TimesUpTitle", "", Theme.Current.GameDisplaySize, Theme.Current.AccentHot, -360f, bold: true, width: BETWEEN_CORNERS_WIDTH)
             .BindPhrase(texts, "GameTimesUp", "Time's up!");
-        var timesUpWord = GameWidgets.Line(timesUp, "TimesUpWord", "", 110f, Theme.Current.Text, -200f, bold: true);
+        var timesUpWord = GameWidgets.Line(timesUp, "TimesUpWord", "", Theme.Current.GameHeadingSize, Theme.Current.Text, -200f, bold: true);
         GameWidgets.Line(timesUp, "TimesUpQuestion", "", Theme.Current.HeadingSize, Theme.Current.TextSoft, -70f).BindPhrase(texts, "GameWasItSung", "Was the word sung?");
-        var toggle = timesUp.AddChild(new Toggle("AnswerToggle") { Color = Theme.Current.TextSoft, CornerRadius = 24f });
+        var toggle = timesUp.AddChild(new Toggle("AnswerToggle") { Color = Theme.Current.TextSoft, CornerRadius = Theme.Current.CornerRadius });
         toggle.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-170f, 90f), new Vector2(150f, 150f));
         toggle.Checkmark = SungMark(toggle, 150f);
         // Space is the next button's, as its hint says, even while the box has the focus.
@@ -197,7 +197,7 @@ public static class GameScreenLayout
         var homeTimesUp = GameWidgets.Corner(timesUp, "HomeButtonTimesUp", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var turn = Widgets.Panel(root, "PanelTurn");
-        GameWidgets.Line(turn, "TurnTitle", "", 110f, Theme.Current.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
+        GameWidgets.Line(turn, "TurnTitle", "", Theme.Current.GameHeadingSize, Theme.Current.Accent, -420f, bold: true).BindPhrase(texts, "GameTurnReview", "Who sang what?");
         GameWidgets.Line(turn, "TurnHint", "", Theme.Current.SmallSize, Theme.Current.TextSoft, -335f).BindPhrase(texts, "GameTurnHint", "Tap a word, or press its number, to mark it sung");
         var roundContent = ScrollList(turn, "RoundScroll", new Vector2(0f, 20f), new Vector2(1300f, 600f), texts, time,
             new VerticalList("RoundScrollContent") { Spacing = 12f });
@@ -206,8 +206,8 @@ public static class GameScreenLayout
         var homeTurn = GameWidgets.Corner(turn, "HomeButtonTurn", "", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);
 
         var summary = Widgets.Panel(root, "PanelSummary");
-        var roundText = GameWidgets.Line(summary, "RoundText", "", 110f, Theme.Current.Accent, -435f, bold: true, width: 1200f);
-        var summaryGoal = GameWidgets.Line(summary, "SummaryGoalText", "", 44f, Theme.Current.TextSoft, -330f, bold: true, width: 1200f);
+        var roundText = GameWidgets.Line(summary, "RoundText", "", Theme.Current.GameHeadingSize, Theme.Current.Accent, -435f, bold: true, width: 1200f);
+        var summaryGoal = GameWidgets.Line(summary, "SummaryGoalText", "", Theme.Current.GameNoteSize, Theme.Current.TextSoft, -330f, bold: true, width: 1200f);
         var summaryContent = ScrollList(summary, "SummaryScroll", new Vector2(0f, 25f), new Vector2(1760f, 650f), texts, time,
             new GridLayout("SummaryScrollContent"));
         var nextRound = GameWidgets.Primary(summary, "NextRoundButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameNextRound", "Next round").HintSpace(texts);
@@ -223,7 +223,7 @@ public static class GameScreenLayout
         badge.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -330f), new Vector2(220f, 220f));
         var first = badge.AddChild(new Label("WinnerBadgeText", "1") { FontSize = 170f, Bold = true, Color = Theme.Current.Background });
         first.Stretch();
-        GameWidgets.Line(winner, "WinnerTitle", "", 110f, Theme.Current.AccentHot, -140f, bold: true).BindPhrase(texts, "GameWinner", "Winner!");
+        GameWidgets.Line(winner, "WinnerTitle", "", Theme.Current.GameHeadingSize, Theme.Current.AccentHot, -140f, bold: true).BindPhrase(texts, "GameWinner", "Winner!");
         var winnerTeam = GameWidgets.Line(winner, "WinnerTeam", "", Theme.Current.TitleSize, Theme.Current.Accent, 40f, bold: true);
         var secondWinner = GameWidgets.Line(winner, "SecondWinnerText", "",
             Theme.Current.BodySize, Theme.Current.Text, 190f).BindPhrase(texts, "GameWinnerTeamLine", "The whole team sang its way to the top!");
@@ -320,7 +320,7 @@ public static class GameScreenLayout
         var hole = radial.AddChild(new Image(prefix + "DialHole") { Color = Theme.Current.Background, CornerRadius = 122f, HitTarget = false });
         hole.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(244f, 244f));
         // The number lives inside the indicator, so it is hidden with it between words.
-        var number = radial.AddChild(new Label(prefix + "NumberText", "") { FontSize = 150f, Bold = true, Color = Theme.Current.Text });
+        var number = radial.AddChild(new Label(prefix + "NumberText", "") { FontSize = Theme.Current.GameDisplaySize, Bold = true, Color = Theme.Current.Text });
         number.Stretch();
 
         var word = panel.AddChild(new Label(prefix + "Word", "") { FontSize = wordSize, Bold = true, Color = Theme.Current.Text, ShrinkToFit = true });
@@ -362,7 +362,7 @@ public static class GameScreenLayout
 
     private static Image EdgeStrip(Node parent, string name, Vector2 edge, float pivotY, float width, LocalizationTable texts, string key, string fallback)
     {
-        var strip = parent.AddChild(new Image(name) { Color = Theme.Current.Background, CornerRadius = 20f, HitTarget = false });
+        var strip = parent.AddChild(new Image(name) { Color = Theme.Current.Background, CornerRadius = Theme.Current.StripCornerRadius, HitTarget = false });
         strip.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, pivotY), edge, new Vector2(width, 64f));
         var hint = strip.AddChild(new Label(name + "Text", "") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.Accent, HitTarget = false });
         hint.Stretch();
@@ -400,7 +400,7 @@ public static class GameScreenLayout
 
     private static RoundAnswer RoundRow(Node parent)
     {
-        var row = parent.AddChild(new Image("RoundAnswer") { Color = Theme.Current.BackgroundGlow, CornerRadius = 20f, HitTarget = false });
+        var row = parent.AddChild(new Image("RoundAnswer") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.StripCornerRadius, HitTarget = false });
         row.Size = new Vector2(0f, 110f);
         var key = parent.Children.Count <= 9 ? parent.Children.Count.ToString(CultureInfo.InvariantCulture) : "";
         var index = row.AddChild(new Label("RoundAnswerKey", key) { FontSize = Theme.Current.KeyHintSize, Bold = true, Color = Theme.Current.TextSoft });

@@ -56,7 +56,7 @@ public sealed class ResultsGrid
         var font = _shape.Compact ? 46f : 58f;
         var pad = _shape.Compact ? 6f : 8f;
         var rows = (players + _shape.PlayerColumns - 1) / _shape.PlayerColumns;
-        var card = _grid.AddChild(new ListItem("SummaryTeamRow") { Color = colour.WithAlpha(0.22f), CornerRadius = 20f });
+        var card = _grid.AddChild(new ListItem("SummaryTeamRow") { Color = colour.WithAlpha(0.22f), CornerRadius = Theme.Current.StripCornerRadius });
         card.Size = new Vector2(0f, 2f * pad + line + rows * PlayerLine);
 
         var rankText = rank.ToString(CultureInfo.InvariantCulture);

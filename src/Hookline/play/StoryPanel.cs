@@ -78,7 +78,7 @@ public sealed class StoryPanel
         _legend.Columns = Math.Max(1, (lines.Count + 1) / 2);
         foreach (var line in lines)
             _legend.AddChild(new Label("StoryLegendEntry", $"{line.Mark} {line.Name}")
-                { FontSize = 44f, Bold = true, Color = Theme.Current.TextOf(line.Colour), ShrinkToFit = true, HitTarget = false });
+                { FontSize = Theme.Current.GameNoteSize, Bold = true, Color = Theme.Current.TextOf(line.Colour), ShrinkToFit = true, HitTarget = false });
     }
 
     private void ShowAwards(IReadOnlyList<Award> awards)
@@ -87,12 +87,12 @@ public sealed class StoryPanel
         _noAwards.Active = awards.Count == 0;
         foreach (var award in awards)
         {
-            var card = _awards.AddChild(new ListItem("StoryAward") { Color = Theme.Current.BackgroundGlow, CornerRadius = 24f, Size = new Vector2(0f, AWARD_HEIGHT) });
+            var card = _awards.AddChild(new ListItem("StoryAward") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CornerRadius, Size = new Vector2(0f, AWARD_HEIGHT) });
             var title = card.AddChild(new Label("StoryAwardTitle", AwardText.Title(_texts, award.Kind))
-                { FontSize = 44f, Bold = true, Color = Theme.Current.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+                { FontSize = Theme.Current.GameNoteSize, Bold = true, Color = Theme.Current.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
             title.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0f, 0f), new Vector2(28f, 12f), new Vector2(-56f, 58f));
             var line = card.AddChild(new Label("StoryAwardLine", AwardText.Line(_texts, award))
-                { FontSize = 48f, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
+                { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
             line.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0f, 0f), new Vector2(28f, 70f), new Vector2(-56f, 62f));
         }
     }

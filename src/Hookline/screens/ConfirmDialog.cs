@@ -48,7 +48,7 @@ public sealed class ConfirmDialog
         // The backdrop takes the presses aimed at the screen under it.
         var backdrop = Root.AddChild(new Image("ConfirmBackdrop") { Color = Theme.Current.Background.WithAlpha(BACKDROP_ALPHA), HitTarget = true });
         backdrop.Stretch();
-        var card = Root.AddChild(new Image("ConfirmCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = 32f });
+        var card = Root.AddChild(new Image("ConfirmCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CardCornerRadius });
         card.At(new Vector2(0.5f), new Vector2(CARD_WIDTH, CARD_HEIGHT));
         _message = card.AddChild(new Label(MESSAGE_NAME) { FontSize = Theme.Current.HeadingSize, Bold = true, Color = Theme.Current.Text, Wrap = true, AutoHeight = false, ShrinkToFit = true });
         _message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-120f, 250f));

@@ -32,7 +32,7 @@ public sealed class NoticeBar
     {
         _scheduler = scheduler;
         _tweens = tweens;
-        _root = parent.AddChild(new Image(NODE_NAME) { Color = Theme.Current.BackgroundGlow, CornerRadius = 24f, TakesInput = false });
+        _root = parent.AddChild(new Image(NODE_NAME) { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CornerRadius, TakesInput = false });
         // At the top between the corner buttons, so it hides no button of any screen.
         _root.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1200f, 110f));
         // Two lines of body text are a little taller than the bar: a long notice shrinks to stay inside it.

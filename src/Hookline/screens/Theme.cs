@@ -66,6 +66,12 @@ public sealed record Theme : UITheme
     /// <summary>Stop on the game screen: a word skipped (time lost).</summary>
     public Color4 Stop => AccentHot;
 
+    /// <summary>Corner radius of cards: dialogs, the update prompt, the mode cards.</summary>
+    public float CardCornerRadius { get; init; } = 32f;
+
+    /// <summary>Corner radius of strips and slim rows: hint strips, review rows, results rows.</summary>
+    public float StripCornerRadius { get; init; } = 20f;
+
     /// <summary>Corner radius of the setup screens' buttons and rows.</summary>
     public float SetupCornerRadius { get; init; } = 28f;
 
@@ -137,6 +143,15 @@ public sealed record Theme : UITheme
 
     /// <summary>How far a team's name is lightened from its colour, so every name reads at 4.5:1 on the dark screens.</summary>
     public float TeamNameLightening { get; init; } = 0.35f;
+
+    /// <summary>Font size of the game screen's headings (next up's mark, time's up word, review, round, winner).</summary>
+    public float GameHeadingSize { get; init; } = 110f;
+
+    /// <summary>Font size of the game screen's big texts (time's up, the timer's number).</summary>
+    public float GameDisplaySize { get; init; } = 150f;
+
+    /// <summary>Font size of the game screen's notes (the points goal, the story's lines and awards).</summary>
+    public float GameNoteSize { get; init; } = 44f;
 
     /// <summary>Font size of the key hint under a game button's caption.</summary>
     public float KeyHintSize { get; init; } = 30f;

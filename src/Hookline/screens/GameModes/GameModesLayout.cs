@@ -78,7 +78,7 @@ public static class GameModesLayout
     private static (Button Button, Node Card) ModeCard(Node cards, int index, LocalizationTable texts, string name, string titleKey, string title,
         string textKey, string text)
     {
-        var button = cards.AddChild(new Button(name) { Color = Theme.Current.Unlocked, CornerRadius = 32f }).Column(index, 3, 20f);
+        var button = cards.AddChild(new Button(name) { Color = Theme.Current.Unlocked, CornerRadius = Theme.Current.CardCornerRadius }).Column(index, 3, 20f);
         var heading = button.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, Theme.Current.HeadingSize * 0.8f, Theme.Current.Background));
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-40f, 90f));
@@ -92,7 +92,7 @@ public static class GameModesLayout
 
     private static LockedButton Lockable(Engine.Tweening.TweenRunner tweens, (Button Button, Node Card) card, Action onUnlocked)
     {
-        var overlay = card.Card.AddChild(new Image(card.Button.Name + "Lock") { Color = Theme.Current.LockOverlay, CornerRadius = 24f });
+        var overlay = card.Card.AddChild(new Image(card.Button.Name + "Lock") { Color = Theme.Current.LockOverlay, CornerRadius = Theme.Current.CornerRadius });
         overlay.Inset(16f, TITLE_BAND, 16f, 16f);
         overlay.HitTarget = false;
         var icon = overlay.AddChild(Padlock(card.Button.Name + "LockIcon"));

@@ -12,7 +12,7 @@ public static class UpdatePromptLayout
     {
         var texts = screens.Texts;
         var node = root.AddChild(new Node("UpdatePanel")).Inset(0f, top, 0f, 0f);
-        var card = node.AddChild(new Image("UpdateCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = 32f });
+        var card = node.AddChild(new Image("UpdateCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CardCornerRadius });
         card.At(new Vector2(0.5f, 0f), new Vector2(1200f, 500f), new Vector2(0f, 20f));
         var title = card.AddChild(Widgets.Text("UpdateTitle", texts, "UpdateTitle", "A new version of Hookline is out!", Theme.Current.HeadingSize, Theme.Current.Accent));
         title.Bold = true;

@@ -35,7 +35,7 @@ public sealed class MoreListsBelow
     public static MoreListsBelow Build(Node root, ScrollArea area, FrameLoop loop, LocalizationTable texts)
     {
         // Takes no input: the wheel and presses reach the rows under it.
-        var strip = root.AddChild(new Image(NODE_NAME) { Color = Theme.Current.Background, CornerRadius = 20f, TakesInput = false, Active = false });
+        var strip = root.AddChild(new Image(NODE_NAME) { Color = Theme.Current.Background, CornerRadius = Theme.Current.StripCornerRadius, TakesInput = false, Active = false });
         strip.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Current.ListBottomMargin), new Vector2(Theme.Current.ListWidth, HEIGHT));
         var text = strip.AddChild(new Label(NODE_NAME + "Text") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.Accent, ShrinkToFit = true });
         text.Stretch();
