@@ -37,17 +37,8 @@ public sealed class AppLaunch : IDisposable
         IReadOnlyDictionary<string, string> settings, Task renderingAllowed) =>
         new(app, fontFolder, fontCache, dataDir, settings, renderingAllowed);
 
-    /// <summary>
-    /// Waits for the started app and carries on, on the calling thread, the flow the app started in
-    /// (the stores it bound there), as if it had started on this thread; throws whatever its start threw.
-    /// </summary>
-    public LaunchedApp Wait()
-    {
-        var launched = _work.GetAwaiter().GetResult();
-        if (launched.Flow != null)
-            ExecutionContext.Restore(launched.Flow);
-        return launched;
-    }
+    /// <summary>Waits for the started app; throws whatever its start threw.</summary>
+    public LaunchedApp Wait() => _work.GetAwaiter().GetResult();
 
     private LaunchedApp Launch(string fontFolder, string fontCache, string dataDir, IReadOnlyDictionary<string, string> settings, Task renderingAllowed)
     {
@@ -63,13 +54,16 @@ public sealed class AppLaunch : IDisposable
         {
             // Layout and drawing share the fonts, so text is measured in the face it is drawn in.
             var context = new HostContext(sound, preferences, dataDir, fonts, settings);
-            _app.Start(context);
+            // The app reaches its own objects through the context it is started on, on any thread.
+            using (context.Enter())
+            {
+                _app.Start(context);
+            }
             context.Root.LayoutNow();
             // Built once here so the first frame's list is made by code that has run before.
             var frame = new RenderFrame(fonts);
             frame.Build(context.Root);
-            // The app binds its stores to the flow it starts in; the window's thread takes that flow on.
-            return new LaunchedApp(fonts, context, sound, frame, ExecutionContext.Capture());
+            return new LaunchedApp(fonts, context, sound, frame);
         }
         catch
         {
@@ -103,6 +97,6 @@ public sealed class AppLaunch : IDisposable
 
 /// <summary>
 /// What <see cref="AppLaunch"/> made: the fonts (atlases not yet made), the app's context, the audio
-/// device it plays on, its first draw list and the flow it started in.
+/// device it plays on and its first draw list.
 /// </summary>
-public sealed record LaunchedApp(GameFonts Fonts, HostContext Context, ISoundOutput Sound, RenderFrame Frame, ExecutionContext? Flow);
+public sealed record LaunchedApp(GameFonts Fonts, HostContext Context, ISoundOutput Sound, RenderFrame Frame);

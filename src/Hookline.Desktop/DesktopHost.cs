@@ -154,8 +154,12 @@ public sealed class DesktopHost : IDisposable
             last = now;
             _window.Update();
             var letterbox = Letterbox.For(_window.Width, _window.Height);
-            _input.Poll(letterbox);
-            DroppedFiles.Take(_context.DropFile);
+            // Input and dropped files reach the app as its frames do: with its context marked running.
+            using (_context.Enter())
+            {
+                _input.Poll(letterbox);
+                DroppedFiles.Take(_context.DropFile);
+            }
             _frameStats.EndFrame(frameTime);
             _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
             _screenAwake.Update(_context.KeepScreenAwake, frameTime);
