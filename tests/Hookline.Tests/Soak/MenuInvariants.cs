@@ -16,7 +16,8 @@ namespace Hookline.Tests.Soak;
 /// <summary>
 /// What must hold after a second without input: exactly one screen is shown, fully; on the main
 /// menu exactly one panel is drawn, fully, and takes input (the update prompt, once a required one
-/// was reported); the screen or panel shown has something to press; a step (a second at most of
+/// was reported); on the game screen likewise one panel, unless the pause notice holds it; the
+/// screen or panel shown has something to press; a step (a second at most of
 /// quick presses) started at most one game; nothing was logged as an error.
 /// </summary>
 internal sealed class MenuInvariants(HeadlessHost host, LogCapture log, AnalyticsCapture events)
@@ -80,6 +81,7 @@ internal sealed class MenuInvariants(HeadlessHost host, LogCapture log, Analytic
         if (screen.WorldTransform.Opacity < 0.99f) Fail($"{shown[0]} is stuck at opacity {screen.WorldTransform.Opacity:0.00}");
         _seen.Add(shown[0]);
         if (shown[0] == MainMenuLayout.VIEW_NAME) CheckMenuPanels(requiredPromptDue);
+        else if (shown[0] == GameScreenLayout.VIEW_NAME) CheckGamePanels();
         else if (OnScreenControls.Under(screen).Count == 0) Fail($"nothing to press on {shown[0]}; drawn: {Describe(screen)}");
 
         var games = events.Named(NEW_GAME_EVENT).Count - _gamesBefore;
@@ -105,6 +107,30 @@ internal sealed class MenuInvariants(HeadlessHost host, LogCapture log, Analytic
             Fail($"a required update was reported but {drawn[0]} is up");
         else if (OnScreenControls.Under(panel).Count == 0)
             Fail($"nothing to press on {drawn[0]}");
+    }
+
+    // One panel of the game screen is up and takes input, or the pause notice holds the screen.
+    private void CheckGamePanels()
+    {
+        var pause = host.Get<Node>("PauseOverlay");
+        if (pause.ActiveInHierarchy)
+        {
+            _seen.Add("GamePaused");
+            if (OnScreenControls.Under(pause).Count == 0) Fail("nothing to press on the pause notice");
+            return;
+        }
+        var drawn = host.Get<Node>("GamePanels").Children.Where(IsDrawn).ToList();
+        if (drawn.Count != 1)
+        {
+            Fail($"{drawn.Count} panels of the game screen drawn: {string.Join(", ", drawn.Select(p => $"{p.Name} {p.WorldTransform.Opacity:0.00}"))}");
+            return;
+        }
+        var panel = drawn[0];
+        _seen.Add(panel.Name);
+        if (panel.WorldTransform.Opacity < 0.99f || !panel.TakesInputInHierarchy)
+            Fail($"{panel.Name} is up at opacity {panel.WorldTransform.Opacity:0.00} and takes input: {panel.TakesInputInHierarchy}");
+        else if (OnScreenControls.Under(panel).Count == 0)
+            Fail($"nothing to press on {panel.Name}");
     }
 
     // The drawn parts of a screen, two levels down, for a failure report.
