@@ -30,10 +30,12 @@ public sealed class WindowRoadTests : IDisposable
             window.Key("BackSpace");
             window.Type("5");
             window.Key("Return");
+            window.WaitForText("PointsToWinField", 0, text => text == "5");
             // A number field selects its number when it takes the focus: what is typed replaces it.
             window.Click("WordsPerRoundField");
             window.Type("1");
             window.Key("Return");
+            window.WaitForText("WordsPerRoundField", 0, text => text == "1");
             Shot(window, "settings");
             window.Click("SettingsNewGameButton");
 
