@@ -107,22 +107,22 @@ public sealed class ViewGame : UIView
     }
 
     /// <summary>The player-ready panel, naming the active team and player.</summary>
-    public void ShowPlayerReadyPanel(Action? then = null) => _panels.Show(_playerReady, then);
+    public void ShowPlayerReadyPanel() => _panels.Show(_playerReady);
 
     /// <summary>The time's-up panel: next word, or round on the last word.</summary>
-    public void ShowTimesUpPanel(Action? then = null) => _panels.Show(_timesUp, then);
+    public void ShowTimesUpPanel() => _panels.Show(_timesUp);
 
     /// <summary>The turn review: next player and home, or summary at the end of a round.</summary>
-    public void ShowTurnPanel(Action? then = null) => _panels.Show(_turn, then);
+    public void ShowTurnPanel() => _panels.Show(_turn);
 
     /// <summary>The round summary: finish, or next round and home.</summary>
     public void ShowSummaryPanel(Action? then = null) => _panels.Show(_summary, then);
 
     /// <summary>The winner panel, naming the winning team.</summary>
-    public void ShowWinnerPanel(Action? then = null) => _panels.Show(_winner, then);
+    public void ShowWinnerPanel() => _panels.Show(_winner);
 
     /// <summary>The story of the finished game: its chart and awards.</summary>
-    public void ShowStoryPanel(Action? then = null) => _panels.Show(_story, then);
+    public void ShowStoryPanel() => _panels.Show(_story);
 
     /// <summary>The Regular word panel; <paramref name="then"/> runs once it is up.</summary>
     public void ShowWordPanel(Action? then = null) => _panels.Show(_word, then);
