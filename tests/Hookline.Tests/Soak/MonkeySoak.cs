@@ -55,7 +55,7 @@ internal sealed class MonkeySoak : IDisposable
     public int Games => _invariants.Games;
 
     /// <summary>What the run did, in one line.</summary>
-    public string Figures => $"{Games} games, {_step} steps, {_invariants.WordsDrawn} words drawn, {_invariants.PointsCredited} points credited, {_invariants.EmptyTeamTurns} turns of a team without members, {_app.GlobalManager.GameStats.TotalGamesPlayed.Value} games won";
+    public string Figures => $"{Games} games, {_step} steps, {_invariants.WordsDrawn} words drawn, {_invariants.PointsCredited} points credited, {_invariants.EmptyTeamTurns} turns of a team without members, {_invariants.TurnsLeftUnplayed} turns left from the pause, {_app.GlobalManager.GameStats.TotalGamesPlayed.Value} games won";
 
     /// <summary>The last steps taken, oldest first, for a failure report.</summary>
     public string Recent => string.Join(" | ", _recent);

@@ -8,7 +8,7 @@ namespace Hookline.Tests.Soak;
 
 /// <summary>
 /// What must hold after every step of a soak: points move only by the sung answers of the turn
-/// just credited; no word comes twice in a game before its pool is used up; the saved game always
+/// just credited (a turn left from the pause is dropped unplayed, its player still to play); no word comes twice in a game before its pool is used up; the saved game always
 /// loads; nothing is logged as an error.
 /// </summary>
 internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, LogCapture log, AnalyticsCapture events)
@@ -25,6 +25,7 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     private int _answersBefore;
     private bool _nobodyToCredit;
     private int _pointsBefore;
+    private (Team? Team, int Round) _turnBefore;
     private string _savedText = "";
     private int _errorsSeen;
 
@@ -36,6 +37,9 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
 
     /// <summary>Words drawn and recorded in a turn so far.</summary>
     public int WordsDrawn { get; private set; }
+
+    /// <summary>Turns left from the pause: their answers dropped, the same player still to play.</summary>
+    public int TurnsLeftUnplayed { get; private set; }
 
     /// <summary>Turns credited to a team without members, whose sung answers had nobody to go to.</summary>
     public int EmptyTeamTurns { get; private set; }
@@ -51,6 +55,7 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         _answersBefore = answers?.Count ?? 0;
         _sungBefore = answers?.Count(a => a.State) ?? 0;
         _pointsBefore = Points();
+        _turnBefore = Turn(manager);
     }
 
     public void AfterStep()
@@ -89,6 +94,12 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         // Within a game a turn's answers are only ever dropped by crediting them.
         var credited = _answersBefore > 0 && (app.GlobalManager.controllerGame?.TurnAnswers.Count ?? 0) < _answersBefore;
         var delta = Points() - _pointsBefore;
+        // Crediting always passes play on; answers dropped with play still at the same turn were left unplayed.
+        if (credited && delta == 0 && Turn(app.GlobalManager.GameManager) == _turnBefore)
+        {
+            TurnsLeftUnplayed++;
+            return;
+        }
         // A team left without members (its custom players deleted) has nobody to credit: counted, not failed.
         if (credited && _nobodyToCredit)
         {
@@ -102,6 +113,9 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
                 + $" ({app.GlobalManager.GameManager.FetchGameMode()}, {_answersBefore} answers before, {app.GlobalManager.controllerGame?.TurnAnswers.Count} after)");
         if (delta > 0) PointsCredited += delta;
     }
+
+    private static (Team? Team, int Round) Turn(GameManager manager) =>
+        manager.HasGame ? (manager.FetchTeam(), manager.FetchRoundIndex()) : (null, 0);
 
     private void CheckWords()
     {
