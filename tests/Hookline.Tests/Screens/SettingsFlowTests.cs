@@ -173,4 +173,21 @@ public sealed class SettingsFlowTests
         Assert.Equal(language, flow.Host.Context.Texts.CurrentLanguage);
         Assert.Equal(storedIndex, store.GetInt(PreferencesService.LANGUAGE, PreferencesService.LANGUAGE_DEFAULT));
     }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(3)] // short enough to open downwards
+    public void The_open_language_list_leaves_the_version_line_in_sight(int languages)
+    {
+        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        flow.ClickAndSettle("SettingsButton");
+        var dropdown = flow.Host.Get<Dropdown>("LanguageDropdown");
+        dropdown.SetOptions(dropdown.Options.Take(languages).ToList());
+        flow.Click("LanguageDropdown");
+        flow.Host.Render();
+
+        var list = flow.Host.Get<Node>("LanguageDropdownList").WorldRect;
+        var version = flow.Host.Get<Label>("AppVersion").WorldRect;
+        Assert.True(list.Intersect(version) is not { Width: > 0f, Height: > 0f }, $"the list {list} covers the version {version}");
+    }
 }

@@ -8,7 +8,7 @@ namespace Hookline.Screens.Settings;
 
 /// <summary>
 /// The settings form in two columns: the game numbers on the left; sound, volume and language on
-/// the right; the version line in the corner.
+/// the right; the version line in the bottom-left corner.
 /// </summary>
 public static class SettingsLayout
 {
@@ -50,8 +50,9 @@ public static class SettingsLayout
         language.CaptionLabel.FontSize = Theme.Current.BodySize;
         _ = new LanguageDropdownPicker(language, loop, texts);
 
-        var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Right });
-        version.At(new Vector2(1f, 1f), new Vector2(300f, 60f), new Vector2(-40f, -50f));
+        // Bottom left, under the game numbers: the language list, which may open downwards, never covers it.
+        var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left });
+        version.At(new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(40f, -50f));
         return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText, notices, texts);
     }
 
