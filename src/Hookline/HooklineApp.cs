@@ -38,6 +38,7 @@ public sealed class HooklineApp : IApp, IDisposable
     private IDisposable? _preferencesScope;
     private IPreferencesStore? _preferences;
     private StartupLoads? _loads;
+    private OwnListFolderWatch? _folderWatch;
 
     /// <param name="contentDirectory">Where the catalogue, texts and font live; beside the program when not given.</param>
     /// <param name="platform">The host system's clipboard, browser and kind of device; a desktop when not given.</param>
@@ -139,6 +140,8 @@ public sealed class HooklineApp : IApp, IDisposable
                 texts.GetText("PreferencesKeptAside", "Some saved data could not be read and was left out; everything else is kept. A copy is in *."),
                 Path.GetFileName(aside)));
         new OwnListIntake(context, GlobalManager.OwnPlaylists, Notices, texts).ReportRefused(refusedLists);
+        _folderWatch = new OwnListFolderWatch(context, Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME),
+            GlobalManager.OwnPlaylists, Notices, texts);
         _ = new SoundKey(context.Root, Sound, Notices, texts);
         context.ScreenshotTaken += path => Notices.Replace(path == null
             ? texts.GetText("ScreenshotFailed", "The picture of the screen could not be saved.")
@@ -195,6 +198,8 @@ public sealed class HooklineApp : IApp, IDisposable
     public void Dispose()
     {
         if (_preferences != null) SaveGameInProgress();
+        _folderWatch?.Dispose();
+        _folderWatch = null;
         StopAnalytics();
         Analytics?.Dispose();
         _remoteConfig?.Dispose();

@@ -66,4 +66,39 @@ public sealed class OwnListFlowTests : IDisposable
         host.Step(NoticeBar.SHOW_SECONDS + NoticeBar.FADE_SECONDS + 0.1f);
         Assert.Null(app.Notices.Current);
     }
+
+    [Fact]
+    public void A_list_put_in_the_lists_folder_while_the_game_runs_is_added_and_a_bad_one_is_named_with_its_reason()
+    {
+        using var host = Start(out var app);
+        host.Step(1.1f); // the main scene, with the playlist screen
+        var folder = Path.Combine(_dataDir, "playlists");
+        File.WriteAllText(Path.Combine(folder, "Road trip.txt"), "highway\n");
+        WaitForNotice(host, app, "List added: Road trip");
+        Assert.Equal(["Road trip"], app.GlobalManager.OwnPlaylists.Playlists.Select(p => p.Style));
+        var playlists = app.GlobalManager.ControllerPlaylists!;
+        playlists.View.OwnRows.Single().Toggle.IsOn = true;
+        File.Delete(Path.Combine(folder, "Road trip.txt"));
+        PumpUntil(host, () => playlists.View.OwnRows.Count == 0, "the list whose file is gone is still shown");
+        Assert.Empty(playlists.playlistSelected);
+
+        host.Step(NoticeBar.SHOW_SECONDS + 2f * NoticeBar.FADE_SECONDS);
+        File.WriteAllBytes(Path.Combine(folder, "photo.txt"), [0xFF, 0xD8, 0xFF, 0x00]);
+        WaitForNotice(host, app, "photo.txt was not added. It is not a text file.");
+    }
+
+    private static void WaitForNotice(HeadlessHost host, HooklineApp app, string notice) =>
+        PumpUntil(host, () => app.Notices.Current == notice, $"no notice \"{notice}\"");
+
+    // The folder's events come from the system on a worker: frames run until the condition holds (bounded).
+    private static void PumpUntil(HeadlessHost host, Func<bool> condition, string failure)
+    {
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (!condition())
+        {
+            Assert.False(deadline.IsCancellationRequested, failure);
+            host.Step(0.1f);
+            Thread.Sleep(10);
+        }
+    }
 }

@@ -26,6 +26,8 @@ public sealed class OwnPlaylists
     private readonly List<PlaylistScriptable> _playlists = [];
     // The file of each list; null for lists kept for this run only.
     private readonly Dictionary<PlaylistScriptable, string?> _files = [];
+    // Files refused, with their last change then, so a rescan tells of each once until it changes.
+    private readonly Dictionary<string, DateTime> _refused = new(StringComparer.Ordinal);
 
     /// <param name="folder">Where the list files live, made when the first list is added; null keeps the lists for this run only.</param>
     /// <param name="isShippedName">True for a name a shipped playlist already has.</param>
@@ -47,28 +49,60 @@ public sealed class OwnPlaylists
     /// </summary>
     public IReadOnlyList<WordListException> Load()
     {
+        var (added, refused) = ReadNewFiles();
+        if (added.Count > 0) Changed?.Invoke();
+        return refused;
+    }
+
+    /// <summary>
+    /// Brings the lists in line with the folder after the players changed it while the game runs:
+    /// a new list file is read (a refused one is returned once, and again only after it changes),
+    /// and a list whose file left the folder is taken out.
+    /// </summary>
+    public OwnListChanges Rescan()
+    {
+        var gone = _files.Where(f => f.Value != null && !File.Exists(f.Value)).Select(f => f.Key).ToList();
+        foreach (var playlist in gone)
+        {
+            _files.Remove(playlist);
+            _playlists.Remove(playlist);
+            DebugLog.Info("Word list gone from the folder: {0}", playlist.Style);
+        }
+        var (added, refused) = ReadNewFiles();
+        if (added.Count > 0 || gone.Count > 0) Changed?.Invoke();
+        return new OwnListChanges(added, refused, gone);
+    }
+
+    // Reads the list files of the folder that are neither lists already nor refused unchanged.
+    private (List<PlaylistScriptable> Added, List<WordListException> Refused) ReadNewFiles()
+    {
+        var added = new List<PlaylistScriptable>();
         var refused = new List<WordListException>();
-        if (_folder == null || !Directory.Exists(_folder)) return refused;
+        if (_folder == null || !Directory.Exists(_folder)) return (added, refused);
+        var known = _files.Values.OfType<string>().ToHashSet(StringComparer.Ordinal);
         // Any case of the extension: a list saved as .TXT is the players' list too.
         var files = Directory.EnumerateFiles(_folder)
-            .Where(f => Path.GetExtension(f).Equals(FILE_EXTENSION, StringComparison.OrdinalIgnoreCase))
+            .Where(f => Path.GetExtension(f).Equals(FILE_EXTENSION, StringComparison.OrdinalIgnoreCase) && !known.Contains(f))
             .Order(StringComparer.Ordinal);
         foreach (var file in files)
         {
+            var changedAt = File.GetLastWriteTimeUtc(file);
+            if (_refused.TryGetValue(file, out var refusedAt) && refusedAt == changedAt) continue;
             try
             {
                 var name = WordListFile.NameOf(file);
                 CheckName(name, Path.GetFileName(file));
-                Take(name, WordListFile.Read(file), file);
+                added.Add(Take(name, WordListFile.Read(file), file));
+                _refused.Remove(file);
             }
             catch (WordListException e)
             {
                 DebugLog.Warning("Word list skipped: {0}", e.Message);
                 refused.Add(e);
+                _refused[file] = changedAt;
             }
         }
-        if (_playlists.Count > 0) Changed?.Invoke();
-        return refused;
+        return (added, refused);
     }
 
     /// <summary>Adds the list file at <paramref name="sourcePath"/>, keeping a copy in the folder.</summary>

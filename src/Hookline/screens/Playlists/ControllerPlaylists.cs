@@ -38,6 +38,7 @@ public sealed class ControllerPlaylists : UIController
         controller.ControllerPlaylists = this;
         _view.Bind(this);
         _view.ChangeButtonNextState(false);
+        controller.OwnPlaylists.Changed += DropVanishedOwnLists;
     }
 
     /// <summary>The screen's view.</summary>
@@ -98,6 +99,14 @@ public sealed class ControllerPlaylists : UIController
 
     /// <summary>Hides the playlist screen and shows the mode screen.</summary>
     public void GoBackToGamesMode() => Controller.ControllerGameModes?.ShowMenu(null);
+
+    // An own list whose file left the folder leaves the choice too, so Play! never counts a list no longer shown.
+    private void DropVanishedOwnLists()
+    {
+        foreach (var playlist in playlistSelected.Where(p => p.Language == Model.OwnLists.OwnPlaylists.LANGUAGE
+                     && !Controller.OwnPlaylists.Playlists.Contains(p)).ToList())
+            AddOrRemovePlaylist(playlist, false);
+    }
 
     private static string Id(PlaylistScriptable playlist) => playlist.Language + "\t" + playlist.Style;
 }

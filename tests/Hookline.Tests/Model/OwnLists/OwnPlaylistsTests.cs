@@ -142,6 +142,35 @@ public sealed class OwnPlaylistsTests : IDisposable
     }
 
     [Fact]
+    public void A_rescan_takes_new_files_in_tells_of_a_refused_one_once_until_it_changes_and_drops_lists_whose_file_is_gone()
+    {
+        Directory.CreateDirectory(_lists);
+        File.WriteAllText(Path.Combine(_lists, "rock.txt"), "fire\n");
+        var lists = ListsIn(_lists);
+        lists.Load();
+        var changes = 0;
+        lists.Changed += () => changes++;
+
+        File.WriteAllText(Path.Combine(_lists, "Beach.txt"), "waves\n");
+        File.WriteAllText(Path.Combine(_lists, "empty.txt"), "# nothing\n");
+        var first = lists.Rescan();
+        var again = lists.Rescan();
+        File.WriteAllText(Path.Combine(_lists, "empty.txt"), "sand\n");
+        File.SetLastWriteTimeUtc(Path.Combine(_lists, "empty.txt"), DateTime.UtcNow.AddMinutes(1));
+        File.Delete(Path.Combine(_lists, "rock.txt"));
+        var fixedAndGone = lists.Rescan();
+
+        Assert.Equal(["Beach"], first.Added.Select(p => p.Style));
+        Assert.Equal([("empty.txt", WordListProblem.NoWords)], first.Refused.Select(r => (r.FileName, r.Problem)));
+        Assert.Empty(again.Added.Concat(again.Gone));
+        Assert.Empty(again.Refused);
+        Assert.Equal(["empty"], fixedAndGone.Added.Select(p => p.Style));
+        Assert.Equal(["rock"], fixedAndGone.Gone.Select(p => p.Style));
+        Assert.Equal(["Beach", "empty"], lists.Playlists.Select(p => p.Style));
+        Assert.Equal(2, changes);
+    }
+
+    [Fact]
     public async Task A_named_pipe_in_the_folder_or_dropped_is_refused_at_once_and_named()
     {
         if (!OperatingSystem.IsLinux()) return;
