@@ -48,7 +48,7 @@ public sealed class CustomPlayerRoster
         }
         if (players == null)
         {
-            KeepUnreadableListAside(stored, problem);
+            KeepUnreadableListAside(problem);
             return false;
         }
         _customPlayersList = players;
@@ -91,13 +91,9 @@ public sealed class CustomPlayerRoster
 
     private void Save() => _preferences.Set(PLAYERS_KEY, ObjectSerializer.ObjectToString(_customPlayersList));
 
-    private void KeepUnreadableListAside(string stored, string problem)
+    private void KeepUnreadableListAside(string problem)
     {
-        var number = 1;
-        while (_preferences.Get(UNREADABLE_KEY_PREFIX + number, "").Length > 0) number++;
-        var asideKey = UNREADABLE_KEY_PREFIX + number;
-        _preferences.Set(asideKey, stored);
-        _preferences.Set(PLAYERS_KEY, "");
+        var asideKey = _preferences.KeepAside(PLAYERS_KEY, UNREADABLE_KEY_PREFIX);
         DebugLog.Error("Custom players could not be read ({0}); the list starts empty and the stored text is kept under {1}", problem, asideKey);
     }
 }

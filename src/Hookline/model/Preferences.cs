@@ -60,4 +60,20 @@ public sealed class Preferences
 
     /// <summary>True only when the stored integer is exactly 1.</summary>
     public bool Get(string key, bool defaultValue) => _store().GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    /// <summary>
+    /// Moves the text under <paramref name="key"/>, which cannot be read, to the first free key of
+    /// <paramref name="asidePrefix"/> followed by 1, 2, … so no later write loses it, and empties
+    /// <paramref name="key"/>; returns the key it went to.
+    /// </summary>
+    public string KeepAside(string key, string asidePrefix)
+    {
+        var stored = Get(key, "");
+        var number = 1;
+        while (Get(asidePrefix + number, "").Length > 0) number++;
+        var asideKey = asidePrefix + number;
+        Set(asideKey, stored);
+        Set(key, "");
+        return asideKey;
+    }
 }

@@ -89,4 +89,19 @@ public sealed class StoryFlowTests
         tie.Do("GoToSummaryButton", "StoryButton");
         Assert.Equal(["Most songs sung = Player 1 · Songs: 2", "Best turn = Tie: Player 1, Player 2 · Songs: 1"], Awards(tie));
     }
+
+    [Fact]
+    public void A_finished_survival_team_game_tells_its_story_with_the_most_time_gained()
+    {
+        using var play = Play(goal: 1);
+        play.StartGame(GameMode.Survival, teams: 2);
+        play.Do("ready");
+        play.Click("SurvivalGuessWord");
+        play.Do("skip", "NextPlayerButton", "ready", "skip", "SummaryButton");
+        Assert.Equal("PanelSummary", play.PanelUp());
+
+        play.Do("StoryButton");
+        Assert.True(play.IsUp("PanelStory"));
+        Assert.Equal(["Most songs sung = Player 1 · Songs: 1", "Best turn = Player 1 · Songs: 1", "Most time gained = Player 1 · +5 s"], Awards(play));
+    }
 }

@@ -27,7 +27,7 @@ public static class AllTimeRecordsStore
         var root = JsonFields.ParseObject(text);
         if (root == null || JsonFields.Long(root, "version") != VERSION)
         {
-            KeepAside(preferences, text, root == null ? "it is not JSON" : "it is not of version " + VERSION);
+            KeepAside(preferences, root == null ? "it is not JSON" : "it is not of version " + VERSION);
             return new AllTimeRecords();
         }
         var players = new List<PlayerRecord>();
@@ -77,13 +77,9 @@ public static class AllTimeRecordsStore
         preferences.Set(KEY, text);
     }
 
-    private static void KeepAside(Preferences preferences, string stored, string problem)
+    private static void KeepAside(Preferences preferences, string problem)
     {
-        var number = 1;
-        while (preferences.Get(UNREADABLE_KEY_PREFIX + number, "").Length > 0) number++;
-        var asideKey = UNREADABLE_KEY_PREFIX + number;
-        preferences.Set(asideKey, stored);
-        preferences.Set(KEY, "");
+        var asideKey = preferences.KeepAside(KEY, UNREADABLE_KEY_PREFIX);
         DebugLog.Error("The all-time records could not be read ({0}); they start empty and the stored text is kept under {1}", problem, asideKey);
     }
 }
