@@ -51,7 +51,11 @@ public sealed class ConfirmDialog
         var card = Root.AddChild(new Image("ConfirmCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CardCornerRadius });
         card.At(new Vector2(0.5f), new Vector2(CARD_WIDTH, CARD_HEIGHT));
         _message = card.AddChild(new Label(MESSAGE_NAME) { FontSize = Theme.Current.HeadingSize, Bold = true, Color = Theme.Current.Text, Wrap = true, AutoHeight = false, ShrinkToFit = true });
-        _message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-120f, 250f));
+        _message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-120f, 230f));
+        // The answer keys of the interface language, as the game screen shows them.
+        var keys = card.AddChild(new Label("ConfirmKeys") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.TextSoft, ShrinkToFit = true });
+        keys.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(-120f, 56f));
+        keys.Bind(texts, "GameYesNoKeys", "Y yes · N no");
         var buttons = Widgets.ButtonStrip(card, "ConfirmButtons", 50f);
         var cancel = buttons.AddTo(Widgets.PhraseButton(CANCEL_NAME, texts, "ConfirmCancel", "Cancel", Theme.Current.QuietActionButton));
         _confirm = buttons.AddTo(Widgets.TextButton(CONFIRM_NAME, "", Theme.Current.MainActionButton with { Fill = Theme.Current.AccentHot }));

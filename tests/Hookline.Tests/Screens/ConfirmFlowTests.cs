@@ -51,6 +51,7 @@ public sealed class ConfirmFlowTests
         using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
         flow.Host.Context.Texts.CurrentLanguage = language;
         flow.ClickAndSettle("QuitButton");
+        Assert.StartsWith(YesNoKeys.For(language).Yes + " ", flow.Host.LabelText("ConfirmKeys"));
 
         flow.Host.PressKey(key);
         flow.Settle();
