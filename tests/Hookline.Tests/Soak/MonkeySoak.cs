@@ -45,7 +45,7 @@ internal sealed class MonkeySoak : IDisposable
         _store.SetInt(PreferencesService.TIME_PER_WORD, GameNumber.TimePerWord.Min);
         _app = new HooklineApp(platform: new PlatformFacilities(new RecordingClipboard(), new RecordingUrlOpener(), RuntimePlatform.Desktop));
         _host = new HeadlessHost(_app, new HeadlessHostOptions { Preferences = _store, RandomSeed = seed });
-        _invariants = new SoakInvariants(_app, _store, _log, _events);
+        _invariants = new SoakInvariants(_app, _store, _log, _events, () => _host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy));
         _host.Step(1.5f);
     }
 

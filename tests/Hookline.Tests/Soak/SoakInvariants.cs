@@ -8,10 +8,12 @@ namespace Hookline.Tests.Soak;
 
 /// <summary>
 /// What must hold after every step of a soak: points move only by the sung answers of the turn
-/// just credited (a turn left from the pause is dropped unplayed, its player still to play); no word comes twice in a game before its pool is used up; the saved game always
-/// loads; nothing is logged as an error.
+/// just credited; a turn left from the pause credits nothing and stays with its player; no word
+/// comes twice in a game before its pool is used up; the saved game always loads; nothing is
+/// logged as an error.
 /// </summary>
-internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, LogCapture log, AnalyticsCapture events)
+/// <param name="isPaused">True while the game screen is paused.</param>
+internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, LogCapture log, AnalyticsCapture events, Func<bool> isPaused)
 {
     // Without a remote-config address this line is expected at every start.
     private const string NO_REMOTE_CONFIG = "Could not resolve all remote config dependencies";
@@ -24,8 +26,9 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     private int _sungBefore;
     private int _answersBefore;
     private bool _nobodyToCredit;
+    private bool _pausedBefore;
+    private (Team? Team, int Round, Player? Player) _turnBefore;
     private int _pointsBefore;
-    private (Team? Team, int Round) _turnBefore;
     private string _savedText = "";
     private int _errorsSeen;
 
@@ -38,11 +41,11 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     /// <summary>Words drawn and recorded in a turn so far.</summary>
     public int WordsDrawn { get; private set; }
 
-    /// <summary>Turns left from the pause: their answers dropped, the same player still to play.</summary>
-    public int TurnsLeftUnplayed { get; private set; }
-
     /// <summary>Turns credited to a team without members, whose sung answers had nobody to go to.</summary>
     public int EmptyTeamTurns { get; private set; }
+
+    /// <summary>Turns left from the pause: their answers dropped, the same player still to play.</summary>
+    public int TurnsLeftUnplayed { get; private set; }
 
     /// <summary>The first broken invariant, or null.</summary>
     public string? Problem { get; private set; }
@@ -50,12 +53,13 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     public void BeforeStep()
     {
         var manager = app.GlobalManager.GameManager;
-        _nobodyToCredit = manager.HasGame && manager.FetchPlayer() == null;
+        _turnBefore = Turn(manager);
+        _nobodyToCredit = manager.HasGame && _turnBefore.Player == null;
+        _pausedBefore = isPaused();
         var answers = app.GlobalManager.controllerGame?.TurnAnswers;
         _answersBefore = answers?.Count ?? 0;
         _sungBefore = answers?.Count(a => a.State) ?? 0;
         _pointsBefore = Points();
-        _turnBefore = Turn(manager);
     }
 
     public void AfterStep()
@@ -91,15 +95,15 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
 
     private void CheckPoints()
     {
-        // Within a game a turn's answers are only ever dropped by crediting them.
-        var credited = _answersBefore > 0 && (app.GlobalManager.controllerGame?.TurnAnswers.Count ?? 0) < _answersBefore;
+        // Within a game a turn's answers are only ever dropped by crediting them, or by leaving the paused turn unplayed.
+        var dropped = _answersBefore > 0 && (app.GlobalManager.controllerGame?.TurnAnswers.Count ?? 0) < _answersBefore;
         var delta = Points() - _pointsBefore;
-        // Crediting always passes play on; answers dropped with play still at the same turn were left unplayed.
-        if (credited && delta == 0 && Turn(app.GlobalManager.GameManager) == _turnBefore)
+        if (dropped && _pausedBefore)
         {
-            TurnsLeftUnplayed++;
+            CheckTurnLeftFromPause(delta);
             return;
         }
+        var credited = dropped;
         // A team left without members (its custom players deleted) has nobody to credit: counted, not failed.
         if (credited && _nobodyToCredit)
         {
@@ -114,8 +118,21 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         if (delta > 0) PointsCredited += delta;
     }
 
-    private static (Team? Team, int Round) Turn(GameManager manager) =>
-        manager.HasGame ? (manager.FetchTeam(), manager.FetchRoundIndex()) : (null, 0);
+    // Only the pause's home ends a paused step with the answers gone: nothing credited, nothing left, the same player next.
+    private void CheckTurnLeftFromPause(int delta)
+    {
+        TurnsLeftUnplayed++;
+        var manager = app.GlobalManager.GameManager;
+        var left = app.GlobalManager.controllerGame?.TurnAnswers.Count ?? 0;
+        var sameTurn = Turn(manager) == _turnBefore;
+        if (delta != 0 || left != 0 || !sameTurn)
+            Fail($"the turn left from the pause moved the points by {delta}, kept {left} of its {_answersBefore} answers"
+                + (sameTurn ? "" : " and passed play on")
+                + $" ({manager.FetchGameMode()})");
+    }
+
+    private static (Team? Team, int Round, Player? Player) Turn(GameManager manager) =>
+        manager.HasGame ? (manager.FetchTeam(), manager.FetchRoundIndex(), manager.FetchPlayer()) : (null, 0, null);
 
     private void CheckWords()
     {
