@@ -44,6 +44,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+        FitToScreen(width, height);
         var icon = GameIcon.Draw();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
@@ -54,6 +55,21 @@ public sealed class RaylibWindow : IDisposable
         if (!hidden)
             window.Show();
         return window;
+    }
+
+    // A window larger than a small screen (a 1024x768 projector, a portrait monitor) would open
+    // past its edges: shrink it to fit, the same shape, in the middle of the screen.
+    private static void FitToScreen(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screenWidth = Raylib.GetMonitorWidth(monitor);
+        var screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (fitWidth, fitHeight) = WindowFit.Fit(width, height, screenWidth, screenHeight, MIN_WIDTH, MIN_HEIGHT);
+        if (fitWidth == width && fitHeight == height)
+            return;
+        Raylib.SetWindowSize(fitWidth, fitHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screenWidth - fitWidth) / 2, (int)origin.Y + (screenHeight - fitHeight) / 2);
     }
 
     /// <summary>Shows a window opened hidden, full screen if it was asked for; nothing for one already shown.</summary>

@@ -21,8 +21,8 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The display's name, for DISPLAY (":5").</summary>
     public string Name { get; }
 
-    /// <summary>Starts a server on a free display number; skips the test where Xvfb is not installed.</summary>
-    public static VirtualDisplay Start()
+    /// <summary>Starts a server on a free display number, its screen <paramref name="screen"/> (WxHxDepth); skips the test where Xvfb is not installed.</summary>
+    public static VirtualDisplay Start(string screen = "1920x1080x24")
     {
         Skip.IfNot(IsInstalled(), "Xvfb is not installed (the window tests start their own virtual displays)");
         // -displayfd: the server picks a free number itself and writes it once it takes clients, so
@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(arg);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started");
         var errors = server.StandardError.ReadToEndAsync();
