@@ -4,6 +4,7 @@ using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Play;
 using Hookline.Services.Analytics;
 using Hookline.Services.Platform;
 using Hookline.Tests.Screens;
@@ -45,7 +46,8 @@ internal sealed class MonkeySoak : IDisposable
         _store.SetInt(PreferencesService.TIME_PER_WORD, GameNumber.TimePerWord.Min);
         _app = new HooklineApp(platform: new PlatformFacilities(new RecordingClipboard(), new RecordingUrlOpener(), RuntimePlatform.Desktop));
         _host = new HeadlessHost(_app, new HeadlessHostOptions { Preferences = _store, RandomSeed = seed });
-        _invariants = new SoakInvariants(_app, _store, _log, _events, () => _host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy));
+        _invariants = new SoakInvariants(_app, _store, _log, _events, () => _host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy),
+            () => _host.FindAll(GameScreenLayout.VIEW_NAME).Any(n => n.ActiveInHierarchy && n.Visible));
         _host.Step(1.5f);
     }
 
@@ -145,10 +147,13 @@ internal sealed class MonkeySoak : IDisposable
         return string.Create(CultureInfo.InvariantCulture, $"wait {seconds:0.00} s");
     }
 
-    // Ways out (home, back, delete) are picked a fifth as often as the rest, so games get played through.
+    // Ways out (home, back, delete) and side trips (pause, quit, records, share, settings, how to play)
+    // are picked a fifth as often as the rest, so games get played through.
+    private static readonly string[] _rareNames = ["Home", "Back", "Delete", "Pause", "Quit", "Records", "Share", "Settings", "HowToPlay"];
+
     private IGrouping<string, Node> Pick(List<IGrouping<string, Node>> controls)
     {
-        static int Weight(string name) => name.Contains("Home") || name.Contains("Back") || name.Contains("Delete") ? 1 : 5;
+        static int Weight(string name) => _rareNames.Any(name.Contains) ? 1 : 5;
         var ticket = _random.Next(controls.Sum(c => Weight(c.Key)));
         foreach (var control in controls)
         {

@@ -8,12 +8,13 @@ namespace Hookline.Tests.Soak;
 
 /// <summary>
 /// What must hold after every step of a soak: points move only by the sung answers of the turn
-/// just credited; a turn left from the pause credits nothing and stays with its player; no word
-/// comes twice in a game before its pool is used up; the saved game always loads; nothing is
+/// just credited; a turn left from the pause credits nothing and stays with its player; away from
+/// the game screen the kept game's points do not move; no word comes twice in a game before its pool is used up; the saved game always loads; nothing is
 /// logged as an error.
 /// </summary>
 /// <param name="isPaused">True while the game screen is paused.</param>
-internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, LogCapture log, AnalyticsCapture events, Func<bool> isPaused)
+/// <param name="isPlaying">True while the game screen is shown.</param>
+internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, LogCapture log, AnalyticsCapture events, Func<bool> isPaused, Func<bool> isPlaying)
 {
     // Without a remote-config address this line is expected at every start.
     private const string NO_REMOTE_CONFIG = "Could not resolve all remote config dependencies";
@@ -27,6 +28,9 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     private int _answersBefore;
     private bool _nobodyToCredit;
     private bool _pausedBefore;
+    private bool _playingBefore;
+    private int? _savedPoints;
+    private int? _savedPointsBefore;
     private (Team? Team, int Round, Player? Player) _turnBefore;
     private int _pointsBefore;
     private string _savedText = "";
@@ -56,6 +60,8 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         _turnBefore = Turn(manager);
         _nobodyToCredit = manager.HasGame && _turnBefore.Player == null;
         _pausedBefore = isPaused();
+        _playingBefore = isPlaying();
+        _savedPointsBefore = _savedPoints;
         var answers = app.GlobalManager.controllerGame?.TurnAnswers;
         _answersBefore = answers?.Count ?? 0;
         _sungBefore = answers?.Count(a => a.State) ?? 0;
@@ -65,10 +71,11 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     public void AfterStep()
     {
         var manager = app.GlobalManager.GameManager;
-        if (manager.HasGame && IsAnotherGame(manager)) StartOfGame(manager);
-        else if (manager.HasGame) CheckPoints();
-        CheckWords();
         CheckSavedGame();
+        if (manager.HasGame && IsAnotherGame(manager)) StartOfGame(manager);
+        else if (manager.HasGame && _playingBefore) CheckPoints();
+        else if (manager.HasGame) CheckKeptGame();
+        CheckWords();
         CheckLog();
     }
 
@@ -118,6 +125,14 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         if (delta > 0) PointsCredited += delta;
     }
 
+    // Off the game screen the game in memory is no longer played: the setup screens edit the same
+    // roster teams, and a resume loads the saved game afresh. So the saved game is what must keep its points.
+    private void CheckKeptGame()
+    {
+        if (_savedPointsBefore is { } before && _savedPoints is { } after && after != before)
+            Fail($"the kept game's points moved by {after - before} away from the game screen ({app.GlobalManager.GameManager.FetchGameMode()})");
+    }
+
     // Only the pause's home ends a paused step with the answers gone: nothing credited, nothing left, the same player next.
     private void CheckTurnLeftFromPause(int delta)
     {
@@ -161,10 +176,11 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         if (ReferenceEquals(text, _savedText) || text.Length == 0)
         {
             _savedText = text;
+            if (text.Length == 0) _savedPoints = null;
             return;
         }
         _savedText = text;
-        _ = SavedGame();
+        _savedPoints = SavedGame()?.Teams.Sum(t => t.GetPlayers().Sum(p => p.Points));
     }
 
     private GameData? SavedGame()
