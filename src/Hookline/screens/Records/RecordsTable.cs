@@ -35,7 +35,12 @@ public sealed class RecordsTable
         var name = Cell(heading, "RecordsHeadPlayer", 0, Theme.Current.TextSoft);
         LocalizedText.Bind(name, texts, "RecordsPlayer", "Player");
         for (var i = 0; i < _columns.Length; i++)
-            LocalizedText.Bind(Cell(heading, "RecordsHead" + i, i + 1, Theme.Current.TextSoft), texts, _columns[i].Key, _columns[i].Fallback);
+        {
+            // A two-word column name ("Bester Zug") takes two lines rather than shrinking out of reach.
+            var cell = Cell(heading, "RecordsHead" + i, i + 1, Theme.Current.TextSoft);
+            cell.Wrap = true;
+            LocalizedText.Bind(cell, texts, _columns[i].Key, _columns[i].Fallback);
+        }
     }
 
     /// <summary>The player rows now shown.</summary>
