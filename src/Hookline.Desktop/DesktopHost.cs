@@ -157,6 +157,8 @@ public sealed class DesktopHost : IDisposable
             // Input and dropped files reach the app as its frames do: with its context marked running.
             using (_context.Enter())
             {
+                // The root takes the window's shape before the pointer is mapped into it; the frame lays it out.
+                _context.Root.FitView(_window.Width, _window.Height);
                 _input.Poll(letterbox);
                 DroppedFiles.Take(_context.DropFile);
             }

@@ -72,6 +72,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>What the scripted game controller holds; each frame hands it to the app, as a host reads a real one.</summary>
     public PadState Pad { get; set; }
 
+    /// <summary>
+    /// Shapes the root as a window of <paramref name="width"/> by <paramref name="height"/> would
+    /// (1920x1080 until this is called; 1440x1080 and 1080x1920 give those root sizes) and lays the
+    /// tree out for it at once, as the window does on a resize.
+    /// </summary>
+    public void SetViewSize(float width, float height)
+    {
+        Root.FitView(width, height);
+        Root.LayoutNow();
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameDelta"/>.</summary>
     public void StepFrames(int frames)
     {

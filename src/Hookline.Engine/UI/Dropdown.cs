@@ -202,7 +202,7 @@ public class Dropdown : Selectable
         blocker.PointerClicked += Close;
 
         float listHeight = MathF.Min(rowHeight * _options.Count, MAX_LIST_HEIGHT);
-        float top = own.Bottom + listHeight <= UIRoot.REFERENCE_HEIGHT ? own.Bottom : MathF.Max(0f, own.Top - listHeight);
+        float top = own.Bottom + listHeight <= root.Size.Y ? own.Bottom : MathF.Max(0f, own.Top - listHeight);
         var list = popup.AddChild(new ScrollArea(Name + "List"));
         list.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(own.X, top), new Vector2(own.Width, listHeight));
         var rows = new VerticalList(Name + "Rows");

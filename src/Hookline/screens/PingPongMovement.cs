@@ -36,9 +36,10 @@ public sealed class PingPongMovement : FirstActivation
     {
         _rectTransform = Node;
         _origin = Node.WorldPosition.X;
-        // The reference layout's left edge is world x 0; its width is the screen width.
+        // The root's left edge is world x 0; its width is the screen width.
         const float cornerX = 0f;
-        _endPoint = cornerX + UIRoot.REFERENCE_WIDTH - _origin + 10f;
+        var width = (Node.TopmostAncestor as UIRoot)?.Size.X ?? UIRoot.REFERENCE_WIDTH;
+        _endPoint = cornerX + width - _origin + 10f;
         Move();
     }
 
