@@ -7,6 +7,7 @@ using Hookline.Screens.MainMenu;
 using Hookline.Screens.Playlists;
 using Hookline.Services.Platform;
 using Hookline.Services.Review;
+using Hookline.Tests.Support;
 
 namespace Hookline.Desktop.Tests;
 
@@ -101,23 +102,19 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
 
     private sealed class Walk : IDisposable
     {
-        private readonly HooklineApp _app;
+        private readonly AppDriver _app;
 
         public Walk(ITextMeasurer measurer, IPreferencesStore store)
         {
-            _app = new HooklineApp(platform: new PlatformFacilities(new MemoryClipboard(), new NoBrowser(), RuntimePlatform.Desktop));
-            Host = new HeadlessHost(_app, new HeadlessHostOptions
-            {
-                Preferences = store, TextMeasurer = measurer, Settings = new Dictionary<string, string> { ["iosStoreUrl"] = STORE_PAGE },
-            });
-            Step(2f);
+            _app = new AppDriver(store, firstLaunch: true, settings: new Dictionary<string, string> { ["iosStoreUrl"] = STORE_PAGE }, textMeasurer: measurer);
+            _app.Start().Settle();
         }
 
-        public HeadlessHost Host { get; }
+        public HeadlessHost Host => _app.Host;
 
-        public GlobalManager Global => _app.GlobalManager;
+        public GlobalManager Global => _app.Global;
 
-        public ControllerMainMenu MainMenu => _app.MainMenu!;
+        public ControllerMainMenu MainMenu => _app.MainMenu;
 
         public List<string> Overflows { get; } = [];
 
@@ -182,11 +179,7 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
             return this;
         }
 
-        public void Dispose()
-        {
-            Host.Dispose();
-            _app.Dispose();
-        }
+        public void Dispose() => _app.Dispose();
     }
 
     private sealed class NoBrowser : IUrlOpener

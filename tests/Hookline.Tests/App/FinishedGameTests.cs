@@ -1,6 +1,5 @@
 using Hookline.Engine.Storage;
 using Hookline.Model;
-using Hookline.Tests.Play;
 
 namespace Hookline.Tests.App;
 
@@ -13,7 +12,7 @@ public sealed class FinishedGameTests
 {
     private static readonly string[] Won = ["ready", "skip", "sung", "RoundButton", "NextPlayerButton", "ready", "skip", "RoundButton", "SummaryButton"];
 
-    private static void PlayToTheEnd(PlayHost play, GameMode mode)
+    private static void PlayToTheEnd(GamePlay play, GameMode mode)
     {
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
@@ -47,7 +46,7 @@ public sealed class FinishedGameTests
     public void A_finished_game_is_not_offered_again_whatever_the_way_the_app_is_closed(GameMode mode, string closedOn)
     {
         var store = new MemoryPreferencesStore();
-        using (var play = new PlayHost(store))
+        using (var play = new GamePlay(store))
         {
             PlayToTheEnd(play, mode);
             Assert.Equal(mode == GameMode.Survival ? "PanelSummary" : "PanelWinner", play.PanelUp());
@@ -62,7 +61,7 @@ public sealed class FinishedGameTests
             if (closedOn != "winner") play.App.SaveGameInProgress();
         }
 
-        using var restarted = new PlayHost(store);
+        using var restarted = new GamePlay(store);
         Assert.False(restarted.Global.IsThereGame());
         Assert.Equal(mode == GameMode.Survival ? 0 : 1, PreferencesService.Get("totalGamesPlayed", 0L));
     }
@@ -71,7 +70,7 @@ public sealed class FinishedGameTests
     public void A_solo_game_resumed_after_a_restart_names_its_rounds_from_the_saved_count()
     {
         var store = new MemoryPreferencesStore();
-        using (var play = new PlayHost(store))
+        using (var play = new GamePlay(store))
         {
             play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
             play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 100);
@@ -84,7 +83,7 @@ public sealed class FinishedGameTests
             }
         }
 
-        using var resumed = new PlayHost(store);
+        using var resumed = new GamePlay(store);
         resumed.Resume();
         resumed.Do("ready", "skip", "RoundButton", "SummaryButton");
         Assert.Equal("Round 4", resumed.Text("RoundText"));

@@ -1,4 +1,3 @@
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Model;
 using Hookline.Services.Analytics;
@@ -16,11 +15,12 @@ public sealed class GameToWinnerFlowTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private HeadlessHost StartApp(out HooklineApp app)
+    private AppDriver StartApp(out HooklineApp app)
     {
-        app = new HooklineApp();
         var store = new FilePreferencesStore(Path.Combine(_data.FullName, "preferences.json"));
-        return new HeadlessHost(app, new HeadlessHostOptions { DataDirectory = _data.FullName, Preferences = store });
+        var driver = new AppDriver(store, dataDirectory: _data.FullName);
+        app = driver.App;
+        return driver;
     }
 
     private static List<PlaylistScriptable> FirstTwoPlaylists(GlobalManager global) =>
@@ -39,7 +39,7 @@ public sealed class GameToWinnerFlowTests : IDisposable
     {
         using var events = new AnalyticsCapture();
         using var host = StartApp(out var app);
-        host.Step(1.1f);
+        host.Start();
         var global = app.GlobalManager;
         var red = global.AddNewTeam(0);
         var blue = global.AddNewTeam(1);
@@ -81,7 +81,7 @@ public sealed class GameToWinnerFlowTests : IDisposable
         int roundIndex, redPoints;
         using (var host = StartApp(out var app))
         {
-            host.Step(1.1f);
+            host.Start();
             var global = app.GlobalManager;
             global.AddNewTeam(0);
             global.AddNewTeam(1);
@@ -124,7 +124,7 @@ public sealed class GameToWinnerFlowTests : IDisposable
         using var events = new AnalyticsCapture();
         using (var host = StartApp(out var app))
         {
-            host.Step(1.1f);
+            host.Start();
             var global = app.GlobalManager;
             global.AddNewTeam(0);
             global.AddNewTeam(1);

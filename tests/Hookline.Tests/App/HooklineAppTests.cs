@@ -52,7 +52,7 @@ public sealed class HooklineAppTests
         _ = new BootstrapManager(second, app.Scenes, host.Context);
 
         Assert.True(second.IsDestroyed);
-        host.Step(1.1f);
+        host.Step(AppDriver.STARTUP_SECONDS);
         Assert.Equal(BootstrapManager.MAIN_SCENE, app.Scenes.CurrentIndex);
     }
 

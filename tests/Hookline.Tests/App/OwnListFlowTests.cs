@@ -1,6 +1,5 @@
 using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
-using Hookline.Model;
 using Hookline.Screens;
 
 namespace Hookline.Tests.App;
@@ -12,10 +11,12 @@ public sealed class OwnListFlowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
+    // The host, not yet past its start-up; disposing it stops the app.
     private HeadlessHost Start(out HooklineApp app)
     {
-        app = new HooklineApp();
-        return new HeadlessHost(app, new HeadlessHostOptions { DataDirectory = _dataDir, Preferences = _preferences });
+        var driver = new AppDriver(_preferences, dataDirectory: _dataDir);
+        app = driver.App;
+        return driver.Host;
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class OwnListFlowTests : IDisposable
     public void A_list_put_in_the_lists_folder_while_the_game_runs_is_added_and_a_bad_one_is_named_with_its_reason()
     {
         using var host = Start(out var app);
-        host.Step(1.1f); // the main scene, with the playlist screen
+        host.Step(AppDriver.STARTUP_SECONDS); // the main scene, with the playlist screen
         var folder = Path.Combine(_dataDir, "playlists");
         File.WriteAllText(Path.Combine(folder, "Road trip.txt"), "highway\n");
         WaitForNotice(host, app, "List added: Road trip");

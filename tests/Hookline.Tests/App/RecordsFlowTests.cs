@@ -1,7 +1,6 @@
 using Hookline.Engine.Storage;
 using Hookline.Model;
 using Hookline.Model.Records;
-using Hookline.Tests.Play;
 
 namespace Hookline.Tests.App;
 
@@ -16,15 +15,15 @@ public sealed class RecordsFlowTests
     private static readonly string[] FirstTeamWins = ["ready", "skip", "sung", "RoundButton", "NextPlayerButton", "ready", "skip", "RoundButton", "SummaryButton"];
     private static readonly string[] RoundWithoutPoints = ["ready", "skip", "RoundButton", "NextPlayerButton", "ready", "skip", "RoundButton", "SummaryButton"];
 
-    private static PlayHost Run(IPreferencesStore store, int goal = 1)
+    private static GamePlay Run(IPreferencesStore store, int goal = 1)
     {
-        var play = new PlayHost(store);
+        var play = new GamePlay(store);
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, goal);
         return play;
     }
 
-    private static Player Custom(PlayHost play, string name) =>
+    private static Player Custom(GamePlay play, string name) =>
         play.Global.CustomPlayers.Players.FirstOrDefault(p => p.Name == name) ?? play.Global.CustomPlayers.Create(name)!;
 
     private static string Describe(AllTimeRecords records) =>

@@ -1,10 +1,8 @@
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Testing;
 using Hookline.Engine.Storage;
 using Hookline.Model;
 using Hookline.Screens.Startup;
 using Hookline.Services.Analytics;
-using Hookline.Tests.Play;
 
 namespace Hookline.Tests.App;
 
@@ -20,10 +18,10 @@ public sealed class TwoAppsTests : IDisposable
         _second.Delete(recursive: true);
     }
 
-    private static PlayHost Open(DirectoryInfo data, int pointsToWin)
+    private static GamePlay Open(DirectoryInfo data, int pointsToWin)
     {
         var store = new FilePreferencesStore(Path.Combine(data.FullName, "preferences.json"));
-        var play = new PlayHost(store, new HeadlessHostOptions { DataDirectory = data.FullName });
+        var play = new GamePlay(store, data.FullName);
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, pointsToWin);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN_30, pointsToWin);

@@ -1,6 +1,5 @@
 using Hookline.Engine.Storage;
 using Hookline.Model;
-using Hookline.Tests.Play;
 
 namespace Hookline.Tests.Model;
 
@@ -28,7 +27,7 @@ public sealed class GameNumberTests
     [Fact]
     public void A_goal_of_zero_left_in_the_store_does_not_make_a_solo_player_who_sang_nothing_win()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 0);
         play.StartGame(GameMode.Regular, teams: 0);

@@ -7,7 +7,7 @@ namespace Hookline.Tests.Play;
 /// <summary>What the moves of the game screen record, credit, save and delete, and what they refuse.</summary>
 public sealed class FlowRulesTests
 {
-    private static void Start(PlayHost play, GameMode mode, int teams, int wordsPerRound = 1, int pointsToWin = 1)
+    private static void Start(GamePlay play, GameMode mode, int teams, int wordsPerRound = 1, int pointsToWin = 1)
     {
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, wordsPerRound);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, pointsToWin);
@@ -27,7 +27,7 @@ public sealed class FlowRulesTests
     public void The_game_is_saved_and_deleted_at_exactly_these_moves(GameMode mode, string script)
     {
         var store = new SaveRecordingStore();
-        using var play = new PlayHost(store);
+        using var play = new GamePlay(store);
         Start(play, mode, teams: 2);
         Assert.Equal("S", store.Take()); // a new game is saved as it is made
 
@@ -46,7 +46,7 @@ public sealed class FlowRulesTests
     [InlineData(3)]
     public void A_regular_turn_draws_words_per_round_words_then_offers_the_review(int wordsPerRound)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         Start(play, GameMode.Regular, teams: 2, wordsPerRound);
         play.Do("ready");
         for (var word = 1; word < wordsPerRound; word++)
@@ -70,7 +70,7 @@ public sealed class FlowRulesTests
     [InlineData(3, true)]  // on the last word: not recorded; the next ready draws one more word to close the turn
     public void Home_from_times_up_then_resume_in_the_same_run_continues_the_turn(int wordsShownBeforeHome, bool lastWord)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         Start(play, GameMode.Regular, teams: 2, wordsPerRound: 3);
         var player = play.Game.FetchPlayer()!.Name;
         play.Do("ready", "skip", "sung");
@@ -96,7 +96,7 @@ public sealed class FlowRulesTests
     [Fact]
     public void Home_from_the_turn_review_credits_the_turn_and_passes_play_on_before_saving()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         Start(play, GameMode.Regular, teams: 2, pointsToWin: 7);
         play.Do("ready", "skip", "sung", "RoundButton", "HomeButtonTurn");
 
@@ -117,7 +117,7 @@ public sealed class FlowRulesTests
         foreach (var withTexts in new[] { true, false })
         {
             using var content = new ContentCopy(withTexts ? [] : ["Round", "Results", "SurvivalRoundTitle"]);
-            using var play = new PlayHost(contentDirectory: content.Path);
+            using var play = new GamePlay(contentDirectory: content.Path);
             play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
             play.StartGame(mode, teams);
             if (teams == 0) Assert.Equal(("Solo", "You"), (play.Text("TeamName"), play.Text("PlayerName")));
@@ -140,7 +140,7 @@ public sealed class FlowRulesTests
         int answers, string team)
     {
         var store = new SaveRecordingStore();
-        using var play = new PlayHost(store);
+        using var play = new GamePlay(store);
         Start(play, GameMode.Regular, teams: 2, wordsPerRound: 2);
         play.Do(before.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         store.Take();
@@ -165,7 +165,7 @@ public sealed class FlowRulesTests
     [InlineData("ready skip RoundButton", "NextPlayerButton", "D1")]
     public void A_mark_pressed_while_its_panel_fades_out_neither_shows_nor_counts(string before, string close, string mark)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         Start(play, GameMode.Regular, teams: 2, pointsToWin: 7);
         play.Do(before.Split(' '));
         var toggle = play.Get<Toggle>(mark is "AnswerToggle" or "Y" ? "AnswerToggle" : "RoundAnswerToggle");
@@ -184,7 +184,7 @@ public sealed class FlowRulesTests
     [Fact]
     public void The_review_is_asked_for_once_on_leaving_the_third_summary_and_never_again_in_the_run()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         Start(play, GameMode.Regular, teams: 0, pointsToWin: 100);
         var review = play.App.Review!;
         var asks = new List<int>();
@@ -213,7 +213,7 @@ public sealed class FlowRulesTests
         var store = new SaveRecordingStore();
         List<string> words = ["OWN WORD ONE", "OWN WORD TWO"];
         var own = new PlaylistScriptable("Own", "English", "", [.. words]);
-        using (var play = new PlayHost(store))
+        using (var play = new GamePlay(store))
         {
             play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 3);
             play.StartGame(GameMode.Regular, 2, 1, [own]);
@@ -223,7 +223,7 @@ public sealed class FlowRulesTests
             play.Do("HomeButtonTurn");
         }
 
-        using (var resumed = new PlayHost(store))
+        using (var resumed = new GamePlay(store))
         {
             resumed.Resume();
             Assert.Equal("PanelPlayerReady", resumed.PanelUp());

@@ -14,7 +14,7 @@ public sealed class GameScreenRoomTests
     [Fact]
     public void Long_names_shrink_inside_the_glow_of_the_next_up_panel_and_the_times_up_title_keeps_clear_of_the_corner_buttons()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.StartGame(GameMode.Regular, teams: 2);
         play.Global.GetTeams()[0].GetPlayers()[0].Name = "Maria Fernanda de los Ángeles Rodríguez";
         play.Host.Render();

@@ -2,7 +2,6 @@ using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Play;
-using Hookline.Services;
 
 namespace Hookline.Tests.Play;
 
@@ -36,7 +35,7 @@ public sealed class GameTextsLanguageTests
     [InlineData("English")]
     public void Switching_the_language_redraws_every_text_of_the_built_screen(string language)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Host.Context.Texts.CurrentLanguage = language == "English" ? "French" : "English";
         play.StartGame(GameMode.Regular, teams: 2);
 
@@ -52,7 +51,7 @@ public sealed class GameTextsLanguageTests
     [InlineData("French", "ESPACE", "ÉCHAP", "GAUCHE", "DROITE")]
     public void Every_key_hint_names_its_key_in_the_language_switched_to(string language, string space, string escape, string left, string right)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Host.Context.Texts.CurrentLanguage = language == "English" ? "French" : "English";
         play.StartGame(GameMode.Regular, teams: 2);
 
@@ -77,7 +76,7 @@ public sealed class GameTextsLanguageTests
     {
         var store = new MemoryPreferencesStore();
         store.SetInt(PreferencesService.LANGUAGE, 2);
-        using var play = new PlayHost(store);
+        using var play = new GamePlay(store);
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 5);
         play.StartGame(GameMode.Regular, teams: 2);
@@ -103,7 +102,7 @@ public sealed class GameTextsLanguageTests
     {
         var store = new MemoryPreferencesStore();
         store.SetInt(PreferencesService.LANGUAGE, stored);
-        using var play = new PlayHost(store);
+        using var play = new GamePlay(store);
         play.StartGame(GameMode.Regular, teams: 0);
         Assert.Equal(name, play.Text("PlayerName"));
 
@@ -117,7 +116,7 @@ public sealed class GameTextsLanguageTests
     [InlineData("French", "Pas chanté", "Chanté !")]
     public void The_sung_switch_says_what_it_shows_and_keeps_saying_it_across_a_language_switch(string language, string off, string on)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.StartGame(GameMode.Regular, teams: 2);
         play.Do("ready", "skip");
         Assert.Equal("Not sung", play.Text("AnswerToggleText"));

@@ -1,6 +1,5 @@
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Services;
 using static Hookline.Engine.UI.Key;
 
 namespace Hookline.Tests.Play;
@@ -8,9 +7,9 @@ namespace Hookline.Tests.Play;
 /// <summary>Whole games played with the keyboard alone, and keys acting once per press.</summary>
 public sealed class KeyboardPlayTests
 {
-    private static PlayHost Start(GameMode mode, SaveRecordingStore store)
+    private static GamePlay Start(GameMode mode, SaveRecordingStore store)
     {
-        var play = new PlayHost(store);
+        var play = new GamePlay(store);
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN_30, 1);

@@ -1,5 +1,4 @@
 using Hookline.Engine.UI;
-using Hookline.Model;
 
 namespace Hookline.Tests.Play;
 
@@ -11,7 +10,7 @@ public sealed class LongReviewTests
     [InlineData(2, false)]  // three rows fit
     public void The_review_says_when_rows_are_below_and_the_score_counts_every_tick_once(int rightAnswers, bool hidden)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.SurvivalTurnToReview(sung: rightAnswers);
 
         var rows = play.View.RoundRows;

@@ -1,6 +1,5 @@
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Services;
 
 namespace Hookline.Tests.Play;
 
@@ -12,7 +11,7 @@ public sealed class MoreBelowStripTests
     [InlineData("SummaryScroll")]
     public void The_strip_is_drawn_opaque_over_every_row_it_overlaps(string list)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         if (list == "RoundScroll") ToLongReview(play);
         else ToLongSummary(play);
 
@@ -30,10 +29,10 @@ public sealed class MoreBelowStripTests
     }
 
     // Nine words in a Survival turn: more rows than the review shows.
-    private static void ToLongReview(PlayHost play) => play.SurvivalTurnToReview(sung: 8);
+    private static void ToLongReview(GamePlay play) => play.SurvivalTurnToReview(sung: 8);
 
     // Twenty teams, their last player's one-word turn: the round's results run past the list's edge.
-    private static void ToLongSummary(PlayHost play)
+    private static void ToLongSummary(GamePlay play)
     {
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.StartGame(GameMode.Regular, teams: 20);

@@ -1,5 +1,4 @@
 using Hookline.Model;
-using Hookline.Services;
 
 namespace Hookline.Tests.Play;
 
@@ -36,7 +35,7 @@ public sealed class PanelFlowTests
     [InlineData(GameMode.Survival, "ready skip NextPlayerButton ready skip SummaryButton FinishGameButton", HIDDEN)]
     public void Each_move_brings_up_its_panel(GameMode mode, string steps, string expected, int wordsPerRound = 1)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, wordsPerRound);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
         play.StartGame(mode, teams: 2);

@@ -1,6 +1,5 @@
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Services;
 using static Hookline.Engine.UI.Key;
 
 namespace Hookline.Tests.Play;
@@ -13,9 +12,9 @@ public sealed class PauseTests
     private sealed record TurnRecord(double EndedAfter, List<(double At, string Clip)> Sounds, List<string> Words, int Sung);
 
     // One turn from the ready press to its end: in Survival a right answer at 2 s, then the bank runs out.
-    private static TurnRecord PlayTurn(GameMode mode, double? pauseAt, Action<PlayHost>? whilePaused = null)
+    private static TurnRecord PlayTurn(GameMode mode, double? pauseAt, Action<GamePlay>? whilePaused = null)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Store.SetInt(PreferencesService.TIME_PER_WORD, 12);
         play.StartGame(mode, teams: 2);
         play.Press(Space);
@@ -44,7 +43,7 @@ public sealed class PauseTests
             play.Controller.TurnAnswers.Count(a => a.State));
     }
 
-    private static void Pause(PlayHost play, Action<PlayHost>? whilePaused)
+    private static void Pause(GamePlay play, Action<GamePlay>? whilePaused)
     {
         var before = Moving(play);
         play.Press(P);
@@ -57,7 +56,7 @@ public sealed class PauseTests
     }
 
     // Everything on the game screen that time moves: indicators, displays, countdowns, floating texts, panel fades.
-    private static string Moving(PlayHost play)
+    private static string Moving(GamePlay play)
     {
         var parts = new List<string>();
         foreach (var prefix in new[] { "Word", "Survival", "Thirty" })
@@ -70,7 +69,7 @@ public sealed class PauseTests
             var text = play.Get<Label>(name);
             parts.Add($"{text.Position} {text.Scale} {text.Opacity:R}");
         }
-        parts.AddRange(PlayHost.Panels.Select(panel => play.Get<Node>(panel).Opacity.ToString("R")));
+        parts.AddRange(GamePlay.Panels.Select(panel => play.Get<Node>(panel).Opacity.ToString("R")));
         return string.Join(" | ", parts);
     }
 
@@ -117,7 +116,7 @@ public sealed class PauseTests
     [InlineData(GameMode.ThirtySeconds, "Panel30Seconds")]
     public void A_pause_hides_the_words_so_it_gives_no_time_to_think_and_a_resume_shows_them_again(GameMode mode, string panel)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.StartGame(mode, teams: 2);
         play.Press(Space);
         play.StepUntil(() => play.TimerRunning);
@@ -137,7 +136,7 @@ public sealed class PauseTests
     [InlineData(GameMode.ThirtySeconds, 8.0)]
     public void Home_on_the_pause_leaves_the_turn_unplayed_saves_and_the_same_player_plays_it_after_a_resume(GameMode mode, double pauseAt)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.StartGame(mode, teams: 2);
         var team = play.Game.FetchTeam().Name;
         play.Press(Space);

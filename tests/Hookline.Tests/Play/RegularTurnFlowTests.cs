@@ -8,7 +8,7 @@ public sealed class RegularTurnFlowTests
     [Fact]
     public void A_three_word_turn_records_each_word_in_order_and_credits_the_sung_ones_to_the_player()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.StartGame(GameMode.Regular, teams: 2);
         Assert.Equal("PanelPlayerReady", play.PanelUp());
         Assert.Equal("Team 1", play.Text("TeamName"));

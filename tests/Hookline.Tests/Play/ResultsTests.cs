@@ -1,6 +1,5 @@
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Play;
 using Hookline.Services;
 
 namespace Hookline.Tests.Play;
@@ -9,7 +8,7 @@ namespace Hookline.Tests.Play;
 public sealed class ResultsTests
 {
     // One word a turn; every team before the last has had its turn, so the last one closes the round.
-    private static void ToResults(PlayHost play)
+    private static void ToResults(GamePlay play)
     {
         var teams = play.Game.FetchTeams().Count;
         for (var t = 1; t < teams; t++) play.Game.NextPlayer();
@@ -18,9 +17,9 @@ public sealed class ResultsTests
         play.Frame();
     }
 
-    private static PlayHost StartTeams(int teams, int players = 1)
+    private static GamePlay StartTeams(int teams, int players = 1)
     {
-        var play = new PlayHost();
+        var play = new GamePlay();
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.StartGame(GameMode.Regular, teams, players);
         return play;
@@ -100,7 +99,7 @@ public sealed class ResultsTests
     [InlineData(GameMode.Survival, 2, 7, "English", "")]
     public void The_goal_is_said_on_the_ready_panel_and_the_results(GameMode mode, int teams, int goal, string language, string expected)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Host.Context.Texts.CurrentLanguage = language;
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, goal);
@@ -125,7 +124,7 @@ public sealed class ResultsTests
         "Final results")]
     public void A_finished_game_ends_on_its_ranking_with_the_winner_first(GameMode mode, string script, string title)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
         play.StartGame(mode, teams: 3);

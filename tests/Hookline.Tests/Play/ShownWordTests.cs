@@ -16,13 +16,13 @@ public sealed class ShownWordTests
         var store = new MemoryPreferencesStore();
         store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         var list = new PlaylistScriptable("Own", "Spanish", "", ["mañana", "corazón", "luna", "sol", "mar", "cielo"]);
-        using (var play = new PlayHost(store))
+        using (var play = new GamePlay(store))
         {
             play.StartGame(mode, teams: 2, playersPerTeam: 1, [list]);
             play.Do("HomeButton");
         }
 
-        using var resumed = new PlayHost(store);
+        using var resumed = new GamePlay(store);
         resumed.Resume();
         resumed.Do("ready");
         var drawn = mode == GameMode.Regular ? [resumed.Controller.ActualWord] : resumed.Controller.TurnAnswers.Select(a => a.Word).ToList();

@@ -7,19 +7,19 @@ namespace Hookline.Tests.Play;
 /// <summary>The story at the end of a game on the real app: reached from the final results, its chart and awards, back and finish.</summary>
 public sealed class StoryFlowTests
 {
-    private static PlayHost Play(int goal)
+    private static GamePlay Play(int goal)
     {
-        var play = new PlayHost(new MemoryPreferencesStore());
+        var play = new GamePlay(new MemoryPreferencesStore());
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 2);
         play.Store.SetInt(PreferencesService.POINTS_TO_WIN, goal);
         return play;
     }
 
-    private static string[] Awards(PlayHost play) =>
+    private static string[] Awards(GamePlay play) =>
         play.View.Parts.Story.Awards.Select(card => string.Join(" = ", card.Children.OfType<Label>().Select(l => l.Text))).ToArray();
 
     // A Regular turn of two words: "+" sung, "-" not.
-    private static void Turn(PlayHost play, string answers, string close)
+    private static void Turn(GamePlay play, string answers, string close)
     {
         play.Do("ready");
         for (var i = 0; i < answers.Length; i++)
@@ -57,7 +57,7 @@ public sealed class StoryFlowTests
         Assert.Equal(["\u25B2", "\u25CF"], shapes.Where(s => s.Text is "\u25CF" or "\u25B2").Select(s => s.Text).Order(StringComparer.Ordinal));
 
         play.Press(Key.Escape);
-        play.Step(2 * PlayHost.FADE + 0.1f);
+        play.Step(2 * GamePlay.FADE + 0.1f);
         Assert.Equal("PanelSummary", play.PanelUp());
         play.Do("StoryButton", "StoryFinishButton");
         Assert.False(play.Shown);

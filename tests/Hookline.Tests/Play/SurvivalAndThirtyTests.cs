@@ -7,19 +7,19 @@ namespace Hookline.Tests.Play;
 /// <summary>The Survival time bank and the Thirty Seconds timer on the manual clock.</summary>
 public sealed class SurvivalAndThirtyTests
 {
-    private static PlayHost StartTurn(GameMode mode, out double start)
+    private static GamePlay StartTurn(GameMode mode, out double start)
     {
-        var play = new PlayHost();
+        var play = new GamePlay();
         play.StartGame(mode, teams: 2);
         play.Click("PlayerReadyButton");
         start = play.UntilTimerRuns();
         return play;
     }
 
-    private static SurvivalGame Bank(PlayHost play) => play.Controller.SurvivalTimer;
+    private static SurvivalGame Bank(GamePlay play) => play.Controller.SurvivalTimer;
 
     // Runs frames until the bank's clock has run for `seconds` since the start, then presses.
-    private static void PressAt(PlayHost play, double start, double seconds, string button)
+    private static void PressAt(GamePlay play, double start, double seconds, string button)
     {
         play.StepUntil(() => play.Now - start >= seconds - 1e-6);
         play.Click(button);

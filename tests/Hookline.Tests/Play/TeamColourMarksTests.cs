@@ -1,6 +1,5 @@
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Play;
 using Hookline.Screens;
 
 namespace Hookline.Tests.Play;
@@ -11,7 +10,7 @@ public sealed class TeamColourMarksTests
     [Fact]
     public void Teams_carry_their_colour_and_shape_and_sung_words_a_check_beside_their_colour()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         play.Store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         play.StartGame(GameMode.Regular, teams: 2);
 

@@ -5,9 +5,9 @@ namespace Hookline.Tests.Play;
 /// <summary>What the timer panels' controls sound like: the last-seconds ticks are never cut, and presses that change nothing audible stay silent.</summary>
 public sealed class TimerSoundsTests
 {
-    private static PlayHost StartTurn(GameMode mode)
+    private static GamePlay StartTurn(GameMode mode)
     {
-        var play = new PlayHost();
+        var play = new GamePlay();
         play.StartGame(mode, teams: 2);
         play.Ready();
         return play;

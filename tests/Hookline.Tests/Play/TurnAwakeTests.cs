@@ -13,7 +13,7 @@ public sealed class TurnAwakeTests
     [InlineData(GameMode.ThirtySeconds)]
     public void The_screen_is_held_awake_from_the_countdown_to_the_end_of_the_timer_and_not_while_paused(GameMode mode)
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         var host = play.Host.Context;
         Assert.False(host.KeepScreenAwake); // start-up and the menus
 

@@ -1,6 +1,5 @@
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Services;
 
 namespace Hookline.Tests.Play;
 
@@ -9,9 +8,9 @@ public sealed class WordTimerTests
 {
     private const double FRAME = 1.0 / 60.0 + 1e-6;
 
-    private static PlayHost StartRegular(int timePerWord)
+    private static GamePlay StartRegular(int timePerWord)
     {
-        var play = new PlayHost();
+        var play = new GamePlay();
         play.Store.SetInt(PreferencesService.TIME_PER_WORD, timePerWord);
         play.StartGame(GameMode.Regular, teams: 2);
         return play;

@@ -2,19 +2,18 @@ using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens;
-using Hookline.Tests.Screens.Setup;
 
 namespace Hookline.Tests.Screens;
 
 /// <summary>Quitting, a new game over the saved one and deleting a custom player ask once, and the keyboard reaches both answers.</summary>
 public sealed class ConfirmFlowTests
 {
-    private static bool DialogShown(MenuFlow flow) => flow.IsShown(ConfirmDialog.NODE_NAME);
+    private static bool DialogShown(AppDriver flow) => flow.IsShown(ConfirmDialog.NODE_NAME);
 
     [Fact]
     public void Escape_on_the_play_menu_asks_to_quit_escape_again_stays_and_the_quit_button_with_tab_and_enter_quits()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
 
         flow.Host.PressKey(Key.Escape);
         flow.Settle();
@@ -48,7 +47,7 @@ public sealed class ConfirmFlowTests
     [InlineData("German", Key.N, false)]
     public void The_letters_of_the_interface_language_answer(string language, Key key, bool quits)
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.Host.Context.Texts.CurrentLanguage = language;
         flow.ClickAndSettle("QuitButton");
         Assert.StartsWith(YesNoKeys.For(language).Yes + " ", flow.Host.LabelText("ConfirmKeys"));
@@ -68,7 +67,7 @@ public sealed class ConfirmFlowTests
         var store = new MemoryPreferencesStore();
         MainMenuFlowTests.SaveGameInto(store);
         var saved = store.GetString(GameManager.GAME_KEY, "");
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
 
         flow.ClickAndSettle("SecondaryNewGameButton");
         Assert.True(DialogShown(flow));
@@ -84,7 +83,7 @@ public sealed class ConfirmFlowTests
     [Fact]
     public void Deleting_a_custom_player_who_plays_in_a_team_names_the_team_and_happens_only_on_yes()
     {
-        using var app = new SetupApp();
+        using var app = new AppDriver().Start();
         var players = app.Players;
         players.CreateNewPlayer("Ana");
         players.CreateNewPlayer("Bea");

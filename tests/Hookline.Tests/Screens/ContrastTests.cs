@@ -2,7 +2,6 @@ using Hookline.Engine;
 using Hookline.Engine.UI;
 using Hookline.Play;
 using Hookline.Screens;
-using Hookline.Tests.Play;
 using Hookline.Tests.Screens.Colour;
 
 namespace Hookline.Tests.Screens;
@@ -33,7 +32,7 @@ public sealed class ContrastTests
     [Fact]
     public void Every_button_caption_and_key_hint_reads_on_its_fill()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         var failures = new List<string>();
         foreach (var button in Buttons(play.Host.Root))
         {

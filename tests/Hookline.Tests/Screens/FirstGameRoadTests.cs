@@ -20,7 +20,7 @@ public sealed class FirstGameRoadTests
     public void From_the_first_launch_to_a_started_team_game()
     {
         var store = new MemoryPreferencesStore();
-        using var flow = new MenuFlow(store, firstLaunch: true).OpenMainScene().Settle();
+        using var flow = new AppDriver(store, firstLaunch: true).Start().Settle();
         var global = flow.App.GlobalManager;
 
         // Tutorial, then settings in their tutorial form: a shorter game.
@@ -75,7 +75,7 @@ public sealed class FirstGameRoadTests
         Assert.False(flow.IsShown("SettingsNewGameButton"));
     }
 
-    private static void Retype(MenuFlow flow, string field, string text)
+    private static void Retype(AppDriver flow, string field, string text)
     {
         flow.Click(field);
         for (var i = flow.Host.Get<TextField>(field).Text.Length; i > 0; i--) flow.Host.PressKey(Key.Backspace);
@@ -83,7 +83,7 @@ public sealed class FirstGameRoadTests
         flow.Host.PressKey(Key.Enter);
     }
 
-    private static void ClickRow(MenuFlow flow, string rowName, int index)
+    private static void ClickRow(AppDriver flow, string rowName, int index)
     {
         flow.Host.Render();
         var row = flow.Host.FindAll(rowName).Where(n => n.ActiveInHierarchy).ElementAt(index);
@@ -92,7 +92,7 @@ public sealed class FirstGameRoadTests
     }
 
     // Scrolls the list, as a user does, until the first playlist of the language is in view, and switches it on.
-    private static void PickPlaylist(MenuFlow flow, string language)
+    private static void PickPlaylist(AppDriver flow, string language)
     {
         var row = flow.Host.FindAll("PlaylistRow").OfType<RowToggles>().First(r => r.Playlist?.Language == language);
         var frame = flow.Host.Get<ScrollArea>("PlaylistsScroll");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hookline.Engine;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
@@ -13,11 +12,11 @@ namespace Hookline.Tests.Screens;
 /// <summary>The game mode screen on the real app: the switch, the three modes, the locks.</summary>
 public sealed class GameModesFlowTests
 {
-    private static MenuFlow OpenModes(long gamesPlayed = 0)
+    private static AppDriver OpenModes(long gamesPlayed = 0)
     {
         var store = new MemoryPreferencesStore();
         store.SetString("totalGamesPlayed", gamesPlayed.ToString());
-        var flow = new MenuFlow(store).OpenMainScene().Settle();
+        var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("NewGameButton");
         return flow;
     }

@@ -1,6 +1,5 @@
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
-using Hookline.Model;
 using Hookline.Play;
 using Hookline.Screens.GameModes;
 using Hookline.Screens.Playlists;
@@ -19,7 +18,7 @@ public sealed class GamepadFlowTests
     public void A_survival_turn_played_with_a_controller_alone()
     {
         var store = new MemoryPreferencesStore();
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
         store.SetString(flow.App.GlobalManager.GameStats.TotalGamesPlayed.key, "100");
 
         SteerTo(flow, "NewGameButton");
@@ -58,18 +57,18 @@ public sealed class GamepadFlowTests
         Assert.Equal([true, false, false], game.TurnAnswers.Select(a => a.State));
     }
 
-    private static void Press(MenuFlow flow, PadButton button)
+    private static void Press(AppDriver flow, PadButton button)
     {
         flow.Host.PressPad(button);
         flow.Settle();
     }
 
-    private static void SteerTo(MenuFlow flow, string name) =>
+    private static void SteerTo(AppDriver flow, string name) =>
         SteerTo(flow, flow.Host.FindAll(name).First(n => n.ActiveInHierarchy));
 
     // Pushes the pad toward the control, as a player looking at the screen does, until it has the
     // focus; the first push shows where the focus is (it starts beside the control that last had it).
-    private static void SteerTo(MenuFlow flow, Node target)
+    private static void SteerTo(AppDriver flow, Node target)
     {
         if (flow.Host.Focused == null) flow.Host.PressPad(PadButton.DpadDown);
         if (flow.Host.Focused == null) flow.Host.PressPad(PadButton.DpadUp);

@@ -16,7 +16,7 @@ public sealed class KeyboardFlowTests
     [InlineData("SettingsButton", "SettingsPanel", "MenuPlayPanel")]
     public void Esc_leaves_a_panel_for_the_play_menu(string opener, string panel, string after)
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.ClickAndSettle(opener);
         Assert.Equal(panel, flow.ActivePanel);
 
@@ -29,7 +29,7 @@ public sealed class KeyboardFlowTests
     [Fact]
     public void Esc_does_nothing_in_the_tutorial_which_has_no_way_back()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), firstLaunch: true).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), firstLaunch: true).Start().Settle();
 
         flow.Host.PressKey(Key.Escape);
         flow.Settle();
@@ -41,7 +41,7 @@ public sealed class KeyboardFlowTests
     public void A_new_team_game_with_changed_settings_by_keyboard_alone()
     {
         var store = new MemoryPreferencesStore();
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
 
         TabTo(flow, "SettingsButton");
         flow.Host.PressKey(Key.Enter);
@@ -75,7 +75,7 @@ public sealed class KeyboardFlowTests
     public void The_language_is_chosen_with_the_arrow_keys_and_enter()
     {
         var store = new MemoryPreferencesStore();
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("SettingsButton");
 
         TabTo(flow, "LanguageDropdown");
@@ -91,7 +91,7 @@ public sealed class KeyboardFlowTests
     [Fact]
     public void Esc_on_the_mode_screen_goes_back_to_the_main_menu()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.ClickAndSettle("NewGameButton");
 
         flow.Host.PressKey(Key.Escape);
@@ -101,7 +101,7 @@ public sealed class KeyboardFlowTests
         Assert.False(flow.IsShown(GameModesLayout.VIEW_NAME));
     }
 
-    private static void TabTo(MenuFlow flow, string name)
+    private static void TabTo(AppDriver flow, string name)
     {
         var target = flow.Host.Get<Node>(name);
         for (var i = 0; i < MOST_TABS && flow.Host.Input.Focused != target; i++)

@@ -14,7 +14,7 @@ public sealed class MainMenuFlowTests
     public void The_first_launch_opens_how_to_play_as_a_tutorial_and_remembers_it_once_shown_the_next_launch_opens_the_play_menu()
     {
         var store = new MemoryPreferencesStore();
-        using (var first = new MenuFlow(store, firstLaunch: true).OpenMainScene())
+        using (var first = new AppDriver(store, firstLaunch: true).Start())
         {
             Assert.Equal(0, store.GetInt(PreferencesService.TUTORIAL_KEY, 0)); // not before the tutorial has faded in
             first.Settle();
@@ -26,7 +26,7 @@ public sealed class MainMenuFlowTests
             Assert.False(first.IsShown("HowToPlayRateButton"));
         }
 
-        using var next = new MenuFlow(store, firstLaunch: true).OpenMainScene().Settle();
+        using var next = new AppDriver(store, firstLaunch: true).Start().Settle();
         Assert.Equal("MenuPlayPanel", next.ActivePanel);
         Assert.True(next.IsShown("NewGameButton"));
         Assert.False(next.IsShown("HowToPlayPanel"));
@@ -35,7 +35,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void The_tutorial_road_leads_through_settings_to_the_mode_screen_and_the_menu_comes_back_on_its_play_menu()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), firstLaunch: true).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), firstLaunch: true).Start().Settle();
 
         flow.ClickAndSettle("HowToPlaySettingsButton");
         Assert.Equal("SettingsPanel", flow.ActivePanel);
@@ -61,7 +61,7 @@ public sealed class MainMenuFlowTests
     {
         var store = new MemoryPreferencesStore();
         if (saved) SaveGameInto(store);
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
 
         Assert.All(shown, name => Assert.True(flow.IsShown(name), name));
         Assert.All(hidden, name => Assert.False(flow.IsShown(name), name));
@@ -70,7 +70,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void Coming_back_to_the_menu_refreshes_the_buttons_from_the_saved_game()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.ClickAndSettle("NewGameButton");
         var global = flow.App.GlobalManager;
         global.SetPlaylists(global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList());
@@ -92,7 +92,7 @@ public sealed class MainMenuFlowTests
     {
         var store = new MemoryPreferencesStore();
         SaveGameInto(store, GameMode.ThirtySeconds);
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("ResumeGameButton");
 
         Assert.Equal(GameMode.ThirtySeconds, flow.App.GlobalManager.GameMode);
@@ -107,7 +107,7 @@ public sealed class MainMenuFlowTests
     {
         var store = new MemoryPreferencesStore();
         store.SetString(GameManager.GAME_KEY, "bm90IGEgZ2FtZQ==");
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
 
         flow.Click("ResumeGameButton").Host.Step(0.3f);
 
@@ -123,7 +123,7 @@ public sealed class MainMenuFlowTests
     [InlineData(null, "The picture of the screen could not be saved.")]
     public void A_picture_of_the_screen_asked_of_the_host_is_confirmed_on_screen(string? path, string notice)
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
 
         flow.Host.Context.ReportScreenshot(path);
         Assert.Null(flow.App.Notices.Current); // told on the next frame, so the notice is not in the picture
@@ -135,11 +135,11 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void Share_puts_the_message_and_the_store_page_on_the_clipboard_and_says_it_was_copied()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
 
         flow.Click("ShareButton").Host.Step(0.3f);
 
-        Assert.Equal(["Sing with me! Join the party in Hookline: " + MenuFlow.IOS_STORE], flow.Clipboard.Copied);
+        Assert.Equal(["Sing with me! Join the party in Hookline: " + AppDriver.STORE_PAGE], flow.Clipboard.Copied);
         Assert.Equal("Copied! Paste it to your friends.", flow.App.Notices.Current);
         flow.Host.Step(NOTICE_SECONDS);
         Assert.Null(flow.App.Notices.Current);
@@ -153,7 +153,7 @@ public sealed class MainMenuFlowTests
     {
         var settings = new Dictionary<string, string>();
         if (setting.Length > 0) settings[setting.TrimEnd('=')] = "";
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), serviceSettings: settings).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), settings: settings).Start().Settle();
 
         flow.Click("ShareButton").Host.Step(0.3f);
         flow.MainMenu.GoToStore();
@@ -165,12 +165,12 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void Share_shows_the_store_page_as_a_code_to_scan_until_escape_or_the_pads_back_closes_it()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
 
         flow.ClickAndSettle("ShareButton");
         Assert.True(flow.IsShown(ShareCard.NODE_NAME));
         Assert.NotNull(flow.Host.Get<Image>("ShareCode").Drawing);
-        Assert.Equal(MenuFlow.IOS_STORE, flow.Host.LabelText("ShareCardAddress"));
+        Assert.Equal(AppDriver.STORE_PAGE, flow.Host.LabelText("ShareCardAddress"));
         Assert.False(flow.Host.Click("SettingsButton")); // the card's backdrop takes it
         flow.Host.PressKey(Key.Escape);
         flow.Settle();
@@ -187,7 +187,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void Presses_during_a_move_are_ignored_and_back_returns_to_the_play_menu()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
 
         flow.Click("HowToPlayButton");
         Assert.False(flow.Host.Click("SettingsButton")); // held while the panels change
@@ -222,7 +222,7 @@ public sealed class MainMenuFlowTests
     {
         var store = new MemoryPreferencesStore();
         store.SetInt(PreferencesService.LANGUAGE, language);
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("HowToPlayButton");
         flow.Host.Render();
 
@@ -250,7 +250,7 @@ public sealed class MainMenuFlowTests
             File.WriteAllText(path, "{\"pointsToWin\":{\"k\":\"q\",\"v\":9}," + File.ReadAllText(path)[1..]);
             var store = new FilePreferencesStore(path);
 
-            using (var flow = new MenuFlow(store, firstLaunch: true).OpenMainScene().Settle())
+            using (var flow = new AppDriver(store, firstLaunch: true).Start().Settle())
             {
                 Assert.Equal("MenuPlayPanel", flow.ActivePanel);
                 Assert.True(flow.IsShown("ResumeGameButton"));
@@ -259,7 +259,7 @@ public sealed class MainMenuFlowTests
                 Assert.Equal("Ana", ObjectSerializer.StringToObject<List<Player>>(store.GetString(Hookline.Screens.Players.ControllerPlayers.PLAYERS_KEY, ""))![0].Name);
             }
 
-            using var next = new MenuFlow(new FilePreferencesStore(path), firstLaunch: true).OpenMainScene().Settle();
+            using var next = new AppDriver(new FilePreferencesStore(path), firstLaunch: true).Start().Settle();
             Assert.Null(next.App.Notices.Current);
         }
         finally

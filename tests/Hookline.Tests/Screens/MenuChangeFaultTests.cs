@@ -2,9 +2,7 @@ using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Screens.Playlists;
-using Hookline.Screens.TeamInfo;
 using Hookline.Services.Analytics;
-using Hookline.Tests.Screens.Setup;
 
 namespace Hookline.Tests.Screens;
 
@@ -25,7 +23,7 @@ public sealed class MenuChangeFaultTests
     public void A_prompt_over_the_tutorial_leaves_the_menu_usable_and_next_settings_still_works_after_later(bool optional)
     {
         using var server = new HeldConfigServer(optional ? OPTIONAL : REQUIRED);
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address, firstLaunch: true).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), server.Address, firstLaunch: true).Start().Settle();
         ReportNow(flow, server);
         flow.Settle();
 
@@ -47,7 +45,7 @@ public sealed class MenuChangeFaultTests
     public void A_required_report_during_the_fade_back_to_the_play_menu_brings_the_prompt_up(string open, string back)
     {
         using var server = new HeldConfigServer(REQUIRED);
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), server.Address).Start().Settle();
         flow.ClickAndSettle(open);
 
         flow.Click(back);
@@ -65,7 +63,7 @@ public sealed class MenuChangeFaultTests
     {
         var store = new MemoryPreferencesStore();
         using var server = new HeldConfigServer(optional ? OPTIONAL : REQUIRED);
-        using var flow = new MenuFlow(store, server.Address, firstLaunch: true).OpenMainScene();
+        using var flow = new AppDriver(store, server.Address, firstLaunch: true).Start();
         ReportNow(flow, server); // while the tutorial's first fade runs
         flow.Settle();
 
@@ -84,7 +82,7 @@ public sealed class MenuChangeFaultTests
     public void Later_on_an_optional_prompt_returns_to_the_panel_it_came_over_alone(string open, string panel)
     {
         using var server = new HeldConfigServer(OPTIONAL);
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), server.Address).Start().Settle();
         flow.ClickAndSettle(open);
         ReportNow(flow, server);
         flow.Settle();
@@ -99,7 +97,7 @@ public sealed class MenuChangeFaultTests
     public void Two_presses_of_play_during_the_playlist_screen_s_hide_start_one_game()
     {
         using var events = new AnalyticsCapture();
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.ClickAndSettle("NewGameButton").ClickAndSettle("SoloSide").ClickAndSettle("RegularButton");
         flow.Host.Get<RowToggles>("PlaylistRow").Toggle.IsOn = true;
 
@@ -117,7 +115,7 @@ public sealed class MenuChangeFaultTests
     {
         var store = new MemoryPreferencesStore();
         store.SetString("totalGamesPlayed", "10"); // Thirty Seconds unlocked
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("NewGameButton").ClickAndSettle("SoloSide");
 
         flow.Click("RegularButton").Host.Step(0.1f);
@@ -132,7 +130,7 @@ public sealed class MenuChangeFaultTests
     [Fact]
     public void The_confetti_runs_with_the_play_menu_and_never_over_the_first_run_tutorial()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), firstLaunch: true).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), firstLaunch: true).Start().Settle();
         Assert.False(flow.Host.Get<Node>("Confetti").Active);
         flow.ClickAndSettle("HowToPlaySettingsButton");
         Assert.False(flow.Host.Get<Node>("Confetti").Active);
@@ -145,7 +143,7 @@ public sealed class MenuChangeFaultTests
     [Fact]
     public void A_team_left_empty_at_the_slot_limit_can_still_get_a_slot()
     {
-        using var app = new SetupApp();
+        using var app = new AppDriver().Start();
         app.ShowTeams();
         app.Teams.AddNewTeam();
         var team = app.Global.GetTeams()[1];
@@ -173,7 +171,7 @@ public sealed class MenuChangeFaultTests
     [Fact]
     public void The_resume_button_follows_a_save_deleted_just_after_the_menu_was_asked_for()
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.ClickAndSettle("NewGameButton");
         var global = flow.App.GlobalManager;
         global.SetPlaylists(global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(1).ToList());
@@ -188,7 +186,7 @@ public sealed class MenuChangeFaultTests
         Assert.False(flow.IsShown("ResumeGameButton"));
     }
 
-    private static void AssertOnlyPanel(MenuFlow flow, string panel)
+    private static void AssertOnlyPanel(AppDriver flow, string panel)
     {
         flow.Host.Render();
         foreach (var name in _panels)
@@ -200,7 +198,7 @@ public sealed class MenuChangeFaultTests
         Assert.Equal(panel, flow.ActivePanel);
     }
 
-    private static void ReportNow(MenuFlow flow, HeldConfigServer server)
+    private static void ReportNow(AppDriver flow, HeldConfigServer server)
     {
         server.Release();
         flow.PumpUntilConfigRead();

@@ -1,5 +1,4 @@
 using Hookline.Engine.UI;
-using Hookline.Tests.Play;
 
 namespace Hookline.Tests.Screens;
 
@@ -9,7 +8,7 @@ public sealed class ParticleLayerTests
     [Fact]
     public void Every_particle_effect_is_drawn_before_every_text_of_its_panel()
     {
-        using var play = new PlayHost();
+        using var play = new GamePlay();
         var effects = Descendants(play.Host.Root).OfType<ParticleEffect>().ToList();
         Assert.True(effects.Count >= 5, $"only {effects.Count} particle effects found");
 

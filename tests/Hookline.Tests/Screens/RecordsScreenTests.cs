@@ -20,15 +20,15 @@ public sealed class RecordsScreenTests
         return store;
     }
 
-    private static MenuFlow OpenRecords(IPreferencesStore store)
+    private static AppDriver OpenRecords(IPreferencesStore store)
     {
-        var flow = new MenuFlow(store).OpenMainScene().Settle();
+        var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("RecordsButton");
         Assert.True(flow.IsShown(RecordsLayout.VIEW_NAME));
         return flow;
     }
 
-    private static string[] Texts(MenuFlow flow, string row) =>
+    private static string[] Texts(AppDriver flow, string row) =>
         flow.Host.FindAll(row).Select(r => string.Join(" ", r.Children.OfType<Label>().Where(l => l.Active).Select(l => l.Text))).ToArray();
 
     [Fact]

@@ -15,9 +15,9 @@ public sealed class SettingsFlowTests
         ("PointsToWin30SecondsField", PreferencesService.POINTS_TO_WIN_30),
     ];
 
-    private static MenuFlow OpenSettings(IPreferencesStore store)
+    private static AppDriver OpenSettings(IPreferencesStore store)
     {
-        var flow = new MenuFlow(store).OpenMainScene().Settle();
+        var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("SettingsButton");
         return flow;
     }
@@ -130,7 +130,7 @@ public sealed class SettingsFlowTests
             Assert.Equal("Nueva partida", flow.Host.LabelText("NewGameButton"));
         }
 
-        using var restarted = new MenuFlow(store).OpenMainScene().Settle();
+        using var restarted = new AppDriver(store).Start().Settle();
         Assert.Equal("Spanish", restarted.Host.Context.Texts.CurrentLanguage);
         Assert.Equal("Nueva partida", restarted.Host.LabelText("NewGameButton"));
         Assert.Equal(1, restarted.Host.Get<Dropdown>("LanguageDropdown").SelectedIndex);
@@ -168,7 +168,7 @@ public sealed class SettingsFlowTests
     {
         var store = new MemoryPreferencesStore();
         if (storedIndex != PreferencesService.LANGUAGE_DEFAULT) store.SetInt(PreferencesService.LANGUAGE, storedIndex);
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
 
         Assert.Equal(language, flow.Host.Context.Texts.CurrentLanguage);
         Assert.Equal(storedIndex, store.GetInt(PreferencesService.LANGUAGE, PreferencesService.LANGUAGE_DEFAULT));
@@ -179,7 +179,7 @@ public sealed class SettingsFlowTests
     [InlineData(3)] // short enough to open downwards
     public void The_open_language_list_leaves_the_version_line_in_sight(int languages)
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.ClickAndSettle("SettingsButton");
         var dropdown = flow.Host.Get<Dropdown>("LanguageDropdown");
         dropdown.SetOptions(dropdown.Options.Take(languages).ToList());

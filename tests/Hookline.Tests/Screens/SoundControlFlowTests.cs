@@ -11,7 +11,7 @@ public sealed class SoundControlFlowTests
     public void The_m_key_mutes_and_unmutes_from_any_screen_with_a_notice_but_types_an_m_in_a_text_field()
     {
         var store = new MemoryPreferencesStore();
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
         var output = flow.Host.Sound;
 
         flow.Host.PressKey(Key.M);
@@ -38,7 +38,7 @@ public sealed class SoundControlFlowTests
     public void The_settings_panel_switches_the_sound_and_sets_the_volume_at_once(string typed, int percent)
     {
         var store = new MemoryPreferencesStore();
-        using var flow = new MenuFlow(store).OpenMainScene().Settle();
+        using var flow = new AppDriver(store).Start().Settle();
         flow.ClickAndSettle("SettingsButton");
 
         flow.Click("SoundToggle");
@@ -57,11 +57,8 @@ public sealed class SoundControlFlowTests
     [Fact]
     public void Without_an_audio_device_the_sound_switch_says_no_audio_and_does_not_turn()
     {
-        var store = new MemoryPreferencesStore();
-        store.SetInt(PreferencesService.TUTORIAL_KEY, 1);
-        var app = new HooklineApp();
-        using var host = new Hookline.Engine.Hosting.HeadlessHost(app, new Hookline.Engine.Hosting.HeadlessHostOptions { Preferences = store, NoAudioDevice = true });
-        host.Step(1.1f);
+        using var driver = new AppDriver(noAudioDevice: true).Start();
+        var (app, host) = (driver.App, driver.Host);
         app.MainMenu!.View.GoToSettings(false);
         host.Step(1f);
 
@@ -77,7 +74,7 @@ public sealed class SoundControlFlowTests
     [InlineData("French")]
     public void The_switch_s_word_keeps_a_margin_inside_the_switch(string language)
     {
-        using var flow = new MenuFlow(new MemoryPreferencesStore()).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore()).Start().Settle();
         flow.Host.Context.Texts.CurrentLanguage = language;
         flow.ClickAndSettle("SettingsButton");
         flow.Host.Render();

@@ -25,9 +25,9 @@ public sealed class UpdatePromptFlowTests
     public void The_prompt_takes_the_menu_whenever_the_report_comes_and_only_an_optional_one_can_be_left(Arrival arrival, bool optional)
     {
         using var server = new HeldConfigServer(optional ? OPTIONAL : REQUIRED);
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address);
+        using var flow = new AppDriver(new MemoryPreferencesStore(), server.Address);
         if (arrival == Arrival.BeforeMainScene) ReportNow(flow, server);
-        flow.OpenMainScene().Settle();
+        flow.Start().Settle();
         if (arrival == Arrival.DuringHowToPlay)
         {
             flow.ClickAndSettle("HowToPlayButton");
@@ -43,7 +43,7 @@ public sealed class UpdatePromptFlowTests
         Assert.Equal(optional, flow.IsShown("UpdateBackButton"));
 
         flow.ClickAndSettle("UpdateOkButton").ClickAndSettle("UpdateOkButton");
-        Assert.Equal([MenuFlow.IOS_STORE, MenuFlow.IOS_STORE], flow.Opener.Opened);
+        Assert.Equal([AppDriver.STORE_PAGE, AppDriver.STORE_PAGE], flow.Opener.Opened);
         Assert.Equal("UpdatePanel", flow.ActivePanel);
         if (!optional) return;
         flow.ClickAndSettle("UpdateBackButton");
@@ -57,7 +57,7 @@ public sealed class UpdatePromptFlowTests
     public void A_report_during_a_panel_change_keeps_the_prompt_alone_on_screen()
     {
         using var server = new HeldConfigServer(REQUIRED);
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address, firstLaunch: true).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), server.Address, firstLaunch: true).Start().Settle();
 
         flow.Click("HowToPlaySettingsButton");
         ReportNow(flow, server); // while how to play fades out on its way to the settings
@@ -76,7 +76,7 @@ public sealed class UpdatePromptFlowTests
     public void A_report_with_no_prompt_due_leaves_the_menu_as_it_is()
     {
         using var server = new HeldConfigServer("{\"act\": false, \"xmas\": false}");
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address).OpenMainScene().Settle();
+        using var flow = new AppDriver(new MemoryPreferencesStore(), server.Address).Start().Settle();
 
         ReportNow(flow, server);
         flow.Settle();
@@ -92,9 +92,9 @@ public sealed class UpdatePromptFlowTests
     public void The_hat_shows_only_when_the_season_flag_was_on_at_the_main_scene_s_first_frame(bool reportFirst, bool hatShown)
     {
         using var server = new HeldConfigServer("{\"act\": false, \"xmas\": true}");
-        using var flow = new MenuFlow(new MemoryPreferencesStore(), server.Address);
+        using var flow = new AppDriver(new MemoryPreferencesStore(), server.Address);
         if (reportFirst) ReportNow(flow, server);
-        flow.OpenMainScene().Settle();
+        flow.Start().Settle();
         if (!reportFirst) ReportNow(flow, server);
         flow.Settle();
 
@@ -102,7 +102,7 @@ public sealed class UpdatePromptFlowTests
         Assert.Equal(hatShown, flow.Host.Get<Node>("XmasHat").ActiveInHierarchy);
     }
 
-    private static void ReportNow(MenuFlow flow, HeldConfigServer server)
+    private static void ReportNow(AppDriver flow, HeldConfigServer server)
     {
         server.Release();
         flow.PumpUntilConfigRead();

@@ -1,14 +1,10 @@
 using System.Globalization;
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
-using Hookline.Services;
 using Hookline.Services.Analytics;
-using Hookline.Services.Platform;
 using Hookline.Tests.Screens;
-using Hookline.Tests.Services.Review;
 
 namespace Hookline.Tests.Soak;
 
@@ -47,8 +43,7 @@ internal sealed class MenuMonkey : IDisposable
     private readonly LogCapture _log = new();
     private readonly AnalyticsCapture _events = new();
     private readonly HeldConfigServer _server;
-    private readonly HooklineApp _app;
-    private readonly HeadlessHost _host;
+    private readonly AppDriver _app;
     private readonly MenuInvariants _invariants;
     private readonly Queue<string> _recent = new();
     private readonly int _reportAtStep;
@@ -60,21 +55,14 @@ internal sealed class MenuMonkey : IDisposable
         _random = new Random(seed);
         Kind = (Report)_random.Next(3);
         _reportAtStep = _random.Next(steps);
-        if (_random.Next(2) == 0) _store.SetInt(PreferencesService.TUTORIAL_KEY, 1);
+        var firstLaunch = _random.Next(2) != 0;
         // Short games, so that the monkey gets back to the menus: one word a turn, quick timers.
         _store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         _store.SetInt(PreferencesService.TIME_PER_WORD, 3);
         _server = new HeldConfigServer(_reports[(int)Kind]);
-        _app = new HooklineApp(platform: new PlatformFacilities(new RecordingClipboard(), new RecordingUrlOpener(), RuntimePlatform.Desktop));
-        _host = new HeadlessHost(_app, new HeadlessHostOptions
-        {
-            Preferences = _store,
-            RandomSeed = seed,
-            Settings = new Dictionary<string, string> { ["remoteConfigUrl"] = _server.Address },
-        });
-        _invariants = new MenuInvariants(_host, _log, _events);
-        _host.Step(1f);
-        _host.StepFrames(2); // the main scene's first frame has picked its first panel
+        _app = new AppDriver(_store, _server.Address, firstLaunch, seed: seed);
+        _invariants = new MenuInvariants(_app.Host, _log, _events);
+        _app.Start();
     }
 
     public int Seed { get; }
@@ -102,7 +90,7 @@ internal sealed class MenuMonkey : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        _app.Dispose();
         _server.Dispose();
         _events.Dispose();
         _log.Dispose();
@@ -121,10 +109,10 @@ internal sealed class MenuMonkey : IDisposable
                 if (_step - 1 == _reportAtStep && i == 0) actions.Add(ReportNow());
                 actions.Add(Act());
                 // Presses come quickly, inside the fades: from the same frame to a third of a second.
-                if (i < burst - 1) _host.Step(_random.Next(3) * 0.15f);
+                if (i < burst - 1) _app.Host.Step(_random.Next(3) * 0.15f);
             }
-            _host.Step(QUIET_SECONDS);
-            for (var wait = 0; wait < GAME_WAITS && _invariants.GameScreenRunsOnItsOwn(); wait++) _host.Step(GAME_WAIT_SECONDS);
+            _app.Host.Step(QUIET_SECONDS);
+            for (var wait = 0; wait < GAME_WAITS && _invariants.GameScreenRunsOnItsOwn(); wait++) _app.Host.Step(GAME_WAIT_SECONDS);
             Remember(string.Join(", ", actions));
             _invariants.AfterQuiet(Kind == Report.Required && _step - 1 >= _reportAtStep);
         }
@@ -150,31 +138,31 @@ internal sealed class MenuMonkey : IDisposable
         if (roll < 62)
         {
             // One name first, then one control of that name, so long lists do not drown the other buttons.
-            var controls = OnScreenControls.Find(_host).GroupBy(c => c.Name).ToList();
+            var controls = OnScreenControls.Find(_app.Host).GroupBy(c => c.Name).ToList();
             if (controls.Count > 0)
             {
                 var named = controls[_random.Next(controls.Count)].ToList();
                 var control = named[_random.Next(named.Count)];
-                _host.Click(control);
+                _app.Host.Click(control);
                 return $"click {control.Name}";
             }
         }
         if (roll < 87)
         {
             var key = _keys[_random.Next(_keys.Length)];
-            var focused = _host.Input.Focused?.Name ?? "nothing focused";
-            _host.PressKey(key);
+            var focused = _app.Host.Input.Focused?.Name ?? "nothing focused";
+            _app.Host.PressKey(key);
             return $"key {key} on {focused}";
         }
         if (roll < 94)
         {
-            var texts = _host.Context.Texts;
+            var texts = _app.Host.Context.Texts;
             var language = texts.Languages[_random.Next(texts.Languages.Count)];
             texts.CurrentLanguage = language;
             return $"language {language}";
         }
         var text = _texts[_random.Next(_texts.Length)];
-        _host.Type(text);
+        _app.Host.Type(text);
         return $"type {text}";
     }
 
@@ -182,13 +170,7 @@ internal sealed class MenuMonkey : IDisposable
     private string ReportNow()
     {
         _server.Release();
-        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        while (_host.Context.Find<RemoteConfigManager>()?.Initialized != true)
-        {
-            if (deadline.IsCancellationRequested) throw new TimeoutException("the remote values never arrived");
-            _host.Context.RunFrame(0f);
-            Thread.Yield();
-        }
+        _app.PumpUntilConfigRead();
         return string.Create(CultureInfo.InvariantCulture, $"report {Kind}");
     }
 }

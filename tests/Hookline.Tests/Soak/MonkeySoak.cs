@@ -1,12 +1,10 @@
 using System.Globalization;
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Play;
 using Hookline.Services.Analytics;
-using Hookline.Services.Platform;
 using Hookline.Tests.Screens;
 using Hookline.Tests.Services.Review;
 
@@ -28,8 +26,7 @@ internal sealed class MonkeySoak : IDisposable
     private readonly MemoryPreferencesStore _store = new();
     private readonly LogCapture _log = new();
     private readonly AnalyticsCapture _events = new();
-    private readonly HooklineApp _app;
-    private readonly HeadlessHost _host;
+    private readonly AppDriver _app;
     private readonly SoakInvariants _invariants;
     private readonly Queue<string> _recent = new();
     private long _step;
@@ -39,16 +36,14 @@ internal sealed class MonkeySoak : IDisposable
         Seed = seed;
         _random = new Random(seed);
         // Short games, so that a run sees many of them: one word a turn, a low goal, quick timers.
-        _store.SetInt(PreferencesService.TUTORIAL_KEY, 1);
         _store.SetInt(PreferencesService.POINTS_TO_WIN, 2);
         _store.SetInt(PreferencesService.POINTS_TO_WIN_30, 3);
         _store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         _store.SetInt(PreferencesService.TIME_PER_WORD, GameNumber.TimePerWord.Min);
-        _app = new HooklineApp(platform: new PlatformFacilities(new RecordingClipboard(), new RecordingUrlOpener(), RuntimePlatform.Desktop));
-        _host = new HeadlessHost(_app, new HeadlessHostOptions { Preferences = _store, RandomSeed = seed });
-        _invariants = new SoakInvariants(_app, _store, _log, _events, () => _host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy),
-            () => _host.FindAll(GameScreenLayout.VIEW_NAME).Any(n => n.ActiveInHierarchy && n.Visible));
-        _host.Step(1.5f);
+        _app = new AppDriver(_store, seed: seed);
+        _invariants = new SoakInvariants(_app.App, _store, _log, _events, () => _app.Host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy),
+            () => _app.Host.FindAll(GameScreenLayout.VIEW_NAME).Any(n => n.ActiveInHierarchy && n.Visible));
+        _app.Start();
     }
 
     public int Seed { get; }
@@ -57,7 +52,7 @@ internal sealed class MonkeySoak : IDisposable
     public int Games => _invariants.Games;
 
     /// <summary>What the run did, in one line.</summary>
-    public string Figures => $"{Games} games, {_step} steps, {_invariants.WordsDrawn} words drawn, {_invariants.PointsCredited} points credited, {_invariants.EmptyTeamTurns} turns of a team without members, {_invariants.TurnsLeftUnplayed} turns left from the pause, {_app.GlobalManager.GameStats.TotalGamesPlayed.Value} games won";
+    public string Figures => $"{Games} games, {_step} steps, {_invariants.WordsDrawn} words drawn, {_invariants.PointsCredited} points credited, {_invariants.EmptyTeamTurns} turns of a team without members, {_invariants.TurnsLeftUnplayed} turns left from the pause, {_app.Global.GameStats.TotalGamesPlayed.Value} games won";
 
     /// <summary>The last steps taken, oldest first, for a failure report.</summary>
     public string Recent => string.Join(" | ", _recent);
@@ -66,7 +61,7 @@ internal sealed class MonkeySoak : IDisposable
     public long Steps => _step;
 
     /// <summary>Nodes now in the interface tree, a measure of what the run keeps alive.</summary>
-    public int NodeCount => Count(_host.Root) + Count(_host.Root.Overlay);
+    public int NodeCount => Count(_app.Host.Root) + Count(_app.Host.Root.Overlay);
 
     /// <summary>Takes steps until <paramref name="games"/> games have started; fails on the first broken invariant.</summary>
     public void RunUntil(int games, long maxSteps)
@@ -81,7 +76,7 @@ internal sealed class MonkeySoak : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        _app.Dispose();
         _events.Dispose();
         _log.Dispose();
     }
@@ -116,34 +111,34 @@ internal sealed class MonkeySoak : IDisposable
         if (roll < 60)
         {
             // One name first, then one control of that name: a list of a hundred rows must not drown the other buttons.
-            var controls = OnScreenControls.Find(_host).GroupBy(c => c.Name).ToList();
+            var controls = OnScreenControls.Find(_app.Host).GroupBy(c => c.Name).ToList();
             if (controls.Count > 0)
             {
                 var named = Pick(controls).ToList();
                 var control = named[_random.Next(named.Count)];
-                _host.Click(control);
-                _host.StepFrames(1 + _random.Next(3));
+                _app.Host.Click(control);
+                _app.Host.StepFrames(1 + _random.Next(3));
                 return $"click {control.Name}";
             }
         }
         if (roll < 75)
         {
             var key = _keys[_random.Next(_keys.Length)];
-            var focused = _host.Input.Focused?.Name ?? "nothing focused";
-            _host.PressKey(key, shift: _random.Next(4) == 0);
-            _host.StepFrames(1);
+            var focused = _app.Host.Input.Focused?.Name ?? "nothing focused";
+            _app.Host.PressKey(key, shift: _random.Next(4) == 0);
+            _app.Host.StepFrames(1);
             return $"key {key} on {focused}";
         }
         if (roll < 82)
         {
             var text = _texts[_random.Next(_texts.Length)];
-            _host.Type(text);
-            _host.StepFrames(1);
+            _app.Host.Type(text);
+            _app.Host.StepFrames(1);
             return $"type {text}";
         }
         // Waits from one frame to several seconds, so fades, countdowns and timers all get to end.
         var seconds = _random.Next(4) == 0 ? 1f + _random.Next(8) : 0.05f + (float)_random.NextDouble() * 0.6f;
-        _host.Step(seconds);
+        _app.Host.Step(seconds);
         return string.Create(CultureInfo.InvariantCulture, $"wait {seconds:0.00} s");
     }
 

@@ -15,7 +15,7 @@ public sealed class KeyboardSetupTests : IDisposable
         GameModesLayout.VIEW_NAME, TeamsLayout.VIEW_NAME, TeamInfoLayout.VIEW_NAME, PlayersLayout.VIEW_NAME, PlaylistsLayout.VIEW_NAME,
     ];
 
-    private readonly SetupApp _app = new();
+    private readonly AppDriver _app = new AppDriver().Start();
 
     public void Dispose() => _app.Dispose();
 

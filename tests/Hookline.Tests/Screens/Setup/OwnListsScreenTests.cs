@@ -1,4 +1,3 @@
-using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Screens;
@@ -24,12 +23,11 @@ public sealed class OwnListsScreenTests : IDisposable
     public void Own_lists_show_under_their_heading_follow_drops_and_removals_and_keep_their_switches()
     {
         ListFile(OwnPlaylists.FOLDER_NAME, "campfire.txt", "stars\nsmoke\n");
-        var app = new HooklineApp();
-        using var host = new HeadlessHost(app, new HeadlessHostOptions { DataDirectory = _dataDir, Preferences = new MemoryPreferencesStore() });
-        host.Step(1.1f);
+        using var driver = new AppDriver(dataDirectory: _dataDir).Start();
+        var (app, host) = (driver.App, driver.Host);
         var playlists = app.GlobalManager.ControllerPlaylists!;
         playlists.ShowMenu(null);
-        host.Step(SetupApp.MOVE_SECONDS);
+        host.Step(AppDriver.SETTLE_SECONDS);
         var view = playlists.View;
 
         var headings = view.PlaylistContent.Children.OfType<LanguageTitle>().Where(h => h.Active).ToList();
@@ -47,9 +45,9 @@ public sealed class OwnListsScreenTests : IDisposable
         host.Get<ScrollArea>("PlaylistsScroll").NormalizedPosition = 0f; // scrolled to the end, where the own lists are
         host.Render();
         Assert.True(host.Click(view.OwnRows[1].Toggle.Find("OwnListRemoveButton")!));
-        host.Step(SetupApp.MOVE_SECONDS);
+        host.Step(AppDriver.SETTLE_SECONDS);
         Assert.True(host.Click(ConfirmDialog.CONFIRM_NAME));
-        host.Step(SetupApp.MOVE_SECONDS);
+        host.Step(AppDriver.SETTLE_SECONDS);
 
         Assert.Equal(["Beach"], view.OwnRows.Select(r => r.StyleText));
         Assert.Empty(playlists.playlistSelected);
@@ -61,11 +59,10 @@ public sealed class OwnListsScreenTests : IDisposable
     public void A_long_own_list_name_beside_its_remove_button_goes_onto_two_lines_at_a_size_readable_across_the_room()
     {
         ListFile(OwnPlaylists.FOLDER_NAME, "Very Long Words Of The Evening.txt", "extraordinary\n");
-        var app = new HooklineApp();
-        using var host = new HeadlessHost(app, new HeadlessHostOptions { DataDirectory = _dataDir, Preferences = new MemoryPreferencesStore() });
-        host.Step(1.1f);
+        using var driver = new AppDriver(dataDirectory: _dataDir).Start();
+        var (app, host) = (driver.App, driver.Host);
         app.GlobalManager.ControllerPlaylists!.ShowMenu(null);
-        host.Step(SetupApp.MOVE_SECONDS);
+        host.Step(AppDriver.SETTLE_SECONDS);
         host.Render();
 
         var style = (Label)app.GlobalManager.ControllerPlaylists.View.OwnRows[0].Find("PlaylistRowStyle")!;

@@ -12,11 +12,11 @@ namespace Hookline.Tests.Screens.Setup;
 public sealed class PlayerPickerTests : IDisposable
 {
     private readonly MemoryPreferencesStore _store = new();
-    private SetupApp _app;
+    private AppDriver _app;
 
     public PlayerPickerTests()
     {
-        _app = new SetupApp(_store);
+        _app = new AppDriver(_store).Start();
         _app.ShowTeams();
         OpenFrom(0);
     }
@@ -191,7 +191,7 @@ public sealed class PlayerPickerTests : IDisposable
         Delete("Bo");
         _app.Dispose();
 
-        _app = new SetupApp(_store);
+        _app = new AppDriver(_store).Start();
         _app.ShowTeams();
         OpenFrom(0);
 
@@ -210,7 +210,7 @@ public sealed class PlayerPickerTests : IDisposable
         _store.SetInt(PreferencesService.POINTS_TO_WIN, 11);
         using var log = new LogCapture();
 
-        _app = new SetupApp(_store);
+        _app = new AppDriver(_store).Start();
         _app.ShowTeams();
         OpenFrom(0);
 

@@ -37,7 +37,7 @@ public sealed class PlaylistCatalogueTests : IDisposable
             {"language": "Klingon", "playlists": []},
             {"language": "French", "playlists": [{{Playlist("Rock", "drawn:rock")}}]}
             """);
-        using var app = new SetupApp(contentDirectory: _content.FullName);
+        using var app = new AppDriver(contentDirectory: _content.FullName).Start();
 
         var content = app.Playlists.View.PlaylistContent.Children.Where(c => c.Active);
         Assert.Equal(["English", "Pop", "Own", "Klingon", "French", "Rock"],

@@ -10,7 +10,7 @@ public sealed class PlaylistChoiceTests
     public void The_playlists_switched_on_are_on_again_after_a_restart_in_the_same_order()
     {
         var store = new MemoryPreferencesStore();
-        using (var first = new SetupApp(store))
+        using (var first = new AppDriver(store).Start())
         {
             first.Playlists.ShowMenu(null);
             first.Settle();
@@ -19,7 +19,7 @@ public sealed class PlaylistChoiceTests
             view.playlistsButtons.Single(r => r.Playlist!.Language == "English" && r.Playlist.Style == "Rock").Toggle.IsOn = true;
         }
 
-        using var again = new SetupApp(store);
+        using var again = new AppDriver(store).Start();
 
         Assert.Equal([("Spanish", "Reggaeton"), ("English", "Rock")], again.Playlists.playlistSelected.Select(p => (p.Language, p.Style)));
         Assert.Equal(2, again.Playlists.View.playlistsButtons.Count(r => r.Toggle.IsOn && r.Find("PlaylistRowTick")!.Active));

@@ -1,4 +1,3 @@
-using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Play;
@@ -10,7 +9,7 @@ namespace Hookline.Tests.Screens.Setup;
 
 public sealed class PlaylistScreenTests : IDisposable
 {
-    private readonly SetupApp _app = new();
+    private readonly AppDriver _app = new AppDriver().Start();
 
     public void Dispose() => _app.Dispose();
 

@@ -8,7 +8,7 @@ namespace Hookline.Tests.Screens.Setup;
 
 public sealed class TeamEditorTests : IDisposable
 {
-    private readonly SetupApp _app = new();
+    private readonly AppDriver _app = new AppDriver().Start();
 
     public TeamEditorTests()
     {
