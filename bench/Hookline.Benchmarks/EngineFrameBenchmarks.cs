@@ -46,7 +46,7 @@ public class EngineFrameBenchmarks
         for (int i = 0; i < nodes.Count; i += 10)
         {
             // Long tweens stay running for the whole measurement.
-            Node node = nodes[i];
+            var node = nodes[i];
             if (i % 20 == 0)
             {
                 _context.Tweens.FadeTo(node, 0.2f, 1_000_000f);

@@ -125,7 +125,7 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public bool Click(Node node)
     {
-        Vector2 point = CentreOf(node);
+        var point = CentreOf(node);
         using var running = Context.Enter();
         _lastClicked = null;
         Input.PointerMove(point);
@@ -140,7 +140,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Moves the pointer to the node's centre and presses.</summary>
     public void Press(Node node)
     {
-        Vector2 point = CentreOf(node);
+        var point = CentreOf(node);
         using var running = Context.Enter();
         Input.PointerMove(point);
         Input.PointerDown(point);
@@ -149,7 +149,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Moves the pointer to the node's centre and releases.</summary>
     public void Release(Node node)
     {
-        Vector2 point = CentreOf(node);
+        var point = CentreOf(node);
         using var running = Context.Enter();
         Input.PointerMove(point);
         Input.PointerUp(point);
@@ -158,7 +158,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Presses at the node's centre, drags by <paramref name="delta"/> in steps and releases.</summary>
     public void Drag(Node node, Vector2 delta, int steps = 10)
     {
-        Vector2 start = CentreOf(node);
+        var start = CentreOf(node);
         using var running = Context.Enter();
         Input.PointerMove(start);
         Input.PointerDown(start);
@@ -172,7 +172,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Turns the mouse wheel over the node's centre (positive scrolls towards the top).</summary>
     public void Wheel(Node node, float notches)
     {
-        Vector2 point = CentreOf(node);
+        var point = CentreOf(node);
         using var running = Context.Enter();
         Input.Wheel(point, notches);
     }
@@ -214,15 +214,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The node of that name as <typeparamref name="T"/>; throws when there is none or it is of another kind.</summary>
     public T Get<T>(string name) where T : Node
     {
-        Node node = Find(name) ?? throw new InvalidOperationException($"No node named \"{name}\" in the tree.");
+        var node = Find(name) ?? throw new InvalidOperationException($"No node named \"{name}\" in the tree.");
         return node as T ?? throw new InvalidOperationException($"Node \"{name}\" is a {node.GetType().Name}, not a {typeof(T).Name}.");
     }
 
     /// <summary>The text of the label of that name, or of the first label inside the node of that name.</summary>
     public string LabelText(string name)
     {
-        Node node = Get<Node>(name);
-        Label label = node.FindFirst<Label>() ?? throw new InvalidOperationException($"Node \"{name}\" holds no label.");
+        var node = Get<Node>(name);
+        var label = node.FindFirst<Label>() ?? throw new InvalidOperationException($"Node \"{name}\" holds no label.");
         return label.Text;
     }
 

@@ -35,7 +35,7 @@ public static class PhraseBinding
     /// <summary>Stops redrawing the label on language changes; its text stays as it is. False when it was not bound.</summary>
     public static bool Unbind(Label label)
     {
-        if (!_bindings.TryGetValue(label, out Binding? binding))
+        if (!_bindings.TryGetValue(label, out var binding))
         {
             return false;
         }
@@ -44,7 +44,7 @@ public static class PhraseBinding
     }
 
     /// <summary>The phrase key the label is bound to, or null.</summary>
-    public static string? BoundKey(Label label) => _bindings.TryGetValue(label, out Binding? binding) ? binding.Key : null;
+    public static string? BoundKey(Label label) => _bindings.TryGetValue(label, out var binding) ? binding.Key : null;
 
     private sealed class Binding(Label label, LocalizationTable texts, string key, string fallback, Func<string, string>? format)
     {

@@ -43,7 +43,7 @@ public sealed class ClockScopes
     {
         if (_byNode.Count == 0)
             return null;
-        for (Node? up = node; up != null; up = up.Parent)
+        for (var up = node; up != null; up = up.Parent)
         {
             if (_byNode.TryGetValue(up, out var scope) && !up.IsDestroyed)
                 return scope;

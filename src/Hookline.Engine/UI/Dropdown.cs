@@ -23,7 +23,7 @@ public class Dropdown : Selectable
     /// <summary>Creates a drop-down with its caption label, in the theme's input look.</summary>
     public Dropdown(string name = "") : base(name)
     {
-        UITheme theme = UITheme.Current;
+        var theme = UITheme.Current;
         Color = theme.Input.Fill;
         CaptionLabel = AddChild(CreateInsetLabel(name + "Caption"));
         ListColor = theme.InputFill;
@@ -180,7 +180,7 @@ public class Dropdown : Selectable
         {
             return;
         }
-        IReadOnlyList<Node> rows = _rows.Children;
+        var rows = _rows.Children;
         for (int i = 0; i < rows.Count; i++)
         {
             var row = (Button)rows[i];
@@ -192,7 +192,7 @@ public class Dropdown : Selectable
 
     private void BuildPopup(UIRoot root)
     {
-        Rect own = WorldRect;
+        var own = WorldRect;
         float rowHeight = own.Height;
         var popup = new Node(Name + "Popup");
         popup.Stretch();

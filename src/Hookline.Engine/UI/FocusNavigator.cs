@@ -26,7 +26,7 @@ internal sealed class FocusNavigator
         {
             return true;
         }
-        IReadOnlyList<Node> children = node.Children;
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             if (HasStop(children[i]))
@@ -67,7 +67,7 @@ internal sealed class FocusNavigator
         {
             return _stops[0];
         }
-        Vector2 direction = key switch
+        var direction = key switch
         {
             Key.Up => -Vector2.UnitY,
             Key.Down => Vector2.UnitY,
@@ -75,13 +75,13 @@ internal sealed class FocusNavigator
             _ => Vector2.UnitX,
         };
         // A scrolling list is walked to its end before the focus leaves it for the controls around it.
-        ScrollArea? list = ScrollArea.Around(_stops[from]);
+        var list = ScrollArea.Around(_stops[from]);
         return Nearest(from, direction, list) ?? (list != null ? Nearest(from, direction, null) : null);
     }
 
     private Node? Nearest(int from, Vector2 direction, ScrollArea? within)
     {
-        Rect origin = _rects[from];
+        var origin = _rects[from];
         Node? best = null;
         float bestCost = float.PositiveInfinity;
         for (int i = 0; i < _stops.Count; i++)
@@ -123,7 +123,7 @@ internal sealed class FocusNavigator
         {
             return _stops[count - 1];
         }
-        Rect view = area.WorldRect;
+        var view = area.WorldRect;
         int from = current == null ? -1 : _stops.IndexOf(current);
         if (from < 0)
         {
@@ -192,7 +192,7 @@ internal sealed class FocusNavigator
     {
         _stops.Clear();
         _rects.Clear();
-        NodeTransform transform = scope.Parent == null
+        var transform = scope.Parent == null
             ? NodeTransform.ForRoot(scope)
             : NodeTransform.ForRoot(scope.Parent).ForChild(scope);
         Visit(scope, transform);
@@ -209,11 +209,11 @@ internal sealed class FocusNavigator
             _stops.Add(node);
             _rects.Add(transform.WorldRect);
         }
-        NodeTransform childBase = transform.ForChildrenOf(node);
-        IReadOnlyList<Node> children = node.Children;
+        var childBase = transform.ForChildrenOf(node);
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             Visit(child, childBase.ForChild(child));
         }
     }

@@ -37,9 +37,9 @@ public sealed class GamepadInput
     public void Update(PadState state)
     {
         _stickDirection = StickDirection(state.Stick);
-        PadState held = _stickDirection is { } tilted ? state.With(tilted, true) : state;
+        var held = _stickDirection is { } tilted ? state.With(tilted, true) : state;
         PadButton? pressedDirection = null;
-        foreach (PadButton button in BUTTONS)
+        foreach (var button in BUTTONS)
         {
             if (!held.IsHeld(button) || _held.IsHeld(button))
             {

@@ -71,19 +71,19 @@ public class GridLayout : LayoutContainer
     /// <inheritdoc/>
     protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)
     {
-        Padding padding = Padding;
+        var padding = Padding;
         float cellWidth = CellWidth(size.X - padding.Left - padding.Right);
         float height = MeasureRows(measurer, cellWidth);
         if (FitHeightToContent && !HeightFollowsParent)
         {
             SetLayoutSize(new Vector2(Size.X, height));
         }
-        List<Node> children = ChildList;
+        var children = ChildList;
         float y = padding.Top;
         int cell = 0;
         for (int i = 0; i < children.Count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             if (!child.Active)
             {
                 continue;
@@ -103,12 +103,12 @@ public class GridLayout : LayoutContainer
     // Fills _rowHeights and returns the grid's full height with padding.
     private float MeasureRows(ITextMeasurer measurer, float cellWidth)
     {
-        List<Node> children = ChildList;
+        var children = ChildList;
         int cell = 0;
         int rows = 0;
         for (int i = 0; i < children.Count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             if (!child.Active)
             {
                 continue;

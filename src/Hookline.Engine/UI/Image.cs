@@ -46,7 +46,7 @@ public class Image : Node, IColored
     /// <inheritdoc/>
     protected internal override void Draw(RenderFrame frame, in NodeTransform transform)
     {
-        DrawKind kind = Picture == null && Drawing == null ? DrawKind.Rectangle : DrawKind.Picture;
+        var kind = Picture == null && Drawing == null ? DrawKind.Rectangle : DrawKind.Picture;
         frame.Add(DrawItem.For(this, transform, kind, DrawColor) with
         {
             Picture = Picture,

@@ -75,7 +75,7 @@ public sealed class InputRouter
     public bool IsHeld(Node? node)
     {
         if (node == null) return false;
-        foreach (Node held in _held)
+        foreach (var held in _held)
             if (held.IsSelfOrAncestorOf(node)) return true;
         return false;
     }
@@ -83,7 +83,7 @@ public sealed class InputRouter
     /// <summary>The top-most node at <paramref name="point"/> that is a hit target and takes input along its chain, or null.</summary>
     public Node? HitTest(Vector2 point)
     {
-        NodeTransform rootTransform = NodeTransform.ForRoot(_root);
+        var rootTransform = NodeTransform.ForRoot(_root);
         return HitNode(_root.Overlay, rootTransform.ForChild(_root.Overlay), point)
             ?? HitNode(_root, rootTransform, point);
     }
@@ -124,8 +124,8 @@ public sealed class InputRouter
     public void PointerDown(Vector2 point)
     {
         PointerPosition = point;
-        Node? hit = HitTest(point);
-        Node? receiver = ReceiverFrom(hit);
+        var hit = HitTest(point);
+        var receiver = ReceiverFrom(hit);
         SetHovered(receiver);
         if (IsHeld(receiver))
         {
@@ -158,8 +158,8 @@ public sealed class InputRouter
     public void PointerUp(Vector2 point)
     {
         PointerPosition = point;
-        Node? receiver = ReceiverAt(point);
-        Node? pressed = _pressed;
+        var receiver = ReceiverAt(point);
+        var pressed = _pressed;
         bool dragged = _dragging;
         _pressed = null;
         _dragArea = null;
@@ -231,7 +231,7 @@ public sealed class InputRouter
                 Press(ArrowOf(button), false, repeat, runBindings: false);
                 break;
             default:
-                if (_padKeys.TryGetValue(button, out Key key))
+                if (_padKeys.TryGetValue(button, out var key))
                 {
                     DropUnusableFocus();
                     RunKeyBinding(key, repeat);
@@ -251,7 +251,7 @@ public sealed class InputRouter
     private void Press(Key key, bool shift, bool repeat, bool runBindings)
     {
         DropUnusableFocus();
-        Node scope = FocusScope();
+        var scope = FocusScope();
         if (Focused != null && !scope.IsSelfOrAncestorOf(Focused))
         {
             // A dialog opened over the focused control: the keys are the dialog's now.
@@ -279,7 +279,7 @@ public sealed class InputRouter
 
     private void MoveFocusByKey(Node scope, Key key, bool shift)
     {
-        Node? anchor = AnchorIn(scope);
+        var anchor = AnchorIn(scope);
         switch (key)
         {
             case Key.Tab:
@@ -304,7 +304,7 @@ public sealed class InputRouter
     public void TextInput(ReadOnlySpan<char> text)
     {
         DropUnusableFocus();
-        Node? focused = Focused;
+        var focused = Focused;
         if (focused == null)
         {
             return;
@@ -337,7 +337,7 @@ public sealed class InputRouter
         FocusVisible = visible && node != null;
         if (node != Focused)
         {
-            Node? old = Focused;
+            var old = Focused;
             Focused = node;
             old?.OnBlur();
             node?.OnFocus();
@@ -359,14 +359,14 @@ public sealed class InputRouter
     // can scroll; Home and End show the list's very top and bottom, and the focus follows.
     private void PageList(Node scope, Node? anchor, Key key)
     {
-        ScrollArea? area = anchor != null ? ScrollArea.Around(anchor) : null;
+        var area = anchor != null ? ScrollArea.Around(anchor) : null;
         area ??= FirstScrollingArea(scope);
         if (area == null)
         {
             return;
         }
-        Node? inList = anchor != null && area.IsSelfOrAncestorOf(anchor) ? anchor : null;
-        Node? target = _navigator.Page(area, inList, key);
+        var inList = anchor != null && area.IsSelfOrAncestorOf(anchor) ? anchor : null;
+        var target = _navigator.Page(area, inList, key);
         if (key == Key.Home)
         {
             area.NormalizedPosition = 1f;
@@ -395,10 +395,10 @@ public sealed class InputRouter
         {
             return area;
         }
-        IReadOnlyList<Node> children = node.Children;
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            ScrollArea? found = FirstScrollingArea(children[i]);
+            var found = FirstScrollingArea(children[i]);
             if (found != null)
             {
                 return found;
@@ -439,20 +439,20 @@ public sealed class InputRouter
     private void ShowFocus()
     {
         DropUnusableFocus();
-        Node scope = FocusScope();
+        var scope = FocusScope();
         MoveFocus(AnchorIn(scope) ?? _navigator.Step(scope, null, false));
     }
 
     // The node whose binding a key runs: inside the top-most modal panel when there is one.
     private Node? BindingOwner(Key key)
     {
-        Node? modal = FindModal(_root.Overlay) ?? FindModal(_root);
+        var modal = FindModal(_root.Overlay) ?? FindModal(_root);
         return modal != null ? FindBinding(modal, key) : FindBinding(_root.Overlay, key) ?? FindBinding(_root, key);
     }
 
     private bool RunKeyBinding(Key key, bool repeat)
     {
-        Node? owner = BindingOwner(key);
+        var owner = BindingOwner(key);
         if (owner == null)
         {
             return false;
@@ -461,7 +461,7 @@ public sealed class InputRouter
         {
             return true;
         }
-        KeyBinding binding = owner.KeyBindings.First(b => b.Key == key);
+        var binding = owner.KeyBindings.First(b => b.Key == key);
         // A binding that ignores repeats still takes the key, so a held key does nothing else either.
         if (!(repeat && binding.IgnoresRepeats))
         {
@@ -477,10 +477,10 @@ public sealed class InputRouter
         {
             return null;
         }
-        IReadOnlyList<Node> children = node.Children;
+        var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            Node? found = FindModal(children[i]);
+            var found = FindModal(children[i]);
             if (found != null)
             {
                 return found;
@@ -497,16 +497,16 @@ public sealed class InputRouter
         {
             return null;
         }
-        IReadOnlyList<Node> children = node.Children;
+        var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            Node? found = FindBinding(children[i], key);
+            var found = FindBinding(children[i], key);
             if (found != null)
             {
                 return found;
             }
         }
-        IReadOnlyList<KeyBinding> bindings = node.KeyBindings;
+        var bindings = node.KeyBindings;
         for (int i = 0; i < bindings.Count; i++)
         {
             if (bindings[i].Key == key)
@@ -566,7 +566,7 @@ public sealed class InputRouter
         {
             return;
         }
-        Node? old = Hovered;
+        var old = Hovered;
         Hovered = node;
         old?.OnHover(false);
         node?.OnHover(true);
@@ -574,7 +574,7 @@ public sealed class InputRouter
 
     private static Node? ReceiverFrom(Node? hit)
     {
-        for (Node? node = hit; node != null; node = node.Parent)
+        for (var node = hit; node != null; node = node.Parent)
         {
             if (node.HandlesPointer)
             {
@@ -586,7 +586,7 @@ public sealed class InputRouter
 
     private static ScrollArea? ScrollAreaFrom(Node? hit)
     {
-        for (Node? node = hit; node != null; node = node.Parent)
+        for (var node = hit; node != null; node = node.Parent)
         {
             if (node is ScrollArea { ScrollEnabled: true } area)
             {
@@ -607,15 +607,15 @@ public sealed class InputRouter
         {
             return null;
         }
-        Rect rect = transform.WorldRect;
+        var rect = transform.WorldRect;
         if (!node.ClipsChildren || rect.Contains(point))
         {
-            NodeTransform childBase = transform.ForChildrenOf(node);
-            IReadOnlyList<Node> children = node.Children;
+            var childBase = transform.ForChildrenOf(node);
+            var children = node.Children;
             for (int i = children.Count - 1; i >= 0; i--)
             {
-                Node child = children[i];
-                Node? hit = HitNode(child, childBase.ForChild(child), point);
+                var child = children[i];
+                var hit = HitNode(child, childBase.ForChild(child), point);
                 if (hit != null)
                 {
                     return hit;

@@ -43,7 +43,7 @@ public class Label : Node, IColored
     {
         Text = text;
         UpdateLayoutIdle();
-        UITheme theme = UITheme.Current;
+        var theme = UITheme.Current;
         FontSize = theme.SmallSize;
         Color = theme.Text;
     }
@@ -215,9 +215,9 @@ public class Label : Node, IColored
         {
             return;
         }
-        ITextMeasurer measurer = frame.Measurer;
+        var measurer = frame.Measurer;
         float fontSize = FittedFontSize(measurer, transform.Size);
-        IReadOnlyList<TextLine> lines = LayoutLines(measurer, transform.Size.X, fontSize);
+        var lines = LayoutLines(measurer, transform.Size.X, fontSize);
         float lineHeight = measurer.LineHeight(fontSize);
         float blockHeight = lineHeight * lines.Count;
         float top = VerticalAlign switch
@@ -226,8 +226,8 @@ public class Label : Node, IColored
             VerticalAlign.Bottom => transform.Size.Y - blockHeight,
             _ => (transform.Size.Y - blockHeight) * 0.5f,
         };
-        Vector2 scale = Vector2.Abs(transform.Scale);
-        DrawItem template = DrawItem.For(this, transform, DrawKind.Text, Color) with
+        var scale = Vector2.Abs(transform.Scale);
+        var template = DrawItem.For(this, transform, DrawKind.Text, Color) with
         {
             Text = _text,
             FontSize = fontSize * scale.Y,
@@ -235,14 +235,14 @@ public class Label : Node, IColored
         };
         for (int i = 0; i < lines.Count; i++)
         {
-            TextLine line = lines[i];
+            var line = lines[i];
             float left = HorizontalAlign switch
             {
                 HorizontalAlign.Left => 0f,
                 HorizontalAlign.Right => transform.Size.X - line.Width,
                 _ => (transform.Size.X - line.Width) * 0.5f,
             };
-            Vector2 at = transform.ToWorld(new Vector2(left, top + i * lineHeight));
+            var at = transform.ToWorld(new Vector2(left, top + i * lineHeight));
             frame.Add(template with
             {
                 Rect = new Rect(at.X, at.Y, line.Width * scale.X, lineHeight * scale.Y),
@@ -295,7 +295,7 @@ public class Label : Node, IColored
 
     private bool Fits(ITextMeasurer measurer, Vector2 box, float fontSize)
     {
-        IReadOnlyList<TextLine> lines = LayoutLines(measurer, box.X, fontSize);
+        var lines = LayoutLines(measurer, box.X, fontSize);
         if (lines.Count * measurer.LineHeight(fontSize) > box.Y || _cutWord)
         {
             return false;

@@ -23,7 +23,7 @@ public abstract class LayoutContainer : Node
     /// <summary>Makes a row from <see cref="RowTemplate"/> and appends it as the last child.</summary>
     public Node AddRow()
     {
-        Func<Node> template = RowTemplate ?? throw new InvalidOperationException($"Container \"{Name}\" has no row template.");
+        var template = RowTemplate ?? throw new InvalidOperationException($"Container \"{Name}\" has no row template.");
         return AddChild(template());
     }
 

@@ -11,8 +11,8 @@ public static class LayoutPass
     /// <summary>Lays out every active node of the subtree below and including <paramref name="node"/>.</summary>
     public static void Arrange(Node node)
     {
-        ITextMeasurer measurer = (node.TopmostAncestor as UIRoot)?.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
-        Vector2 parentSize = node.Parent == null ? Vector2.Zero : node.Parent.WorldTransform.Size;
+        var measurer = (node.TopmostAncestor as UIRoot)?.TextMeasurer ?? FixedAdvanceTextMeasurer.Default;
+        var parentSize = node.Parent == null ? Vector2.Zero : node.Parent.WorldTransform.Size;
         Arrange(node, parentSize, measurer);
     }
 
@@ -23,13 +23,13 @@ public static class LayoutPass
         {
             return;
         }
-        List<Node> children = node.ChildList;
+        var children = node.ChildList;
         bool ownLayout = node.HasOwnLayout && !node.LayoutIdle;
         if (children.Count == 0 && !ownLayout)
         {
             return;
         }
-        Vector2 size = LocalSize(node, parentSize);
+        var size = LocalSize(node, parentSize);
         if (!node.TakeLayoutWork(size))
         {
             return;

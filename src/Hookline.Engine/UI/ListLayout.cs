@@ -108,7 +108,7 @@ public abstract class ListLayout : LayoutContainer
         float cross = fitCross ? maxCross + padCross : Across(size);
         if (fitMain || fitCross)
         {
-            Vector2 own = Size;
+            var own = Size;
             float ownMain = fitMain ? main : Along(own);
             float ownCross = fitCross ? cross : Across(own);
             SetLayoutSize(Make(ownMain, ownCross));
@@ -116,19 +116,19 @@ public abstract class ListLayout : LayoutContainer
         innerCross = cross - padCross;
         ContentLength = contentMain + padMain;
 
-        Padding padding = Padding;
+        var padding = Padding;
         float cursor = (_horizontal ? padding.Left : padding.Top) + (fitMain ? 0f : MainAlign * MathF.Max(0f, main - padMain - contentMain));
         float crossStart = _horizontal ? padding.Top : padding.Left;
-        List<Node> children = ChildList;
+        var children = ChildList;
         int slot = 0;
         for (int i = 0; i < children.Count && slot < count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             if (!child.Active)
             {
                 continue;
             }
-            Vector2 measured = _slots[slot++];
+            var measured = _slots[slot++];
             if (StretchCross)
             {
                 PlaceChild(child, Make(cursor, crossStart), Make(measured.X, -padCross), _horizontal ? Vector2.UnitY : Vector2.UnitX);
@@ -146,14 +146,14 @@ public abstract class ListLayout : LayoutContainer
     private int MeasureSlots(ITextMeasurer measurer, float offerWidth, float spareFor, out float contentMain, out float maxCross,
         out bool weighted)
     {
-        List<Node> children = ChildList;
+        var children = ChildList;
         int count = 0;
         float fixedMain = 0f;
         float totalWeight = 0f;
         maxCross = 0f;
         for (int i = 0; i < children.Count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             if (!child.Active)
             {
                 continue;
@@ -169,8 +169,8 @@ public abstract class ListLayout : LayoutContainer
                 totalWeight += child.LayoutWeight;
                 continue;
             }
-            Vector2 wanted = child.MeasureForLayout(measurer, offerWidth);
-            Vector2 slot = _horizontal ? wanted : new Vector2(wanted.Y, wanted.X);
+            var wanted = child.MeasureForLayout(measurer, offerWidth);
+            var slot = _horizontal ? wanted : new Vector2(wanted.Y, wanted.X);
             _slots[count++] = slot;
             maxCross = MathF.Max(maxCross, slot.Y);
             if (child.LayoutWeight > 0f)
@@ -198,11 +198,11 @@ public abstract class ListLayout : LayoutContainer
 
     private void ShareSpare(ITextMeasurer measurer, float spare, float totalWeight, ref float contentMain, ref float maxCross)
     {
-        List<Node> children = ChildList;
+        var children = ChildList;
         int slot = 0;
         for (int i = 0; i < children.Count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             if (!child.Active)
             {
                 continue;
@@ -223,11 +223,11 @@ public abstract class ListLayout : LayoutContainer
     // With no length to share, weighted children keep the length they asked for.
     private void AddWeightedLengths(int count, ref float contentMain)
     {
-        List<Node> children = ChildList;
+        var children = ChildList;
         int slot = 0;
         for (int i = 0; i < children.Count && slot < count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             if (!child.Active)
             {
                 continue;
@@ -242,7 +242,7 @@ public abstract class ListLayout : LayoutContainer
 
     private bool HasWeightedChild()
     {
-        List<Node> children = ChildList;
+        var children = ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].Active && children[i].LayoutWeight > 0f)
@@ -255,7 +255,7 @@ public abstract class ListLayout : LayoutContainer
 
     private (float Main, float Cross) PaddingTotals()
     {
-        Padding p = Padding;
+        var p = Padding;
         return _horizontal ? (p.Left + p.Right, p.Top + p.Bottom) : (p.Top + p.Bottom, p.Left + p.Right);
     }
 

@@ -79,7 +79,7 @@ public class Node
     {
         get
         {
-            for (Node? node = this; node != null; node = node._parent)
+            for (var node = this; node != null; node = node._parent)
             {
                 if (!node.Active)
                 {
@@ -202,7 +202,7 @@ public class Node
     {
         get
         {
-            Node node = this;
+            var node = this;
             while (node._parent != null)
             {
                 node = node._parent;
@@ -214,7 +214,7 @@ public class Node
     /// <summary>True when this node is <paramref name="node"/> or one of its parents, however far up.</summary>
     public bool IsSelfOrAncestorOf(Node node)
     {
-        for (Node? up = node; up != null; up = up._parent)
+        for (var up = node; up != null; up = up._parent)
         {
             if (up == this)
             {
@@ -246,8 +246,8 @@ public class Node
         get => WorldTransform.PivotWorld;
         set
         {
-            Vector2 parentScale = _parent?.WorldTransform.Scale ?? Vector2.One;
-            Vector2 delta = value - WorldPosition;
+            var parentScale = _parent?.WorldTransform.Scale ?? Vector2.One;
+            var delta = value - WorldPosition;
             Position += new Vector2(SafeDivide(delta.X, parentScale.X), SafeDivide(delta.Y, parentScale.Y));
         }
     }
@@ -257,7 +257,7 @@ public class Node
     {
         get
         {
-            for (Node? node = this; node != null; node = node._parent)
+            for (var node = this; node != null; node = node._parent)
             {
                 if (!node.TakesInputItself)
                 {
@@ -333,7 +333,7 @@ public class Node
     {
         // Always to the top: a subtree that was inactive keeps stale flags, so a dirty node does not
         // prove its parents are.
-        for (Node? node = this; node != null; node = node._parent)
+        for (var node = this; node != null; node = node._parent)
         {
             node._layoutDirty = true;
             node._measureValid = false;
@@ -429,7 +429,7 @@ public class Node
         {
             return;
         }
-        List<Node> siblings = _parent._children;
+        var siblings = _parent._children;
         if (!siblings.Remove(this))
         {
             return;
@@ -484,7 +484,7 @@ public class Node
         }
         for (int i = 0; i < _children.Count; i++)
         {
-            Node? found = _children[i].Find(name);
+            var found = _children[i].Find(name);
             if (found != null)
             {
                 return found;
@@ -502,7 +502,7 @@ public class Node
         }
         for (int i = 0; i < _children.Count; i++)
         {
-            T? found = _children[i].FindFirst<T>();
+            var found = _children[i].FindFirst<T>();
             if (found != null)
             {
                 return found;
@@ -603,7 +603,7 @@ public class Node
         {
             _children[i].MarkDestroyed();
         }
-        Action? destroyed = Destroyed;
+        var destroyed = Destroyed;
         Destroyed = null;
         destroyed?.Invoke();
     }
@@ -616,7 +616,7 @@ public class Node
         {
             return;
         }
-        for (Node? node = this; node != null; node = node._parent)
+        for (var node = this; node != null; node = node._parent)
         {
             node._updaters += change;
         }

@@ -64,22 +64,22 @@ public readonly struct NodeTransform
         {
             return this;
         }
-        Rect own = WorldRect;
-        Rect combined = HasClip ? Clip.Intersect(own) : own;
+        var own = WorldRect;
+        var combined = HasClip ? Clip.Intersect(own) : own;
         return new NodeTransform(Origin, Size, Scale, PivotWorld, Opacity, combined, true);
     }
 
     private static NodeTransform Place(Node node, Vector2 parentOrigin, Vector2 parentScale, Vector2 parentSize,
         float parentOpacity, Rect clip, bool hasClip)
     {
-        Vector2 anchorMin = node.AnchorMin * parentSize;
-        Vector2 anchorMax = node.AnchorMax * parentSize;
-        Vector2 span = anchorMax - anchorMin;
-        Vector2 size = span + node.Size;
-        Vector2 pivotLocal = anchorMin + span * node.Pivot + node.Position;
-        Vector2 pivotWorld = parentOrigin + pivotLocal * parentScale;
-        Vector2 scale = parentScale * node.Scale;
-        Vector2 origin = pivotWorld - node.Pivot * size * scale;
+        var anchorMin = node.AnchorMin * parentSize;
+        var anchorMax = node.AnchorMax * parentSize;
+        var span = anchorMax - anchorMin;
+        var size = span + node.Size;
+        var pivotLocal = anchorMin + span * node.Pivot + node.Position;
+        var pivotWorld = parentOrigin + pivotLocal * parentScale;
+        var scale = parentScale * node.Scale;
+        var origin = pivotWorld - node.Pivot * size * scale;
         return new NodeTransform(origin, size, scale, pivotWorld, parentOpacity * node.Opacity, clip, hasClip);
     }
 }

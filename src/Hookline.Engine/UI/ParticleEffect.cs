@@ -90,7 +90,7 @@ public class ParticleEffect : Node
         }
         for (int i = _count - 1; i >= 0; i--)
         {
-            ref Particle p = ref _particles[i];
+            ref var p = ref _particles[i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
@@ -114,7 +114,7 @@ public class ParticleEffect : Node
         {
             return;
         }
-        Vector2 area = WorldTransform.Size;
+        var area = WorldTransform.Size;
         while (_emitDebt >= 1f)
         {
             _emitDebt -= 1f;
@@ -131,15 +131,15 @@ public class ParticleEffect : Node
     /// <inheritdoc/>
     protected internal override void Draw(RenderFrame frame, in NodeTransform transform)
     {
-        Vector2 scale = Vector2.Abs(transform.Scale);
+        var scale = Vector2.Abs(transform.Scale);
         for (int i = 0; i < _count; i++)
         {
-            ref readonly Particle p = ref _particles[i];
+            ref readonly var p = ref _particles[i];
             float life = p.Age / p.Lifetime;
             float fade = Kind == ParticleKind.Sparkle ? 1f - MathF.Abs(2f * life - 1f) : 1f - life * life;
             float size = Kind == ParticleKind.Sparkle ? p.Size * (0.4f + 0.6f * fade) : p.Size;
-            Vector2 centre = transform.ToWorld(p.Position);
-            Vector2 half = new Vector2(size, size) * scale * 0.5f;
+            var centre = transform.ToWorld(p.Position);
+            var half = new Vector2(size, size) * scale * 0.5f;
             frame.Add(DrawItem.For(this, transform, DrawKind.Particle, p.Color.WithAlpha(p.Color.A * fade)) with
             {
                 Rect = new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f),

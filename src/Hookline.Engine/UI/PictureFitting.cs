@@ -21,7 +21,7 @@ public static class PictureFitting
         float pictureAspect = pictureSize.X / pictureSize.Y;
         if (fit == ImageFit.Fit)
         {
-            Vector2 size = pictureAspect > boxAspect
+            var size = pictureAspect > boxAspect
                 ? new Vector2(box.Width, box.Width / pictureAspect)
                 : new Vector2(box.Height * pictureAspect, box.Height);
             target = new Rect(box.X + (box.Width - size.X) * 0.5f, box.Y + (box.Height - size.Y) * 0.5f, size.X, size.Y);

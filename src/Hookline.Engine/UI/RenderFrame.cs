@@ -49,7 +49,7 @@ public sealed class RenderFrame
         _previousCount = _count;
         _count = 0;
         _ringTarget = root.FocusRingTarget;
-        NodeTransform rootTransform = NodeTransform.ForRoot(root);
+        var rootTransform = NodeTransform.ForRoot(root);
         Visit(root, rootTransform);
         Visit(root.Overlay, rootTransform.ForChild(root.Overlay));
         Changed = !SameAsPrevious();
@@ -75,7 +75,7 @@ public sealed class RenderFrame
             {
                 return i == _count && j == _previousCount;
             }
-            DrawItem item = _items[i];
+            var item = _items[i];
             if (item.RadialFill)
             {
                 item = item with { FillAmount = _previous[j].FillAmount };
@@ -123,11 +123,11 @@ public sealed class RenderFrame
             return;
         }
         node.Draw(this, transform);
-        NodeTransform childBase = transform.ForChildrenOf(node);
-        IReadOnlyList<Node> children = node.Children;
+        var childBase = transform.ForChildrenOf(node);
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Node child = children[i];
+            var child = children[i];
             Visit(child, childBase.ForChild(child));
         }
         node.DrawAfterChildren(this, transform);
@@ -140,11 +140,11 @@ public sealed class RenderFrame
     // Drawn over the control and its content, a gap outside its edge, so it reads from across a room.
     private void AddFocusRing(Node node, in NodeTransform transform)
     {
-        UITheme theme = UITheme.Current;
+        var theme = UITheme.Current;
         float scale = MathF.Abs(transform.Scale.Y);
         float width = theme.FocusRingWidth * scale;
         float outset = theme.FocusRingGap * scale + width;
-        Rect rect = transform.WorldRect;
+        var rect = transform.WorldRect;
         float radius = node is Image image ? image.CornerRadius * scale : 0f;
         Add(DrawItem.For(node, transform, DrawKind.FocusRing, theme.FocusRing) with
         {

@@ -108,7 +108,7 @@ public class ScrollArea : Node
     /// <summary>The nearest scroll area that holds <paramref name="node"/>, or null.</summary>
     public static ScrollArea? Around(Node node)
     {
-        for (Node? up = node.Parent; up != null; up = up.Parent)
+        for (var up = node.Parent; up != null; up = up.Parent)
         {
             if (up is ScrollArea area)
             {
@@ -121,16 +121,16 @@ public class ScrollArea : Node
     /// <summary>True when <paramref name="node"/> (inside the content), as last laid out, is within the area from top to bottom.</summary>
     public bool ShowsWhole(Node node)
     {
-        Rect view = WorldRect;
-        Rect rect = node.WorldRect;
+        var view = WorldRect;
+        var rect = node.WorldRect;
         return rect.Top >= view.Top - 0.5f && rect.Bottom <= view.Bottom + 0.5f;
     }
 
     /// <summary>Scrolls just far enough that <paramref name="node"/> (inside the content) is in view; its last laid-out place counts.</summary>
     public void ScrollIntoView(Node node)
     {
-        Rect area = WorldRect;
-        Rect target = node.WorldRect;
+        var area = WorldRect;
+        var target = node.WorldRect;
         if (target.Top < area.Top)
         {
             DragBy(area.Top - target.Top);

@@ -15,7 +15,7 @@ public abstract class Selectable : Image
     /// <summary>Creates a selectable with the given name, filled and rounded as the theme's secondary controls.</summary>
     protected Selectable(string name) : base(name)
     {
-        ControlStyle style = UITheme.Current.SecondaryButton;
+        var style = UITheme.Current.SecondaryButton;
         Color = style.Fill;
         CornerRadius = style.CornerRadius;
     }
@@ -88,14 +88,14 @@ public abstract class Selectable : Image
     {
         get
         {
-            Color4 tint = State switch
+            var tint = State switch
             {
                 SelectableState.Disabled => Colors.Disabled,
                 SelectableState.Pressed => Colors.Pressed,
                 SelectableState.Hover => Colors.Hover,
                 _ => Colors.Normal,
             };
-            Color4 color = Color;
+            var color = Color;
             return new Color4(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
         }
     }

@@ -36,7 +36,7 @@ public class TextButton : Button
     /// <inheritdoc/>
     public override Vector2 Measure(ITextMeasurer measurer, float availableWidth)
     {
-        Vector2 declared = DeclaredSize;
+        var declared = DeclaredSize;
         float wanted = Label.PreferredWidth(measurer) + 2f * _textInset;
         return new Vector2(MathF.Max(declared.X, MathF.Min(wanted, availableWidth)), declared.Y);
     }

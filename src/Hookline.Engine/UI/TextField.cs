@@ -22,7 +22,7 @@ public class TextField : Selectable
     /// <summary>Creates a text field with its text and placeholder labels, in the theme's input look.</summary>
     public TextField(string name = "") : base(name)
     {
-        UITheme theme = UITheme.Current;
+        var theme = UITheme.Current;
         Color = theme.Input.Fill;
         Placeholder = AddChild(CreateInsetLabel(name + "Placeholder"));
         Placeholder.Color = theme.TextSoft;
@@ -214,7 +214,7 @@ public class TextField : Selectable
             return;
         }
         Span<char> buffer = stackalloc char[2];
-        foreach (Rune rune in text.EnumerateRunes())
+        foreach (var rune in text.EnumerateRunes())
         {
             if (_allSelected)
             {
@@ -244,12 +244,12 @@ public class TextField : Selectable
             return;
         }
         // The selection is a band behind the text, drawn before it so the text stays readable.
-        NodeTransform label = transform.ForChild(TextLabel);
-        ITextMeasurer measurer = frame.Measurer;
+        var label = transform.ForChild(TextLabel);
+        var measurer = frame.Measurer;
         float lineHeight = measurer.LineHeight(TextLabel.FontSize);
         float width = measurer.MeasureWidth(_text, TextLabel.FontSize, TextLabel.Bold);
-        Vector2 at = label.ToWorld(new Vector2(LineStart(measurer, label.Size.X), (label.Size.Y - lineHeight) * 0.5f));
-        Vector2 scale = Vector2.Abs(label.Scale);
+        var at = label.ToWorld(new Vector2(LineStart(measurer, label.Size.X), (label.Size.Y - lineHeight) * 0.5f));
+        var scale = Vector2.Abs(label.Scale);
         frame.Add(DrawItem.For(this, label, DrawKind.Rectangle, TextLabel.Color.WithAlpha(SELECTION_ALPHA)) with
         {
             Rect = new Rect(at.X, at.Y, width * scale.X, lineHeight * scale.Y),
@@ -264,13 +264,13 @@ public class TextField : Selectable
         {
             return;
         }
-        NodeTransform label = transform.ForChild(TextLabel);
-        ITextMeasurer measurer = frame.Measurer;
+        var label = transform.ForChild(TextLabel);
+        var measurer = frame.Measurer;
         float lineHeight = measurer.LineHeight(TextLabel.FontSize);
         float x = measurer.MeasureWidth(_text.AsSpan(0, _caret), TextLabel.FontSize, TextLabel.Bold) + LineStart(measurer, label.Size.X);
         float y = (label.Size.Y - lineHeight) * 0.5f;
-        Vector2 at = label.ToWorld(new Vector2(x, y));
-        Vector2 scale = Vector2.Abs(label.Scale);
+        var at = label.ToWorld(new Vector2(x, y));
+        var scale = Vector2.Abs(label.Scale);
         frame.Add(DrawItem.For(this, label, DrawKind.Caret, TextLabel.Color) with
         {
             Rect = new Rect(at.X, at.Y, CARET_WIDTH * scale.X, lineHeight * scale.Y),

@@ -64,7 +64,7 @@ public sealed class UIRoot : Node
     /// </summary>
     public void FitView(float viewWidth, float viewHeight)
     {
-        Vector2 size = SizeFor(viewWidth, viewHeight);
+        var size = SizeFor(viewWidth, viewHeight);
         if (size != Size)
         {
             Size = size;
@@ -126,7 +126,7 @@ public sealed class UIRoot : Node
         {
             node.OnUpdate(deltaTime);
         }
-        List<Node> children = node.ChildList;
+        var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             UpdateTree(children[i], deltaTime);
@@ -139,7 +139,7 @@ public sealed class UIRoot : Node
         {
             into.Add(node);
         }
-        IReadOnlyList<Node> children = node.Children;
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             Collect(children[i], name, into);

@@ -100,7 +100,7 @@ public sealed class GlobalManager
     /// <summary>Starts a game with the chosen playlists, mode and solo or team play.</summary>
     public void StartNewGame()
     {
-        List<Team> teams = PlaySolo ? [SoloTeam] : _teams;
+        var teams = PlaySolo ? [SoloTeam] : _teams;
         Session.StartNewGame(teams, _playlists, PlaySolo, GameMode);
     }
 

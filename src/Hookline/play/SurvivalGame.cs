@@ -140,12 +140,12 @@ public sealed class SurvivalGame : TurnTimer
     private void DoTextSequence(Label text)
     {
         var tweens = Time.Tweens;
-        Vector2 rest = _restingPositions[text];
+        var rest = _restingPositions[text];
         tweens.KillAll(text);
         text.Opacity = 1f;
         // The start values apply at once, not on the tweens' first frame. Layout y grows
         // downwards, so below the resting position is a larger y.
-        Vector2 below = rest + new Vector2(0f, FLOAT_RISE);
+        var below = rest + new Vector2(0f, FLOAT_RISE);
         text.Position = below;
         text.Scale = new Vector2(0.4f);
         tweens.MoveTo(text, rest, 2f).From(below).SetEase(Ease.Linear)

@@ -13,7 +13,7 @@ public sealed class GameSessionTests
     {
         game = new GameManager(new Random(3));
         var session = new GameSession(game, new GameStats());
-        List<Team> list = teams == 0 ? [new Team()] : Enumerable.Range(0, teams).Select(i => new Team(i, $"T{i}", [new Player(i, $"P{i}")])).ToList();
+        var list = teams == 0 ? [new Team()] : Enumerable.Range(0, teams).Select(i => new Team(i, $"T{i}", [new Player(i, $"P{i}")])).ToList();
         session.StartNewGame(list, [_playlist], teams == 0, mode);
         session.ReadWordsPerTurn();
         return session;

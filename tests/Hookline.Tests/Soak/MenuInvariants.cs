@@ -141,7 +141,7 @@ internal sealed class MenuInvariants(HeadlessHost host, LogCapture log, Analytic
     private static bool IsDrawn(Node node)
     {
         if (!node.ActiveInHierarchy) return false;
-        for (Node? up = node; up != null; up = up.Parent)
+        for (var up = node; up != null; up = up.Parent)
             if (!up.Visible) return false;
         return node.WorldTransform.Opacity > 0.01f;
     }

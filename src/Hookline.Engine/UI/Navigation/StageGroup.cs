@@ -19,7 +19,7 @@ public sealed class StageGroup(Node root)
     {
         get
         {
-            for (Node? node = Root; node != null; node = node.Parent)
+            for (var node = Root; node != null; node = node.Parent)
                 if (!node.Active || !node.Visible || node.IsDestroyed) return false;
             return true;
         }

@@ -73,7 +73,7 @@ public class ContainerLayoutTests
         Assert.Equal(expectedSize, label.FittedFontSize(FixedAdvanceTextMeasurer.Default, new Vector2(100, height)), 0.5f);
         var lines = new List<string>();
         float bottom = 0f;
-        foreach (DrawItem item in frame.Items)
+        foreach (var item in frame.Items)
         {
             Assert.True(item.Rect.Right <= 100.01f, $"line ends at {item.Rect.Right}");
             lines.Add(item.TextSpan.ToString());

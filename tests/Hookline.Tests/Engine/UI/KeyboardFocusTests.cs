@@ -115,7 +115,7 @@ public class KeyboardFocusTests
         static int Rings(RenderFrame frame, Node around)
         {
             int count = 0;
-            foreach (DrawItem item in frame.Items)
+            foreach (var item in frame.Items)
             {
                 if (item.Kind == DrawKind.FocusRing)
                 {

@@ -101,7 +101,7 @@ public class LayoutAndRenderTests
         root.LayoutNow();
         frame.Build(root);
 
-        DrawItem row = frame.Items[^1];
+        var row = frame.Items[^1];
         Assert.True(row.HasClip);
         Assert.Equal(area.WorldRect, row.Clip);
     }
@@ -119,8 +119,8 @@ public class LayoutAndRenderTests
             return effect;
         }
 
-        ParticleEffect first = Run(7);
-        ParticleEffect second = Run(7);
+        var first = Run(7);
+        var second = Run(7);
 
         Assert.Equal(30, first.Particles.Length);
         Assert.Equal(first.Particles.ToArray(), second.Particles.ToArray());
@@ -228,7 +228,7 @@ public class LayoutAndRenderTests
     private static string[] ToLines(RenderFrame frame)
     {
         var lines = new List<string>();
-        foreach (DrawItem item in frame.Items)
+        foreach (var item in frame.Items)
         {
             lines.Add(item.TextSpan.ToString());
         }

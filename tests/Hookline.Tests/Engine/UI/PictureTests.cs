@@ -19,7 +19,7 @@ public class PictureTests
     public void Pictures_keep_their_aspect_when_fitted_or_filled(float pictureWidth, float pictureHeight, ImageFit fit,
         float x, float y, float w, float h, float u, float v, float uw, float vh)
     {
-        PictureFitting.Place(new Rect(0, 0, 200, 100), new Vector2(pictureWidth, pictureHeight), fit, out Rect target, out Rect source);
+        PictureFitting.Place(new Rect(0, 0, 200, 100), new Vector2(pictureWidth, pictureHeight), fit, out var target, out var source);
 
         Assert.Equal(new Rect(x, y, w, h), target);
         Assert.Equal(new Rect(u, v, uw, vh), source);
@@ -36,7 +36,7 @@ public class PictureTests
 
         frame.Build(root);
 
-        DrawItem picture = frame.Items[0];
+        var picture = frame.Items[0];
         Assert.Equal((DrawKind.Picture, ImageFit.Fill, true, 0.25f), (picture.Kind, picture.Fit, picture.RadialFill, picture.FillAmount));
         Assert.Same(number, picture.Drawing);
         Assert.Equal(DrawKind.Rectangle, frame.Items[1].Kind);

@@ -23,7 +23,7 @@ public class WidgetTests
     private void Click(Node node)
     {
         _root.LayoutNow();
-        Vector2 centre = node.WorldRect.Center;
+        var centre = node.WorldRect.Center;
         _router.PointerDown(centre);
         _router.PointerUp(centre);
     }

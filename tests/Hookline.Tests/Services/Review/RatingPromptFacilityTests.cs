@@ -36,7 +36,7 @@ public class RatingPromptFacilityTests
         Assert.Same(prompt, facility.OpenPrompt);
 
         Click("RatingStar4");
-        Color4 lit = Stars()[0].Color;
+        var lit = Stars()[0].Color;
         Assert.Equal(4, prompt.SelectedStars);
         Assert.Equal([lit, lit, lit, lit], Stars()[..4].Select(s => s.Color));
         Assert.NotEqual(lit, Stars()[4].Color);
