@@ -160,12 +160,18 @@ public sealed class CommandLine
                 break;
             case "--exit-after":
                 if (ExitAfterSeconds != null)
+                {
                     error = "--exit-after given twice";
+                }
                 else if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                     || !float.IsFinite(seconds) || seconds <= 0)
+                {
                     error = $"--exit-after needs a positive number of seconds, not '{value}'";
+                }
                 else
+                {
                     ExitAfterSeconds = seconds;
+                }
                 break;
             default:
                 var equals = value.IndexOf('=');

@@ -53,7 +53,10 @@ public static class FontAtlasFile
             var count = reader.ReadInt32();
             if (width is < 1 or > MAX_SIDE || height is < 1 or > MAX_SIDE || count is < 1 or > MAX_GLYPHS
                 || length != HEADER_BYTES + (long)count * GLYPH_BYTES + (long)width * height)
+            {
                 return Damaged(path, "its size does not match its header");
+            }
+
             var glyphs = new GlyphMetrics[count];
             for (var i = 0; i < count; i++)
             {
@@ -64,8 +67,11 @@ public static class FontAtlasFile
             }
             var alpha = reader.ReadBytes(width * height);
             for (var i = 0; i < count; i++)
+            {
                 if (IsBlank(glyphs[i], alpha, width))
                     return Damaged(path, $"glyph {i} has no pixels");
+            }
+
             return new AtlasData(width, height, alpha, glyphs);
         }
         catch (FileNotFoundException)
@@ -134,8 +140,11 @@ public static class FontAtlasFile
         var (right, bottom) = ((int)MathF.Ceiling(g.X + g.Width), (int)MathF.Ceiling(g.Y + g.Height));
         if (right <= left || bottom <= top) return false;
         for (var y = top; y < bottom; y++)
+        {
             if (alpha.AsSpan(y * width + left, right - left).ContainsAnyExcept((byte)0))
                 return false;
+        }
+
         return true;
     }
 

@@ -127,9 +127,13 @@ public sealed class RaylibInput
         }
         var (presses, releases) = _buttons?.Drain() ?? (0, 0);
         if (down && !_wasDown)
+        {
             _router.PointerDown(point);
+        }
         else if (!down && _wasDown)
+        {
             _router.PointerUp(point);
+        }
         else if (!down && presses > 0 && releases >= presses && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
         {
             // Pressed and released between two frames: raylib's state never showed it, so it is the click it was.

@@ -83,7 +83,10 @@ public sealed partial class X11ButtonEvents : IDisposable
             XNextEvent(display, _event);
             if (Marshal.ReadInt32(_event) != GENERIC_EVENT || Marshal.ReadInt32(_event, COOKIE_EXTENSION) != _opcode
                 || XGetEventData(display, _event) == 0)
+            {
                 continue;
+            }
+
             var type = Marshal.ReadInt32(_event, COOKIE_EVTYPE);
             var data = Marshal.ReadIntPtr(_event, COOKIE_DATA);
             if (data != IntPtr.Zero && Marshal.ReadInt32(data, RAW_DETAIL) == LEFT_BUTTON)

@@ -136,9 +136,12 @@ public sealed class HooklineApp : IApp, IDisposable
         Notices = new NoticeBar(context.Root, context.Scheduler, context.Tweens);
         // Stored entries that did not read were left out and the rest kept; the player hears of it once.
         if (context.Preferences.KeptAside is { } aside)
+        {
             Notices.Show(LocalizationTable.ReplaceTokens(
                 texts.GetText("PreferencesKeptAside", "Some saved data could not be read and was left out; everything else is kept. A copy is in *."),
                 Path.GetFileName(aside)));
+        }
+
         new OwnListIntake(context, GlobalManager.OwnPlaylists, Notices, texts).ReportRefused(refusedLists);
         _folderWatch = new OwnListFolderWatch(context, Path.Combine(context.DataDirectory, OwnPlaylists.FOLDER_NAME),
             GlobalManager.OwnPlaylists, Notices, texts);

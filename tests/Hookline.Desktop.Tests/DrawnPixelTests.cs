@@ -172,8 +172,11 @@ public class DrawnPixelTests : IDisposable
         var font = fonts.Bold.Font;
         var glyphs = new List<(int, int, int, int, float, float, float)>();
         for (var i = 0; i < font.GlyphCount; i++)
+        {
             glyphs.Add((font.Glyphs[i].Value, font.Glyphs[i].OffsetX, font.Glyphs[i].OffsetY, font.Glyphs[i].AdvanceX,
                 font.Recs[i].X, font.Recs[i].Y, font.Recs[i].Width));
+        }
+
         var atlas = Raylib.LoadImageFromTexture(font.Texture);
         var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height).ToArray();
         Raylib.UnloadImage(atlas);
@@ -197,8 +200,11 @@ public class DrawnPixelTests : IDisposable
         var screen = Raylib.LoadImageFromScreen();
         var pixels = new Color[screen.Width, screen.Height];
         for (var y = 0; y < screen.Height; y++)
+        {
             for (var x = 0; x < screen.Width; x++)
                 pixels[x, y] = Raylib.GetImageColor(screen, x, y);
+        }
+
         Raylib.UnloadImage(screen);
         Raylib.EndDrawing();
         return pixels;
@@ -214,8 +220,11 @@ public class DrawnPixelTests : IDisposable
     {
         var greys = new List<int>();
         for (var dy = -1; dy <= 1; dy++)
+        {
             for (var dx = -1; dx <= 1; dx++)
                 greys.Add(pixels[(int)(referenceX * SCALE) + dx, (int)(referenceY * SCALE) + dy].R);
+        }
+
         return greys;
     }
 }

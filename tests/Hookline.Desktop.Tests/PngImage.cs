@@ -38,11 +38,14 @@ public sealed class PngImage
     {
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < Height; y += 7)
+        {
             for (var x = 0; x < Width; x += 7)
             {
                 var (r, g, b, _) = Pixel(x, y);
                 colours.Add((r, g, b));
             }
+        }
+
         return colours.Count;
     }
 
@@ -69,9 +72,14 @@ public sealed class PngImage
                     throw new InvalidDataException($"unsupported PNG: depth {bitDepth}, colour type {colourType}, interlace {interlace}");
             }
             else if (type == "IDAT")
+            {
                 idat.Write(data);
+            }
             else if (type == "IEND")
+            {
                 break;
+            }
+
             pos += 12 + length;
         }
         idat.Position = 0;

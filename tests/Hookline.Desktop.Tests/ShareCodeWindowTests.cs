@@ -45,12 +45,15 @@ public sealed class ShareCodeWindowTests : IDisposable
     {
         var rgb = new byte[image.Width * image.Height * 3];
         for (var y = 0; y < image.Height; y++)
+        {
             for (var x = 0; x < image.Width; x++)
             {
                 var (r, g, b, _) = image.Pixel(x, y);
                 var i = (y * image.Width + x) * 3;
                 (rgb[i], rgb[i + 1], rgb[i + 2]) = (r, g, b);
             }
+        }
+
         var source = new RGBLuminanceSource(rgb, image.Width, image.Height, RGBLuminanceSource.BitmapFormat.RGB24);
         var reader = new BarcodeReaderGeneric { Options = new DecodingOptions { PossibleFormats = [BarcodeFormat.QR_CODE] } };
         return reader.Decode(source);

@@ -74,7 +74,9 @@ public static class TextOverflow
         if (!node.Active || !node.Visible || opacity < 0.01f) yield break;
         if (node is Label { Text.Length: > 0 } label) yield return label;
         foreach (var child in node.Children)
+        {
             foreach (var found in Labels(child, opacity))
                 yield return found;
+        }
     }
 }

@@ -106,8 +106,10 @@ public sealed class GameManager
     public void ResetTeamPoints()
     {
         foreach (var team in Game.Teams)
+        {
             foreach (var player in team.GetPlayers())
                 player.ResetPoints();
+        }
     }
 
     /// <summary>

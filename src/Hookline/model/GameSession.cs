@@ -311,8 +311,11 @@ public sealed class GameSession
     private Answer? FindAnswer(string word)
     {
         foreach (var answer in _turnAnswers)
+        {
             if (string.Equals(answer.Word, word, StringComparison.Ordinal))
                 return answer;
+        }
+
         return null;
     }
 }

@@ -77,8 +77,10 @@ public sealed class StoryPanel
         // Two rows at most: many teams share the width rather than push the chart off the screen.
         _legend.Columns = Math.Max(1, (lines.Count + 1) / 2);
         foreach (var line in lines)
+        {
             _legend.AddChild(new Label("StoryLegendEntry", $"{line.Mark} {line.Name}")
                 { FontSize = Theme.Current.GameNoteSize, Bold = true, Color = Theme.Current.TextOf(line.Colour), ShrinkToFit = true, HitTarget = false });
+        }
     }
 
     private void ShowAwards(IReadOnlyList<Award> awards)

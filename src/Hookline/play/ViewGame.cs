@@ -338,9 +338,12 @@ public sealed class ViewGame : UIView
     {
         var mode = Game.FetchGameMode();
         if (finished)
+        {
             return mode == GameMode.Survival
                 ? _texts.GetText("GameFinalRanking", "Final ranking")
                 : _texts.GetText("GameFinalResults", "Final results");
+        }
+
         if (_global.IsSoloGame() && mode == GameMode.Survival) return _texts.GetText("SurvivalRoundTitle", "Survival Score");
         return _texts.GetText("Round", "Round *", _global.Session.GetRound());
     }

@@ -21,7 +21,10 @@ public static class NameCharacters
         if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.OtherNotAssigned
             or UnicodeCategory.PrivateUse or UnicodeCategory.Surrogate or UnicodeCategory.LineSeparator
             or UnicodeCategory.ParagraphSeparator or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark)
+        {
             return false;
+        }
+
         var value = rune.Value;
         // A plain space only: other widths of space look the same but compare differently.
         if (category == UnicodeCategory.SpaceSeparator) return value == ' ';

@@ -67,8 +67,10 @@ public sealed class GameTextsLanguageTests
     {
         if (node is TextButton button && button.Find(button.Name + GameWidgets.HINT_SUFFIX) is Label hint) yield return hint.Text;
         foreach (var child in node.Children)
+        {
             foreach (var text in KeyHintTexts(child))
                 yield return text;
+        }
     }
 
     [Fact]

@@ -41,8 +41,10 @@ public class PaletteTests
 
         var smallest = double.MaxValue;
         for (var i = 0; i < seen.Length; i++)
+        {
             for (var j = i + 1; j < seen.Length; j++)
                 smallest = Math.Min(smallest, CieLab.Difference(seen[i], seen[j]));
+        }
 
         Assert.InRange(recorded, MIN_DIFFERENCE, double.MaxValue);
         Assert.InRange(smallest, recorded, recorded + 0.1);

@@ -29,7 +29,10 @@ internal static class OnScreenControls
         if (!node.Active || !node.Visible) return;
         if (node is Selectable { Interactable: true } && node.TakesInputInHierarchy && node.WorldTransform.Opacity > 0.5f
             && node.WorldRect.Width > 0 && node.WorldRect.Height > 0)
+        {
             found.Add(node);
+        }
+
         foreach (var child in node.Children) Collect(child, found);
     }
 }

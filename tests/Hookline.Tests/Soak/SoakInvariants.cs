@@ -118,10 +118,13 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
             return;
         }
         if (delta != (credited ? _sungBefore : 0))
+        {
             Fail((credited
                 ? $"the points moved by {delta} when the turn credited had {_sungBefore} sung answers"
                 : $"the points moved by {delta} with no turn credited")
                 + $" ({app.GlobalManager.GameManager.FetchGameMode()}, {_answersBefore} answers before, {app.GlobalManager.controllerGame?.TurnAnswers.Count} after)");
+        }
+
         if (delta > 0) PointsCredited += delta;
     }
 
@@ -141,9 +144,11 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         var left = app.GlobalManager.controllerGame?.TurnAnswers.Count ?? 0;
         var sameTurn = Turn(manager) == _turnBefore;
         if (delta != 0 || left != 0 || !sameTurn)
+        {
             Fail($"the turn left from the pause moved the points by {delta}, kept {left} of its {_answersBefore} answers"
                 + (sameTurn ? "" : " and passed play on")
                 + $" ({manager.FetchGameMode()})");
+        }
     }
 
     private static (Team? Team, int Round, Player? Player) Turn(GameManager manager) =>
@@ -201,8 +206,10 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     {
         var errors = log.LinesAt(LogLevel.Error);
         for (; _errorsSeen < errors.Count; _errorsSeen++)
+        {
             if (!errors[_errorsSeen].StartsWith(NO_REMOTE_CONFIG, StringComparison.Ordinal))
                 Fail($"an error was logged: {errors[_errorsSeen]}");
+        }
     }
 
     private int Points()

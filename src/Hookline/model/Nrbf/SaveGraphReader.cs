@@ -114,7 +114,10 @@ internal sealed class SaveGraphReader
         size = record.GetInt32("_size");
         if (items.Rank != 1 || size < 0 || size > items.Lengths[0] || size > _maxItems
             || items.Lengths[0] > SavedTypeLayouts.MaxStoredCapacity(size))
+        {
             throw new SerializationException($"A saved list of size {size} does not fit its array.");
+        }
+
         return items;
     }
 

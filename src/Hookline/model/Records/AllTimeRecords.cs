@@ -66,8 +66,11 @@ public sealed class AllTimeRecords
         foreach (var (word, sung) in story.SungWords) _words[word] = _words.GetValueOrDefault(word) + sung;
         TrimWords();
         foreach (var team in playOrder)
+        {
             foreach (var player in team.GetPlayers().Where(p => isCustom(p.Id, p.Name)))
                 AddPlayerGame(player, team.Id == winnerTeamId, story.Players.FirstOrDefault(t => t.TeamId == team.Id && t.PlayerId == player.Id));
+        }
+
         return true;
     }
 

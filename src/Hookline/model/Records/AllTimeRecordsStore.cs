@@ -56,6 +56,7 @@ public static class AllTimeRecordsStore
     {
         var players = new JsonArray();
         foreach (var record in records.Players)
+        {
             players.Add(new JsonObject
             {
                 ["id"] = record.Id,
@@ -65,6 +66,8 @@ public static class AllTimeRecordsStore
                 ["sung"] = record.SongsSung,
                 ["bestTurn"] = record.BestTurn,
             });
+        }
+
         var modes = Enum.GetValues<GameMode>().Select(m => KeyValuePair.Create(m.ToString(), records.GamesFinished(m)));
         var text = new JsonObject
         {

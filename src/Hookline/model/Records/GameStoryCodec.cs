@@ -13,6 +13,7 @@ public static class GameStoryCodec
     {
         var teams = new JsonArray();
         foreach (var line in story.Teams)
+        {
             teams.Add(new JsonObject
             {
                 ["id"] = line.TeamId,
@@ -20,8 +21,11 @@ public static class GameStoryCodec
                 ["start"] = line.Start,
                 ["rounds"] = new JsonArray(line.Rounds.Select(r => (JsonNode)r).ToArray()),
             });
+        }
+
         var players = new JsonArray();
         foreach (var tally in story.Players)
+        {
             players.Add(new JsonObject
             {
                 ["team"] = tally.TeamId,
@@ -33,6 +37,8 @@ public static class GameStoryCodec
                 ["run"] = tally.CurrentStreak,
                 ["seconds"] = tally.SecondsGained,
             });
+        }
+
         return new JsonObject
         {
             ["version"] = VERSION,
@@ -58,7 +64,10 @@ public static class GameStoryCodec
         var firstRound = JsonFields.Count(root, "firstRound");
         if (gameId is null || fingerprint is null || mode is null || !Enum.IsDefined((GameMode)mode.Value) || firstRound is null
             || root!["solo"] is not JsonValue soloValue || !soloValue.TryGetValue<bool>(out var solo))
+        {
             return null;
+        }
+
         var teams = new List<TeamLine>();
         foreach (var team in JsonFields.Objects(root, "teams"))
         {
@@ -67,7 +76,10 @@ public static class GameStoryCodec
                 : null;
             if (JsonFields.Long(team, "id") is not { } id || JsonFields.Text(team, "name") is not { } name
                 || JsonFields.Int(team, "start") is not { } start || rounds is null || rounds.Contains(null))
+            {
                 return null;
+            }
+
             teams.Add(new TeamLine(id, name, start, rounds.Select(r => r!.Value)));
         }
         var players = new List<PlayerTally>();
@@ -75,7 +87,10 @@ public static class GameStoryCodec
         {
             if (JsonFields.Long(player, "team") is not { } teamId || JsonFields.Long(player, "id") is not { } id
                 || JsonFields.Text(player, "name") is not { } name)
+            {
                 return null;
+            }
+
             players.Add(new PlayerTally(teamId, id, name)
             {
                 SongsSung = JsonFields.Count(player, "sung") ?? 0,

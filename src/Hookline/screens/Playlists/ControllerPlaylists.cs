@@ -105,7 +105,9 @@ public sealed class ControllerPlaylists : UIController
     {
         foreach (var playlist in playlistSelected.Where(p => p.Language == Model.OwnLists.OwnPlaylists.LANGUAGE
                      && !Controller.OwnPlaylists.Playlists.Contains(p)).ToList())
+        {
             AddOrRemovePlaylist(playlist, false);
+        }
     }
 
     private static string Id(PlaylistScriptable playlist) => playlist.Language + "\t" + playlist.Style;

@@ -25,13 +25,17 @@ public static class PlaylistPictures
     public static void Check(DatabaseScriptable database, string contentDirectory)
     {
         foreach (var language in database.languages)
+        {
             foreach (var playlist in language.playlists.OfType<PlaylistScriptable>())
             {
                 var problem = Problem(playlist.Picture, contentDirectory);
                 if (problem != null)
+                {
                     throw new ContentFileException(Path.Combine(contentDirectory, CatalogueFile.FILE_NAME), 0,
                         $"the picture \"{playlist.Picture}\" of the playlist \"{playlist.Language} {playlist.Style}\" cannot be loaded: {problem}");
+                }
             }
+        }
     }
 
     /// <summary>The playlist's picture as a node of the given side.</summary>

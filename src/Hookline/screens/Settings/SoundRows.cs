@@ -41,7 +41,10 @@ public sealed class SoundRows
     {
         if (int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
                 CultureInfo.InvariantCulture, out var percent))
+        {
             _sound.VolumePercent = percent;
+        }
+
         Refresh();
     }
 

@@ -224,9 +224,13 @@ public sealed class EventQueue
             var isLast = reader.Peek() < 0;
             if (line.Length == 0) continue;
             if (IsEvent(line))
+            {
                 Enqueue(new QueuedEvent(_nextSequence++, line), _utf8.GetByteCount(line) + 1);
+            }
             else if (isLast && tornTail)
+            {
                 DebugLog.Warning("Analytics queue {0}: skipped a torn last line left by an interrupted write", _path);
+            }
             else
             {
                 if (unreadable++ == 0) firstUnreadable = number;

@@ -43,9 +43,13 @@ public sealed class RatingPromptFacility : IReviewFacility
     {
         var request = new ReviewOperation();
         if (_openPrompt is not null)
+        {
             EndLater(request, ReviewErrorCode.PromptAlreadyOpen);
+        }
         else if (!WebAddress.TryParse(_storePageAddress, out _))
+        {
             EndLater(request, ReviewErrorCode.StorePageUnavailable);
+        }
         else
         {
             var ticket = new ReviewTicket();

@@ -109,8 +109,10 @@ public class DebugLogTests
         File.WriteAllText(path, new string('o', 2000));
 
         using (var sink = LogFileSink.TryOpen(path, out _, maxBytes: 1000)!)
+        {
             for (var i = 0; i < 100; i++)
                 sink.Write(LogLevel.Info, $"line {i}");
+        }
 
         Assert.InRange(new FileInfo(path).Length, 1, 1000);
         Assert.InRange(new FileInfo(path + LogFileSink.OLDER_SUFFIX).Length, 1, 1000);

@@ -69,7 +69,9 @@ internal static class SavedGraphs
         var expectedPlayers = expected.Teams.SelectMany(t => t.GetPlayers()).ToList();
         var actualPlayers = actual.Teams.SelectMany(t => t.GetPlayers()).ToList();
         for (var i = 0; i < expectedPlayers.Count; i++)
+        {
             for (var j = 0; j < expectedPlayers.Count; j++)
                 Assert.Equal(ReferenceEquals(expectedPlayers[i], expectedPlayers[j]), ReferenceEquals(actualPlayers[i], actualPlayers[j]));
+        }
     }
 }

@@ -103,8 +103,10 @@ public sealed class AnalyticsClientTests : IDisposable
         using var server = new LoopbackCollector();
         var names = Enumerable.Range(1, 5).Select(i => $"E{i}").ToArray();
         using (var offline = Started(endpoint: null))
+        {
             foreach (var name in names)
                 offline.LogEvent(name, null);
+        }
 
         using var client = Started(server.Endpoint, batchSize: 2);
 
