@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private readonly CommandLine _options;
     private readonly RaylibWindow _window;
     private readonly TextureCache _textures;
+    private readonly GameFonts _fonts;
     private readonly HostContext _context;
     private readonly RenderFrame _frame;
     private readonly FrameRenderer _renderer;
@@ -56,6 +57,7 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _window = window;
         _textures = new TextureCache(ContentRoot);
+        _fonts = fonts;
         _context = launched.Context;
         _frame = launched.Frame;
         _renderer = new FrameRenderer(fonts, _textures);
@@ -171,10 +173,12 @@ public sealed class DesktopHost : IDisposable
             var exiting = _options.ExitAfterSeconds is { } limit && IsLastFrame(limit);
 
             _frame.Build(_context.Root);
+            // Emoji glyphs rendered since the last frame change the picture though the draw list did not.
+            var glyphsArrived = _fonts.UploadNewGlyphs();
             var screenshotNow = screenshotPending && (exiting || (_options.ExitAfterSeconds == null && _context.Clock.FrameCount >= SCREENSHOT_FRAME));
             // F12 keeps a picture of the screen in the data folder, for sharing a moment or a problem.
             var keepPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (!_redraw.MustDraw(_frame.Changed, _frame.ChangedOnlyInMotion, _window.Width, _window.Height, now) && !screenshotNow && !keepPicture && !exiting && !_frameStats.Shown)
+            if (!_redraw.MustDraw(_frame.Changed || glyphsArrived, _frame.ChangedOnlyInMotion, _window.Width, _window.Height, now) && !screenshotNow && !keepPicture && !exiting && !_frameStats.Shown)
             {
                 // Nothing on screen would change: no draw and no swap, input read again at the frame rate.
                 var rest = last + RaylibWindow.FRAME_SECONDS - Raylib.GetTime();
@@ -183,6 +187,9 @@ public sealed class DesktopHost : IDisposable
                 Raylib.PollInputEvents();
                 continue;
             }
+            // A picture kept of the screen shows its emoji, not the room they are still being drawn for.
+            if (screenshotNow || keepPicture)
+                _fonts.FinishNewGlyphs();
             Raylib.BeginDrawing();
             _renderer.Draw(_frame, letterbox);
             _frameStats.Draw();

@@ -5,7 +5,8 @@ namespace Hookline.Desktop;
 
 /// <summary>
 /// Lays out and draws a line of codepoints from a distance-field atlas as raylib's
-/// DrawTextCodepoints does, but with each glyph's quad cut in from the margin texels that are
+/// DrawTextCodepoints does (what the atlas lacks from the face's fallback, emoji sequences as their
+/// parts), but with each glyph's quad cut in from the margin texels that are
 /// always empty: software GL shades every pixel of a quad, and a field's margin adds a sixth of
 /// the font size to each glyph's width and height.
 /// </summary>
@@ -41,27 +42,45 @@ public sealed unsafe class FieldText
         var texelsPerPixel = font.BaseSize / MathF.Max(fontSize * pixelsPerUnit, 0.0001f);
         var trim = texelsPerPixel <= MAX_TEXELS_PER_PIXEL ? TRIM_TEXELS : 0f;
         var padding = font.GlyphPadding;
+        var fallback = face.Fallback;
         var x = position.X;
         foreach (var codepoint in codepoints)
         {
-            var index = IndexOf(indexes, codepoint);
-            var glyph = font.Glyphs[index];
+            if (!indexes.TryGetValue(codepoint, out var index))
+            {
+                if (SequenceMarks.Contains(codepoint))
+                    continue;
+                if (fallback != null && fallback.Has(codepoint))
+                {
+                    // Not uploaded yet: its room is kept and it shows a frame or two later.
+                    if (fallback.TryGet(codepoint, out var glyph) && glyph.Source.Width > 0f)
+                        DrawGlyph(glyph.Texture, glyph.Source, glyph.OffsetX, glyph.OffsetY, 0, new Vector2(x, position.Y), scale, trim, colour);
+                    x += fallback.Advance(codepoint, fontSize);
+                    continue;
+                }
+                // raylib draws a codepoint the atlas lacks as its question mark (or its first glyph).
+                index = indexes.GetValueOrDefault(FALLBACK_CODEPOINT);
+            }
+            var info = font.Glyphs[index];
             var rec = font.Recs[index];
             if (codepoint != ' ' && codepoint != '\t')
-            {
-                var source = new Rectangle(rec.X - padding + trim, rec.Y - padding + trim, rec.Width + 2f * padding - 2f * trim, rec.Height + 2f * padding - 2f * trim);
-                if (source.Width > 0f && source.Height > 0f)
-                {
-                    var target = new Rectangle(
-                        x + (glyph.OffsetX - padding + trim) * scale,
-                        position.Y + (glyph.OffsetY - padding + trim) * scale,
-                        source.Width * scale,
-                        source.Height * scale);
-                    Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, colour);
-                }
-            }
-            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+                DrawGlyph(font.Texture, rec, info.OffsetX, info.OffsetY, padding, new Vector2(x, position.Y), scale, trim, colour);
+            x += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) * scale;
         }
+    }
+
+    // One glyph's quad from its atlas rectangle, cut in by the trim on every side.
+    private static void DrawGlyph(Texture2D texture, Rectangle rec, int offsetX, int offsetY, int padding, Vector2 pen, float scale, float trim, Color colour)
+    {
+        var source = new Rectangle(rec.X - padding + trim, rec.Y - padding + trim, rec.Width + 2f * padding - 2f * trim, rec.Height + 2f * padding - 2f * trim);
+        if (source.Width <= 0f || source.Height <= 0f)
+            return;
+        var target = new Rectangle(
+            pen.X + (offsetX - padding + trim) * scale,
+            pen.Y + (offsetY - padding + trim) * scale,
+            source.Width * scale,
+            source.Height * scale);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, colour);
     }
 
     private Dictionary<int, int> IndexesOf(GameFont face, Font font)
@@ -75,8 +94,4 @@ public sealed unsafe class FieldText
         }
         return indexes;
     }
-
-    // raylib draws a codepoint the atlas lacks as its question mark (or its first glyph).
-    private static int IndexOf(Dictionary<int, int> indexes, int codepoint) =>
-        indexes.TryGetValue(codepoint, out var index) ? index : indexes.GetValueOrDefault(FALLBACK_CODEPOINT);
 }

@@ -183,7 +183,11 @@ public sealed class FrameRenderer : IDisposable
     {
         foreach (var codepoint in text.Codepoints)
         {
-            if (codepoint > ' ' && !font.HasGlyph(codepoint))
+            if (codepoint <= ' ' || font.HasGlyph(codepoint) || SequenceMarks.Contains(codepoint))
+                continue;
+            if (font.Fallback != null && font.Fallback.Has(codepoint))
+                font.Fallback.Request(codepoint);
+            else
                 font.ReportMissing(codepoint, text.Source);
         }
     }

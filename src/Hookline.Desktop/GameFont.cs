@@ -9,7 +9,8 @@ namespace Hookline.Desktop;
 /// build), or kept from an earlier run, or else glyphs rendered on worker threads once
 /// <see cref="BeginRendering"/> is called, packed into a raylib atlas by <see cref="Finish"/>, with
 /// a managed table of glyph advances so text can be measured for layout without native calls
-/// (measuring waits for the glyphs, not for the atlas).
+/// (measuring waits for the glyphs, not for the atlas). What the atlas lacks is measured and
+/// drawn in the <see cref="Fallback"/> face when that has it.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
@@ -43,23 +44,28 @@ public sealed class GameFont : IDisposable
     private Font _font;
     private bool _hasAtlas;
 
-    private GameFont(string path, string? cachePath)
+    private GameFont(string path, string? cachePath, FallbackFace? fallback)
     {
         _path = path;
         _cachePath = cachePath;
+        Fallback = fallback;
     }
+
+    /// <summary>The face of the characters this one's atlas lacks (emoji), when there is one.</summary>
+    public FallbackFace? Fallback { get; }
 
     /// <summary>The raylib font to draw with, once <see cref="Finish"/> made its atlas of distance fields (drawn through <see cref="TextShader"/>).</summary>
     public Font Font => _hasAtlas ? _font : throw new InvalidOperationException($"the atlas of {_path} is not made yet");
 
     /// <summary>
     /// The face in <paramref name="path"/>, its atlas kept in <paramref name="cachePath"/> between runs
-    /// when given; null (with an error logged) when the font file is missing.
+    /// when given, what it lacks taken from <paramref name="fallback"/>; null (with an error logged)
+    /// when the font file is missing.
     /// </summary>
-    public static GameFont? Open(string path, string? cachePath = null)
+    public static GameFont? Open(string path, string? cachePath = null, FallbackFace? fallback = null)
     {
         if (File.Exists(path))
-            return new GameFont(path, cachePath);
+            return new GameFont(path, cachePath, fallback);
         DebugLog.Error("Font file not found: {0}", path);
         return null;
     }
@@ -259,7 +265,10 @@ public sealed class GameFont : IDisposable
     /// <summary>True when the atlas has a glyph for the codepoint.</summary>
     public bool HasGlyph(int codepoint) => ReadGlyphs() && _advances.ContainsKey(codepoint);
 
-    /// <summary>Width of the text drawn in this face at the given font size.</summary>
+    /// <summary>
+    /// Width of the text drawn in this face at the given font size; a character the atlas lacks is
+    /// measured in the fallback face, whose glyph is asked for so that it is ready to draw soon.
+    /// </summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         ReadGlyphs();
@@ -269,22 +278,39 @@ public sealed class GameFont : IDisposable
         {
             Rune.DecodeFromUtf16(text, out var rune, out var used);
             text = text[used..];
-            width += Advance(rune.Value) * scale;
+            var codepoint = rune.Value;
+            if (_advances.TryGetValue(codepoint, out var advance))
+            {
+                width += advance * scale;
+            }
+            else if (!SequenceMarks.Contains(codepoint))
+            {
+                width += MissingAdvance(codepoint, fontSize);
+            }
         }
         return width;
+    }
+
+    // A character the atlas lacks: the fallback face's, its glyph asked for, or else the question mark's.
+    private float MissingAdvance(int codepoint, float fontSize)
+    {
+        if (Fallback == null || !Fallback.Has(codepoint))
+        {
+            return _fallbackAdvance * fontSize / BASE_SIZE;
+        }
+        Fallback.Request(codepoint);
+        return Fallback.Advance(codepoint, fontSize);
     }
 
     /// <summary>Distance between two baselines at the given font size.</summary>
     public float LineHeight(float fontSize) => fontSize * LINE_SPACING;
 
-    /// <summary>Logs once per codepoint that the font cannot show it (it draws as '?').</summary>
+    /// <summary>Logs once per codepoint that neither this face nor its fallback can show it (it draws as '?').</summary>
     public void ReportMissing(int codepoint, string text)
     {
         if (_reportedMissing.Add(codepoint))
             DebugLog.Warning("Font has no glyph for U+{0:X4} in \"{1}\"", codepoint, text);
     }
-
-    private float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var advance) ? advance : _fallbackAdvance;
 
     // Waits for the saved or rendered glyphs once and reads their advances; false when there are none.
     private bool ReadGlyphs()

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// The regular and bold faces of the game's typeface. Layout measures through this and the
-/// renderer draws with <see cref="For"/>, so text is measured in the face it is drawn in.
+/// The regular and bold faces of the game's typeface, and the emoji face both fall back on. Layout
+/// measures through this and the renderer draws with <see cref="For"/>, so text is measured in the
+/// face it is drawn in.
 /// </summary>
 public sealed class GameFonts : ITextMeasurer, IDisposable
 {
@@ -15,13 +16,20 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <summary>File name of the bold face under content/fonts.</summary>
     public const string BOLD_FILE_NAME = "DejaVuSans-Bold.ttf";
 
+    /// <summary>File name of the emoji face (monochrome, drawn in the text's colour) under content/fonts.</summary>
+    public const string EMOJI_FILE_NAME = "NotoEmoji-SemiBold.ttf";
+
     private TextShader? _textShader;
 
-    private GameFonts(GameFont regular, GameFont bold)
+    private GameFonts(GameFont regular, GameFont bold, FallbackFace? emoji)
     {
         Regular = regular;
         Bold = bold;
+        Emoji = emoji;
     }
+
+    /// <summary>The face of what the atlases lack, emoji above all; null when its file could not be read.</summary>
+    public FallbackFace? Emoji { get; }
 
     /// <summary>The face of ordinary text.</summary>
     public GameFont Regular { get; }
@@ -35,16 +43,19 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <summary>
     /// Both faces in <paramref name="folder"/>, nothing rendered yet, their atlases kept in
     /// <paramref name="cacheFolder"/> when given; null (with an error logged) when a file is missing.
+    /// Without the emoji face (an error is logged) emoji draw as the atlases' question mark.
     /// </summary>
     public static GameFonts? Open(string folder, string? cacheFolder = null)
     {
         string? CachePath(string file) => cacheFolder == null ? null : Path.Combine(cacheFolder, Path.ChangeExtension(file, ".atlas"));
-        var regular = GameFont.Open(Path.Combine(folder, REGULAR_FILE_NAME), CachePath(REGULAR_FILE_NAME));
-        var bold = GameFont.Open(Path.Combine(folder, BOLD_FILE_NAME), CachePath(BOLD_FILE_NAME));
+        var emoji = FallbackFace.Open(Path.Combine(folder, EMOJI_FILE_NAME));
+        var regular = GameFont.Open(Path.Combine(folder, REGULAR_FILE_NAME), CachePath(REGULAR_FILE_NAME), emoji);
+        var bold = GameFont.Open(Path.Combine(folder, BOLD_FILE_NAME), CachePath(BOLD_FILE_NAME), emoji);
         if (regular != null && bold != null)
-            return new GameFonts(regular, bold);
+            return new GameFonts(regular, bold, emoji);
         regular?.Dispose();
         bold?.Dispose();
+        emoji?.Dispose();
         return null;
     }
 
@@ -128,6 +139,15 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Uploads the emoji glyphs rendered since the last call (GL thread, before a frame is drawn);
+    /// true when any came, so that frame must be drawn to show them.
+    /// </summary>
+    public bool UploadNewGlyphs() => Emoji?.Upload() ?? false;
+
+    /// <summary>Waits for every emoji glyph that text asked for and uploads it (GL thread), for a frame that must show all of them, such as a screenshot.</summary>
+    public void FinishNewGlyphs() => Emoji?.FinishRequested();
+
     /// <summary>The face text of the given weight is drawn in.</summary>
     public GameFont For(bool bold) => bold ? Bold : Regular;
 
@@ -137,11 +157,12 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <inheritdoc/>
     public float LineHeight(float fontSize) => Regular.LineHeight(fontSize);
 
-    /// <summary>Frees both atlases and the text shader.</summary>
+    /// <summary>Frees both atlases, the emoji glyphs and the text shader.</summary>
     public void Dispose()
     {
         _textShader?.Dispose();
         Regular.Dispose();
         Bold.Dispose();
+        Emoji?.Dispose();
     }
 }

@@ -93,6 +93,33 @@ public class DrawnPixelTests : IDisposable
     }
 
     [SkippableFact]
+    public void Emoji_in_a_name_are_drawn_from_the_emoji_face_in_the_text_colour_over_the_width_layout_gave_them()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
+        // Two lines in one colour on black: two emoji (the atlas has neither), and the question marks
+        // that a character no face has is drawn as.
+        const float size = 200f;
+        var colour = new Color4(1f, 0.8f, 0f, 1f);
+        var root = new UIRoot();
+        root.AddChild(new Image("Background") { Color = Color4.Black }).Stretch();
+        foreach (var (text, y) in new[] { ("⭐\uFE0F🎤", -250f), ("??", 250f) })
+        {
+            var label = root.AddChild(new Label(text, text) { FontSize = size, Color = colour, Bold = true });
+            label.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(1800f, 300f));
+        }
+        using var measurer = new RealFontMeasurer();
+
+        var pixels = Draw(root);
+
+        var (emojiWidth, emojiColour) = Ink(pixels, 140f, 440f);
+        var (marksWidth, _) = Ink(pixels, 640f, 940f);
+        var measured = measurer.Measurer.MeasureWidth("⭐\uFE0F🎤", size, bold: true);
+        Assert.InRange(emojiWidth, 0.75f * measured, measured);
+        Assert.True(emojiWidth > 1.5f * marksWidth, $"the emoji span {emojiWidth} units, two question marks {marksWidth}");
+        Assert.Equal(FrameRenderer.ToRaylib(colour), emojiColour);
+    }
+
+    [SkippableFact]
     public void A_font_atlas_read_back_from_the_data_folder_or_made_by_the_build_is_the_one_that_is_rendered()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run)");
@@ -194,6 +221,7 @@ public class DrawnPixelTests : IDisposable
         root.LayoutNow();
         var frame = new RenderFrame(fonts);
         frame.Build(root);
+        fonts.FinishNewGlyphs();
         Raylib.BeginDrawing();
         renderer.Draw(frame, Letterbox.For(WIDTH, HEIGHT));
         Rlgl.DrawRenderBatchActive();
@@ -208,6 +236,27 @@ public class DrawnPixelTests : IDisposable
         Raylib.UnloadImage(screen);
         Raylib.EndDrawing();
         return pixels;
+    }
+
+    // Across the rows between two heights (reference units): the width from the first inked column to
+    // the last, and the colour of the brightest pixel there.
+    private static (float Width, Color Brightest) Ink(Color[,] pixels, float top, float bottom)
+    {
+        int first = int.MaxValue, last = -1;
+        var brightest = new Color(0, 0, 0, 255);
+        for (var y = (int)(top * SCALE); y < (int)(bottom * SCALE); y++)
+        {
+            for (var x = 0; x < pixels.GetLength(0); x++)
+            {
+                var pixel = pixels[x, y];
+                if (pixel.R + pixel.G + pixel.B < 60)
+                    continue;
+                (first, last) = (Math.Min(first, x), Math.Max(last, x));
+                if (pixel.R + pixel.G + pixel.B > brightest.R + brightest.G + brightest.B)
+                    brightest = pixel;
+            }
+        }
+        return (last < 0 ? 0f : (last - first + 1) / SCALE, brightest);
     }
 
     private static Color At(Color[,] pixels, float referenceX, float referenceY) =>

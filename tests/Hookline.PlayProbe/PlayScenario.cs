@@ -28,7 +28,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
 
     // Eight teams of two as a party names them, accents and all.
     private static readonly string[] TeamNames =
-        ["Les Étoiles", "Karaoke Kings", "Los Cantantes", "The Hummingbirds", "Night Owls", "Señoritas", "Bass Drops", "Zoé & Co"];
+        ["Les Étoiles ⭐🎤", "Karaoke Kings", "Los Cantantes", "The Hummingbirds", "Night Owls", "Señoritas", "Bass Drops 🎸", "Zoé & Co"];
     private static readonly string[] PlayerNames = ["Zoé", "Marcus", "Lucía", "Priya", "Jonas", "Inés", "Kwame", "Chloé"];
 
     private readonly HooklineApp _app = new();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -41,7 +42,7 @@ public class TextField : Selectable
     /// <summary>The label shown while the text is empty.</summary>
     public Label Placeholder { get; }
 
-    /// <summary>Most characters (UTF-16 units) the text may hold; 0 means no limit.</summary>
+    /// <summary>Most characters the text may hold, counted as a reader sees them (text elements: an emoji or a letter with its accents is one); 0 means no limit.</summary>
     public int CharacterLimit { get; set; }
 
     /// <summary>Which typed characters are accepted.</summary>
@@ -93,12 +94,11 @@ public class TextField : Selectable
         value ??= "";
         if (CharacterLimit > 0 && value.Length > CharacterLimit)
         {
-            int cut = CharacterLimit;
-            if (char.IsHighSurrogate(value[cut - 1]))
+            int[] starts = StringInfo.ParseCombiningCharacters(value);
+            if (starts.Length > CharacterLimit)
             {
-                cut--;
+                value = value[..starts[CharacterLimit]];
             }
-            value = value[..cut];
         }
         _text = value;
         _caret = Math.Clamp(_caret, 0, _text.Length);
@@ -227,7 +227,7 @@ public class TextField : Selectable
                 continue;
             }
             int length = rune.EncodeToUtf16(buffer);
-            if (CharacterLimit > 0 && _text.Length + length > CharacterLimit)
+            if (CharacterLimit > 0 && _text.Length + length > CharacterLimit && TextElementsWith(buffer[..length]) > CharacterLimit)
             {
                 return;
             }
@@ -314,6 +314,10 @@ public class TextField : Selectable
             _ => true,
         };
     }
+
+    // How many text elements the text would hold with the insert at the caret.
+    private int TextElementsWith(ReadOnlySpan<char> insert) =>
+        new StringInfo(string.Concat(_text.AsSpan(0, _caret), insert, _text.AsSpan(_caret))).LengthInTextElements;
 
     private void Replace(int start, int removeCount, ReadOnlySpan<char> insert)
     {

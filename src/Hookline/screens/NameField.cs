@@ -43,5 +43,5 @@ public sealed class NameField : HorizontalList
     public Label Counter { get; }
 
     private void ShowCount(string text) =>
-        Counter.Text = string.Create(CultureInfo.InvariantCulture, $"{text.Length}/{NameCharacters.MAX_LENGTH}");
+        Counter.Text = string.Create(CultureInfo.InvariantCulture, $"{new StringInfo(text).LengthInTextElements}/{NameCharacters.MAX_LENGTH}");
 }

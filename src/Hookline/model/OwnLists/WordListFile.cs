@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Hookline.Engine.Storage;
 
@@ -6,14 +7,14 @@ namespace Hookline.Model.OwnLists;
 /// <summary>
 /// Reads a word list the players wrote themselves: UTF-8 text, one word or phrase a line; blank
 /// lines and lines starting with # are skipped, blanks around a line are dropped, and a line that
-/// repeats an earlier one is kept once. The list is named after its file.
+/// repeats an earlier one is kept once. Emoji are kept as written. The list is named after its file.
 /// </summary>
 public static class WordListFile
 {
     /// <summary>Largest file taken; anything bigger is not a word list someone typed.</summary>
     public const int MAX_FILE_BYTES = 8 * 1024 * 1024;
 
-    /// <summary>Longest word or phrase taken: it has to fit on the word panel.</summary>
+    /// <summary>Longest word or phrase taken, in characters as a reader counts them (an emoji is one): it has to fit on the word panel.</summary>
     public const int MAX_WORD_LENGTH = 80;
 
     private const char COMMENT = '#';
@@ -79,7 +80,7 @@ public static class WordListFile
             lineNumber++;
             var line = rawLine.Trim();
             if (line.IsEmpty || line[0] == COMMENT) continue;
-            if (line.Length > MAX_WORD_LENGTH) throw new WordListException(fileName, WordListProblem.LineTooLong, lineNumber);
+            if (line.Length > MAX_WORD_LENGTH && TextElements(line) > MAX_WORD_LENGTH) throw new WordListException(fileName, WordListProblem.LineTooLong, lineNumber);
             foreach (var c in line)
                 if (char.IsControl(c)) throw new WordListException(fileName, WordListProblem.NotText, lineNumber);
             var word = line.ToString();
@@ -88,4 +89,6 @@ public static class WordListFile
         if (words.Count == 0) throw new WordListException(fileName, WordListProblem.NoWords);
         return [.. words];
     }
+
+    private static int TextElements(ReadOnlySpan<char> line) => new StringInfo(line.ToString()).LengthInTextElements;
 }

@@ -35,6 +35,8 @@ public class WidgetTests
     [InlineData(TextFieldFilter.Integer, 0, "-5", "-5")]
     [InlineData(TextFieldFilter.Integer, 0, "5-", "5")]
     [InlineData(TextFieldFilter.Digits, 2, "12345", "12")]
+    [InlineData(TextFieldFilter.None, 3, "🎤🎸⭐🎹", "🎤🎸⭐")] // the limit counts what a reader sees
+    [InlineData(TextFieldFilter.None, 2, "e\u0301e\u0301x", "e\u0301e\u0301")]
     public void Text_field_typing_respects_filter_and_limit(TextFieldFilter filter, int limit, string typed, string expected)
     {
         var field = Add(new TextField("field") { Filter = filter, CharacterLimit = limit }, 100, 100);
@@ -42,6 +44,19 @@ public class WidgetTests
         Assert.Same(field, _router.Focused);
 
         _router.TextInput(typed);
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Theory]
+    [InlineData(4, "abcdef", "abcd")]
+    [InlineData(3, "🎤🎸⭐🎹", "🎤🎸⭐")]
+    [InlineData(3, "🎤🎸", "🎤🎸")]
+    public void Text_set_by_code_is_cut_to_the_limit_as_a_reader_counts(int limit, string text, string expected)
+    {
+        var field = new TextField("field") { CharacterLimit = limit };
+
+        field.Text = text;
 
         Assert.Equal(expected, field.Text);
     }

@@ -46,6 +46,29 @@ public class ReferenceFormatterTests
         SavedGraphs.AssertSamePlayers(players, readByCodec!);
     }
 
+    // Emoji are four UTF-8 bytes to two UTF-16 units: the strings' byte counts must come from UTF-8,
+    // on both sides of the one-byte length prefix.
+    [Theory]
+    [InlineData("Les Étoiles ⭐🎤")]
+    [InlineData("👨‍👩‍👧 🇫🇷 👍🏽 ⭐️")]
+    [InlineData("🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤🎤")]
+    public void Names_and_words_with_emoji_cross_both_ways_unchanged(string text)
+    {
+        var player = SavedGraphs.Custom(7, text, 2);
+        var game = new GameData([new Team(3, text, [player])], [text, "🎸 GUITAR"], 0, 5, false, GameMode.Regular);
+        var players = new List<Player> { player };
+
+        var gameByReference = Assert.IsType<GameData>(ReferenceRead(ObjectSerializer.ObjectToString(game)));
+        var gameByCodec = ObjectSerializer.StringToObject<GameData>(ReferenceWrite(game))!;
+        var playersByReference = Assert.IsType<List<Player>>(ReferenceRead(ObjectSerializer.ObjectToString(players)));
+        var playersByCodec = ObjectSerializer.StringToObject<List<Player>>(ReferenceWrite(players))!;
+
+        SavedGraphs.AssertSameGame(game, gameByReference);
+        SavedGraphs.AssertSameGame(game, gameByCodec);
+        SavedGraphs.AssertSamePlayers(players, playersByReference);
+        SavedGraphs.AssertSamePlayers(players, playersByCodec);
+    }
+
     [Fact]
     public void The_codec_reads_reference_output_followed_by_zero_bytes()
     {

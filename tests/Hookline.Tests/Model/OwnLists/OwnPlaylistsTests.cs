@@ -43,6 +43,10 @@ public sealed class OwnPlaylistsTests : IDisposable
         { "back\\slash.txt", Utf8("love\n"), 0, [], "back\\slash.txt was not added. Its name starts with a dot or holds a character a file name cannot have." },
         { "what?.txt", Utf8("love\n"), 0, [], "what?.txt was not added. Its name starts with a dot or holds a character a file name cannot have." },
         { "LOUD.TXT", Utf8("love\n"), 1, ["love"], null },
+        { "emoji.txt", Utf8("🎸 GUITAR\n⭐️ STAR\n👨‍👩‍👧 FAMILY\n"), 3, ["🎸 GUITAR", "⭐️ STAR", "👨‍👩‍👧 FAMILY"], null },
+        // A line's length counts what a reader sees: eighty emoji fit, eighty-one do not.
+        { "mics.txt", Utf8(string.Concat(Enumerable.Repeat("🎤", 80))), 1, [string.Concat(Enumerable.Repeat("🎤", 80))], null },
+        { "more mics.txt", Utf8(string.Concat(Enumerable.Repeat("🎤", 81))), 0, [], "more mics.txt was not added. Line 1 is longer than 80 characters." },
     };
 
     [Theory]

@@ -50,6 +50,18 @@ public sealed class TeamEditorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Les Étoiles ⭐🎤", "14/24")]
+    [InlineData("🇫🇷🎤", "2/24")] // a flag is one, as it is to the reader
+    public void The_counter_counts_characters_as_a_reader_sees_them(string typed, string counter)
+    {
+        _app.Click(NameField);
+        NameField.Text = "";
+        _app.Host.Type(typed);
+
+        Assert.Equal(counter, _app.Host.LabelText("TeamNameCounter"));
+    }
+
+    [Theory]
     [InlineData(0, 0, "Player 1")] // the only member stays
     [InlineData(1, 0, "Player 2")] // with two, deleting the first leaves the second
     [InlineData(2, 1, "Player 1|Player 3")]
