@@ -13,7 +13,7 @@ public readonly record struct RunCost(double WallSeconds, double CpuSeconds, dou
 /// Starts a program and waits for it with wait4, which hands back that one child's own CPU time and
 /// peak memory (the Process class cannot: the figures are gone once it has reaped the child).
 /// </summary>
-public static unsafe class ChildProcess
+public static unsafe partial class ChildProcess
 {
     private const int O_WRONLY = 1;
     private const int O_CREAT = 0x40;
@@ -38,14 +38,14 @@ public static unsafe class ChildProcess
         public fixed long Rest[13];
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int posix_spawnp(out int pid, string file, void* fileActions, void* attributes, nint* argv, nint* envp);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int posix_spawnp(out int pid, string file, void* fileActions, void* attributes, nint* argv, nint* envp);
 
     [DllImport("libc")]
     private static extern int posix_spawn_file_actions_init(void* fileActions);
 
-    [DllImport("libc")]
-    private static extern int posix_spawn_file_actions_addopen(void* fileActions, int fd, string path, int flags, int mode);
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int posix_spawn_file_actions_addopen(void* fileActions, int fd, string path, int flags, int mode);
 
     [DllImport("libc")]
     private static extern int posix_spawn_file_actions_destroy(void* fileActions);
@@ -74,16 +74,16 @@ public static unsafe class ChildProcess
             var e = 0;
             foreach (System.Collections.DictionaryEntry entry in environment)
                 envp[e++] = Keep(strings, $"{entry.Key}={entry.Value}");
-            posix_spawn_file_actions_init(actions);
+            _ = posix_spawn_file_actions_init(actions);
             if (outputFile != null)
             {
-                posix_spawn_file_actions_addopen(actions, 1, outputFile, O_WRONLY | O_CREAT | O_TRUNC, OUTPUT_MODE);
-                posix_spawn_file_actions_addopen(actions, 2, "/dev/null", O_WRONLY, 0);
+                _ = posix_spawn_file_actions_addopen(actions, 1, outputFile, O_WRONLY | O_CREAT | O_TRUNC, OUTPUT_MODE);
+                _ = posix_spawn_file_actions_addopen(actions, 2, "/dev/null", O_WRONLY, 0);
             }
             else if (!keepOutput)
             {
-                posix_spawn_file_actions_addopen(actions, 1, "/dev/null", O_WRONLY, 0);
-                posix_spawn_file_actions_addopen(actions, 2, "/dev/null", O_WRONLY, 0);
+                _ = posix_spawn_file_actions_addopen(actions, 1, "/dev/null", O_WRONLY, 0);
+                _ = posix_spawn_file_actions_addopen(actions, 2, "/dev/null", O_WRONLY, 0);
             }
             var watch = Stopwatch.StartNew();
             var started = Stopwatch.GetTimestamp();
@@ -103,7 +103,7 @@ public static unsafe class ChildProcess
         }
         finally
         {
-            posix_spawn_file_actions_destroy(actions);
+            _ = posix_spawn_file_actions_destroy(actions);
             NativeMemory.Free(actions);
             foreach (var s in strings)
                 Marshal.FreeHGlobal(s);

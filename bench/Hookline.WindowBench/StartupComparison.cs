@@ -87,7 +87,7 @@ public static class StartupComparison
     {
         var b = Median.Of(bare.Select(figure));
         var g = Median.Of(game.Select(figure));
-        Console.WriteLine($"{label,-32} {b.ToString(format),8} {g.ToString(format),9} {g / b,7:F2}x");
+        Console.WriteLine($"{label,-32} {b.ToString(format, CultureInfo.InvariantCulture),8} {g.ToString(format, CultureInfo.InvariantCulture),9} {g / b,7:F2}x");
     }
 }
 

@@ -101,7 +101,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
-    private void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Closes the window.</summary>
     public void Dispose()

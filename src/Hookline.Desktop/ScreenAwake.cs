@@ -60,8 +60,8 @@ public sealed partial class ScreenAwake : IDisposable
         _sinceReset += frameSeconds;
         if (_sinceReset < RESET_INTERVAL_SECONDS) return;
         _sinceReset = 0f;
-        XResetScreenSaver(_display);
-        XFlush(_display);
+        _ = XResetScreenSaver(_display);
+        _ = XFlush(_display);
     }
 
     private void Apply(bool keepAwake)
@@ -70,14 +70,14 @@ public sealed partial class ScreenAwake : IDisposable
         {
             if (OperatingSystem.IsWindows())
             {
-                SetThreadExecutionState(keepAwake ? ES_CONTINUOUS | ES_DISPLAY_REQUIRED : ES_CONTINUOUS);
+                _ = SetThreadExecutionState(keepAwake ? ES_CONTINUOUS | ES_DISPLAY_REQUIRED : ES_CONTINUOUS);
                 return;
             }
             if (_display == IntPtr.Zero) return;
             if (_canSuspend) XScreenSaverSuspend(_display, keepAwake ? 1 : 0);
             // A saver already running goes away when a turn starts.
-            if (keepAwake) XResetScreenSaver(_display);
-            XFlush(_display);
+            if (keepAwake) _ = XResetScreenSaver(_display);
+            _ = XFlush(_display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -58,7 +58,7 @@ public sealed partial class X11ButtonEvents : IDisposable
                 Marshal.Copy(bits, 0, mask, bits.Length);
                 var selection = new XIEventMask { DeviceId = XI_ALL_MASTER_DEVICES, MaskLength = bits.Length, Mask = mask };
                 XISelectEvents(display, XDefaultRootWindow(display), ref selection, 1);
-                XFlush(display);
+                _ = XFlush(display);
             }
             finally
             {
@@ -80,7 +80,7 @@ public sealed partial class X11ButtonEvents : IDisposable
         int presses = 0, releases = 0;
         while (XPending(display) > 0)
         {
-            XNextEvent(display, _event);
+            _ = XNextEvent(display, _event);
             if (Marshal.ReadInt32(_event) != GENERIC_EVENT || Marshal.ReadInt32(_event, COOKIE_EXTENSION) != _opcode
                 || XGetEventData(display, _event) == 0)
             {

@@ -58,7 +58,7 @@ public sealed partial class X11Display : IDisposable
     {
         if (_handle == IntPtr.Zero)
             return;
-        XCloseDisplay(_handle);
+        _ = XCloseDisplay(_handle);
         _handle = IntPtr.Zero;
     }
 

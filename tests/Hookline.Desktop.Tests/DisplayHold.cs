@@ -21,7 +21,7 @@ public sealed class DisplayHold : IDisposable
     public void Dispose()
     {
         if (_display != IntPtr.Zero)
-            XCloseDisplay(_display);
+            _ = XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
 

@@ -8,7 +8,7 @@ namespace Hookline.Desktop.Tests;
 /// A second X client beside the app: drops a file on its window as a file manager would (the
 /// XDND protocol), asks it to close as a window manager would, and sets and reads the X screen saver.
 /// </summary>
-public sealed class XClient : IDisposable
+public sealed partial class XClient : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string XSS = "libXss.so.1";
@@ -50,11 +50,11 @@ public sealed class XClient : IDisposable
         var source = XCreateSimpleWindow(_display, _root, 0, 0, 1, 1, 0, 0, 0);
         var selection = Atom("XdndSelection");
         var uriList = Atom("text/uri-list");
-        XSetSelectionOwner(_display, selection, source, CURRENT_TIME);
+        _ = XSetSelectionOwner(_display, selection, source, CURRENT_TIME);
         SendClientMessage(window, Atom("XdndEnter"), (long)source, XDND_VERSION << 24, (long)uriList, 0, 0);
         SendClientMessage(window, Atom("XdndPosition"), (long)source, 0, ((long)x << 16) | (uint)y, CURRENT_TIME, (long)Atom("XdndActionCopy"));
         SendClientMessage(window, Atom("XdndDrop"), (long)source, 0, CURRENT_TIME, 0, 0);
-        XFlush(_display);
+        _ = XFlush(_display);
 
         var address = Encoding.UTF8.GetBytes(new Uri(path).AbsoluteUri + "\r\n");
         var finished = Atom("XdndFinished");
@@ -69,7 +69,7 @@ public sealed class XClient : IDisposable
                     Thread.Sleep(20);
                     continue;
                 }
-                XNextEvent(_display, buffer);
+                _ = XNextEvent(_display, buffer);
                 var type = Marshal.ReadInt32(buffer);
                 if (type == SELECTION_REQUEST) AnswerSelectionRequest(buffer, address);
                 if (type == CLIENT_MESSAGE && (ulong)Marshal.ReadInt64(buffer, 40) == finished) return;
@@ -79,8 +79,8 @@ public sealed class XClient : IDisposable
         finally
         {
             Marshal.FreeHGlobal(buffer);
-            XDestroyWindow(_display, source);
-            XFlush(_display);
+            _ = XDestroyWindow(_display, source);
+            _ = XFlush(_display);
         }
     }
 
@@ -88,15 +88,15 @@ public sealed class XClient : IDisposable
     public void RequestClose(ulong window)
     {
         SendClientMessage(window, Atom("WM_PROTOCOLS"), (long)Atom("WM_DELETE_WINDOW"), CURRENT_TIME, 0, 0, 0);
-        XFlush(_display);
+        _ = XFlush(_display);
     }
 
     /// <summary>Sets the saver to start after <paramref name="seconds"/> idle (0 switches it off, -1 restores the default).</summary>
     public void SetScreenSaver(int seconds)
     {
-        XSetScreenSaver(_display, seconds, 0, 1, 1);
-        XResetScreenSaver(_display);
-        XFlush(_display);
+        _ = XSetScreenSaver(_display, seconds, 0, 1, 1);
+        _ = XResetScreenSaver(_display);
+        _ = XFlush(_display);
     }
 
     /// <summary>Whether the screen saver is running now.</summary>
@@ -110,11 +110,11 @@ public sealed class XClient : IDisposable
         }
         finally
         {
-            XFree(info);
+            _ = XFree(info);
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     private void AnswerSelectionRequest(IntPtr request, byte[] address)
     {
@@ -123,7 +123,7 @@ public sealed class XClient : IDisposable
         var target = (ulong)Marshal.ReadInt64(request, 56);
         var property = (ulong)Marshal.ReadInt64(request, 64);
         var time = (ulong)Marshal.ReadInt64(request, 72);
-        XChangeProperty(_display, requestor, property, target, 8, 0, address, address.Length);
+        _ = XChangeProperty(_display, requestor, property, target, 8, 0, address, address.Length);
         var notify = new byte[EVENT_SIZE];
         BitConverter.TryWriteBytes(notify.AsSpan(0), SELECTION_NOTIFY);
         BitConverter.TryWriteBytes(notify.AsSpan(16), 1);
@@ -132,8 +132,8 @@ public sealed class XClient : IDisposable
         BitConverter.TryWriteBytes(notify.AsSpan(48), target);
         BitConverter.TryWriteBytes(notify.AsSpan(56), property);
         BitConverter.TryWriteBytes(notify.AsSpan(64), time);
-        XSendEvent(_display, requestor, 0, 0, notify);
-        XFlush(_display);
+        _ = XSendEvent(_display, requestor, 0, 0, notify);
+        _ = XFlush(_display);
     }
 
     private void SendClientMessage(ulong window, ulong messageType, long l0, long l1, long l2, long l3, long l4)
@@ -146,15 +146,15 @@ public sealed class XClient : IDisposable
         BitConverter.TryWriteBytes(message.AsSpan(48), 32);
         long[] data = [l0, l1, l2, l3, l4];
         for (var i = 0; i < data.Length; i++) BitConverter.TryWriteBytes(message.AsSpan(56 + 8 * i), data[i]);
-        XSendEvent(_display, window, 0, 0, message);
+        _ = XSendEvent(_display, window, 0, 0, message);
     }
 
     private ulong Atom(string name) => XInternAtom(_display, name, 0);
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(string name);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern ulong XDefaultRootWindow(IntPtr display);
-    [DllImport(X11)] private static extern ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
     [DllImport(X11)] private static extern ulong XCreateSimpleWindow(IntPtr display, ulong parent, int x, int y, uint width, uint height, uint border, ulong borderColour, ulong background);
     [DllImport(X11)] private static extern int XDestroyWindow(IntPtr display, ulong window);
     [DllImport(X11)] private static extern int XSetSelectionOwner(IntPtr display, ulong selection, ulong owner, long time);

@@ -535,7 +535,7 @@ public sealed class InputRouter
         }
     }
 
-    private bool Deliver(Node node, Func<Node, bool> handler)
+    private static bool Deliver(Node node, Func<Node, bool> handler)
     {
         try
         {

@@ -87,8 +87,7 @@ internal sealed class MenuInvariants(HeadlessHost host, LogCapture log, Analytic
         var games = events.Named(NEW_GAME_EVENT).Count - _gamesBefore;
         if (games > 1) Fail($"one step started {games} games");
 
-        var error = log.LinesAt(LogLevel.Error).FirstOrDefault();
-        if (error != null) Fail($"an error was logged: {error}");
+        if (log.LinesAt(LogLevel.Error) is [var error, ..]) Fail($"an error was logged: {error}");
     }
 
     private void CheckMenuPanels(bool requiredPromptDue)

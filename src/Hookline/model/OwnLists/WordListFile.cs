@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Hookline.Engine.Storage;
@@ -20,7 +21,7 @@ public static class WordListFile
     private const char COMMENT = '#';
 
     // Characters some system refuses in a file name; a list kept here must open anywhere.
-    private static readonly char[] NOT_IN_NAMES = ['<', '>', ':', '"', '/', '\\', '|', '?', '*'];
+    private static readonly SearchValues<char> NOT_IN_NAMES = SearchValues.Create("<>:\"/\\|?*");
 
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -32,7 +33,7 @@ public static class WordListFile
     /// file), no character some system refuses in a file name, no control character.
     /// </summary>
     public static bool IsGoodName(string name) =>
-        !name.StartsWith('.') && name.IndexOfAny(NOT_IN_NAMES) < 0 && !name.Any(char.IsControl);
+        !name.StartsWith('.') && !name.AsSpan().ContainsAny(NOT_IN_NAMES) && !name.Any(char.IsControl);
 
     /// <summary>Reads the file at <paramref name="path"/>.</summary>
     /// <exception cref="WordListException">The file cannot be read or breaks a rule.</exception>
