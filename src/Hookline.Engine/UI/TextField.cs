@@ -290,10 +290,23 @@ public class TextField : Selectable
         };
     }
 
-    // A surrogate pair is one character: the caret never stops between its halves.
-    private int CharsBeforeCaret() => _caret > 1 && char.IsSurrogatePair(_text[_caret - 2], _text[_caret - 1]) ? 2 : 1;
+    // A character as a reader sees it (a surrogate pair, a flag, a letter and its accents) is one:
+    // the caret never stops inside it.
+    private int CharsBeforeCaret()
+    {
+        int start = 0;
+        while (true)
+        {
+            int next = start + StringInfo.GetNextTextElementLength(_text.AsSpan(start));
+            if (next >= _caret)
+            {
+                return _caret - start;
+            }
+            start = next;
+        }
+    }
 
-    private int CharsAfterCaret() => _caret + 1 < _text.Length && char.IsSurrogatePair(_text[_caret], _text[_caret + 1]) ? 2 : 1;
+    private int CharsAfterCaret() => StringInfo.GetNextTextElementLength(_text.AsSpan(_caret));
 
     private bool Accepts(Rune rune)
     {

@@ -182,6 +182,27 @@ public class WidgetTests
         Assert.Equal(2, field.CaretPosition);
     }
 
+    [Theory]
+    [InlineData("🇫🇷")]
+    [InlineData("e\u0301")]
+    [InlineData("👍🏽")]
+    public void Text_field_edits_a_character_of_several_codepoints_as_one(string character)
+    {
+        var field = Add(new TextField("field"), 100, 100);
+        Click(field);
+        _router.TextInput($"a{character}b");
+
+        _router.KeyDown(Key.Left);
+        _router.KeyDown(Key.Left);
+        Assert.Equal(1, field.CaretPosition);
+        _router.KeyDown(Key.Delete);
+        Assert.Equal("ab", field.Text);
+
+        _router.TextInput(character);
+        _router.KeyDown(Key.Backspace);
+        Assert.Equal("ab", field.Text);
+    }
+
     [Fact]
     public void Tab_moves_focus_between_fields_and_ends_the_edit_of_the_first()
     {
