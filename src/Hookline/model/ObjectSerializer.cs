@@ -1,7 +1,5 @@
 using System.Buffers;
-using System.Formats.Nrbf;
 using System.Runtime.Serialization;
-using System.Text;
 using Hookline.Model.Nrbf;
 
 namespace Hookline.Model;
@@ -46,16 +44,12 @@ public static class ObjectSerializer
         {
             if (!Convert.TryFromBase64String(_data, buffer, out var length))
                 _ = Convert.FromBase64String(_data); // throws, with the decoder's own message
-            using var stream = new MemoryStream(buffer, 0, length, writable: false);
-            var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            var root = SaveGraphDecoder.Decode(buffer, length);
             return typeof(T) == typeof(GameData)
                 ? SaveGraphReader.ReadGameData(root, length) as T
                 : SaveGraphReader.ReadPlayerList(root, length) as T;
         }
-        // The decoder's reader reports a negative or oversized string length as an IOException
-        // (its base of EndOfStreamException); over a memory stream it can mean nothing else.
-        catch (Exception failure) when (failure is FormatException or SerializationException or NotSupportedException
-            or DecoderFallbackException or IOException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception failure) when (failure is FormatException or SerializationException)
         {
             throw new SavedStateException(failure.Message, failure);
         }

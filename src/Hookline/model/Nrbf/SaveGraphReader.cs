@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 
 namespace Hookline.Model.Nrbf;
@@ -10,13 +9,18 @@ namespace Hookline.Model.Nrbf;
 /// </summary>
 internal sealed class SaveGraphReader
 {
-    private const string GAME_LIBRARY = "Hookline";
-    private const string CORE_LIBRARY = "mscorlib";
+    private static readonly SavedClassLayout _gameDataLayout = SaveGraphDecoder.PreparedLayout(SavedTypeLayouts.GameDataClass, false);
+    private static readonly SavedClassLayout _teamLayout = SaveGraphDecoder.PreparedLayout(SavedTypeLayouts.TeamClass, false);
+    private static readonly SavedClassLayout _playerLayout = SaveGraphDecoder.PreparedLayout(SavedTypeLayouts.PlayerClass, false);
+    private static readonly SavedClassLayout _gameModeLayout = SaveGraphDecoder.PreparedLayout(SavedTypeLayouts.GameModeClass, false);
+    private static readonly SavedClassLayout _teamListLayout = SaveGraphDecoder.PreparedLayout(SavedTypeLayouts.TeamListClass, true);
+    private static readonly SavedClassLayout _playerListLayout = SaveGraphDecoder.PreparedLayout(SavedTypeLayouts.PlayerListClass, true);
+    private static readonly SavedClassLayout _stringListLayout = SaveGraphDecoder.PreparedLayout(SavedTypeLayouts.StringListClass, true);
 
     // Every used slot of a list costs the payload at least a member reference.
     private const int MIN_ITEM_BYTES = 5;
 
-    private readonly Dictionary<SerializationRecordId, object> _built = [];
+    private readonly Dictionary<int, object> _built = [];
     private readonly int _maxItems;
 
     private SaveGraphReader(int payloadLength)
@@ -25,23 +29,23 @@ internal sealed class SaveGraphReader
     }
 
     /// <summary>The game of a decoded root, or null when the root is some other type.</summary>
-    public static GameData? ReadGameData(SerializationRecord root, int payloadLength)
+    public static GameData? ReadGameData(object root, int payloadLength)
     {
-        if (root is not ClassRecord record || !record.TypeNameMatches(typeof(GameData))) return null;
+        if (root is not SavedClassRecord record || record.TypeName != SavedTypeLayouts.GameDataType) return null;
         return new SaveGraphReader(payloadLength).ReadGame(record);
     }
 
     /// <summary>The players of a decoded root, or null when the root is some other type.</summary>
-    public static List<Player>? ReadPlayerList(SerializationRecord root, int payloadLength)
+    public static List<Player>? ReadPlayerList(object root, int payloadLength)
     {
-        if (root is not ClassRecord record || !record.TypeNameMatches(typeof(List<Player>))) return null;
+        if (root is not SavedClassRecord record || !SavedTypeName.Matches(record.TypeName, SavedTypeLayouts.PlayerListType)) return null;
         return new SaveGraphReader(payloadLength).ReadPlayers(record);
     }
 
-    private GameData ReadGame(ClassRecord record)
+    private GameData ReadGame(SavedClassRecord record)
     {
-        CheckClass(record, typeof(GameData), SavedTypeLayouts.GameDataMembers);
-        var teams = ReadList(Required(record.GetClassRecord("Teams"), "Teams"), typeof(List<Team>), typeof(Team[]), ReadTeam);
+        CheckClass(record, _gameDataLayout);
+        var teams = ReadList(Required(record.GetClassRecord("Teams"), "Teams"), _teamListLayout, SavedTypeLayouts.TeamType, ReadTeam);
         var words = ReadWords(Required(record.GetClassRecord("Words"), "Words"));
         var turnTeamIndex = record.GetInt32("TurnTeamIndex");
         if (turnTeamIndex < 0 || turnTeamIndex >= teams.Count)
@@ -50,70 +54,68 @@ internal sealed class SaveGraphReader
             ReadGameMode(Required(record.GetClassRecord("GameMode"), "GameMode")));
     }
 
-    private List<Player> ReadPlayers(ClassRecord record) =>
-        ReadList(record, typeof(List<Player>), typeof(Player[]), ReadPlayer);
+    private List<Player> ReadPlayers(SavedClassRecord record) => ReadList(record, _playerListLayout, SavedTypeLayouts.PlayerType, ReadPlayer);
 
-    private Team ReadTeam(ClassRecord record) => Shared(record, () =>
+    private Team ReadTeam(SavedClassRecord record) => Shared(record, () =>
     {
-        CheckClass(record, typeof(Team), SavedTypeLayouts.TeamMembers);
+        CheckClass(record, _teamLayout);
         var players = ReadPlayers(Required(record.GetClassRecord("_players"), "_players"));
         var turnIndex = record.GetInt32("PlayerTurnIndex");
         if (turnIndex < 0) throw new SerializationException($"PlayerTurnIndex {turnIndex} is negative.");
         return new Team(record.GetInt64("Id"), Required(record.GetString("Name"), "Name"), players, turnIndex);
     });
 
-    private Player ReadPlayer(ClassRecord record) => Shared(record, () =>
+    private Player ReadPlayer(SavedClassRecord record) => Shared(record, () =>
     {
-        CheckClass(record, typeof(Player), SavedTypeLayouts.PlayerMembers);
+        CheckClass(record, _playerLayout);
         var player = new Player(record.GetInt64("Id"), Required(record.GetString("Name"), "Name"));
         player.AddPoints(record.GetInt32("Points"));
         return player;
     });
 
-    private static GameMode ReadGameMode(ClassRecord record)
+    private static GameMode ReadGameMode(SavedClassRecord record)
     {
-        CheckClass(record, typeof(GameMode), [SavedTypeLayouts.ENUM_VALUE_MEMBER]);
+        CheckClass(record, _gameModeLayout);
         var mode = (GameMode)record.GetInt32(SavedTypeLayouts.ENUM_VALUE_MEMBER);
         if (!Enum.IsDefined(mode)) throw new SerializationException($"Unknown game mode {(int)mode}.");
         return mode;
     }
 
-    private List<T> ReadList<T>(ClassRecord record, Type listType, Type arrayType, Func<ClassRecord, T> readItem)
+    private List<T> ReadList<T>(SavedClassRecord record, SavedClassLayout layout, string elementType, Func<SavedClassRecord, T> readItem)
         where T : class => Shared(record, () =>
     {
-        // Read as records, not as a typed array, which would need code made at run time.
-        if (ListItems(record, listType, out var size) is not SZArrayRecord<SerializationRecord> array || !array.TypeNameMatches(arrayType))
-            throw new SerializationException("A saved list's items are not an array of its records.");
-        var items = array.GetArray();
+        var items = ListItems(record, layout, out var size);
+        if (items.ElementTypeName != elementType) throw new SerializationException($"A saved list's items are not {elementType} records.");
+        var leading = items.Leading(size);
         var list = new List<T>(size);
         for (var i = 0; i < size; i++)
         {
-            if (items[i] is not ClassRecord item) throw new SerializationException($"Item {i} of a saved list is missing.");
+            if (leading[i] is not SavedClassRecord item) throw new SerializationException($"Item {i} of a saved list is missing.");
             list.Add(readItem(item));
         }
         return list;
     });
 
-    private List<string> ReadWords(ClassRecord record) => Shared(record, () =>
+    private List<string> ReadWords(SavedClassRecord record) => Shared(record, () =>
     {
-        if (ListItems(record, typeof(List<string>), out var size) is not SZArrayRecord<string> array)
-            throw new SerializationException("The saved words are not a string array.");
-        var items = array.GetArray(allowNulls: true);
+        var items = ListItems(record, _stringListLayout, out var size);
+        if (items.ElementTypeName is not null) throw new SerializationException("The saved words are not a string array.");
+        var leading = items.Leading(size);
         var words = new List<string>(size);
-        for (var i = 0; i < size; i++) words.Add(Required(items[i], "word"));
+        for (var i = 0; i < size; i++)
+            words.Add(leading[i] as string ?? throw new SerializationException($"The saved word {i} is missing."));
         return words;
     });
 
-    // The list's backing array and how many of its leading slots are in use. The array is only
-    // expanded once its length is known to be backed by the payload: a run of nulls costs a few
-    // bytes whatever its length.
-    private ArrayRecord ListItems(ClassRecord record, Type listType, out int size)
+    // The list's backing array and how many of its leading slots are in use. The array's slots are
+    // only laid out once its length is known to be backed by the payload: a run of nulls costs a
+    // few bytes whatever its length.
+    private SavedArrayRecord ListItems(SavedClassRecord record, SavedClassLayout layout, out int size)
     {
-        CheckClass(record, listType, SavedTypeLayouts.ListMembers);
+        CheckClass(record, layout);
         var items = Required(record.GetArrayRecord("_items"), "_items");
         size = record.GetInt32("_size");
-        if (items.Rank != 1 || size < 0 || size > items.Lengths[0] || size > _maxItems
-            || items.Lengths[0] > SavedTypeLayouts.MaxStoredCapacity(size))
+        if (size < 0 || size > items.Length || size > _maxItems || items.Length > SavedTypeLayouts.MaxStoredCapacity(size))
         {
             throw new SerializationException($"A saved list of size {size} does not fit its array.");
         }
@@ -121,21 +123,13 @@ internal sealed class SaveGraphReader
         return items;
     }
 
-    private static void CheckClass(ClassRecord record, Type type, string[] members)
+    private static void CheckClass(SavedClassRecord record, SavedClassLayout expected)
     {
-        var library = type.Assembly == typeof(GameData).Assembly ? GAME_LIBRARY : CORE_LIBRARY;
-        if (!record.TypeNameMatches(type) || record.TypeName.AssemblyName?.Name != library)
-            throw new SerializationException($"Expected {type.Name}, found {record.TypeName.FullName}.");
-        var count = 0;
-        foreach (var name in record.MemberNames)
-        {
-            if (Array.IndexOf(members, name) < 0) throw new SerializationException($"{type.Name} has an unknown member {name}.");
-            count++;
-        }
-        if (count != members.Length) throw new SerializationException($"{type.Name} lacks some of its members.");
+        if (!expected.Admits(record.Layout))
+            throw new SerializationException($"Expected {expected.TypeName} with its members, found {record.TypeName}.");
     }
 
-    private T Shared<T>(SerializationRecord record, Func<T> build) where T : class
+    private T Shared<T>(SavedClassRecord record, Func<T> build) where T : class
     {
         if (_built.TryGetValue(record.Id, out var existing))
             return existing as T ?? throw new SerializationException("A saved record is used as two different types.");

@@ -57,7 +57,7 @@ public static class AllTimeRecordsStore
         var players = new JsonArray();
         foreach (var record in records.Players)
         {
-            players.Add(new JsonObject
+            players.Add((JsonNode)new JsonObject
             {
                 ["id"] = record.Id,
                 ["name"] = record.Name,

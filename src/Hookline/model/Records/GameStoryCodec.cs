@@ -14,7 +14,7 @@ public static class GameStoryCodec
         var teams = new JsonArray();
         foreach (var line in story.Teams)
         {
-            teams.Add(new JsonObject
+            teams.Add((JsonNode)new JsonObject
             {
                 ["id"] = line.TeamId,
                 ["name"] = line.Name,
@@ -26,7 +26,7 @@ public static class GameStoryCodec
         var players = new JsonArray();
         foreach (var tally in story.Players)
         {
-            players.Add(new JsonObject
+            players.Add((JsonNode)new JsonObject
             {
                 ["team"] = tally.TeamId,
                 ["id"] = tally.PlayerId,
