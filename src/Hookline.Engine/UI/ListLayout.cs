@@ -10,7 +10,7 @@ namespace Hookline.Engine.UI;
 /// </summary>
 public abstract class ListLayout : LayoutContainer
 {
-    private readonly bool _horizontal;
+    private bool _horizontal;
     // Length along and across the axis of each active child, reused from frame to frame.
     private Vector2[] _slots = new Vector2[8];
     private float _spacing;
@@ -19,6 +19,8 @@ public abstract class ListLayout : LayoutContainer
     private bool _stretchCross;
     private float _crossAlign;
     private float _mainAlign;
+    private bool _limitCross;
+    private bool _fitAroundWeighted;
 
     /// <summary>Creates a list along the horizontal axis when <paramref name="horizontal"/>, else the vertical one.</summary>
     private protected ListLayout(string name, bool horizontal) : base(name)
@@ -35,6 +37,27 @@ public abstract class ListLayout : LayoutContainer
 
     /// <summary>Padding plus the children's lengths and the spacing between them, along the list's axis.</summary>
     public float ContentLength { get; private set; }
+
+    // The axis; a list that turns with its box changes it before it measures or lays out.
+    private protected bool Horizontal
+    {
+        get => _horizontal;
+        set => _horizontal = value;
+    }
+
+    // True to give a child that keeps its own size no more than the list has across the axis.
+    private protected bool LimitCross
+    {
+        get => _limitCross;
+        set => SetLayoutValue(ref _limitCross, value);
+    }
+
+    // True to fit a column to weighted children at the lengths they ask for, rather than keep its own length for them to share.
+    private protected bool FitAroundWeighted
+    {
+        get => _fitAroundWeighted;
+        set => SetLayoutValue(ref _fitAroundWeighted, value);
+    }
 
     private protected bool FitMain
     {
@@ -102,7 +125,7 @@ public abstract class ListLayout : LayoutContainer
             : (fitCross ? float.PositiveInfinity : innerCross);
         int count = MeasureSlots(measurer, offerWidth, fitMain ? float.PositiveInfinity : innerMain, out float contentMain, out float maxCross,
             out bool weighted);
-        fitMain &= !weighted;
+        fitMain &= !weighted || _fitAroundWeighted;
 
         float main = fitMain ? contentMain + padMain : Along(size);
         float cross = fitCross ? maxCross + padCross : Across(size);
@@ -135,8 +158,9 @@ public abstract class ListLayout : LayoutContainer
             }
             else
             {
-                float offset = CrossAlign * (innerCross - measured.Y);
-                PlaceChild(child, Make(cursor, crossStart + offset), Make(measured.X, measured.Y));
+                float across = _limitCross ? MathF.Min(measured.Y, MathF.Max(0f, innerCross)) : measured.Y;
+                float offset = CrossAlign * (innerCross - across);
+                PlaceChild(child, Make(cursor, crossStart + offset), Make(measured.X, across));
             }
             cursor += measured.X + Spacing;
         }

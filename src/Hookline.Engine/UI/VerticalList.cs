@@ -41,6 +41,13 @@ public class VerticalList : ListLayout
         set => StretchCross = value;
     }
 
+    /// <summary>True to narrow a child that keeps its own width (<see cref="StretchChildWidth"/> off) to the list's width when it asks for more.</summary>
+    public bool KeepChildrenInside
+    {
+        get => LimitCross;
+        set => LimitCross = value;
+    }
+
     /// <summary>Where children that keep their own width sit across the list.</summary>
     public HorizontalAlign ChildAlign
     {

@@ -32,6 +32,9 @@ public sealed class ResultsGrid
         _grid.RowSpacing = SPACING;
     }
 
+    /// <summary>The grid the cards stand in, inside its scroll area.</summary>
+    public GridLayout Grid => _grid;
+
     /// <summary>The cards now shown, in rank order.</summary>
     public IReadOnlyList<ResultCard> Cards => _cards;
 

@@ -5,45 +5,50 @@ using Hookline.Screens;
 
 namespace Hookline.Play;
 
-/// <summary>Builds the story panel of the game screen: the chart with its teams under it on the left, the awards on the right, back to the results and finish.</summary>
+/// <summary>
+/// Builds the story panel of the game screen: the chart with its teams under it, the awards beside
+/// it where the screen is wide (under it where it is narrow), back to the results and finish.
+/// </summary>
 public static class StoryLayout
 {
-    private const float LEFT = 80f;
-    private const float TOP = 175f;
-    private const float HEADING = 60f;
-    private const float CHART_WIDTH = 1100f;
-    private const float AWARDS_LEFT = 1260f;
-    private const float AWARDS_WIDTH = 580f;
+    private const float TITLE_SIZE = 100f;
+    private const float HEADING_HEIGHT = 60f;
+    // The chart is drawn a little smaller than its picture so the page fits a 1080-unit-high screen; it keeps its shape.
+    private const float CHART_HEIGHT = 500f;
+    private const float LEGEND_ROW_HEIGHT = 50f;
+    private const int LEGEND_ROWS = 2;
+    private const float AWARDS_SHARE = 580f;
+    // The awards stand beside the chart from this width on.
+    private const float SIDE_BY_SIDE_WIDTH = 1200f;
 
     /// <summary>The story panel under <paramref name="root"/>, with its view part and buttons.</summary>
     public static StoryParts Build(Node root, LocalizationTable texts)
     {
+        var theme = Theme.Current;
         var panel = Widgets.Panel(root, "PanelStory");
-        GameWidgets.Line(panel, "StoryTitle", "", 100f, Theme.Current.Accent, -440f, bold: true, width: 1200f).BindPhrase(texts, "StoryTitle", "The story of the game");
+        var page = GameWidgets.Column(panel, "StoryColumn", theme.SpacingSmall);
+        GameWidgets.TitleRow(page, GameWidgets.Text("StoryTitle", TITLE_SIZE, theme.Accent, bold: true).BindPhrase(texts, "StoryTitle", "The story of the game"));
+        var body = page.AddChild(new ResponsiveList("StoryBody") { RowMinWidth = SIDE_BY_SIDE_WIDTH, Spacing = theme.SpacingLarge });
 
-        var chartHeading = Heading(panel, "StoryChartHeading", LEFT, CHART_WIDTH);
-        var chart = panel.AddChild(new Image("StoryChart") { Color = Engine.Color4.White, Fit = ImageFit.Fit, HitTarget = false });
-        chart.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(LEFT, TOP + HEADING + 10f), new Vector2(CHART_WIDTH, StoryChart.HEIGHT));
-        var legend = panel.AddChild(new GridLayout("StoryLegend") { CellHeight = 50f, ColumnSpacing = 16f, HitTarget = false });
-        legend.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(LEFT, TOP + HEADING + 20f + StoryChart.HEIGHT), new Vector2(CHART_WIDTH, 100f));
+        var chartSide = body.AddChild(new VerticalList("StoryChartSide") { Spacing = theme.SpacingSmall, LayoutWeight = StoryChart.WIDTH });
+        var chartHeading = chartSide.AddChild(Heading("StoryChartHeading"));
+        var chart = chartSide.AddChild(new Image("StoryChart") { Color = Engine.Color4.White, Fit = ImageFit.Fit, HitTarget = false, Size = new Vector2(0f, CHART_HEIGHT) });
+        var legend = chartSide.AddChild(new GridLayout("StoryLegend") { CellHeight = LEGEND_ROW_HEIGHT, ColumnSpacing = theme.Spacing, HitTarget = false, FitHeightToContent = false, Size = new Vector2(0f, LEGEND_ROWS * LEGEND_ROW_HEIGHT) });
 
-        Heading(panel, "StoryAwardsHeading", AWARDS_LEFT, AWARDS_WIDTH).BindPhrase(texts, "StoryAwards", "Awards");
-        var awards = panel.AddChild(new VerticalList("StoryAwards") { Spacing = 16f });
-        awards.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(AWARDS_LEFT, TOP + HEADING + 10f), new Vector2(AWARDS_WIDTH, 0f));
-        var noAwards = panel.AddChild(new Label("StoryNoAwards") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, Wrap = true, HorizontalAlign = HorizontalAlign.Left })
+        var awardsSide = body.AddChild(new VerticalList("StoryAwardsSide") { Spacing = theme.SpacingSmall, LayoutWeight = AWARDS_SHARE });
+        awardsSide.AddChild(Heading("StoryAwardsHeading")).BindPhrase(texts, "StoryAwards", "Awards");
+        var awards = awardsSide.AddChild(new VerticalList("StoryAwards") { Spacing = theme.Spacing });
+        var noAwards = awardsSide.AddChild(new Label("StoryNoAwards") { FontSize = theme.SmallSize, Color = theme.TextSoft, Wrap = true, HorizontalAlign = HorizontalAlign.Left })
             .Bind(texts, "StoryNoAwards", "No awards this time: no word was sung.");
-        noAwards.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(AWARDS_LEFT, TOP + HEADING + 10f), new Vector2(AWARDS_WIDTH, 200f));
 
-        var back = GameWidgets.Corner(panel, "StoryBackButton", "", right: false, Key.Escape).BindCaption(texts, "StoryResults", "Results").HintEscape(texts);
-        var finish = GameWidgets.Primary(panel, "StoryFinishButton", "", new Vector2(0f, 430f), Key.Space, Key.Enter).BindCaption(texts, "GameFinish", "Finish").HintSpace(texts);
+        var back = GameWidgets.Corner(panel, "StoryBackButton", right: false, Key.Escape).BindCaption(texts, "StoryResults", "Results").HintEscape(texts);
+        var finish = page.AddChild(GameWidgets.Primary("StoryFinishButton", Key.Space, Key.Enter)).BindCaption(texts, "GameFinish", "Finish").HintSpace(texts);
         return new StoryParts(panel, new StoryPanel(chartHeading, chart, legend, awards, noAwards, texts), back, finish);
     }
 
-    private static Label Heading(Node panel, string name, float left, float width)
+    private static Label Heading(string name) => new(name)
     {
-        var heading = panel.AddChild(new Label(name)
-            { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true });
-        heading.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(left, TOP), new Vector2(width, HEADING));
-        return heading;
-    }
+        FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true,
+        Size = new Vector2(0f, HEADING_HEIGHT),
+    };
 }

@@ -1,3 +1,4 @@
+using Hookline.Engine;
 using Hookline.Engine.Localization;
 using Hookline.Engine.UI;
 using Hookline.Engine.UI.Navigation;
@@ -49,32 +50,32 @@ public sealed class ViewGame : UIView
         _panels = panels;
         _global = global;
         _texts = texts;
-        _playerReady = panels.Add(parts.PanelPlayerReady);
-        _timesUp = panels.Add(parts.PanelTimesup);
-        _turn = panels.Add(parts.PanelTurn);
-        _summary = panels.Add(parts.PanelSummary);
-        _winner = panels.Add(parts.PanelWinner);
+        _playerReady = panels.Add(parts.Ready.Root);
+        _timesUp = panels.Add(parts.TimesUp.Root);
+        _turn = panels.Add(parts.Review.Root);
+        _summary = panels.Add(parts.Summary.Root);
+        _winner = panels.Add(parts.Winner.Root);
         _word = panels.Add(parts.PanelWord);
         _survival = panels.Add(parts.PanelSurvival);
         _thirtySeconds = panels.Add(parts.Panel30Seconds);
-        _story = panels.Add(parts.PanelStory);
-        SetEffect(parts.ParticleTurn, false);
-        SetEffect(parts.WinnerPanelParticles, false);
-        parts.AnswerToggle.ValueChanged += OnClickToggleAnswer;
+        _story = panels.Add(parts.StoryPage.Panel);
+        SetEffect(parts.TimesUp.Particles, false);
+        SetEffect(parts.Winner.Confetti, false);
+        parts.TimesUp.AnswerToggle.ValueChanged += OnClickToggleAnswer;
         On(_playerReady).Entering += WritePlayerReady;
         On(_timesUp).Entering += WriteTimesUp;
-        On(_timesUp).Exiting += () => _parts.AnswerToggle.Interactable = false;
+        On(_timesUp).Exiting += () => _parts.TimesUp.AnswerToggle.Interactable = false;
         On(_timesUp).Exited += () =>
         {
-            _parts.AnswerToggle.IsOn = false;
-            SetEffect(_parts.ParticleTurn, false);
+            _parts.TimesUp.AnswerToggle.IsOn = false;
+            SetEffect(_parts.TimesUp.Particles, false);
         };
         On(_turn).Entering += WriteTurn;
         On(_turn).Exiting += () => _roundScrollObjects.ForEach(row => row.Toggle.Interactable = false);
         On(_turn).Exited += EmptyRoundScrollView;
         On(_summary).Entering += WriteSummary;
         On(_winner).Entering += WriteWinner;
-        On(_winner).Exited += () => SetEffect(_parts.WinnerPanelParticles, false);
+        On(_winner).Exited += () => SetEffect(_parts.Winner.Confetti, false);
         On(_story).Entering += WriteStory;
         // The screen fades out with its panel; the panel is put away once the screen has gone.
         Stage.Exited += panels.HideShown;
@@ -136,10 +137,10 @@ public sealed class ViewGame : UIView
     /// <summary>One turn review row per answer, in order, from the top; each row's toggle writes its answer's state.</summary>
     public void FillRoundScrollView(IReadOnlyList<Answer> roundAnswers)
     {
-        ScrollToTop(_parts.RoundScrollContent);
+        ScrollToTop(_parts.Review.Rows);
         foreach (var answer in roundAnswers)
         {
-            var row = _parts.RoundListTemplate(_parts.RoundScrollContent);
+            var row = _parts.Review.AddRow();
             row.Init(answer, value => answer.State = value);
             _roundScrollObjects.Add(row);
         }
@@ -161,7 +162,7 @@ public sealed class ViewGame : UIView
         var teams = Game.FetchTeams();
         var results = _parts.Results;
         results.Reset(teams.Count);
-        ScrollToTop(_parts.SummaryScrollContent);
+        ScrollToTop(_parts.Summary.Results.Grid);
         if (_global.IsSoloGame())
         {
             if (teams.Count == 0) return;
@@ -239,7 +240,7 @@ public sealed class ViewGame : UIView
     public void OnClickSkipTimer() => Controller.SkipTimer();
 
     /// <summary>Sets the sung toggle of the time's-up panel (the Y and N keys).</summary>
-    public void SetAnswer(bool sung) => WhenSettled(() => _parts.AnswerToggle.IsOn = sung);
+    public void SetAnswer(bool sung) => WhenSettled(() => _parts.TimesUp.AnswerToggle.IsOn = sung);
 
     /// <summary>Flips the sung toggle of the turn review row at <paramref name="index"/> (the number keys); nothing when there is no such row.</summary>
     public void FlipRoundRow(int index) => WhenSettled(() =>
@@ -248,7 +249,7 @@ public sealed class ViewGame : UIView
         var row = _roundScrollObjects[index];
         row.Toggle.IsOn = !row.Toggle.IsOn;
         // A row flipped by its key may be below the list's edge: bring it into sight.
-        if (_parts.RoundScrollContent.Parent is ScrollArea area) area.ScrollIntoView(row.Root);
+        if (_parts.Review.Rows.Parent is ScrollArea area) area.ScrollIntoView(row.Root);
     });
 
     /// <summary>The sung toggle of the time's-up panel reported a new value.</summary>
@@ -260,66 +261,55 @@ public sealed class ViewGame : UIView
         if (!_panels.IsChanging) press();
     }
 
-    private void WritePlayerReady()
-    {
-        _parts.HomeButton.Interactable = true;
-        _parts.PlayerReadyButton.Interactable = true;
-        var team = Game.FetchTeam();
-        _parts.TeamName.Text = team.Name;
-        _parts.TeamMark.Color = GameScreenLayout.TeamColour(team);
-        _parts.TeamName.Color = Theme.Current.TextOf(_parts.TeamMark.Color);
-        _parts.TeamMark.Text = GameScreenLayout.TeamMark(team);
-        _parts.PlayerName.Text = Game.FetchPlayer()?.Name ?? "";
-        _parts.ReadyGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
-    }
+    private void WritePlayerReady() =>
+        _parts.Ready.Write(Game.FetchTeam(), Game.FetchPlayer()?.Name ?? "", GoalText.For(_texts, Game.FetchGameMode()));
 
     private void WriteTimesUp()
     {
-        _parts.AnswerToggle.Interactable = true;
-        _parts.AnswerToggle.IsOn = false;
-        _parts.TimesUpWord.Text = ShownWord.Of(Controller.ActualWord);
-        SetEffect(_parts.ParticleTurn, true);
+        var panel = _parts.TimesUp;
+        panel.AnswerToggle.Interactable = true;
+        panel.AnswerToggle.IsOn = false;
+        panel.ShowWord(ShownWord.Of(Controller.ActualWord));
+        SetEffect(panel.Particles, true);
         var last = Controller.IsLastTurn();
-        ShowButton(_parts.RoundButton, last);
-        ShowButton(_parts.NextWordButton, !last);
-        _parts.HomeButtonTimesUp.Interactable = true;
+        ShowButton(panel.RoundButton, last);
+        ShowButton(panel.NextWordButton, !last);
+        panel.HomeButton.Interactable = true;
     }
 
     private void WriteTurn()
     {
         var newRound = Game.IsNewRound();
-        ShowButton(_parts.NextPlayerButton, !newRound);
-        ShowButton(_parts.HomeButtonTurn, !newRound);
-        ShowButton(_parts.SummaryButton, newRound);
+        ShowButton(_parts.Review.NextPlayerButton, !newRound);
+        ShowButton(_parts.Review.HomeButton, !newRound);
+        ShowButton(_parts.Review.SummaryButton, newRound);
     }
 
     private void WriteSummary()
     {
         var finished = _global.Session.IsFinished();
-        _parts.RoundText.Text = SummaryTitle(finished);
-        _parts.SummaryGoalText.Text = GoalText.For(_texts, Game.FetchGameMode());
-        ShowButton(_parts.FinishGameButton, finished);
-        ShowButton(_parts.HomeSummaryButton, !finished);
-        ShowButton(_parts.NextRoundButton, !finished);
-        ShowButton(_parts.StoryButton, finished && _global.Session.Recorder.Story != null);
+        var panel = _parts.Summary;
+        panel.Write(SummaryTitle(finished), GoalText.For(_texts, Game.FetchGameMode()));
+        ShowButton(panel.FinishButton, finished);
+        ShowButton(panel.HomeButton, !finished);
+        ShowButton(panel.NextRoundButton, !finished);
+        ShowButton(panel.StoryButton, finished && _global.Session.Recorder.Story != null);
     }
 
     private void WriteWinner()
     {
-        SetEffect(_parts.WinnerPanelParticles, true);
+        SetEffect(_parts.Winner.Confetti, true);
         var winner = Game.FetchWinnerTeam();
-        _parts.WinnerTeam.Text = winner?.Name ?? "";
-        if (winner != null) _parts.WinnerTeam.Color = Theme.Current.TextOf(GameScreenLayout.TeamColour(winner));
-        _parts.SecondWinnerText.Active = !Game.FetchSoloGame();
-        _parts.GoToSummaryButton.Interactable = true;
+        Color4? colour = winner == null ? null : Theme.Current.TextOf(GameScreenLayout.TeamColour(winner));
+        _parts.Winner.Write(winner?.Name ?? "", colour, !Game.FetchSoloGame());
     }
 
     private void WriteStory()
     {
         if (_global.Session.Recorder.Story is not { } story) return;
         _parts.Story.Show(story, Game.PlayOrder);
-        _parts.StoryBackButton.Interactable = true;
-        _parts.StoryFinishButton.Interactable = true;
+        _parts.StoryPage.BackButton.Interactable = true;
+        _parts.StoryPage.FinishButton.Interactable = true;
     }
 
     private static Stage On(CanvasPanel panel) => GamePanels.StageOf(panel);
