@@ -5,9 +5,10 @@ namespace Hookline.WindowBench;
 
 /// <summary>
 /// Processor time of a window left running, the game beside the bare program's always-redraw loop
-/// (`Hookline.BareWindow --redraw`, 1280x720, the game's window flags): each pair runs both at once
-/// on the display, and each side's cores are its user and system time, all its threads, from
-/// <c>/proc</c> over a stretch that begins once the screen is reached.
+/// (`Hookline.BareWindow --redraw`, 1280x720, the game's window flags): each pair runs one after the
+/// other on the display, the one that goes first swapping each pair, and each side's cores are its
+/// user and system time, all its threads, from <c>/proc</c> over a stretch that begins once the
+/// screen is reached.
 /// </summary>
 public static class CpuComparison
 {
@@ -31,7 +32,7 @@ public static class CpuComparison
         var (wait, measure) = SCENES[scene];
         var here = AppContext.BaseDirectory;
         string[] bare = [Path.Combine(here, "Hookline.BareWindow.dll"), "--redraw"];
-        Console.WriteLine($"{scene}: cores over {measure} s after {wait} s, {runs} pairs run side by side");
+        Console.WriteLine($"{scene}: cores over {measure} s after {wait} s, {runs} pairs, alternated");
         Console.WriteLine($"bare: dotnet {string.Join(' ', bare)}");
         var bareCores = new List<double>();
         var gameCores = new List<double>();
@@ -45,10 +46,16 @@ public static class CpuComparison
                 File.WriteAllText(Path.Combine(dataDir, "preferences.json"), """{ "tutorial_key": { "k": "i", "v": 1 } }""");
             if (round == 0)
                 Console.WriteLine($"game: dotnet {string.Join(' ', game)}");
-            var gameRun = Task.Run(() => Cores(game, wait, measure));
-            var bareRun = Task.Run(() => Cores(bare, wait, measure));
-            gameCores.Add(gameRun.Result);
-            bareCores.Add(bareRun.Result);
+            if (round % 2 == 0)
+            {
+                gameCores.Add(Cores(game, wait, measure));
+                bareCores.Add(Cores(bare, wait, measure));
+            }
+            else
+            {
+                bareCores.Add(Cores(bare, wait, measure));
+                gameCores.Add(Cores(game, wait, measure));
+            }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pair {round + 1}: bare {bareCores[^1]:F3} cores, game {gameCores[^1]:F3} cores"));
             Directory.Delete(dataDir, recursive: true);
         }

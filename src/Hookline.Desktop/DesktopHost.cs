@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private readonly UiReport? _uiReport;
     private readonly RedrawPolicy _redraw = new();
     private int _screenshotCount;
+    private int _framesInParts;
     private long _firstFrameTimestamp;
     private long _firstFrameMilliseconds;
 
@@ -192,6 +193,8 @@ public sealed class DesktopHost : IDisposable
                 _fonts.FinishNewGlyphs();
             Raylib.BeginDrawing();
             _renderer.Draw(_frame, letterbox);
+            if (_renderer.PartsDrawn > 0)
+                _framesInParts++;
             _frameStats.Draw();
             if (screenshotNow)
             {
@@ -220,6 +223,7 @@ public sealed class DesktopHost : IDisposable
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Hookline first frame shown {_firstFrameMilliseconds} ms after start, at monotonic clock {_firstFrameTimestamp} ({TimeProvider.System.TimestampFrequency}/s)"));
             Console.WriteLine($"Hookline drew {_redraw.FramesDrawn} of {_redraw.Frames} frames");
+            Console.WriteLine($"Hookline drew {_framesInParts} of them in parts, the rest kept from the frame before");
         }
         return screenshotOk ? 0 : Program.STARTUP_FAILED_EXIT_CODE;
     }

@@ -26,8 +26,17 @@ public sealed class FrameRenderer : IDisposable
     private readonly FieldText _fieldText = new();
     // Decoded text per label, dropped with the label.
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
-    private Rect _clip;
-    private bool _clipping;
+    private readonly DirtyRegion _region = new();
+    private readonly FrameCanvas _canvas = new();
+    // The items last drawn, to find where the next frame differs.
+    private DrawItem[] _drawn = [];
+    private int _drawnCount;
+    private int _drawnWidth;
+    private int _drawnHeight;
+    private bool _hasDrawn;
+    // The rectangle being drawn again (null: the whole frame) and the scissor now set.
+    private PixelRect? _part;
+    private PixelRect? _scissor;
     private uint _activeShader;
     private float _pixelsPerUnit;
 
@@ -48,13 +57,62 @@ public sealed class FrameRenderer : IDisposable
     {
         _drawings.Dispose();
         _shapeShader.Dispose();
+        _canvas.Dispose();
     }
 
-    /// <summary>Draws every item of <paramref name="frame"/> between raylib's BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// How many rectangles the last draw drew again, the rest kept from the frame before; 0 when it
+    /// drew the whole frame.
+    /// </summary>
+    public int PartsDrawn { get; private set; }
+
+    /// <summary>
+    /// Draws <paramref name="frame"/> between raylib's BeginDrawing and EndDrawing. Only the places
+    /// where it differs from the frame drawn before are drawn again when they are a small share of
+    /// the window (a timer's ring, particles); the rest is copied from the picture kept.
+    /// </summary>
     public void Draw(RenderFrame frame, in Letterbox letterbox)
     {
         _drawings.Prepare(frame);
         _pixelsPerUnit = letterbox.Scale;
+        var width = letterbox.WindowWidth;
+        var height = letterbox.WindowHeight;
+        var sameWindow = _hasDrawn && _drawnWidth == width && _drawnHeight == height;
+        PartsDrawn = 0;
+        if (sameWindow)
+            _region.Find(_drawn.AsSpan(0, _drawnCount), frame.Items, letterbox);
+        if (!sameWindow || _region.Whole)
+        {
+            // Most of the picture changed (a new screen, a fade, another window size): straight to the window.
+            _canvas.Forget();
+            DrawPart(frame, letterbox, null);
+        }
+        else if (_canvas.TryBegin(width, height))
+        {
+            if (_canvas.Holds)
+            {
+                foreach (var part in _region.Parts)
+                    DrawPart(frame, letterbox, part);
+                PartsDrawn = _region.Parts.Count;
+            }
+            else
+            {
+                DrawPart(frame, letterbox, null);
+            }
+            _canvas.EndAndShow();
+        }
+        else
+        {
+            DrawPart(frame, letterbox, null);
+        }
+        Remember(frame, width, height);
+    }
+
+    // The whole frame (part null) or what falls in one rectangle of it, which is cleared first.
+    private void DrawPart(RenderFrame frame, in Letterbox letterbox, PixelRect? part)
+    {
+        _part = part;
+        ApplyScissor(part);
         Raylib.ClearBackground(BAR_COLOUR);
         var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
         Raylib.BeginMode2D(camera);
@@ -64,7 +122,10 @@ public sealed class FrameRenderer : IDisposable
         _shapeShader.SetFringe(FRINGE_PIXELS / MathF.Max(letterbox.Scale, 0.001f));
         foreach (ref readonly var item in frame.Items)
         {
-            SetClip(item, letterbox);
+            if (part is { } inside && DirtyRegion.Bounds(item, letterbox).Intersect(inside).IsEmpty)
+                continue;
+            if (!SetClip(item, letterbox))
+                continue;
             var transformed = item.Rotation != 0f || item.MirrorX || item.MirrorY;
             if (transformed)
                 PushTransform(item);
@@ -72,10 +133,20 @@ public sealed class FrameRenderer : IDisposable
             if (transformed)
                 Rlgl.PopMatrix();
         }
-        EndClip();
         UseShader(null);
         Raylib.EndMode2D();
+        ApplyScissor(part);
         DrawBars(letterbox);
+        ApplyScissor(null);
+    }
+
+    private void Remember(RenderFrame frame, int width, int height)
+    {
+        if (_drawn.Length < frame.Count)
+            _drawn = new DrawItem[Math.Max(frame.Count, _drawn.Length * 2)];
+        frame.Items.CopyTo(_drawn);
+        _drawnCount = frame.Count;
+        (_drawnWidth, _drawnHeight, _hasDrawn) = (width, height, true);
     }
 
     /// <summary>The texts of the frame's labels, each once, in drawing order (for the screenshot log).</summary>
@@ -214,29 +285,38 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.Translatef(-item.Pivot.X, -item.Pivot.Y, 0f);
     }
 
-    private void SetClip(in DrawItem item, in Letterbox letterbox)
+    // The scissor of the item's clip, within the part being drawn; false when nothing of it is left.
+    private bool SetClip(in DrawItem item, in Letterbox letterbox)
     {
         if (!item.HasClip)
         {
-            EndClip();
-            return;
+            ApplyScissor(_part);
+            return true;
         }
-        if (_clipping && item.Clip == _clip)
-            return;
         // Scissor rectangles are in window pixels, so the clip leaves reference space here.
         var min = letterbox.ToWindow(item.Clip.Min);
         var size = item.Clip.Size * letterbox.Scale;
-        Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
-        _clip = item.Clip;
-        _clipping = true;
+        var clip = new PixelRect((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        if (_part is { } part)
+        {
+            clip = clip.Intersect(part);
+            if (clip.IsEmpty)
+                return false;
+        }
+        ApplyScissor(clip);
+        return true;
     }
 
-    private void EndClip()
+    // Changing the scissor ends raylib's batch, so it happens only when the rectangle changes.
+    private void ApplyScissor(PixelRect? scissor)
     {
-        if (!_clipping)
+        if (scissor == _scissor)
             return;
-        Raylib.EndScissorMode();
-        _clipping = false;
+        if (scissor is { } rect)
+            Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        else
+            Raylib.EndScissorMode();
+        _scissor = scissor;
     }
 
     private static void DrawBars(in Letterbox letterbox)
