@@ -6,6 +6,7 @@ using Hookline.WindowBench;
 //   first-start [RUNS] [GAME ARGS]  the same, each game run on an empty data folder
 //   frames [RUNS]                   steady frame of the busiest screen
 //   cpu SCENE [RUNS]                processor time of a window left on menu, word or summary
+//   exe-icon PATH                   the icon a Windows .exe carries, checked against the drawn one
 const int DEFAULT_RUNS = 9;
 // A limit under one frame: the game quits right after its first frame.
 string[] DEFAULT_GAME_ARGS = ["--fullscreen", "--exit-after", "0.001"];
@@ -18,12 +19,13 @@ return args.FirstOrDefault() switch
     "first-start" => StartupComparison.Run(RunsFrom(1), args.Length > 2 ? args[2..] : DEFAULT_GAME_ARGS, firstStart: true),
     "frames" => FrameComparison.Run(RunsFrom(1)),
     "frame-worker" => FrameWorker.Run(args[1] == "game", args[2]),
+    "exe-icon" when args.Length > 1 => ExeIcon.Run(args[1]),
     "cpu" when args.Length > 1 && CpuComparison.Scenes.Contains(args[1]) => CpuComparison.Run(RunsFrom(2), args[1]),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Hookline.WindowBench startup [RUNS] [GAME ARGS...] | first-start [RUNS] [GAME ARGS...] | frames [RUNS] | cpu menu|word|summary [RUNS]");
+    Console.Error.WriteLine("usage: Hookline.WindowBench startup [RUNS] [GAME ARGS...] | first-start [RUNS] [GAME ARGS...] | frames [RUNS] | cpu menu|word|summary [RUNS] | exe-icon PATH");
     return 2;
 }

@@ -7,7 +7,7 @@ namespace Hookline.Desktop;
 /// <summary>
 /// The game's icon, drawn in code like the title art's record: a record in the accent colours on a
 /// disc of the night background. The window shows it, and the build writes it as a picture for the
-/// desktop entry.
+/// desktop entry and as the icon file a Windows build carries in its .exe.
 /// </summary>
 public static class GameIcon
 {
@@ -16,6 +16,16 @@ public static class GameIcon
 
     /// <summary>Path of the icon picture under the content folder.</summary>
     public const string CONTENT_PATH = "icon/hookline.png";
+
+    /// <summary>Path of the Windows icon file under the content folder.</summary>
+    public const string ICO_CONTENT_PATH = "icon/hookline.ico";
+
+    /// <summary>The sizes the Windows icon file holds, smallest first: lists, the taskbar, tiles.</summary>
+    public static readonly int[] ICO_SIZES = [16, 24, 32, 48, 64, 128, 256];
+
+    // An icon file's header (reserved, type 1 = icon, count) and each entry are this long.
+    private const int ICO_HEADER_BYTES = 6;
+    private const int ICO_ENTRY_BYTES = 16;
 
     // Drawn four times larger and scaled down, so the circles' edges come out smooth.
     private const int SUPERSAMPLE = 4;
@@ -50,6 +60,111 @@ public static class GameIcon
         try
         {
             return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The icon at <paramref name="size"/> pixels, scaled down from the drawn one; the caller unloads the image.</summary>
+    public static Image Draw(int size)
+    {
+        var image = Draw();
+        if (size != SIZE)
+            Raylib.ImageResize(ref image, size, size);
+        return image;
+    }
+
+    /// <summary>
+    /// Writes the icon as a Windows icon file at <paramref name="path"/>, one PNG picture per size of
+    /// <see cref="ICO_SIZES"/>; false when it cannot be written.
+    /// </summary>
+    public static bool WriteIco(string path)
+    {
+        var pictures = ICO_SIZES.Select(PngAt).ToList();
+        if (pictures.Any(png => png.Length == 0))
+            return false;
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes))
+        {
+            writer.Write((ushort)0);
+            writer.Write((ushort)1);
+            writer.Write((ushort)pictures.Count);
+            var offset = ICO_HEADER_BYTES + ICO_ENTRY_BYTES * pictures.Count;
+            for (var i = 0; i < pictures.Count; i++)
+            {
+                // A side of 256 is written as 0; no palette, one plane, 32 bits a pixel.
+                writer.Write((byte)(ICO_SIZES[i] % 256));
+                writer.Write((byte)(ICO_SIZES[i] % 256));
+                writer.Write((byte)0);
+                writer.Write((byte)0);
+                writer.Write((ushort)1);
+                writer.Write((ushort)32);
+                writer.Write(pictures[i].Length);
+                writer.Write(offset);
+                offset += pictures[i].Length;
+            }
+            foreach (var png in pictures)
+                writer.Write(png);
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.WriteAllBytes(path, bytes.ToArray());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// True when <paramref name="png"/> is the icon at <paramref name="size"/> pixels, pixel for pixel:
+    /// checks a copy the build made (the icon file, the .exe's icon) against the drawing.
+    /// </summary>
+    public static bool Matches(byte[] png, int size)
+    {
+        var copy = Raylib.LoadImageFromMemory(".png", png);
+        var drawn = Draw(size);
+        try
+        {
+            if (copy.Width != size || copy.Height != size)
+                return false;
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    if (!Raylib.GetImageColor(copy, x, y).Equals(Raylib.GetImageColor(drawn, x, y)))
+                        return false;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(copy);
+            Raylib.UnloadImage(drawn);
+        }
+    }
+
+    // The icon at one size as PNG bytes; empty when raylib cannot encode it.
+    private static unsafe byte[] PngAt(int size)
+    {
+        var image = Draw(size);
+        try
+        {
+            var fileType = ".png\0"u8;
+            int length;
+            byte* data;
+            fixed (byte* type = fileType)
+                data = Raylib.ExportImageToMemory(image, (sbyte*)type, &length);
+            if (data == null)
+                return [];
+            var png = new ReadOnlySpan<byte>(data, length).ToArray();
+            Raylib.MemFree(data);
+            return png;
         }
         finally
         {
