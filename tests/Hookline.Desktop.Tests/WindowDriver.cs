@@ -88,6 +88,9 @@ public sealed class WindowDriver : IDisposable
         Until(() => Controls().Where(c => c.Name == name).Select(c => c.Text).ElementAtOrDefault(index) is { } text && check(text) ? text : null,
             $"{name} {index} never showed the text looked for; the controls are:\n{File.ReadAllText(_controls)}");
 
+    /// <summary>Waits while the app runs until <paramref name="probe"/> holds (files it writes, say); fails with <paramref name="failure"/>.</summary>
+    public void WaitUntil(Func<bool> probe, string failure) => Until(() => probe() ? "" : null, failure);
+
     /// <summary>Presses keys together by their X names (ctrl+v).</summary>
     public void Chord(string keys) => Hold("keydown", "keyup", keys);
 

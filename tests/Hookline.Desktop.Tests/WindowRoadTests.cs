@@ -1,11 +1,11 @@
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// The road of a first evening in the real window, by real X pointer and keyboard events: first
-/// launch, tutorial, settings, a team game of three teams of two with a custom player, two
-/// playlists, Regular, the game screen and a round to its results, every team in sight; then the next launch on the main menu, where share's text
-/// is pasted into a team's name. A screenshot of
-/// every screen is written to the "window-road" folder beside the tests.
+/// The road of a first evening in the real window, in one launch, by real X pointer and keyboard
+/// events: tutorial, settings, a team game of three teams of two with a custom player, two
+/// playlists, Regular, the game screen and a round to its results, every team in sight; then home
+/// to the main menu, which offers the game kept on disk, and share's text pasted into a team's
+/// name. A screenshot of every screen is written to the "window-road" folder beside the tests.
 /// </summary>
 public sealed class WindowRoadTests : IDisposable
 {
@@ -20,109 +20,119 @@ public sealed class WindowRoadTests : IDisposable
         using var display = VirtualDisplay.Start();
         Directory.CreateDirectory(_shots);
 
-        using (var window = WindowDriver.Start(display, _dir))
+        using var window = WindowDriver.Start(display, _dir);
+        window.WaitFor("HowToPlaySettingsButton");
+        Shot(window, "how-to-play");
+        window.Click("HowToPlaySettingsButton");
+
+        window.Click("PointsToWinField");
+        window.Key("BackSpace");
+        window.Type("5");
+        window.Key("Return");
+        window.WaitForText("PointsToWinField", 0, text => text == "5");
+        // A number field selects its number when it takes the focus: what is typed replaces it.
+        window.Click("WordsPerRoundField");
+        window.Type("1");
+        window.Key("Return");
+        window.WaitForText("WordsPerRoundField", 0, text => text == "1");
+        Shot(window, "settings");
+        window.Click("SettingsNewGameButton");
+
+        window.WaitFor("RegularButton");
+        window.Click("TeamsSide");
+        Shot(window, "game-modes");
+        window.Click("RegularButton");
+
+        window.Click("AddTeamButton");
+        Shot(window, "teams");
+        window.Click("TeamRowMain", 0);
+        window.Click("AddPlayerButton");
+        Shot(window, "team-editor");
+        window.Click("MemberRowMain", 1);
+        window.Click("PlayerNameInput");
+        window.Type("Zoé");
+        window.Click("CreatePlayerButton");
+        Shot(window, "players");
+        var players = window.WaitFor("PlayerRowMain");
+        window.Click("PlayerRowMain", players.Count - 1);
+        window.Click("TeamInfoBackButton");
+        window.Click("TeamRowMain", 1);
+        window.Click("AddPlayerButton");
+        window.Click("TeamInfoBackButton");
+        window.Click("AddTeamButton");
+        window.Click("TeamRowMain", 2);
+        window.Click("AddPlayerButton");
+        window.Click("TeamInfoBackButton");
+        window.Click("TeamsNextButton");
+
+        window.Click("PlaylistRowToggle", 0);
+        window.WheelDown(8);
+        window.WaitForStill();
+        var rows = window.WaitFor("PlaylistRowToggle");
+        window.Click("PlaylistRowToggle", rows.Count - 1);
+        Shot(window, "playlists");
+        window.Click("PlaylistsNextButton");
+
+        window.WaitFor("PlayerReadyButton");
+        Shot(window, "game");
+
+        // One word a turn for each of the three teams, then the round's results: every team in sight.
+        for (var turn = 0; turn < 3; turn++)
         {
-            window.WaitFor("HowToPlaySettingsButton");
-            Shot(window, "how-to-play");
-            window.Click("HowToPlaySettingsButton");
-
-            window.Click("PointsToWinField");
-            window.Key("BackSpace");
-            window.Type("5");
-            window.Key("Return");
-            window.WaitForText("PointsToWinField", 0, text => text == "5");
-            // A number field selects its number when it takes the focus: what is typed replaces it.
-            window.Click("WordsPerRoundField");
-            window.Type("1");
-            window.Key("Return");
-            window.WaitForText("WordsPerRoundField", 0, text => text == "1");
-            Shot(window, "settings");
-            window.Click("SettingsNewGameButton");
-
-            window.WaitFor("RegularButton");
-            window.Click("TeamsSide");
-            Shot(window, "game-modes");
-            window.Click("RegularButton");
-
-            window.Click("AddTeamButton");
-            Shot(window, "teams");
-            window.Click("TeamRowMain", 0);
-            window.Click("AddPlayerButton");
-            Shot(window, "team-editor");
-            window.Click("MemberRowMain", 1);
-            window.Click("PlayerNameInput");
-            window.Type("Zoé");
-            window.Click("CreatePlayerButton");
-            Shot(window, "players");
-            var players = window.WaitFor("PlayerRowMain");
-            window.Click("PlayerRowMain", players.Count - 1);
-            window.Click("TeamInfoBackButton");
-            window.Click("TeamRowMain", 1);
-            window.Click("AddPlayerButton");
-            window.Click("TeamInfoBackButton");
-            window.Click("AddTeamButton");
-            window.Click("TeamRowMain", 2);
-            window.Click("AddPlayerButton");
-            window.Click("TeamInfoBackButton");
-            window.Click("TeamsNextButton");
-
-            window.Click("PlaylistRowToggle", 0);
-            window.WheelDown(8);
-            window.WaitForStill();
-            var rows = window.WaitFor("PlaylistRowToggle");
-            window.Click("PlaylistRowToggle", rows.Count - 1);
-            Shot(window, "playlists");
-            window.Click("PlaylistsNextButton");
-
-            window.WaitFor("PlayerReadyButton");
-            Shot(window, "game");
-
-            // One word a turn for each of the three teams, then the round's results: every team in sight.
-            for (var turn = 0; turn < 3; turn++)
-            {
-                window.Click("PlayerReadyButton");
-                window.Click("WordSkipTime");
-                window.Click("RoundButton");
-                window.Click(turn < 2 ? "NextPlayerButton" : "SummaryButton");
-            }
-            window.WaitFor("NextRoundButton");
-            Shot(window, "results");
-            var teams = window.WaitFor("SummaryTeamRow");
-            Assert.Equal(3, teams.Count);
-            Assert.All(teams, card => Assert.True(card.Y >= 0 && card.Y + card.Height <= DesktopHost.DEFAULT_HEIGHT, $"a team's card is at {card.Y}+{card.Height}"));
+            window.Click("PlayerReadyButton");
+            window.Click("WordSkipTime");
+            window.Click("RoundButton");
+            window.Click(turn < 2 ? "NextPlayerButton" : "SummaryButton");
         }
-        using (var preferences = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE))))
+        window.WaitFor("NextRoundButton");
+        Shot(window, "results");
+        var teams = window.WaitFor("SummaryTeamRow");
+        Assert.Equal(3, teams.Count);
+        Assert.All(teams, card => Assert.True(card.Y >= 0 && card.Y + card.Height <= DesktopHost.DEFAULT_HEIGHT, $"a team's card is at {card.Y}+{card.Height}"));
+        // The settings and the game reach the data folder while the game runs (written on workers,
+        // so they are waited for); the saved game is kept in a file of its own that the store reads back.
+        window.WaitUntil(() => SavedPointsToWin() == 5, "the points to win never reached the preferences file");
+        window.WaitUntil(() => new Hookline.Engine.Storage.FilePreferencesStore(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE)).GetString("gamedatakey", "") != "",
+            "the game was never saved beside the preferences");
+
+        // Home from the round's results: the menu offers the game kept.
+        window.Click("HomeSummaryButton");
+        window.WaitFor("ResumeGameButton");
+        Shot(window, "main-menu");
+        window.Click("SettingsButton");
+        window.WaitFor("SettingsBackButton");
+        window.Click("SettingsBackButton");
+
+        // Share puts its text on the system clipboard; Ctrl+V pastes it into a name field.
+        // With no store setting the store's web page is shared, so its QR card comes up too.
+        window.Click("ShareButton");
+        window.Click("ShareCardClose");
+        window.Click("SecondaryNewGameButton");
+        window.Click("ConfirmYesButton");
+        window.Click("TeamsSide");
+        window.Click("RegularButton");
+        window.Click("TeamRowMain", 0);
+        window.Click("TeamNameInput");
+        for (var i = 0; i < "Team 1".Length; i++) window.Key("BackSpace");
+        window.WaitForText("TeamNameInput", 0, text => text.Length == 0);
+        window.Chord("ctrl+v");
+        window.WaitForText("TeamNameInput", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
+        window.Key("Return");
+        window.Click("TeamInfoBackButton");
+        window.WaitForText("TeamRowMain", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
+    }
+
+    // The points to win in the preferences file, or null while it lacks them.
+    private int? SavedPointsToWin()
+    {
+        try
         {
-            Assert.Equal(5, preferences.RootElement.GetProperty("pointsToWin").GetProperty("v").GetInt32());
-            // The saved game is kept in a file of its own beside the store; the store reads it back.
-            Assert.NotEmpty(new Hookline.Engine.Storage.FilePreferencesStore(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE)).GetString("gamedatakey", ""));
+            using var preferences = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, DesktopHost.PREFERENCES_FILE)));
+            return preferences.RootElement.TryGetProperty("pointsToWin", out var entry) ? entry.GetProperty("v").GetInt32() : null;
         }
-
-        using (var window = WindowDriver.Start(display, _dir))
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
         {
-            window.WaitFor("ResumeGameButton");
-            Shot(window, "main-menu");
-            window.Click("SettingsButton");
-            window.WaitFor("SettingsBackButton");
-            window.Click("SettingsBackButton");
-
-            // Share puts its text on the system clipboard; Ctrl+V pastes it into a name field.
-            // With no store setting the store's web page is shared, so its QR card comes up too.
-            window.Click("ShareButton");
-            window.Click("ShareCardClose");
-            window.Click("SecondaryNewGameButton");
-            window.Click("ConfirmYesButton");
-            window.Click("TeamsSide");
-            window.Click("RegularButton");
-            window.Click("TeamRowMain", 0);
-            window.Click("TeamNameInput");
-            for (var i = 0; i < "Team 1".Length; i++) window.Key("BackSpace");
-            window.WaitForText("TeamNameInput", 0, text => text.Length == 0);
-            window.Chord("ctrl+v");
-            window.WaitForText("TeamNameInput", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
-            window.Key("Return");
-            window.Click("TeamInfoBackButton");
-            window.WaitForText("TeamRowMain", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
+            return null;
         }
     }
 
