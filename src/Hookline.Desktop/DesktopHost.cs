@@ -176,6 +176,8 @@ public sealed class DesktopHost : IDisposable
             _frame.Build(_context.Root);
             // Emoji glyphs rendered since the last frame change the picture though the draw list did not.
             var glyphsArrived = _fonts.UploadNewGlyphs();
+            if (glyphsArrived)
+                _renderer.Invalidate();
             var screenshotNow = screenshotPending && (exiting || (_options.ExitAfterSeconds == null && _context.Clock.FrameCount >= SCREENSHOT_FRAME));
             // F12 keeps a picture of the screen in the data folder, for sharing a moment or a problem.
             var keepPicture = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -190,7 +192,10 @@ public sealed class DesktopHost : IDisposable
             }
             // A picture kept of the screen shows its emoji, not the room they are still being drawn for.
             if (screenshotNow || keepPicture)
+            {
                 _fonts.FinishNewGlyphs();
+                _renderer.Invalidate();
+            }
             Raylib.BeginDrawing();
             _renderer.Draw(_frame, letterbox);
             if (_renderer.PartsDrawn > 0)

@@ -67,6 +67,12 @@ public sealed class FrameRenderer : IDisposable
     public int PartsDrawn { get; private set; }
 
     /// <summary>
+    /// Notes that the same items now draw other pixels (glyphs that arrived since), so the next
+    /// frame is drawn whole rather than from the picture kept.
+    /// </summary>
+    public void Invalidate() => _hasDrawn = false;
+
+    /// <summary>
     /// Draws <paramref name="frame"/> between raylib's BeginDrawing and EndDrawing. Only the places
     /// where it differs from the frame drawn before are drawn again when they are a small share of
     /// the window (a timer's ring, particles); the rest is copied from the picture kept.

@@ -59,9 +59,13 @@ public class PartRedrawTests
 
         var differing = new List<string>();
         for (var y = 0; y < HEIGHT; y++)
+        {
             for (var x = 0; x < WIDTH; x++)
+            {
                 if (Differ(inParts[x, y], whole[x, y]) && differing.Count < 5)
                     differing.Add($"({x}, {y}): {inParts[x, y].R},{inParts[x, y].G},{inParts[x, y].B},{inParts[x, y].A} instead of {whole[x, y].R},{whole[x, y].G},{whole[x, y].B},{whole[x, y].A}");
+            }
+        }
         Assert.Empty(differing);
     }
 
@@ -81,8 +85,10 @@ public class PartRedrawTests
         var screen = Raylib.LoadImageFromScreen();
         var pixels = new Color[screen.Width, screen.Height];
         for (var y = 0; y < screen.Height; y++)
+        {
             for (var x = 0; x < screen.Width; x++)
                 pixels[x, y] = Raylib.GetImageColor(screen, x, y);
+        }
         Raylib.UnloadImage(screen);
         Raylib.EndDrawing();
         return pixels;
