@@ -22,7 +22,7 @@ public sealed class ResultsGrid
 
     private readonly GridLayout _grid;
     private readonly List<ResultCard> _cards = [];
-    private ResultsShape _shape = ResultsShape.For(0);
+    private ResultsShape _shape = ResultsShape.For(0, 0f);
 
     /// <param name="grid">The list's content, inside its scroll area.</param>
     public ResultsGrid(GridLayout grid)
@@ -46,9 +46,11 @@ public sealed class ResultsGrid
     {
         foreach (var card in _cards) card.Root.Destroy();
         _cards.Clear();
-        _shape = ResultsShape.For(teams);
+        // The list's width as last laid out: the screen's shape.
+        var width = (_grid.Parent ?? _grid).WorldTransform.Size.X;
+        _shape = ResultsShape.For(teams, width);
         _grid.Columns = _shape.Columns;
-        var margin = _shape.Columns == 1 ? ONE_COLUMN_MARGIN : 0f;
+        var margin = _shape.Columns == 1 && width >= ResultsShape.TWO_COLUMNS_WIDTH ? ONE_COLUMN_MARGIN : 0f;
         _grid.Padding = new Padding(margin, 0f, margin, 0f);
     }
 

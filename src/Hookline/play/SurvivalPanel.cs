@@ -12,7 +12,11 @@ namespace Hookline.Play;
 public sealed class SurvivalPanel
 {
     private const float FLOAT_SIZE = 120f;
-    private const float FLOAT_WIDTH = 200f;
+    // The texts rise scaled by half again: this keeps them clear of the dial and of the pause button.
+    private const float FLOAT_WIDTH = 150f;
+    private const float FLOAT_LINE_ROOM = 1.3f;
+    // With the dial and the buttons the word's box fills a screen 1080 units high.
+    private const float WORD_BOX_HEIGHT = 424f;
     private const float ANSWER_WIDTH = 560f;
     private const float ANSWER_HEIGHT = 160f;
     // The three buttons stand in a row from this width on.
@@ -27,12 +31,13 @@ public sealed class SurvivalPanel
         var panel = new TimerPanel(parent, "PanelSurvival", "Survival", WordPanel.WORD_SIZE, screen);
         Root = panel.Root;
         var column = GameWidgets.Column(Root, "SurvivalColumn", theme.SpacingLarge);
-        var dialRow = new HorizontalList("SurvivalDialRow") { Spacing = theme.SpacingSmall, FitWidthToContent = false, ContentAlign = HorizontalAlign.Center };
+        var dialRow = new HorizontalList("SurvivalDialRow")
+            { Spacing = theme.SpacingLarge, FitWidthToContent = false, ContentAlign = HorizontalAlign.Center, StretchChildHeight = false };
         var wrong = FloatingText(dialRow, "WrongTimeText", theme.Stop);
         dialRow.AddChild(panel.Dial);
         var correct = FloatingText(dialRow, "CorrectTimeText", theme.Go);
         GameWidgets.TitleRow(column, dialRow);
-        panel.WordBox.Size = new Vector2(WordPanel.WORD_WIDTH, 0f);
+        panel.WordBox.Size = new Vector2(WordPanel.WORD_WIDTH, WORD_BOX_HEIGHT);
         column.AddChild(panel.WordBox);
 
         SkipTime = TimerPanel.SkipTimeButton("SurvivalSkipTime", screen);
@@ -69,7 +74,7 @@ public sealed class SurvivalPanel
     // A text that rises from below to its place beside the dial; its box holds the place so the text moves freely in it.
     private static Label FloatingText(HorizontalList row, string name, Engine.Color4 colour)
     {
-        var box = row.AddChild(new Node(name + "Box") { Size = new Vector2(FLOAT_WIDTH, FLOAT_SIZE) });
+        var box = row.AddChild(new Node(name + "Box") { Size = new Vector2(FLOAT_WIDTH, FLOAT_SIZE * FLOAT_LINE_ROOM) });
         var text = box.AddChild(new Label(name, "") { FontSize = FLOAT_SIZE, Bold = true, Color = colour, ShrinkToFit = true });
         text.Stretch();
         return text;

@@ -33,6 +33,7 @@ public sealed class ThirtySecondsPanel
         SkipTime = TimerPanel.SkipTimeButton("ThirtySkipTime", screen);
         SkipTime.Size = new Vector2(SIDE_WIDTH, theme.GameButtonHeight);
         side.AddChild(TimerPanel.Slot(SkipTime));
+        panel.WordBox.LayoutWeight = 1f;
         body.AddChild(panel.WordBox);
         Timer = new ThirtySecondsGame(panel.Parts([SkipTime]), screen.Time);
     }

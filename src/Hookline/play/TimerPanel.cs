@@ -57,7 +57,7 @@ public sealed class TimerPanel
         _number = _radial.AddChild(new Label(prefix + "NumberText", "") { FontSize = theme.GameDisplaySize, Bold = true, Color = theme.Text });
         _number.Stretch();
 
-        WordBox = new Node(prefix + "WordBox") { LayoutWeight = 1f };
+        WordBox = new Node(prefix + "WordBox");
         Word = WordBox.AddChild(new Label(prefix + "Word", "") { FontSize = wordSize, Bold = true, Color = theme.Text, ShrinkToFit = true });
         Word.Stretch();
         _countdown = CountdownOver(WordBox, prefix, screen);
@@ -69,7 +69,7 @@ public sealed class TimerPanel
     /// <summary>The dial of the time left, for the panel to place.</summary>
     public Image Dial { get; }
 
-    /// <summary>The box of the word to sing and the countdown over it, for the panel to place; it takes the spare room.</summary>
+    /// <summary>The box of the word to sing and the countdown over it, for the panel to size and place.</summary>
     public Node WordBox { get; }
 
     /// <summary>The word (or words) to sing.</summary>

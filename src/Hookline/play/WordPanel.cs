@@ -13,6 +13,9 @@ public sealed class WordPanel
     /// <summary>Widest the word's box is, where the screen is wider still.</summary>
     public const float WORD_WIDTH = 1800f;
 
+    /// <summary>Height of the word's box: with the dial and the button it fills a screen 1080 units high; a taller one centres them.</summary>
+    public const float WORD_BOX_HEIGHT = 464f;
+
     /// <param name="parent">The node every game panel is a child of.</param>
     /// <param name="screen">The texts, time, clips, sound and pause of the game screen.</param>
     public WordPanel(Node parent, TimerScreen screen)
@@ -21,7 +24,7 @@ public sealed class WordPanel
         Root = panel.Root;
         var column = GameWidgets.Column(Root, "WordColumn", Theme.Current.SpacingLarge);
         column.AddChild(panel.Dial);
-        panel.WordBox.Size = new Vector2(WORD_WIDTH, 0f);
+        panel.WordBox.Size = new Vector2(WORD_WIDTH, WORD_BOX_HEIGHT);
         column.AddChild(panel.WordBox);
         SkipTime = TimerPanel.SkipTimeButton("WordSkipTime", screen);
         column.AddChild(TimerPanel.Slot(SkipTime));

@@ -1,0 +1,133 @@
+using Hookline.Engine.Storage;
+using Hookline.Engine.UI;
+using Hookline.Model;
+using Hookline.Play;
+using Hookline.PlayProbe;
+using Hookline.Tests.Support;
+
+namespace Hookline.Desktop.Tests;
+
+/// <summary>
+/// Every panel of the game screen on a wide, a 4:3 and a portrait screen, laid out with the
+/// window's own font measures on the headless host: no text outside its box, no part outside the
+/// screen or over another part, and the word to sing large on every shape.
+/// </summary>
+public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<RealFontMeasurer>
+{
+    private const float COUNTDOWN_SECONDS = 4.5f;
+    // The word's size in the 16:9 band that portrait screens used to get.
+    private const float OLD_PORTRAIT_WORD_SIZE = 88f;
+    private static readonly string[] Words = ["GUITAR", "SUMMER", "ORANGE", "SILVER", "DANCER"];
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1080, 1920)]
+    public void Every_panel_fits_the_screen_without_overlaps_and_the_word_stays_large(int width, int height)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
+        store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
+        using var app = new AppDriver(store, textMeasurer: font.Measurer);
+        app.Host.SetViewSize(width, height);
+        app.Start().Settle();
+        var problems = new List<string>();
+        void Visit(string moment) => problems.AddRange(Problems(app).Select(p => $"{width}x{height}, {moment}: {p}"));
+
+        StartGame(app, GameMode.Regular, teams: 3);
+        Visit("player ready");
+        app.ClickAndSettle("PlayerReadyButton").Step(COUNTDOWN_SECONDS);
+        Visit("word");
+        var word = app.Host.Get<Label>("WordWord");
+        var size = word.FittedFontSize(font.Measurer, word.WorldTransform.Size);
+        Assert.True(width > height ? size >= 0.9f * WordPanel.WORD_SIZE : size >= 2f * OLD_PORTRAIT_WORD_SIZE, $"{word.Text} is drawn at {size:F0}");
+        app.ClickAndSettle("PanelWordPause");
+        Visit("paused");
+        app.ClickAndSettle("ResumeButton").ClickAndSettle("WordSkipTime");
+        Visit("time's up");
+        app.ClickAndSettle("AnswerToggle").ClickAndSettle("RoundButton");
+        Visit("turn review");
+        for (var team = 1; team < 3; team++)
+        {
+            app.ClickAndSettle("NextPlayerButton").ClickAndSettle("PlayerReadyButton").Step(COUNTDOWN_SECONDS);
+            app.ClickAndSettle("WordSkipTime").ClickAndSettle("RoundButton");
+        }
+        app.ClickAndSettle("SummaryButton");
+        Visit("winner");
+        app.ClickAndSettle("GoToSummaryButton");
+        Visit("final results");
+        app.ClickAndSettle("StoryButton");
+        Visit("story");
+        app.ClickAndSettle("StoryFinishButton");
+
+        StartGame(app, GameMode.Survival, teams: 2);
+        app.ClickAndSettle("PlayerReadyButton").Step(COUNTDOWN_SECONDS);
+        // The time won rises for 2 s, through the word, to its place beside the dial.
+        app.Click("SurvivalGuessWord").Step(2.1f);
+        Visit("survival");
+        app.ClickAndSettle("SurvivalSkipTime").ClickAndSettle("NextPlayerButton");
+        StartGame(app, GameMode.ThirtySeconds, teams: 2);
+        app.ClickAndSettle("PlayerReadyButton").Step(COUNTDOWN_SECONDS);
+        Visit("thirty seconds");
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    // Three teams of two with names as long as the fields take, on five words of six letters.
+    private static void StartGame(AppDriver app, GameMode mode, int teams)
+    {
+        var global = app.Global;
+        foreach (var team in global.GetTeams().ToList()) global.DeleteTeam(team.Id);
+        for (var t = 0; t < teams; t++)
+        {
+            var team = global.AddNewTeam(t);
+            team.Name = $"Die Karaoke-Legenden Süd {t + 1}";
+            team.GetPlayers()[0].Name = "Maria Glória dos Santos";
+            global.AddNewPlayerToTeam(team);
+        }
+        global.PlaySolo = false;
+        global.GameMode = mode;
+        global.SetPlaylists([new PlaylistScriptable("Shapes", "English", "", Words)]);
+        global.StartNewGame();
+        global.controllerGame!.ShowMenu(null);
+        app.Settle().Settle();
+    }
+
+    private static IEnumerable<string> Problems(AppDriver app)
+    {
+        app.Host.Render();
+        var screen = app.Host.Root.WorldRect;
+        var game = app.Host.Get<Node>(GameScreenLayout.VIEW_NAME);
+        foreach (var overflow in TextOverflow.Find(game, app.Host.TextMeasurer, screen)) yield return overflow;
+        var parts = new List<Node>();
+        Collect(game, 1f, parts);
+        foreach (var part in parts.Where(p => !Inside(p.WorldRect, screen)))
+            yield return $"{part.Name} is outside the screen: {part.WorldRect}";
+        foreach (var (a, b) in parts.SelectMany((a, i) => parts.Skip(i + 1).Select(b => (a, b))).Where(pair => Overlap(pair.a, pair.b)))
+            yield return $"{a.Name} {a.WorldRect} overlaps {b.Name} {b.WorldRect}";
+    }
+
+    // The texts, controls and lists drawn now, each as one part (a button with its caption, a list with its rows).
+    private static void Collect(Node node, float opacity, List<Node> parts)
+    {
+        opacity *= node.Opacity;
+        if (!node.Active || !node.Visible || opacity < 0.01f) return;
+        if (node is Selectable or ScrollArea || node is Label { Text.Length: > 0 })
+        {
+            parts.Add(node);
+            return;
+        }
+        foreach (var child in node.Children) Collect(child, opacity, parts);
+    }
+
+    // A list's own strips that say more rows are above or below lie over its edges on purpose.
+    private static bool Overlap(Node a, Node b)
+    {
+        if (a is ScrollArea && b.Name.StartsWith(a.Name, StringComparison.Ordinal)) return false;
+        if (b is ScrollArea && a.Name.StartsWith(b.Name, StringComparison.Ordinal)) return false;
+        return a.WorldRect.Intersect(b.WorldRect) is { Width: > 0.5f, Height: > 0.5f };
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Left >= outer.Left - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Top >= outer.Top - 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
+}
