@@ -41,7 +41,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderFrame _frame;
     private readonly FrameRenderer _renderer;
     private readonly RaylibInput _input;
-    private readonly X11ButtonEvents? _buttonEvents;
+    private readonly IButtonEvents? _buttonEvents;
     private readonly FrameStatsOverlay _frameStats;
     private readonly ScreenAwake _screenAwake;
     private readonly CloseSignals _closeSignals = new();
@@ -62,7 +62,7 @@ public sealed class DesktopHost : IDisposable
         _context = launched.Context;
         _frame = launched.Frame;
         _renderer = new FrameRenderer(fonts, _textures);
-        _buttonEvents = X11ButtonEvents.TryOpen();
+        _buttonEvents = (IButtonEvents?)X11ButtonEvents.TryOpen() ?? Win32ButtonEvents.TryOpen();
         _input = new RaylibInput(_context.Input, _context.Gamepad, new RaylibClipboard(), _buttonEvents);
         _frameStats = new FrameStatsOverlay(fonts);
         _screenAwake = ScreenAwake.Open();

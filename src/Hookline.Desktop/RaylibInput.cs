@@ -57,7 +57,7 @@ public sealed class RaylibInput
     private readonly InputRouter _router;
     private readonly GamepadInput _gamepad;
     private readonly IClipboard _clipboard;
-    private readonly X11ButtonEvents? _buttons;
+    private readonly IButtonEvents? _buttons;
     private bool _pasteAsked;
     // Room for a frame's worth of typed characters (raylib queues at most 16 per frame).
     private readonly char[] _typed = new char[64];
@@ -68,8 +68,8 @@ public sealed class RaylibInput
     /// <param name="router">Where the input goes.</param>
     /// <param name="gamepad">The controllers' reader.</param>
     /// <param name="clipboard">What Ctrl+V pastes.</param>
-    /// <param name="buttons">The X server's own count of button presses, which keeps a click made between two frames; null where there is none.</param>
-    public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard, X11ButtonEvents? buttons = null)
+    /// <param name="buttons">The platform's own count of button presses, which keeps a click made between two frames; null where there is none.</param>
+    public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard, IButtonEvents? buttons = null)
     {
         _router = router;
         _gamepad = gamepad;

@@ -4,11 +4,9 @@ namespace Hookline.Desktop;
 
 /// <summary>
 /// Counts the left-button presses and releases the X server saw, from XInput 2's raw events on a
-/// connection of its own. Raylib only shows the button's state once a frame, so a click pressed and
-/// released between two frames leaves no trace there; these counts still have it. Only on X with
-/// XInput 2.1 or later; elsewhere <see cref="TryOpen"/> gives none.
+/// connection of its own. Only on X with XInput 2.1 or later; elsewhere <see cref="TryOpen"/> gives none.
 /// </summary>
-public sealed partial class X11ButtonEvents : IDisposable
+public sealed partial class X11ButtonEvents : IButtonEvents
 {
     private const string X11 = "libX11.so.6";
     private const string XI = "libXi.so.6";
@@ -73,7 +71,7 @@ public sealed partial class X11ButtonEvents : IDisposable
         }
     }
 
-    /// <summary>The left-button presses and releases since the last call.</summary>
+    /// <inheritdoc/>
     public (int Presses, int Releases) Drain()
     {
         var display = _connection.Handle;
