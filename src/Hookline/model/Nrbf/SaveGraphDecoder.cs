@@ -76,7 +76,7 @@ internal sealed class SaveGraphDecoder
             var id = _in.ReadInt32();
             var name = _in.ReadString();
             if (!SavedTypeName.IsLibraryName(name)) throw new SerializationException($"The saved library name {name} is not a library name.");
-            if (_records.ContainsKey(id) || !_libraries.TryAdd(id, SavedTypeName.SimpleName(name)))
+            if (id == 0 || _records.ContainsKey(id) || !_libraries.TryAdd(id, SavedTypeName.SimpleName(name)))
                 throw new SerializationException($"The saved id {id} is defined twice.");
             recordType = _in.ReadByte();
         }
@@ -247,6 +247,8 @@ internal sealed class SaveGraphDecoder
 
     private T Define<T>(int id, T record) where T : class
     {
+        // Ids count from 1 (values in line from -1 down); 0 names nothing.
+        if (id == 0) throw new SerializationException("A saved record has the id 0.");
         if (_libraries.ContainsKey(id) || !_records.TryAdd(id, record)) throw new SerializationException($"The saved id {id} is defined twice.");
         return record;
     }
