@@ -5,10 +5,10 @@ using System.Text.RegularExpressions;
 namespace Hookline.WindowBench;
 
 /// <summary>
-/// Start to first frame and to exit, the game beside the bare window program: both run as
-/// `dotnet X.dll --frame-stats` on the same display, alternated (the one that goes first swaps each
-/// round). Each prints, at exit, the monotonic clock reading of its first shown frame, which is set
-/// against the reading taken just before it was started.
+/// Start to first frame and to exit, the game beside the bare window program: both run with
+/// `--frame-stats` on the same display (as `dotnet X.dll`, or as native programs), alternated (the one
+/// that goes first swaps each round). Each prints, at exit, the monotonic clock reading of its first
+/// shown frame, which is set against the reading taken just before it was started.
 /// </summary>
 public static class StartupComparison
 {
@@ -16,21 +16,32 @@ public static class StartupComparison
     private static readonly Regex FIRST_FRAME = new(@"first frame shown .*at monotonic clock (\d+)");
 
     /// <summary>
-    /// Runs <paramref name="runs"/> rounds and prints each run and the medians with their ratios;
-    /// with <paramref name="firstStart"/> each game run starts on an empty data folder of its own.
+    /// Runs <paramref name="runs"/> rounds of `dotnet Hookline.BareWindow.dll` and `dotnet Hookline.Desktop.dll`
+    /// and prints each run and the medians with their ratios; with <paramref name="firstStart"/> each game
+    /// run starts on an empty data folder of its own.
     /// </summary>
     public static int Run(int runs, IReadOnlyList<string> gameArgs, bool firstStart = false)
     {
         var here = AppContext.BaseDirectory;
+        return Run(runs, new Command("dotnet", [Path.Combine(here, "Hookline.BareWindow.dll")]),
+            new Command("dotnet", [Path.Combine(here, "Hookline.Desktop.dll")]), gameArgs, firstStart);
+    }
+
+    /// <summary>The same for two programs started directly, such as both compiled to native code (NativeAOT).</summary>
+    public static int RunNative(int runs, string bareProgram, string gameProgram, IReadOnlyList<string> gameArgs) =>
+        Run(runs, new Command(Path.GetFullPath(bareProgram), []), new Command(Path.GetFullPath(gameProgram), []), gameArgs, firstStart: false);
+
+    private static int Run(int runs, Command bareProgram, Command gameProgram, IReadOnlyList<string> gameArgs, bool firstStart)
+    {
         var dataDir = Directory.CreateTempSubdirectory("hookline-bench-").FullName;
-        string[] bare = [Path.Combine(here, "Hookline.BareWindow.dll"), FRAME_STATS];
-        string[] game = [Path.Combine(here, "Hookline.Desktop.dll"), "--data-dir", dataDir, FRAME_STATS, .. gameArgs];
-        Console.WriteLine($"bare: dotnet {string.Join(' ', bare)}");
-        Console.WriteLine($"game: dotnet {string.Join(' ', game)}");
+        var bare = bareProgram with { Args = [.. bareProgram.Args, FRAME_STATS] };
+        var game = gameProgram with { Args = [.. gameProgram.Args, "--data-dir", dataDir, FRAME_STATS, .. gameArgs] };
+        Console.WriteLine($"bare: {bare}");
+        Console.WriteLine($"game: {game}");
 
         // One untimed run of each warms the disk cache and the data folder.
-        ChildProcess.Run("dotnet", bare);
-        ChildProcess.Run("dotnet", game);
+        ChildProcess.Run(bare.File, bare.Args);
+        ChildProcess.Run(game.File, game.Args);
         var bareCosts = new List<StartCost>();
         var gameCosts = new List<StartCost>();
         for (var round = 0; round < runs; round++)
@@ -58,12 +69,12 @@ public static class StartupComparison
         return bareCosts.Concat(gameCosts).All(c => c.Run.ExitCode == 0 && !double.IsNaN(c.FirstFrameSeconds)) ? 0 : 1;
     }
 
-    private static StartCost Measured(string name, string[] args)
+    private static StartCost Measured(string name, Command program)
     {
         var output = Path.GetTempFileName();
         try
         {
-            var run = ChildProcess.Run("dotnet", args, outputFile: output);
+            var run = ChildProcess.Run(program.File, program.Args, outputFile: output);
             var cost = new StartCost(run, FirstFrameSeconds(run, File.ReadAllText(output)));
             Console.WriteLine($"{name}: first frame {cost.FirstFrameSeconds:F3} s, wall {run.WallSeconds:F3} s, cpu {run.CpuSeconds:F3} s, peak {run.PeakMiB:F1} MiB, exit {run.ExitCode}");
             return cost;
