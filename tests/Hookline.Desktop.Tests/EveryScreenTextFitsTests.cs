@@ -2,6 +2,7 @@ using Hookline.Engine.Hosting;
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Play;
 using Hookline.PlayProbe;
 using Hookline.Screens.MainMenu;
 using Hookline.Screens.Playlists;
@@ -12,8 +13,10 @@ using Hookline.Tests.Support;
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// Walks every screen and panel of the game in each language, laid out with the window's own font
-/// measures on the headless host, and fails on any text drawn outside its box.
+/// Walks every screen and panel of the game in each language and at three shapes of the root
+/// (16:9, 4:3, portrait), laid out with the window's own font measures on the headless host, and
+/// fails on any text drawn outside its box, and on the screens outside the game on a control or a
+/// text outside the root, two controls over each other or two texts drawn over each other.
 /// </summary>
 public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixture<RealFontMeasurer>
 {
@@ -24,21 +27,35 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
     private const string LONG_PLAYER_NAME = "Maria Glória dos Santos";
     private const string STORE_PAGE = "https://play.example.com/store/apps/details?id=com.example.hookline";
 
+    private static readonly (int Index, string Name)[] LANGUAGES =
+        [(0, "English"), (1, "Spanish"), (2, "French"), (3, "German"), (4, "Portuguese"), (5, "Italian")];
+
+    private static readonly (int Width, int Height)[] ROOT_SIZES = [(1920, 1080), (1440, 1080), (1080, 1920)];
+
+    public static TheoryData<int, string, int, int> Walks()
+    {
+        var data = new TheoryData<int, string, int, int>();
+        foreach (var (width, height) in ROOT_SIZES)
+        {
+            foreach (var (index, name) in LANGUAGES)
+            {
+                data.Add(index, name, width, height);
+            }
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData(0, "English")]
-    [InlineData(1, "Spanish")]
-    [InlineData(2, "French")]
-    [InlineData(3, "German")]
-    [InlineData(4, "Portuguese")]
-    [InlineData(5, "Italian")]
-    public void Every_text_of_every_screen_fits_its_box(int language, string name)
+    [MemberData(nameof(Walks))]
+    public void Every_text_of_every_screen_fits_its_box(int language, string name, int width, int height)
     {
         var store = new MemoryPreferencesStore();
         store.SetInt(PreferencesService.LANGUAGE, language);
         store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         store.SetInt(PreferencesService.POINTS_TO_WIN, 1);
-        using var walk = new Walk(font.Measurer, store);
+        using var walk = new Walk(font.Measurer, store, width, height);
         Assert.Equal(name, walk.Host.Context.Texts.CurrentLanguage);
+        Assert.Equal(new System.Numerics.Vector2(width, height), walk.Host.Root.Size);
 
         walk.Visit("how to play");
         walk.Click("HowToPlaySettingsButton").Visit("settings");
@@ -97,16 +114,17 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         walk.Click("ThirtySkipTime").Visit("thirty seconds review");
         walk.Click("SummaryButton").Visit("thirty seconds results");
 
-        Assert.True(walk.Overflows.Count == 0, string.Join("\n", walk.Overflows));
+        Assert.True(walk.Overflows.Count + walk.LayoutFaults.Count == 0, string.Join("\n", walk.Overflows.Concat(walk.LayoutFaults)));
     }
 
     private sealed class Walk : IDisposable
     {
         private readonly AppDriver _app;
 
-        public Walk(ITextMeasurer measurer, IPreferencesStore store)
+        public Walk(ITextMeasurer measurer, IPreferencesStore store, int width, int height)
         {
             _app = new AppDriver(store, firstLaunch: true, settings: new Dictionary<string, string> { ["iosStoreUrl"] = STORE_PAGE }, textMeasurer: measurer);
+            _app.Host.SetViewSize(width, height);
             _app.Start().Settle();
         }
 
@@ -117,6 +135,8 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
         public ControllerMainMenu MainMenu => _app.MainMenu;
 
         public List<string> Overflows { get; } = [];
+
+        public List<string> LayoutFaults { get; } = [];
 
         // A text that sticks out on several screens is told once, on the first.
         private readonly HashSet<string> _told = [];
@@ -129,11 +149,29 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
 
         public Walk Visit(string screen)
         {
-            Host.Render();
+            var frame = Host.Render();
+            // The game screen is checked here at 16:9 for its texts only; its layout for the other shapes is its own work.
+            var game = GameScreenDrawn(frame);
+            if (game && Host.Root.Size != new System.Numerics.Vector2(UIRoot.REFERENCE_WIDTH, UIRoot.REFERENCE_HEIGHT))
+                return this;
             foreach (var root in new[] { Host.Root, Host.Root.Overlay })
-                Overflows.AddRange(TextOverflow.Find(root, Host.TextMeasurer, Host.Root.WorldRect).Where(_told.Add).Select(o => $"{Host.Context.Texts.CurrentLanguage}, {screen}: {o}"));
+                Overflows.AddRange(TextOverflow.Find(root, Host.TextMeasurer, Host.Root.WorldRect).Where(_told.Add).Select(o => $"{Where(screen)}: {o}"));
+            if (!game)
+                LayoutFaults.AddRange(Desktop.Tests.LayoutFaults.Find(frame, Host.Input).Where(_told.Add).Select(f => $"{Where(screen)}: {f}"));
             return this;
         }
+
+        private bool GameScreenDrawn(RenderFrame frame)
+        {
+            var game = Host.Find(GameScreenLayout.VIEW_NAME)!;
+            foreach (ref readonly var item in frame.Items)
+            {
+                if (game.IsSelfOrAncestorOf(item.Source)) return true;
+            }
+            return false;
+        }
+
+        private string Where(string screen) => $"{Host.Context.Texts.CurrentLanguage} at {Host.Root.Size.X}x{Host.Root.Size.Y}, {screen}";
 
         // The menu's new game, first or second in the list as a game is saved or not.
         // Over a saved game it asks first; the question is walked too.

@@ -1,6 +1,10 @@
 namespace Hookline.Engine.UI;
 
-/// <summary>Base of the nodes that place their children themselves (lists and grids): padding, row templates, an immediate layout.</summary>
+/// <summary>
+/// Base of the nodes that place their children themselves (lists and grids): padding, row
+/// templates, an immediate layout, and an optional background, so a card can be a list that
+/// grows with its lines.
+/// </summary>
 public abstract class LayoutContainer : Node
 {
     private Padding _padding;
@@ -17,6 +21,12 @@ public abstract class LayoutContainer : Node
         set => SetLayoutValue(ref _padding, value);
     }
 
+    /// <summary>The colour of a rectangle drawn behind the children (transparent by default: none).</summary>
+    public Color4 Background { get; set; } = Color4.Transparent;
+
+    /// <summary>Corner radius of the background in reference units.</summary>
+    public float CornerRadius { get; set; }
+
     /// <summary>The factory that makes one row of this container (a layout template), or null.</summary>
     public Func<Node>? RowTemplate { get; set; }
 
@@ -29,6 +39,15 @@ public abstract class LayoutContainer : Node
 
     /// <summary>Lays out this container and everything below it now, so sizes and places are current.</summary>
     public void LayoutNow() => LayoutPass.Arrange(this);
+
+    /// <inheritdoc/>
+    protected internal override void Draw(RenderFrame frame, in NodeTransform transform)
+    {
+        if (Background.A > 0f)
+        {
+            frame.Add(DrawItem.For(this, transform, DrawKind.Rectangle, Background) with { CornerRadius = CornerRadius * MathF.Abs(transform.Scale.Y) });
+        }
+    }
 
     /// <summary>True when the anchors are apart on the horizontal axis, so the parent decides the width.</summary>
     protected bool WidthFollowsParent => AnchorMin.X != AnchorMax.X;

@@ -51,5 +51,5 @@ public static class LayoutPass
     }
 
     /// <summary>The node's size in its own units inside a parent of <paramref name="parentSize"/>.</summary>
-    public static Vector2 LocalSize(Node node, Vector2 parentSize) => (node.AnchorMax - node.AnchorMin) * parentSize + node.Size;
+    public static Vector2 LocalSize(Node node, Vector2 parentSize) => Vector2.Min((node.AnchorMax - node.AnchorMin) * parentSize + node.Size, node.MaxSize);
 }

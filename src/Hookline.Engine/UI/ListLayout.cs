@@ -5,7 +5,7 @@ namespace Hookline.Engine.UI;
 /// <summary>
 /// Stacks its active children one after another along one axis, each at the length it asks for
 /// (<see cref="Node.Measure"/>), with spacing and padding; children with a <see cref="Node.LayoutWeight"/>
-/// share the spare length. Across the axis children either fill the list or keep their own size.
+/// share the spare length, each up to its <see cref="Node.MaxSize"/>. Across the axis children either fill the list or keep their own size.
 /// The list can grow to fit its content on either axis where its anchors are together.
 /// </summary>
 public abstract class ListLayout : LayoutContainer
@@ -233,7 +233,8 @@ public abstract class ListLayout : LayoutContainer
             }
             if (child.LayoutWeight > 0f)
             {
-                float share = spare * child.LayoutWeight / totalWeight;
+                // A child with a largest size takes no more of the spare length than that.
+                float share = MathF.Min(spare * child.LayoutWeight / totalWeight, Along(child.MaxSize));
                 // Across a row, the width a child gets can change its height (wrapped text).
                 float across = _horizontal ? child.MeasureForLayout(measurer, share).Y : _slots[slot].Y;
                 _slots[slot] = new Vector2(share, across);

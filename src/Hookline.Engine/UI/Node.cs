@@ -24,6 +24,7 @@ public class Node
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _position;
     private float _layoutWeight;
+    private Vector2 _maxSize = new(float.PositiveInfinity);
     // Layout is redone only below nodes that changed since the last pass (or whose box did).
     private bool _layoutDirty = true;
     private Vector2 _laidOutSize = new(float.NaN);
@@ -155,6 +156,17 @@ public class Node
                 MarkLayoutDirty();
             }
         }
+    }
+
+    /// <summary>
+    /// The largest the node's rectangle grows to where its anchors let its parent size it (a form
+    /// that fills a portrait screen but keeps a readable width on a wide one); it shrinks about the
+    /// pivot. No limit by default.
+    /// </summary>
+    public Vector2 MaxSize
+    {
+        get => _maxSize;
+        set => SetLayoutValue(ref _maxSize, value);
     }
 
     /// <summary>Local scale about the pivot; multiplies down the tree.</summary>

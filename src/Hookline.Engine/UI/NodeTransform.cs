@@ -75,7 +75,7 @@ public readonly struct NodeTransform
         var anchorMin = node.AnchorMin * parentSize;
         var anchorMax = node.AnchorMax * parentSize;
         var span = anchorMax - anchorMin;
-        var size = span + node.Size;
+        var size = Vector2.Min(span + node.Size, node.MaxSize);
         var pivotLocal = anchorMin + span * node.Pivot + node.Position;
         var pivotWorld = parentOrigin + pivotLocal * parentScale;
         var scale = parentScale * node.Scale;

@@ -26,7 +26,10 @@ public sealed class ConfirmDialog
     public const float FADE_SECONDS = 0.2f;
 
     private const float CARD_WIDTH = 1300f;
-    private const float CARD_HEIGHT = 520f;
+    private const float CARD_PADDING = 60f;
+    private const float CARD_TOP = 40f;
+    private const float CARD_BOTTOM = 50f;
+    private const float KEYS_HEIGHT = 56f;
     private const float BACKDROP_ALPHA = 0.85f;
 
     private readonly Navigator _navigator;
@@ -48,15 +51,19 @@ public sealed class ConfirmDialog
         // The backdrop takes the presses aimed at the screen under it.
         var backdrop = Root.AddChild(new Image("ConfirmBackdrop") { Color = Theme.Current.Background.WithAlpha(BACKDROP_ALPHA), HitTarget = true });
         backdrop.Stretch();
-        var card = Root.AddChild(new Image("ConfirmCard") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CardCornerRadius });
-        card.At(new Vector2(0.5f), new Vector2(CARD_WIDTH, CARD_HEIGHT));
-        _message = card.AddChild(new Label(MESSAGE_NAME) { FontSize = Theme.Current.HeadingSize, Bold = true, Color = Theme.Current.Text, Wrap = true, AutoHeight = false, ShrinkToFit = true });
-        _message.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-120f, 230f));
+        // The card's width, or the screen's less its margins where that is narrower; as tall as its lines.
+        var card = Root.AddChild(new VerticalList("ConfirmCard")
+        {
+            Background = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CardCornerRadius, Spacing = Theme.Current.Spacing,
+            Padding = new Padding(CARD_PADDING, CARD_TOP, CARD_PADDING, CARD_BOTTOM), MaxSize = new Vector2(CARD_WIDTH, float.PositiveInfinity),
+        });
+        card.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * Theme.Current.ScreenMargin, 0f));
+        _message = card.AddChild(new Label(MESSAGE_NAME) { FontSize = Theme.Current.HeadingSize, Bold = true, Color = Theme.Current.Text, Wrap = true });
         // The answer keys of the interface language, as the game screen shows them.
         var keys = card.AddChild(new Label("ConfirmKeys") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.TextSoft, ShrinkToFit = true });
-        keys.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(-120f, 56f));
+        keys.Size = new Vector2(0f, KEYS_HEIGHT);
         keys.Bind(texts, "GameYesNoKeys", "Y yes · N no");
-        var buttons = Widgets.ButtonStrip(card, "ConfirmButtons", 50f);
+        var buttons = card.AddChild(Widgets.ButtonRow("ConfirmButtons"));
         var cancel = buttons.AddTo(Widgets.PhraseButton(CANCEL_NAME, texts, "ConfirmCancel", "Cancel", Theme.Current.QuietActionButton));
         _confirm = buttons.AddTo(Widgets.TextButton(CONFIRM_NAME, "", Theme.Current.MainActionButton with { Fill = Theme.Current.AccentHot }));
         cancel.Clicked += OnClickCancel;

@@ -30,6 +30,8 @@ public sealed class NameField : HorizontalList
         });
         Field.TextLabel.FontSize = Theme.Current.BodySize;
         Field.Placeholder.FontSize = Theme.Current.BodySize;
+        // A hint longer than a narrow (portrait) field takes smaller type rather than run out of it.
+        Field.Placeholder.ShrinkToFit = true;
 
         Counter = AddChild(new Label(name + "Counter") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, Size = new Vector2(COUNTER_WIDTH, 0f) });
         Field.ValueChanged += ShowCount;

@@ -20,6 +20,10 @@ public sealed class NoticeBar
     /// <summary>Seconds a message takes to fade in or out.</summary>
     public const float FADE_SECONDS = 0.3f;
 
+    private const float TOP = 24f;
+    private const float WIDTH = 1200f;
+    private const float HEIGHT = 110f;
+
     private readonly Node _root;
     private readonly Label _text;
     private readonly Scheduler _scheduler;
@@ -34,7 +38,9 @@ public sealed class NoticeBar
         _tweens = tweens;
         _root = parent.AddChild(new Image(NODE_NAME) { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CornerRadius, TakesInput = false });
         // At the top between the corner buttons, so it hides no button of any screen.
-        _root.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1200f, 110f));
+        // Its width, or the screen's less the margins where that is narrower (portrait).
+        _root.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, TOP), new Vector2(-2f * Theme.Current.ScreenMargin, HEIGHT));
+        _root.MaxSize = new Vector2(WIDTH, HEIGHT);
         // Two lines of body text are a little taller than the bar: a long notice shrinks to stay inside it.
         _text = _root.AddChild(new Label(TEXT_NAME) { FontSize = Theme.Current.BodySize, Color = Theme.Current.Text, Wrap = true, ShrinkToFit = true });
         _text.Stretch();

@@ -48,9 +48,10 @@ public static class Widgets
     public static (ScrollArea Frame, VerticalList Content) ScrollingList(Node root, string name, float top = 0f)
     {
         var theme = Theme.Current;
-        var frame = root.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false });
-        frame.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f),
-            new Vector2(0f, theme.ListTop + top), new Vector2(theme.ListWidth, -(theme.ListTop + top + theme.ListBottomMargin)));
+        // The list's width, or the screen's less its margins where that is narrower (portrait).
+        var frame = root.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false, MaxSize = new Vector2(theme.ListWidth, float.PositiveInfinity) });
+        frame.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0f),
+            new Vector2(0f, theme.ListTop + top), new Vector2(-2f * theme.ScreenMargin, -(theme.ListTop + top + theme.ListBottomMargin)));
         var content = new VerticalList(name + "Content") { Spacing = theme.ListSpacing, Padding = Padding.All(theme.FocusRingRoom) };
         frame.Content = content;
         return (frame, content);
@@ -70,8 +71,14 @@ public static class Widgets
     /// Adds <paramref name="bar"/> (a name field, an entry row) at the top of where the scrolling
     /// list would start, lined up with its rows; the list below it is made with <see cref="Theme.BarAboveListRoom"/> as its top.
     /// </summary>
-    public static T BarAboveList<T>(Node root, T bar) where T : Node =>
-        root.AddChild(bar).At(new Vector2(0.5f, 0f), new Vector2(Theme.Current.ListRowWidth, Theme.Current.ControlHeight), new Vector2(0f, Theme.Current.ListTop));
+    public static T BarAboveList<T>(Node root, T bar) where T : Node
+    {
+        var theme = Theme.Current;
+        root.AddChild(bar).Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, theme.ListTop),
+            new Vector2(-2f * (theme.ScreenMargin + theme.FocusRingRoom), theme.ControlHeight));
+        bar.MaxSize = new Vector2(theme.ListRowWidth, float.PositiveInfinity);
+        return bar;
+    }
 
     /// <summary>A button in <paramref name="style"/> with a fixed caption.</summary>
     public static TextButton TextButton(string name, string text, ControlStyle style) => new(name, text, style);
@@ -103,12 +110,19 @@ public static class Widgets
         return strip;
     }
 
-    /// <summary>Adds a strip button of the usual width.</summary>
+    /// <summary>Adds a strip button of the usual width; where the strip is narrower (portrait) its buttons share it evenly.</summary>
     public static TextButton AddTo(this HorizontalList strip, TextButton button)
     {
-        button.Size = new Vector2(Theme.Current.StripButtonWidth, Theme.Current.MenuButtonHeight);
+        var size = new Vector2(Theme.Current.StripButtonWidth, Theme.Current.MenuButtonHeight);
+        button.Size = size;
+        button.MaxSize = size;
+        button.LayoutWeight = 1f;
         return strip.AddChild(button);
     }
+
+    /// <summary>A row of strip buttons for a list (a card) to place: centred, sharing its width when narrow.</summary>
+    public static HorizontalList ButtonRow(string name) =>
+        new(name) { Spacing = Theme.Current.Spacing, ContentAlign = HorizontalAlign.Center, FitHeightToContent = false, Size = new Vector2(0f, Theme.Current.MenuButtonHeight) };
 
     /// <summary>A text field for a whole number: digits and a leading minus, room for any 32-bit number and one digit more.</summary>
     public static TextField NumberField(string name)

@@ -13,8 +13,17 @@ public static class GameModesLayout
     public const string VIEW_NAME = "GameModesView";
     private const float SWITCH_WIDTH = 760f;
     private const float SWITCH_HEIGHT = 110f;
-    // The lock panel starts below the title, which stays readable on a locked card.
-    private const float TITLE_BAND = 150f;
+    private const float SIDE_MARGIN = 80f;
+    private const float TOP_MARGIN = 50f;
+    // Room for the back button's strip under the cards.
+    private const float BOTTOM_MARGIN = 220f;
+    private const float CARD_GAP = 40f;
+    private const float CARD_PADDING = 30f;
+    // Three across down to this width of a card (16:9 and 4:3); narrower (portrait) one under another.
+    private const float CARD_MIN_WIDTH = 400f;
+    private const float LOCK_ICON_WIDTH = 110f;
+    private const float LOCK_ICON_HEIGHT = 130f;
+    private const float LOCK_MARGIN = 16f;
 
     /// <summary>Adds the mode screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerGameModes Build(Node scene, ScreenContext screens)
@@ -25,34 +34,48 @@ public static class GameModesLayout
         root.Stretch();
         root.Visible = false;
 
-        var heading = root.AddChild(Widgets.Text("GameModesTitle", texts, "GameModesTitle", "Choose how to play", Theme.Current.HeadingSize, Theme.Current.Text));
+        var page = root.AddChild(new VerticalList("GameModesPage")
+        {
+            FitHeightToContent = false, Spacing = Theme.Current.SpacingLarge,
+            Padding = new Padding(SIDE_MARGIN, TOP_MARGIN, SIDE_MARGIN, BOTTOM_MARGIN),
+        });
+        page.Stretch();
+        var heading = page.AddChild(Widgets.Text("GameModesTitle", texts, "GameModesTitle", "Choose how to play", Theme.Current.HeadingSize, Theme.Current.Text));
         heading.Bold = true;
-        heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(0f, 100f));
 
         var view = new ViewGameModes(root, screens.Navigation, screens.Global.GameStats, texts);
         var controller = new ControllerGameModes(screens.Global, view);
 
-        view.ButtonDual = Switch(root, screens);
-        var cards = root.AddChild(new Node("GameModeCards")).Inset(80f, 360f, 80f, 220f);
-        var regular = ModeCard(cards, 0, texts, "RegularButton", "ModeRegular", "Regular", "ModeRegularText", "One word at a time against the clock.");
+        view.ButtonDual = Switch(page, screens);
+        var cards = page.AddChild(new GridLayout("GameModeCards")
+        {
+            Columns = 3, MinCellWidth = CARD_MIN_WIDTH, ColumnSpacing = CARD_GAP, RowSpacing = Theme.Current.Spacing,
+            FitHeightToContent = false, FillHeight = true, LayoutWeight = 1f,
+        });
+        var regular = ModeCard(cards, texts, "RegularButton", "ModeRegular", "Regular", "ModeRegularText", "One word at a time against the clock.");
         regular.Button.Clicked += view.GoToRegularGameMode;
-        var survival = ModeCard(cards, 1, texts, "SurvivalButton", "ModeSurvival", "Survival", "ModeSurvivalText", "A 25 s time bank: +5 s per song, -5 s per skip.");
+        var survival = ModeCard(cards, texts, "SurvivalButton", "ModeSurvival", "Survival", "ModeSurvivalText", "A 25 s time bank: +5 s per song, -5 s per skip.");
         view.SurvivalGameModeButton = Lockable(tweens, survival, view.GoToSurvivalGameMode);
-        var thirty = ModeCard(cards, 2, texts, "ThirtySecondsButton", "ModeThirtySeconds", "Thirty Seconds", "ModeThirtySecondsText", "Five words at once, 30 seconds.");
+        var thirty = ModeCard(cards, texts, "ThirtySecondsButton", "ModeThirtySeconds", "Thirty Seconds", "ModeThirtySecondsText", "Five words at once, 30 seconds.");
         view.ThirtySecondsGameModeButton = Lockable(tweens, thirty, view.GoToThirtySecondsGameMode);
 
-        var back = Widgets.ButtonStrip(root, "GameModesButtons", 80f)
+        var back = Widgets.ButtonStrip(root, "GameModesButtons", SIDE_MARGIN)
             .AddTo(Widgets.PhraseButton("GameModesBackButton", texts, "SetupBack", "Back", Theme.Current.QuietActionButton));
         back.Clicked += view.OnClickBack;
         back.BindKey(Key.Escape);
         return controller;
     }
 
-    private static ButtonDual Switch(Node root, ScreenContext screens)
+    private static ButtonDual Switch(VerticalList page, ScreenContext screens)
     {
         var texts = screens.Texts;
-        var track = root.AddChild(new Image("PlayKindSwitch") { Color = Theme.Current.BackgroundGlow, CornerRadius = SWITCH_HEIGHT / 2f });
-        track.At(new Vector2(0.5f, 0f), new Vector2(SWITCH_WIDTH, SWITCH_HEIGHT), new Vector2(0f, 180f));
+        var row = page.AddChild(new HorizontalList("PlayKindRow") { ContentAlign = HorizontalAlign.Center });
+        // As wide as it is made, or the page where that is narrower.
+        var track = row.AddChild(new Image("PlayKindSwitch")
+        {
+            Color = Theme.Current.BackgroundGlow, CornerRadius = SWITCH_HEIGHT / 2f, Size = new Vector2(SWITCH_WIDTH, SWITCH_HEIGHT),
+            MaxSize = new Vector2(SWITCH_WIDTH, SWITCH_HEIGHT),
+        });
         track.TakesInput = true;
         var highlight = track.AddChild(new Image("PlayKindHighlight") { Color = Theme.Current.Accent, CornerRadius = SWITCH_HEIGHT / 2f - 8f });
         highlight.HitTarget = false;
@@ -75,30 +98,50 @@ public static class GameModesLayout
         return side;
     }
 
-    private static (Button Button, Node Card) ModeCard(Node cards, int index, LocalizationTable texts, string name, string titleKey, string title,
+    // A card: the mode's name on top and what it is under it; a locked card's panel covers the text.
+    private static (Button Button, Node Card) ModeCard(GridLayout cards, LocalizationTable texts, string name, string titleKey, string title,
         string textKey, string text)
     {
-        var button = cards.AddChild(new Button(name) { Color = Theme.Current.Unlocked, CornerRadius = Theme.Current.CardCornerRadius }).Column(index, 3, 20f);
-        var heading = button.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, Theme.Current.HeadingSize * 0.8f, Theme.Current.Background));
+        var button = cards.AddChild(new Button(name) { Color = Theme.Current.Unlocked, CornerRadius = Theme.Current.CardCornerRadius });
+        var column = button.AddChild(new VerticalList(name + "Column")
+        {
+            FitHeightToContent = false, Spacing = Theme.Current.Spacing, Padding = Padding.All(CARD_PADDING), HitTarget = false,
+        });
+        column.Stretch();
+        var heading = column.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, Theme.Current.HeadingSize * 0.8f, Theme.Current.Background));
         heading.Bold = true;
-        heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(-40f, 90f));
-        var body = button.AddChild(Widgets.Text(name + "Text", texts, textKey, text, Theme.Current.BodySize * 0.8f, Theme.Current.Background));
+        // The text and, on a locked card, the lock over it share the rest of the card.
+        var rest = column.AddChild(new Node(name + "Body") { LayoutWeight = 1f, HitTarget = false });
+        var body = rest.AddChild(Widgets.Text(name + "Text", texts, textKey, text, Theme.Current.BodySize * 0.8f, Theme.Current.Background));
         body.VerticalAlign = VerticalAlign.Top;
         body.AutoHeight = false;
         body.ShrinkToFit = true;
-        body.Inset(30f, 170f, 30f, 30f);
-        return (button, button);
+        body.Stretch();
+        return (button, rest);
     }
 
+    // The lock covers the card under its title: the padlock over the way to unlock the mode.
     private static LockedButton Lockable(Engine.Tweening.TweenRunner tweens, (Button Button, Node Card) card, Action onUnlocked)
     {
-        var overlay = card.Card.AddChild(new Image(card.Button.Name + "Lock") { Color = Theme.Current.LockOverlay, CornerRadius = Theme.Current.CornerRadius });
-        overlay.Inset(16f, TITLE_BAND, 16f, 16f);
+        var name = card.Button.Name;
+        var overlay = card.Card.AddChild(new Image(name + "Lock") { Color = Theme.Current.LockOverlay, CornerRadius = Theme.Current.CornerRadius });
         overlay.HitTarget = false;
-        var icon = overlay.AddChild(Padlock(card.Button.Name + "LockIcon"));
-        icon.At(new Vector2(0.5f, 0f), new Vector2(110f, 130f), new Vector2(0f, 20f));
-        var text = overlay.AddChild(new Label(card.Button.Name + "LockText") { FontSize = Theme.Current.BodySize * 0.85f, Color = Theme.Current.Text, Wrap = true, Bold = true });
-        text.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(-40f, 150f));
+        overlay.Stretch();
+        var column = overlay.AddChild(new VerticalList(name + "LockColumn")
+        {
+            FitHeightToContent = false, Spacing = LOCK_MARGIN, Padding = Padding.All(LOCK_MARGIN), HitTarget = false,
+        });
+        column.Stretch();
+        // The padlock flips about its middle, so it sits in a holder the row centres.
+        var row = column.AddChild(new HorizontalList(name + "LockIconRow") { ContentAlign = HorizontalAlign.Center, HitTarget = false });
+        var holder = row.AddChild(new Node(name + "LockIconBox") { Size = new Vector2(LOCK_ICON_WIDTH, LOCK_ICON_HEIGHT), HitTarget = false });
+        var icon = holder.AddChild(Padlock(name + "LockIcon"));
+        icon.Stretch();
+        var text = column.AddChild(new Label(name + "LockText") { FontSize = Theme.Current.BodySize * 0.85f, Color = Theme.Current.Text, Wrap = true, Bold = true });
+        text.AutoHeight = false;
+        text.ShrinkToFit = true;
+        text.LayoutWeight = 1f;
+        text.VerticalAlign = VerticalAlign.Top;
         var locked = new ColorBlock(Theme.Current.Locked, Theme.Current.Locked, Theme.Current.Locked, Theme.Current.Locked);
         return new LockedButton(tweens, onUnlocked, card.Button, overlay, icon, text, Theme.Current.LockFlash, locked);
     }

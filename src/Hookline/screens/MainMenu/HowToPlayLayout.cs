@@ -12,7 +12,11 @@ namespace Hookline.Screens.MainMenu;
 public static class HowToPlayLayout
 {
     private const float CARD_GAP = 18f;
+    private const float CARD_PADDING = 16f;
+    private const float TEXT_MARGIN = 24f;
     private const float PICTURE_HEIGHT = 170f;
+    // Four across down to this width of a card (16:9 and 4:3); narrower (portrait) two by two.
+    private const float CARD_MIN_WIDTH = 300f;
     // Kept small: the cards take the height down to it, room the longest text (the modes) needs to
     // be drawn in every language at the size of the others.
     private const float GAP_ABOVE_BUTTONS = 32f;
@@ -20,39 +24,53 @@ public static class HowToPlayLayout
     /// <summary>Adds the heading and the four cards to <paramref name="panel"/>, above a strip of buttons of height <paramref name="buttonsHeight"/>.</summary>
     public static void Build(Node panel, LocalizationTable texts, float buttonsHeight)
     {
-        var heading = panel.AddChild(Widgets.Text("HowToPlayTitle", texts, "HowToPlayTitle", "How to play", Theme.Current.HeadingSize, Theme.Current.Text));
+        var page = panel.AddChild(new VerticalList("HowToPlayPage")
+        {
+            FitHeightToContent = false, Spacing = CARD_GAP / 2f,
+            Padding = new Padding(Theme.Current.ScreenMargin, 0f, Theme.Current.ScreenMargin, buttonsHeight + GAP_ABOVE_BUTTONS),
+        });
+        page.Stretch();
+        var heading = page.AddChild(Widgets.Text("HowToPlayTitle", texts, "HowToPlayTitle", "How to play", Theme.Current.HeadingSize, Theme.Current.Text));
         heading.Bold = true;
-        heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 80f));
 
-        var cards = panel.AddChild(new Node("HowToPlayCards")).Inset(60f, 90f, 60f, buttonsHeight + GAP_ABOVE_BUTTONS);
-        Card(cards, 0, texts, "HowToPlayIdea", "Sing it!",
+        var cards = page.AddChild(new GridLayout("HowToPlayCards")
+        {
+            Columns = 4, MinCellWidth = CARD_MIN_WIDTH, ColumnSpacing = CARD_GAP, RowSpacing = CARD_GAP,
+            FitHeightToContent = false, FillHeight = true, LayoutWeight = 1f,
+        });
+        Card(cards, texts, "HowToPlayIdea", "Sing it!",
             "HowToPlayIdeaText", "Each turn one player sees a word. Sing a song that has the word in it before the time runs out!",
             picture => IdeaPicture(picture, texts));
-        Card(cards, 1, texts, "HowToPlayModes", "Three modes",
+        Card(cards, texts, "HowToPlayModes", "Three modes",
             "HowToPlayModesText", "Regular: one word at a time against the clock. Survival: a time bank, +5 s per song, -5 s per skip. Thirty Seconds: five words in 30 s.",
             TimerPicture);
-        Card(cards, 2, texts, "HowToPlayPoints", "Points",
+        Card(cards, texts, "HowToPlayPoints", "Points",
             "HowToPlayPointsText", "After the turn the group marks every word that was sung: one point each for the singer and the team.", PointsPicture);
-        Card(cards, 3, texts, "HowToPlayWinner", "The winner",
+        Card(cards, texts, "HowToPlayWinner", "The winner",
             "HowToPlayWinnerText", "At the end of a round, a team that has reached the points goal and is ahead of all the others wins.", TrophyPicture);
     }
 
-    private static void Card(Node cards, int index, LocalizationTable texts, string titleKey, string title, string textKey, string text,
+    // A card: its picture, its heading (on two lines where the card is narrow) and its text in the rest.
+    private static void Card(GridLayout cards, LocalizationTable texts, string titleKey, string title, string textKey, string text,
         Action<Node> drawPicture)
     {
-        var card = cards.AddChild(new Image(titleKey + "Card") { Color = Theme.Current.BackgroundGlow, CornerRadius = 28f }).Column(index, 4, CARD_GAP / 2f);
-        var picture = card.AddChild(new Node(titleKey + "Picture"));
-        picture.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(0f, PICTURE_HEIGHT));
+        var card = cards.AddChild(new Image(titleKey + "Card") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.SetupCornerRadius });
+        var column = card.AddChild(new VerticalList(titleKey + "Column")
+        {
+            FitHeightToContent = false, Spacing = CARD_PADDING / 2f,
+            Padding = new Padding(TEXT_MARGIN, CARD_PADDING, TEXT_MARGIN, CARD_PADDING),
+        });
+        column.Stretch();
+        var picture = column.AddChild(new Node(titleKey + "Picture") { Size = new Vector2(0f, PICTURE_HEIGHT) });
         drawPicture(picture);
-        var heading = card.AddChild(Widgets.Text(titleKey + "Title", texts, titleKey, title, Theme.Current.BodySize, Theme.Current.Accent));
+        var heading = column.AddChild(Widgets.Text(titleKey + "Title", texts, titleKey, title, Theme.Current.BodySize, Theme.Current.Accent));
         heading.Bold = true;
-        heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, PICTURE_HEIGHT + 24f), new Vector2(-40f, 64f));
-        var body = card.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.Current.SmallSize, Theme.Current.Text));
+        var body = column.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.Current.SmallSize, Theme.Current.Text));
         body.VerticalAlign = VerticalAlign.Top;
         // A text too long for its card (a new translation) would take smaller type rather than run out of it.
         body.AutoHeight = false;
         body.ShrinkToFit = true;
-        body.Inset(24f, PICTURE_HEIGHT + 96f, 24f, 16f);
+        body.LayoutWeight = 1f;
     }
 
     // A word card (a word of the reader's language) and a microphone.

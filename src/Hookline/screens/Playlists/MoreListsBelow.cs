@@ -36,7 +36,9 @@ public sealed class MoreListsBelow
     {
         // Takes no input: the wheel and presses reach the rows under it.
         var strip = root.AddChild(new Image(NODE_NAME) { Color = Theme.Current.Background, CornerRadius = Theme.Current.StripCornerRadius, TakesInput = false, Active = false });
-        strip.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Current.ListBottomMargin), new Vector2(Theme.Current.ListWidth, HEIGHT));
+        // As wide as the list: its width, or the screen's less the margins where that is narrower.
+        strip.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Current.ListBottomMargin), new Vector2(-2f * Theme.Current.ScreenMargin, HEIGHT));
+        strip.MaxSize = new Vector2(Theme.Current.ListWidth, HEIGHT);
         var text = strip.AddChild(new Label(NODE_NAME + "Text") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.Accent, ShrinkToFit = true });
         text.Stretch();
         text.Bind(texts, "PlaylistsMoreBelow", "More lists below: scroll down");

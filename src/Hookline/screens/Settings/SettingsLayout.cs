@@ -7,12 +7,16 @@ using Hookline.Model;
 namespace Hookline.Screens.Settings;
 
 /// <summary>
-/// The settings form in two columns: the game numbers on the left; sound, volume and language on
-/// the right; the version line in the bottom-left corner.
+/// The settings form in two columns: the game numbers and the version line on the left; sound,
+/// volume and language on the right; on a narrow (portrait) screen the second column goes under the first.
 /// </summary>
 public static class SettingsLayout
 {
     private const float COLUMN_WIDTH = 820f;
+    // Narrower than this (portrait) the two columns stack.
+    private const float COLUMN_MIN_WIDTH = 560f;
+    private const float FORM_TOP = 120f;
+    private const float VERSION_HEIGHT = 60f;
     // Room for a label on two lines, so long captions wrap instead of shrinking.
     private const float ROW_HEIGHT = 116f;
     private const float LABEL_GAP = 24f;
@@ -34,8 +38,13 @@ public static class SettingsLayout
         heading.Bold = true;
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f));
 
-        var columns = panel.AddChild(new HorizontalList("SettingsForm") { Spacing = Theme.Current.SpacingLarge * 2f, StretchChildHeight = false });
-        columns.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), Vector2.Zero);
+        // Two columns where they fit at a width a label can be read in, else one under the other.
+        var columns = panel.AddChild(new GridLayout("SettingsForm")
+        {
+            Columns = 2, MinCellWidth = COLUMN_MIN_WIDTH, ColumnSpacing = Theme.Current.SpacingLarge * 2f, RowSpacing = Theme.Current.SpacingSmall,
+            MaxSize = new Vector2(2f * COLUMN_WIDTH + Theme.Current.SpacingLarge * 2f, float.PositiveInfinity),
+        });
+        columns.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, FORM_TOP), new Vector2(-2f * Theme.Current.ScreenMargin, 0f));
         var game = Column(columns, "SettingsGameColumn");
         var pointsToWin = Row(game, texts, "PointsToWin", "SettingsPointsToWin", "Points to win", Widgets.NumberField("PointsToWinField"));
         var timePerWord = Row(game, texts, "TimePerWord", "SettingsTimePerWord", "Seconds per word", Widgets.NumberField("TimePerWordField"));
@@ -50,9 +59,9 @@ public static class SettingsLayout
         language.CaptionLabel.FontSize = Theme.Current.BodySize;
         _ = new LanguageDropdownPicker(language, loop, texts);
 
-        // Bottom left, under the game numbers: the language list, which may open downwards, never covers it.
-        var version = panel.AddChild(new Label("AppVersion") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left });
-        version.At(new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(40f, -50f));
+        // Under the game numbers: the language list, which may open downwards, never covers it.
+        var version = game.AddChild(new Label("AppVersion") { FontSize = Theme.Current.SmallSize, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left });
+        version.Size = new Vector2(0f, VERSION_HEIGHT);
         return new SettingsController(pointsToWin, timePerWord, wordsPerRound, pointsToWin30, version, versionText, notices, texts);
     }
 
@@ -71,8 +80,8 @@ public static class SettingsLayout
         return new SoundRows(toggle, caption, volume, sound, texts);
     }
 
-    private static VerticalList Column(HorizontalList columns, string name) =>
-        columns.AddChild(new VerticalList(name) { Spacing = Theme.Current.SpacingSmall, Size = new Vector2(COLUMN_WIDTH, 0f) });
+    private static VerticalList Column(GridLayout columns, string name) =>
+        columns.AddChild(new VerticalList(name) { Spacing = Theme.Current.SpacingSmall });
 
     // A label that takes the room left and the control at its own width, centred in the row's height.
     private static T Row<T>(VerticalList column, LocalizationTable texts, string name, string key, string fallback, T control) where T : Node

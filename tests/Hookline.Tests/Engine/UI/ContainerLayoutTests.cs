@@ -166,6 +166,71 @@ public class ContainerLayoutTests
         Assert.Equal(height, grid.Size.Y, 3);
     }
 
+    [Theory]
+    // Four cards: four across where 100-wide cells fit, else two by two, else one under another.
+    [InlineData(4, 430f, 4, 100f)]
+    [InlineData(4, 429f, 2, 209.5f)]
+    [InlineData(4, 200f, 1, 200f)]
+    // Three cards never leave a row half full: three across or one column.
+    [InlineData(3, 300f, 1, 300f)]
+    [InlineData(3, 320f, 3, 100f)]
+    public void A_grid_with_a_least_cell_width_takes_as_many_full_rows_of_columns_as_fit(int cards, float width, int columns, float cellWidth)
+    {
+        var grid = Add(new GridLayout("grid") { Columns = cards, ColumnSpacing = 10, RowSpacing = 10, MinCellWidth = 100, FitHeightToContent = false }, 0, 0, width, 440);
+        grid.FillHeight = true;
+        var cells = new List<Node>();
+        for (int i = 0; i < cards; i++)
+        {
+            cells.Add(grid.AddChild(new Image("cell" + i) { Size = new Vector2(0, 60) }));
+        }
+
+        grid.LayoutNow();
+
+        int rows = (cards + columns - 1) / columns;
+        float rowHeight = (440f - 10f * (rows - 1)) / rows;
+        for (int i = 0; i < cards; i++)
+        {
+            Assert.Equal(new Rect(i % columns * (cellWidth + 10), i / columns * (rowHeight + 10), cellWidth, rowHeight), cells[i].WorldRect);
+        }
+    }
+
+    [Theory]
+    [InlineData(1000f, 300f, 190f)]   // room to spare: each at its largest, the pair centred
+    [InlineData(400f, 190f, 0f)]      // narrow: the two share the row evenly
+    public void Weighted_children_share_a_row_up_to_their_largest_width(float width, float buttonWidth, float firstX)
+    {
+        var row = _root.AddChild(new HorizontalList("row") { Spacing = 20, ContentAlign = HorizontalAlign.Center });
+        var buttons = new[] { new Image("a"), new Image("b") };
+        foreach (var button in buttons)
+        {
+            button.LayoutWeight = 1f;
+            button.MaxSize = new Vector2(300f, 80f);
+            row.AddChild(button);
+        }
+        row.Place(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(width - _root.Size.X, 80));
+
+        _root.LayoutNow();
+
+        Assert.Equal(new Rect(firstX, 0, buttonWidth, 80), buttons[0].WorldRect);
+        Assert.Equal(new Rect(firstX + buttonWidth + 20, 0, buttonWidth, 80), buttons[1].WorldRect);
+    }
+
+    [Theory]
+    [InlineData(1920f, 1000f)]   // wide: held to its largest width, centred
+    [InlineData(1080f, 960f)]    // narrow: the parent's width less the margins
+    public void A_box_grows_with_its_parent_up_to_its_largest_size(float rootWidth, float width)
+    {
+        _root.FitView(rootWidth, 1080f);
+        var form = _root.AddChild(new VerticalList("form") { MaxSize = new Vector2(1000f, float.PositiveInfinity) });
+        form.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(-120f, 0f));
+        var row = form.AddChild(new Image("row") { Size = new Vector2(0f, 50f) });
+
+        _root.LayoutNow();
+
+        Assert.Equal(new Rect((rootWidth - width) / 2f, 100f, width, 50f), form.WorldRect);
+        Assert.Equal(form.WorldRect.Width, row.WorldRect.Width);
+    }
+
     [Fact]
     public void A_list_that_stretches_a_child_keeps_the_size_the_child_asked_for()
     {
