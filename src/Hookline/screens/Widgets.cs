@@ -48,10 +48,21 @@ public static class Widgets
     public static (ScrollArea Frame, VerticalList Content) ScrollingList(Node root, string name, float top = 0f)
     {
         var theme = Theme.Current;
-        // The list's width, or the screen's less its margins where that is narrower (portrait).
-        var frame = root.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false, MaxSize = new Vector2(theme.ListWidth, float.PositiveInfinity) });
+        var (frame, content) = ListFrame(root, name);
         frame.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0f),
             new Vector2(0f, theme.ListTop + top), new Vector2(-2f * theme.ScreenMargin, -(theme.ListTop + top + theme.ListBottomMargin)));
+        return (frame, content);
+    }
+
+    /// <summary>
+    /// The scroll area of a setup list and the list that grows with its rows, filling <paramref name="parent"/>
+    /// up to the list's width (narrower in portrait), centred.
+    /// </summary>
+    public static (ScrollArea Frame, VerticalList Content) ListFrame(Node parent, string name)
+    {
+        var theme = Theme.Current;
+        var frame = parent.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false, MaxSize = new Vector2(theme.ListWidth, float.PositiveInfinity) });
+        frame.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
         var content = new VerticalList(name + "Content") { Spacing = theme.ListSpacing, Padding = Padding.All(theme.FocusRingRoom) };
         frame.Content = content;
         return (frame, content);
@@ -92,12 +103,25 @@ public static class Widgets
     }
 
     /// <summary>The back button in the bottom-left corner.</summary>
-    public static Button BackButton(Node root, string name, LocalizationTable texts) =>
-        CornerButton(root, PhraseButton(name, texts, "SetupBack", "Back", Theme.Current.SetupButton(Theme.Current.BackgroundGlow, Theme.Current.Text)), 0f);
+    public static Button BackButton(Node root, string name, LocalizationTable texts) => CornerButton(root, SetupBackButton(name, texts), 0f);
 
     /// <summary>The forward button in the bottom-right corner.</summary>
     public static Button NextButton(Node root, string name, LocalizationTable texts, string key, string fallback) =>
-        CornerButton(root, PhraseButton(name, texts, key, fallback, Theme.Current.SetupButton(Theme.Current.Accent, Theme.Current.Background)), 1f);
+        CornerButton(root, SetupNextButton(name, texts, key, fallback), 1f);
+
+    /// <summary>A setup screen's back button at its usual size, for a container to place.</summary>
+    public static TextButton SetupBackButton(string name, LocalizationTable texts) =>
+        SetupSized(PhraseButton(name, texts, "SetupBack", "Back", Theme.Current.SetupButton(Theme.Current.BackgroundGlow, Theme.Current.Text)));
+
+    /// <summary>A setup screen's forward button at its usual size, for a container to place.</summary>
+    public static TextButton SetupNextButton(string name, LocalizationTable texts, string key, string fallback) =>
+        SetupSized(PhraseButton(name, texts, key, fallback, Theme.Current.SetupButton(Theme.Current.Accent, Theme.Current.Background)));
+
+    private static TextButton SetupSized(TextButton button)
+    {
+        button.Size = new Vector2(Theme.Current.CornerButtonWidth, Theme.Current.ControlHeight);
+        return button;
+    }
 
     /// <summary>
     /// Buttons side by side, centred along the bottom of <paramref name="parent"/>; hidden ones

@@ -31,13 +31,13 @@ public sealed class MoreListsBelow
         };
     }
 
-    /// <summary>Adds the strip under <paramref name="root"/> at the bottom of <paramref name="area"/>.</summary>
-    public static MoreListsBelow Build(Node root, ScrollArea area, FrameLoop loop, LocalizationTable texts)
+    /// <summary>Adds the strip along the bottom of <paramref name="box"/>, the node <paramref name="area"/> fills.</summary>
+    public static MoreListsBelow Build(Node box, ScrollArea area, FrameLoop loop, LocalizationTable texts)
     {
         // Takes no input: the wheel and presses reach the rows under it.
-        var strip = root.AddChild(new Image(NODE_NAME) { Color = Theme.Current.Background, CornerRadius = Theme.Current.StripCornerRadius, TakesInput = false, Active = false });
-        // As wide as the list: its width, or the screen's less the margins where that is narrower.
-        strip.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Current.ListBottomMargin), new Vector2(-2f * Theme.Current.ScreenMargin, HEIGHT));
+        var strip = box.AddChild(new Image(NODE_NAME) { Color = Theme.Current.Background, CornerRadius = Theme.Current.StripCornerRadius, TakesInput = false, Active = false });
+        // As wide as the list: its width, or the box's where that is narrower.
+        strip.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HEIGHT));
         strip.MaxSize = new Vector2(Theme.Current.ListWidth, HEIGHT);
         var text = strip.AddChild(new Label(NODE_NAME + "Text") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.Accent, ShrinkToFit = true });
         text.Stretch();

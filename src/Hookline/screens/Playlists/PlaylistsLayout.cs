@@ -11,8 +11,10 @@ public static class PlaylistsLayout
 
     private const float REMOVE_WIDTH = 240f;
     private const float REMOVE_HEIGHT = 90f;
-    // Between the corner buttons.
-    private const float PICK_HINT_WIDTH = 1000f;
+    // The two buttons and a hint of a readable width side by side; narrower, they stack.
+    private const float BAR_ROW_WIDTH = 1300f;
+    // Where the other setup screens have their corner buttons.
+    private const float BOTTOM_MARGIN = 50f;
 
     /// <summary>Adds the playlist screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerPlaylists Build(Node scene, ScreenContext screens)
@@ -20,15 +22,26 @@ public static class PlaylistsLayout
         var texts = screens.Texts;
         var root = Widgets.ViewRoot(scene, VIEW_NAME);
         Widgets.Title(root, "PlaylistsTitle", texts, "PlaylistsTitle", "Pick your playlists");
-        var (frame, content) = Widgets.ScrollingList(root, "Playlists");
+        // The list takes the height the button bar leaves; on a narrow screen the bar stacks.
+        var theme = Theme.Current;
+        var page = root.AddChild(new VerticalList("PlaylistsPage")
+        {
+            FitHeightToContent = false, Spacing = theme.ListSpacing,
+            Padding = new Padding(theme.ScreenMargin, theme.ListTop, theme.ScreenMargin, BOTTOM_MARGIN),
+        });
+        page.Stretch();
+        var box = page.AddChild(new Node("PlaylistsListBox") { LayoutWeight = 1f });
+        var (frame, content) = Widgets.ListFrame(box, "Playlists");
         frame.ScrollEnabled = true;
-        var next = Widgets.NextButton(root, "PlaylistsNextButton", texts, "StartGame", "Play!");
-        var back = Widgets.BackButton(root, "PlaylistsBackButton", texts);
+        var moreBelow = MoreListsBelow.Build(box, frame, screens.Host.Loop, texts);
 
-        var moreBelow = MoreListsBelow.Build(root, frame, screens.Host.Loop, texts);
-        var pickHint = root.AddChild(new Label("PlaylistsPickHint") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.TextSoft, Wrap = true, ShrinkToFit = true });
-        pickHint.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(PICK_HINT_WIDTH, 110f));
+        var bar = page.AddChild(new RowOrColumn("PlaylistsButtons") { Spacing = theme.Spacing, MinRowWidth = BAR_ROW_WIDTH });
+        var back = bar.AddChild(Widgets.SetupBackButton("PlaylistsBackButton", texts));
+        // Between the buttons; the box keeps their places while the hint is hidden.
+        var hintBox = bar.AddChild(new VerticalList("PlaylistsPickHintBox") { LayoutWeight = 1f, Size = Vector2.Zero });
+        var pickHint = hintBox.AddChild(new Label("PlaylistsPickHint") { FontSize = theme.SmallSize, Bold = true, Color = theme.TextSoft, Wrap = true });
         pickHint.Bind(texts, "PlaylistsPickHint", "Switch on a playlist to play");
+        var next = bar.AddChild(Widgets.SetupNextButton("PlaylistsNextButton", texts, "StartGame", "Play!"));
         var view = new ViewPlaylists(root, screens.Navigation, content, () => new LanguageTitle(texts), () => new RowToggles(), next)
         {
             RemoveButton = () => RemoveButton(texts),
