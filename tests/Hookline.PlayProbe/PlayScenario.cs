@@ -16,7 +16,23 @@ namespace Hookline.PlayProbe;
 public sealed class PlayScenario(string scene) : IApp, IDisposable
 {
     /// <summary>The scenes the probe can play to.</summary>
-    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay", "story", "records"];
+    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay", "story", "records",
+        "menu", "settings", "gamemodes", "teams", "teameditor", "players", "playlists", "update", "share", "quit"];
+
+    // The screens outside the game, each reached from the main menu by presses on the named controls.
+    private static readonly Dictionary<string, string[]> MenuRoads = new()
+    {
+        ["menu"] = [],
+        ["settings"] = ["SettingsButton"],
+        ["gamemodes"] = ["NewGameButton"],
+        ["teams"] = ["NewGameButton", "TeamsSide", "RegularButton", "AddTeamButton", "AddTeamButton"],
+        ["teameditor"] = ["NewGameButton", "TeamsSide", "RegularButton", "AddTeamButton", "TeamRowMain"],
+        ["players"] = ["NewGameButton", "TeamsSide", "RegularButton", "TeamRowMain", "AddPlayerButton", "MemberRowMain"],
+        ["playlists"] = ["NewGameButton", "TeamsSide", "RegularButton", "TeamsNextButton"],
+        ["update"] = [],
+        ["share"] = ["ShareButton"],
+        ["quit"] = ["QuitButton"],
+    };
 
     private const string HOW_TO_PLAY = "HowToPlayPanel";
     private static readonly string[] CardTexts = ["HowToPlayIdeaText", "HowToPlayModesText", "HowToPlayPointsText", "HowToPlayWinnerText"];
@@ -51,7 +67,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         // Eight teams play towards a goal nobody has reached, so the round ends on its results.
         context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, scene == "summary8" ? 30 : 1);
         _app.Start(context);
-        context.Scheduler.StartRoutine(scene switch { "story" => Story(), "records" => Records(), _ => Script() });
+        context.Scheduler.StartRoutine(MenuRoads.ContainsKey(scene) ? Menu() : scene switch { "story" => Story(), "records" => Records(), _ => Script() });
     }
 
     public void Dispose() => _app.Dispose();
@@ -180,6 +196,25 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
                 return;
             }
         }
+    }
+
+    // From the main menu along the presses of the screen's road; the last of several controls of one name is pressed.
+    private IEnumerator Menu()
+    {
+        yield return new WaitSeconds(1.5f);
+        if (scene == "update") Global.ControllerMainMenu!.View.GoToUPopup();
+        foreach (var name in MenuRoads[scene])
+        {
+            var found = new List<Node>();
+            _context.Root.FindAll(name, found);
+            var point = found.Last(n => n.ActiveInHierarchy).WorldRect.Center;
+            _context.Input.PointerMove(point);
+            _context.Input.PointerDown(point);
+            _context.Input.PointerUp(point);
+            yield return new WaitSeconds(1f);
+        }
+        yield return new WaitSeconds(1f);
+        yield return Check(_context.Root.Name);
     }
 
     // The first launch opens on how to play; once it is up, its texts are checked and the size

@@ -26,6 +26,8 @@ public static class Program
         Directory.CreateDirectory(dataDir);
         // The log goes to standard error, where the window tests read it (font warnings among others).
         DebugLog.AddSink(new TextWriterLogSink(Console.Error));
-        return DesktopHost.Run(new PlayScenario(args[0]), options, dataDir, new Dictionary<string, string>());
+        // --set NAME=VALUE reaches the app as with the game itself (a remote configuration for a screenshot, say).
+        var settings = options.Settings.Select(s => s.Split('=', 2)).ToDictionary(p => p[0].Trim(), p => p[1].Trim(), StringComparer.OrdinalIgnoreCase);
+        return DesktopHost.Run(new PlayScenario(args[0]), options, dataDir, settings);
     }
 }

@@ -9,7 +9,8 @@ public static class UpdatePromptLayout
 {
     private const float CARD_WIDTH = 1200f;
     private const float CARD_TOP = 20f;
-    private const float CARD_PADDING = 80f;
+    private const float CARD_PADDING = 40f;
+    private const float CARD_TOP_PADDING = 40f;
 
     /// <summary>Adds the update prompt under <paramref name="root"/>, its card <paramref name="top"/> units from the top, as one of the menu's <paramref name="panels"/>, and returns its behaviour.</summary>
     public static UpdatePopup Build(Node root, ScreenContext screens, float top, StageGroup panels)
@@ -20,7 +21,7 @@ public static class UpdatePromptLayout
         var card = node.AddChild(new VerticalList("UpdateCard")
         {
             Background = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CardCornerRadius, Spacing = Theme.Current.SpacingLarge,
-            Padding = new Padding(CARD_PADDING, CARD_PADDING / 2f, CARD_PADDING, CARD_PADDING / 2f), MaxSize = new Vector2(CARD_WIDTH, float.PositiveInfinity),
+            Padding = new Padding(CARD_PADDING, CARD_TOP_PADDING, CARD_PADDING, CARD_TOP_PADDING), MaxSize = new Vector2(CARD_WIDTH, float.PositiveInfinity),
         });
         card.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, CARD_TOP), new Vector2(-2f * Theme.Current.ScreenMargin, 0f));
         var title = card.AddChild(Widgets.Text("UpdateTitle", texts, "UpdateTitle", "A new version of Hookline is out!", Theme.Current.HeadingSize, Theme.Current.Accent));

@@ -20,6 +20,11 @@ public static class RecordsLayout
     private const float HEADING = 70f;
     private const float MODE_ROW = 66f;
     private const float WORD_ROW = 50f;
+    private const float GAP = 80f;
+    // The table's share of the width (in a row) or of the height (stacked).
+    private const float TABLE_SHARE = 0.55f;
+    // Narrower than this the charts go under the table.
+    private const float MIN_ROW_WIDTH = 1100f;
 
     /// <summary>Adds the Records screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerRecords Build(Node scene, ScreenContext screens)
@@ -32,9 +37,12 @@ public static class RecordsLayout
         empty.HorizontalAlign = HorizontalAlign.Center;
         empty.Inset(SIDE * 3f, TOP + 200f, SIDE * 3f, BOTTOM + 200f);
 
-        var content = root.AddChild(new Node("RecordsContent")).Inset(SIDE, TOP, SIDE, BOTTOM);
-        var left = content.AddChild(new Node("RecordsPlayers"));
-        left.Place(Vector2.Zero, new Vector2(0.55f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-40f, 0f));
+        // The players' table beside the charts, or above them on a narrow (portrait) screen.
+        var content = root.AddChild(new RowOrColumn("RecordsContent")
+        {
+            MinRowWidth = MIN_ROW_WIDTH, Spacing = GAP, FitHeightToContent = false, StretchChildren = true,
+        }).Inset(SIDE, TOP, SIDE, BOTTOM);
+        var left = content.AddChild(new Node("RecordsPlayers") { LayoutWeight = TABLE_SHARE });
         Heading(left, "RecordsPlayersHeading", 0f).Bind(texts, "RecordsPlayers", "Players");
         var head = left.AddChild(new Node("RecordsTableHead"));
         head.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(-2f * Theme.Current.FocusRingRoom, RecordsTable.ROW_HEIGHT));
@@ -45,8 +53,7 @@ public static class RecordsLayout
         var noPlayers = left.AddChild(Widgets.Text("RecordsNoPlayers", texts, "RecordsNoPlayers", "Custom players show here once they finish a game.", Theme.Current.SmallSize, Theme.Current.TextSoft));
         noPlayers.Inset(Theme.Current.FocusRingRoom, HEADING + RecordsTable.ROW_HEIGHT + 20f, Theme.Current.FocusRingRoom, 0f);
 
-        var right = content.AddChild(new Node("RecordsCharts"));
-        right.Place(new Vector2(0.55f, 0f), Vector2.One, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(-40f, 0f));
+        var right = content.AddChild(new Node("RecordsCharts") { LayoutWeight = 1f - TABLE_SHARE });
         Heading(right, "RecordsModesHeading", 0f).Bind(texts, "RecordsModes", "Games finished");
         var modes = right.AddChild(new VerticalList("RecordsModesChart") { Spacing = 8f });
         modes.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(0f, 3f * MODE_ROW + 16f));
