@@ -28,22 +28,6 @@ public abstract class ListLayout : LayoutContainer
         _horizontal = horizontal;
     }
 
-    /// <summary>
-    /// Turns the list to the other axis for the pass under way with the settings of that axis; for
-    /// a list that picks its axis from the room it is given. Nothing is marked for layout again.
-    /// </summary>
-    private protected void SetAxis(bool horizontal, bool fitMain, bool fitCross, bool stretchCross, float crossAlign)
-    {
-        _horizontal = horizontal;
-        _fitMain = fitMain;
-        _fitCross = fitCross;
-        _stretchCross = stretchCross;
-        _crossAlign = crossAlign;
-    }
-
-    /// <summary>True while the children run along the horizontal axis.</summary>
-    private protected bool Horizontal => _horizontal;
-
     /// <summary>Space between two children.</summary>
     public float Spacing
     {

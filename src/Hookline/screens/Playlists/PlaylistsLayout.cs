@@ -35,7 +35,7 @@ public static class PlaylistsLayout
         frame.ScrollEnabled = true;
         var moreBelow = MoreListsBelow.Build(box, frame, screens.Host.Loop, texts);
 
-        var bar = page.AddChild(new RowOrColumn("PlaylistsButtons") { Spacing = theme.Spacing, MinRowWidth = BAR_ROW_WIDTH });
+        var bar = page.AddChild(new ResponsiveList("PlaylistsButtons") { Spacing = theme.Spacing, RowMinWidth = BAR_ROW_WIDTH });
         var back = bar.AddChild(Widgets.SetupBackButton("PlaylistsBackButton", texts));
         // Between the buttons; the box keeps their places while the hint is hidden.
         var hintBox = bar.AddChild(new VerticalList("PlaylistsPickHintBox") { LayoutWeight = 1f, Size = Vector2.Zero });

@@ -38,10 +38,7 @@ public static class RecordsLayout
         empty.Inset(SIDE * 3f, TOP + 200f, SIDE * 3f, BOTTOM + 200f);
 
         // The players' table beside the charts, or above them on a narrow (portrait) screen.
-        var content = root.AddChild(new RowOrColumn("RecordsContent")
-        {
-            MinRowWidth = MIN_ROW_WIDTH, Spacing = GAP, FitHeightToContent = false, StretchChildren = true,
-        }).Inset(SIDE, TOP, SIDE, BOTTOM);
+        var content = root.AddChild(new ResponsiveList("RecordsContent") { RowMinWidth = MIN_ROW_WIDTH, Spacing = GAP }).Inset(SIDE, TOP, SIDE, BOTTOM);
         var left = content.AddChild(new Node("RecordsPlayers") { LayoutWeight = TABLE_SHARE });
         Heading(left, "RecordsPlayersHeading", 0f).Bind(texts, "RecordsPlayers", "Players");
         var head = left.AddChild(new Node("RecordsTableHead"));

@@ -215,34 +215,6 @@ public class ContainerLayoutTests
         Assert.Equal(new Rect(firstX + buttonWidth + 20, 0, buttonWidth, 80), buttons[1].WorldRect);
     }
 
-    [Fact]
-    public void A_row_or_column_puts_its_children_side_by_side_when_wide_and_stacks_them_centred_when_narrow()
-    {
-        var page = Add(new VerticalList("page"), 0, 0, 600, 0);
-        var bar = page.AddChild(new RowOrColumn("bar") { Spacing = 10, MinRowWidth = 400 });
-        var back = bar.AddChild(new Image("back") { Size = new Vector2(100, 50) });
-        // "aaaa bbbb" is 90 wide on one line.
-        var hint = bar.AddChild(new Label("hint", "aaaa bbbb") { FontSize = FONT, Wrap = true, LayoutWeight = 1 });
-        var next = bar.AddChild(new Image("next") { Size = new Vector2(100, 50) });
-
-        _root.LayoutNow();
-
-        Assert.True(bar.IsRow);
-        Assert.Equal(new Rect(0, 0, 100, 50), back.WorldRect);
-        Assert.Equal(new Rect(110, 13, 380, LINE), hint.WorldRect);
-        Assert.Equal(new Rect(500, 0, 100, 50), next.WorldRect);
-        Assert.Equal(50, bar.WorldRect.Height);
-
-        page.Size = new Vector2(300, 0);
-        _root.LayoutNow();
-
-        Assert.False(bar.IsRow);
-        Assert.Equal(new Rect(100, 0, 100, 50), back.WorldRect);
-        Assert.Equal(new Rect(105, 60, 90, LINE), hint.WorldRect);
-        Assert.Equal(new Rect(100, 60 + LINE + 10, 100, 50), next.WorldRect);
-        Assert.Equal(60 + LINE + 10 + 50, bar.WorldRect.Height);
-    }
-
     [Theory]
     [InlineData(1920f, 1000f)]   // wide: held to its largest width, centred
     [InlineData(1080f, 960f)]    // narrow: the parent's width less the margins
