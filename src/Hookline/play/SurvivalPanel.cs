@@ -28,7 +28,7 @@ public sealed class SurvivalPanel
     {
         var theme = Theme.Current;
         var texts = screen.Texts;
-        var panel = new TimerPanel(parent, "PanelSurvival", "Survival", WordPanel.WORD_SIZE, screen);
+        var panel = new TimerPanel(parent, "PanelSurvival", "Survival", WordPanel.WORD_SIZE, screen, wrapWords: true);
         Root = panel.Root;
         var column = GameWidgets.Column(Root, "SurvivalColumn", theme.SpacingLarge);
         var dialRow = new HorizontalList("SurvivalDialRow")

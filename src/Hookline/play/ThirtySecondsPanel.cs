@@ -22,7 +22,7 @@ public sealed class ThirtySecondsPanel
     public ThirtySecondsPanel(Node parent, TimerScreen screen)
     {
         var theme = Theme.Current;
-        var panel = new TimerPanel(parent, "Panel30Seconds", "Thirty", FIVE_WORDS_SIZE, screen);
+        var panel = new TimerPanel(parent, "Panel30Seconds", "Thirty", FIVE_WORDS_SIZE, screen, wrapWords: false);
         Root = panel.Root;
         var margin = theme.GameCornerMargin;
         var body = Root.AddChild(new ResponsiveList("ThirtyBody") { RowMinWidth = SIDE_BY_SIDE_WIDTH, Spacing = theme.SpacingLarge });

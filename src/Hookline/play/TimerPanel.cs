@@ -35,7 +35,8 @@ public sealed class TimerPanel
     /// <param name="prefix">What the names of the panel's parts start with.</param>
     /// <param name="wordSize">Largest font size of the word; it shrinks to fit its box.</param>
     /// <param name="screen">The texts, the time, the clips, the sound and the pause of the game screen.</param>
-    public TimerPanel(Node parent, string name, string prefix, float wordSize, TimerScreen screen)
+    /// <param name="wrapWords">True to break a phrase of several words into lines when that draws it larger.</param>
+    public TimerPanel(Node parent, string name, string prefix, float wordSize, TimerScreen screen, bool wrapWords)
     {
         var theme = Theme.Current;
         _prefix = prefix;
@@ -58,7 +59,7 @@ public sealed class TimerPanel
         _number.Stretch();
 
         WordBox = new Node(prefix + "WordBox");
-        Word = WordBox.AddChild(new Label(prefix + "Word", "") { FontSize = wordSize, Bold = true, Color = theme.Text, ShrinkToFit = true });
+        Word = WordBox.AddChild(new Label(prefix + "Word", "") { FontSize = wordSize, Bold = true, Color = theme.Text, ShrinkToFit = true, Wrap = wrapWords });
         Word.Stretch();
         _countdown = CountdownOver(WordBox, prefix, screen);
     }

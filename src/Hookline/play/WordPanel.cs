@@ -20,7 +20,7 @@ public sealed class WordPanel
     /// <param name="screen">The texts, time, clips, sound and pause of the game screen.</param>
     public WordPanel(Node parent, TimerScreen screen)
     {
-        var panel = new TimerPanel(parent, "PanelWord", "Word", WORD_SIZE, screen);
+        var panel = new TimerPanel(parent, "PanelWord", "Word", WORD_SIZE, screen, wrapWords: true);
         Root = panel.Root;
         var column = GameWidgets.Column(Root, "WordColumn", Theme.Current.SpacingLarge);
         column.AddChild(panel.Dial);
