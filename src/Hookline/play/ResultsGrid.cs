@@ -19,6 +19,11 @@ public sealed class ResultsGrid
     private const float INDENT = 136f;
     private const float POINTS_WIDTH = 170f;
     private const float EDGE = 24f;
+    private const float RANK_LEFT = 12f;
+    private const float RANK_WIDTH = 64f;
+    private const float MARK_WIDTH = 56f;
+    private const float GAP = 2f;
+    private const float PLAYER_POINTS_WIDTH = 68f;
 
     private readonly GridLayout _grid;
     private readonly List<ResultCard> _cards = [];
@@ -63,24 +68,22 @@ public sealed class ResultsGrid
         var rows = (players + _shape.PlayerColumns - 1) / _shape.PlayerColumns;
         var card = _grid.AddChild(new ListItem("SummaryTeamRow") { Color = colour.WithAlpha(0.22f), CornerRadius = Theme.Current.StripCornerRadius });
         card.Size = new Vector2(0f, 2f * pad + line + rows * PlayerLine);
+        var lines = card.AddChild(new VerticalList("SummaryTeamLines") { Padding = new Padding(0f, pad, EDGE, pad), HitTarget = false });
+        lines.Stretch();
 
+        var header = lines.AddChild(new HorizontalList("SummaryTeamLine")
+            { Spacing = GAP, Padding = new Padding(RANK_LEFT, 0f, 0f, 0f), FitHeightToContent = false, Size = new Vector2(0f, line) });
         var rankText = rank.ToString(CultureInfo.InvariantCulture);
-        var rankLabel = card.AddChild(new Label("SummaryTeamRank", rankText)
-            { FontSize = font, Bold = true, Color = rank == 1 ? Theme.Current.Accent : Theme.Current.TextSoft, ShrinkToFit = true, HitTarget = false });
-        rankLabel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(12f, pad), new Vector2(64f, line));
-        var markLabel = card.AddChild(new Label("SummaryTeamMark", mark) { FontSize = font * 0.85f, Bold = true, Color = colour, HitTarget = false });
-        markLabel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(76f, pad), new Vector2(56f, line));
+        header.AddChild(new Label("SummaryTeamRank", rankText)
+            { FontSize = font, Bold = true, Color = rank == 1 ? Theme.Current.Accent : Theme.Current.TextSoft, ShrinkToFit = true, HitTarget = false, Size = new Vector2(RANK_WIDTH, line) });
+        header.AddChild(new Label("SummaryTeamMark", mark) { FontSize = font * 0.85f, Bold = true, Color = colour, ShrinkToFit = true, HitTarget = false, Size = new Vector2(MARK_WIDTH, line) });
+        var name = header.AddChild(new Label("SummaryTeamText", "")
+            { FontSize = font, Bold = true, Color = Theme.Current.TextOf(colour), HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false, LayoutWeight = 1f, Size = new Vector2(0f, line) });
+        var points = header.AddChild(new Label("SummaryTeamNumber", "")
+            { FontSize = font * 1.1f, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false, Size = new Vector2(POINTS_WIDTH, line) });
 
-        var name = card.AddChild(new Label("SummaryTeamText", "")
-            { FontSize = font, Bold = true, Color = Theme.Current.TextOf(colour), HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
-        name.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(INDENT, pad), new Vector2(-INDENT - POINTS_WIDTH - EDGE, line));
-        var points = card.AddChild(new Label("SummaryTeamNumber", "")
-            { FontSize = font * 1.1f, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
-        points.Place(Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-EDGE, pad), new Vector2(POINTS_WIDTH, line));
-
-        var playerGrid = card.AddChild(new GridLayout("SummaryTeamPlayers")
-            { Columns = _shape.PlayerColumns, CellHeight = PlayerLine, ColumnSpacing = SPACING, HitTarget = false });
-        playerGrid.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(INDENT, pad + line), new Vector2(-INDENT - EDGE, rows * PlayerLine));
+        var playerGrid = lines.AddChild(new GridLayout("SummaryTeamPlayers")
+            { Columns = _shape.PlayerColumns, CellHeight = PlayerLine, ColumnSpacing = SPACING, HitTarget = false, Padding = new Padding(INDENT, 0f, 0f, 0f) });
 
         var result = new ResultCard(card, new ListText(card, name, points), playerGrid);
         _cards.Add(result);
@@ -91,13 +94,11 @@ public sealed class ResultsGrid
     public ListText AddPlayer(ResultCard card)
     {
         var font = _shape.Compact ? 32f : 40f;
-        var cell = card.Players.AddChild(new Node("SummaryPlayerRow"));
+        var cell = card.Players.AddChild(new HorizontalList("SummaryPlayerRow") { Padding = new Padding(0f, 0f, SPACING, 0f), FitHeightToContent = false, HitTarget = false });
         var name = cell.AddChild(new Label("SummaryPlayerText", "")
-            { FontSize = font, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
-        name.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-80f, -4f));
+            { FontSize = font, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false, LayoutWeight = 1f });
         var number = cell.AddChild(new Label("SummaryPlayerNumber", "")
-            { FontSize = font, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false });
-        number.Place(Vector2.UnitX, Vector2.One, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(68f, -4f));
+            { FontSize = font, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false, Size = new Vector2(PLAYER_POINTS_WIDTH, 0f) });
         return new ListText(cell, name, number);
     }
 
