@@ -27,16 +27,17 @@ public static class GameIcon
     private const int ICO_HEADER_BYTES = 6;
     private const int ICO_ENTRY_BYTES = 16;
 
-    // Drawn four times larger and scaled down, so the circles' edges come out smooth.
-    private const int SUPERSAMPLE = 4;
-
     /// <summary>Draws the icon on the CPU (no window needed); the caller unloads the image.</summary>
-    public static Image Draw()
+    public static Image Draw() => Draw(SIZE);
+
+    /// <summary>
+    /// Draws the icon at <paramref name="size"/> pixels on the CPU; the caller unloads the image.
+    /// Each pixel takes the share of it that each disc covers, so edges are smooth at every size
+    /// without drawing larger first (which cost tens of milliseconds and megabytes at start-up).
+    /// </summary>
+    public static unsafe Image Draw(int size)
     {
         var theme = UITheme.Current;
-        const int side = SIZE * SUPERSAMPLE;
-        const int centre = side / 2;
-        var image = Raylib.GenImageColor(side, side, new Color(0, 0, 0, 0));
         (float Radius, Color4 Colour)[] discs =
         [
             (0.50f, theme.Background),
@@ -46,11 +47,34 @@ public static class GameIcon
             (0.18f, theme.AccentHot),
             (0.045f, theme.Background),
         ];
-        foreach (var (radius, colour) in discs)
-            Raylib.ImageDrawCircle(ref image, centre, centre, (int)(radius * side) - 1, ToColor(colour));
-        Raylib.ImageResize(ref image, SIZE, SIZE);
+        var image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
+        var pixels = (byte*)image.Data;
+        var centre = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var distance = MathF.Sqrt((x + 0.5f - centre) * (x + 0.5f - centre) + (y + 0.5f - centre) * (y + 0.5f - centre));
+                // The outer disc gives the pixel its opacity; the ones inside it paint over it.
+                var colour = discs[0].Colour;
+                var opacity = Coverage(discs[0].Radius * size, distance);
+                for (var i = 1; i < discs.Length; i++)
+                {
+                    var share = Coverage(discs[i].Radius * size, distance);
+                    colour = Color4.Lerp(colour, discs[i].Colour, share);
+                }
+                var pixel = pixels + (y * size + x) * 4;
+                pixel[0] = ToByte(colour.R);
+                pixel[1] = ToByte(colour.G);
+                pixel[2] = ToByte(colour.B);
+                pixel[3] = ToByte(opacity);
+            }
+        }
         return image;
     }
+
+    // How much of a pixel whose centre lies at distance from the disc's centre the disc covers.
+    private static float Coverage(float radius, float distance) => Math.Clamp(radius - distance + 0.5f, 0f, 1f);
 
     /// <summary>Writes the icon as a PNG at <paramref name="path"/>; false when it cannot be written.</summary>
     public static bool WritePng(string path)
@@ -65,15 +89,6 @@ public static class GameIcon
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    /// <summary>The icon at <paramref name="size"/> pixels, scaled down from the drawn one; the caller unloads the image.</summary>
-    public static Image Draw(int size)
-    {
-        var image = Draw();
-        if (size != SIZE)
-            Raylib.ImageResize(ref image, size, size);
-        return image;
     }
 
     /// <summary>
@@ -175,6 +190,5 @@ public static class GameIcon
     // The groove: the record's colour in shadow.
     private static Color4 Darker(Color4 c) => new(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f, 1f);
 
-    private static Color ToColor(Color4 c) =>
-        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)255);
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 }
