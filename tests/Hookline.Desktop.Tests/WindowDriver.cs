@@ -108,7 +108,8 @@ public sealed class WindowDriver : IDisposable
             x = (int)(rect.X + rect.Width / 2f);
             y = (int)(rect.Y + rect.Height / 2f);
             Xdotool(_display, "mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-            Hold("mousedown", "mouseup", "1");
+            // The click shows in the log once the app has read the release, so no wait follows it.
+            Hold("mousedown", "mouseup", "1", holdRelease: false);
             clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
         }
         Assert.True(clicks != null, $"the click on {name} at ({x}, {y}) landed on nothing");
@@ -280,13 +281,15 @@ public sealed class WindowDriver : IDisposable
 
     // The app reads the pointer and keys once a frame: a press and release inside one frame would be
     // missed, and so would a release and the next press, so both the press and the release are held;
-    // a frame of software rendering on a busy machine can take well over 100 ms.
-    private void Hold(string down, string up, string what)
+    // a frame of software rendering on a busy machine can take well over 100 ms. A caller that sees
+    // the app take the release need not hold it.
+    private void Hold(string down, string up, string what, bool holdRelease = true)
     {
         Xdotool(_display, down, what);
         Thread.Sleep(HOLD);
         Xdotool(_display, up, what);
-        Thread.Sleep(HOLD);
+        if (holdRelease)
+            Thread.Sleep(HOLD);
     }
 
     private static string TryRead(string path)
