@@ -24,6 +24,17 @@ public sealed class ResultsGrid
     private const float MARK_WIDTH = 56f;
     private const float GAP = 2f;
     private const float PLAYER_POINTS_WIDTH = 68f;
+    // Heights and type sizes of the full cards and of the compact ones (more teams than fit in full).
+    private const float FULL_LINE = 76f;
+    private const float COMPACT_LINE = 62f;
+    private const float FULL_FONT = 58f;
+    private const float COMPACT_FONT = 46f;
+    private const float FULL_PAD = 8f;
+    private const float COMPACT_PAD = 6f;
+    private const float FULL_PLAYER_FONT = 40f;
+    private const float COMPACT_PLAYER_FONT = 32f;
+    private const float FULL_PLAYER_LINE = 48f;
+    private const float COMPACT_PLAYER_LINE = 42f;
 
     private readonly GridLayout _grid;
     private readonly List<ResultCard> _cards = [];
@@ -62,9 +73,9 @@ public sealed class ResultsGrid
     /// <summary>A new card at the end: its rank, the team's mark and colour, and room for <paramref name="players"/> players.</summary>
     public ResultCard AddCard(int rank, string mark, Color4 colour, int players)
     {
-        var line = _shape.Compact ? 62f : 76f;
-        var font = _shape.Compact ? 46f : 58f;
-        var pad = _shape.Compact ? 6f : 8f;
+        var line = _shape.Compact ? COMPACT_LINE : FULL_LINE;
+        var font = _shape.Compact ? COMPACT_FONT : FULL_FONT;
+        var pad = _shape.Compact ? COMPACT_PAD : FULL_PAD;
         var rows = (players + _shape.PlayerColumns - 1) / _shape.PlayerColumns;
         var card = _grid.AddChild(new ListItem("SummaryTeamRow") { Color = colour.WithAlpha(0.22f), CornerRadius = Theme.Current.StripCornerRadius });
         card.Size = new Vector2(0f, 2f * pad + line + rows * PlayerLine);
@@ -93,7 +104,7 @@ public sealed class ResultsGrid
     /// <summary>A new player line at the end of <paramref name="card"/>.</summary>
     public ListText AddPlayer(ResultCard card)
     {
-        var font = _shape.Compact ? 32f : 40f;
+        var font = _shape.Compact ? COMPACT_PLAYER_FONT : FULL_PLAYER_FONT;
         var cell = card.Players.AddChild(new HorizontalList("SummaryPlayerRow") { Padding = new Padding(0f, 0f, SPACING, 0f), FitHeightToContent = false, HitTarget = false });
         var name = cell.AddChild(new Label("SummaryPlayerText", "")
             { FontSize = font, Bold = true, Color = Theme.Current.TextSoft, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false, LayoutWeight = 1f });
@@ -102,5 +113,5 @@ public sealed class ResultsGrid
         return new ListText(cell, name, number);
     }
 
-    private float PlayerLine => _shape.Compact ? 42f : 48f;
+    private float PlayerLine => _shape.Compact ? COMPACT_PLAYER_LINE : FULL_PLAYER_LINE;
 }

@@ -14,6 +14,10 @@ namespace Hookline.Play;
 public sealed class StoryPanel
 {
     private const float AWARD_HEIGHT = 140f;
+    // The award's title and line stand one under the other inside the card.
+    private const float AWARD_INSET = 28f;
+    private const float AWARD_TITLE_HEIGHT = 58f;
+    private const float AWARD_LINE_HEIGHT = 62f;
 
     private readonly Label _chartHeading;
     private readonly Image _chart;
@@ -92,10 +96,10 @@ public sealed class StoryPanel
             var card = _awards.AddChild(new ListItem("StoryAward") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CornerRadius, Size = new Vector2(0f, AWARD_HEIGHT) });
             var title = card.AddChild(new Label("StoryAwardTitle", AwardText.Title(_texts, award.Kind))
                 { FontSize = Theme.Current.GameNoteSize, Bold = true, Color = Theme.Current.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
-            title.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0f, 0f), new Vector2(28f, 12f), new Vector2(-56f, 58f));
+            title.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(AWARD_INSET, Theme.Current.SpacingSmall), new Vector2(-2f * AWARD_INSET, AWARD_TITLE_HEIGHT));
             var line = card.AddChild(new Label("StoryAwardLine", AwardText.Line(_texts, award))
                 { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
-            line.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0f, 0f), new Vector2(28f, 70f), new Vector2(-56f, 62f));
+            line.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(AWARD_INSET, Theme.Current.SpacingSmall + AWARD_TITLE_HEIGHT), new Vector2(-2f * AWARD_INSET, AWARD_LINE_HEIGHT));
         }
     }
 }
