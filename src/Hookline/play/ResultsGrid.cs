@@ -24,6 +24,7 @@ public sealed class ResultsGrid
     private const float MARK_WIDTH = 56f;
     private const float GAP = 2f;
     private const float PLAYER_POINTS_WIDTH = 68f;
+    private const float MIN_PLAYER_WIDTH = 230f;
     // Heights and type sizes of the full cards and of the compact ones (more teams than fit in full).
     private const float FULL_LINE = 76f;
     private const float COMPACT_LINE = 62f;
@@ -68,6 +69,9 @@ public sealed class ResultsGrid
         _grid.Columns = _shape.Columns;
         var margin = _shape.Columns == 1 && width >= ResultsShape.TWO_COLUMNS_WIDTH ? ONE_COLUMN_MARGIN : 0f;
         _grid.Padding = new Padding(margin, 0f, margin, 0f);
+        // A narrower card (a 4:3 screen) puts fewer players side by side, so their names stay readable.
+        var playersWidth = _grid.CellWidth(width - 2f * margin) - INDENT - EDGE;
+        _shape = _shape with { PlayerColumns = Math.Clamp((int)(playersWidth / MIN_PLAYER_WIDTH), 1, _shape.PlayerColumns) };
     }
 
     /// <summary>A new card at the end: its rank, the team's mark and colour, and room for <paramref name="players"/> players.</summary>
