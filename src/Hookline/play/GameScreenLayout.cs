@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hookline.Engine;
 using Hookline.Engine.Audio;
