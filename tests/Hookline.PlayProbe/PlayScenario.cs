@@ -25,7 +25,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         ["menu"] = [],
         ["settings"] = ["SettingsButton"],
         ["gamemodes"] = ["NewGameButton"],
-        ["teams"] = ["NewGameButton", "TeamsSide", "RegularButton", "AddTeamButton", "AddTeamButton"],
+        ["teams"] = ["NewGameButton", "TeamsSide", "RegularButton", "AddTeamButton"],
         ["teameditor"] = ["NewGameButton", "TeamsSide", "RegularButton", "AddTeamButton", "TeamRowMain"],
         ["players"] = ["NewGameButton", "TeamsSide", "RegularButton", "TeamRowMain", "AddPlayerButton", "MemberRowMain"],
         ["playlists"] = ["NewGameButton", "TeamsSide", "RegularButton", "TeamsNextButton"],
@@ -67,6 +67,8 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         // Eight teams play towards a goal nobody has reached, so the round ends on its results.
         context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, scene == "summary8" ? 30 : 1);
         _app.Start(context);
+        // A custom player made earlier, for the picker to list.
+        if (scene == "players") Global.CustomPlayers.Create("Zoé");
         context.Scheduler.StartRoutine(MenuRoads.ContainsKey(scene) ? Menu() : scene switch { "story" => Story(), "records" => Records(), _ => Script() });
     }
 

@@ -36,7 +36,8 @@ public static class MainMenuLayout
         var panels = new StageGroup(root);
         var menuPlay = Panel(root, "MenuPlayPanel", screens, panels);
         var menu = menuPlay.Root.AddChild(new VerticalList("MenuPlayButtons") { Spacing = Theme.Current.SpacingSmall * 2f });
-        menu.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(MENU_WIDTH, 0f));
+        // In the middle of the room under the title, so a tall (portrait) screen does not leave its lower half empty.
+        menu.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(MENU_WIDTH, 0f));
         var resume = menu.AddChild(Widgets.PhraseButton("ResumeGameButton", texts, "MenuResume", "Continue the game", Theme.Current.MainActionButton));
         var mainNewGame = menu.AddChild(Widgets.PhraseButton("NewGameButton", texts, "MenuNewGame", "New game", Theme.Current.MainActionButton));
         var secondaryNewGame = menu.AddChild(Widgets.PhraseButton("SecondaryNewGameButton", texts, "MenuNewGame", "New game", Theme.Current.OtherActionButton));

@@ -29,7 +29,7 @@ public sealed class ShareCard : Node
     private const float PANEL_PADDING = 50f;
     private const float PANEL_PADDING_TOP = 15f;
     // Below the notice bar's strip.
-    private const float PANEL_DROP = 80f;
+    private const float PANEL_DROP = 60f;
     private const float TITLE_HEIGHT = 70f;
     private const float ADDRESS_HEIGHT = 50f;
     private const float CLOSE_WIDTH = 360f;
