@@ -46,6 +46,28 @@ public class LayoutAndRenderTests
     }
 
     [Fact]
+    public void A_list_with_a_background_draws_it_behind_its_rows_at_the_size_the_rows_give_it()
+    {
+        var root = new UIRoot();
+        var card = root.AddChild(new VerticalList("card") { Background = Color4.White, CornerRadius = 12, Padding = Padding.All(10) });
+        card.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(300, 0));
+        card.AddChild(new Image("row") { Size = new Vector2(0, 50), Color = Color4.Black });
+        var frame = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+
+        root.LayoutNow();
+        frame.Build(root);
+
+        Assert.Equal(2, frame.Count);
+        Assert.Equal(new Rect(100, 100, 300, 70), frame.Items[0].Rect);
+        Assert.Equal(12, frame.Items[0].CornerRadius);
+        Assert.Equal(new Rect(110, 110, 280, 50), frame.Items[1].Rect);
+
+        card.Background = Color4.Transparent;
+        frame.Build(root);
+        Assert.Equal(1, frame.Count);
+    }
+
+    [Fact]
     public void Label_wraps_at_spaces_and_aligns_lines()
     {
         var root = new UIRoot();

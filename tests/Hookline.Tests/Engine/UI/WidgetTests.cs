@@ -238,6 +238,21 @@ public class WidgetTests
         Assert.Equal("Español", dropdown.CaptionLabel.Text);
     }
 
+    [Theory]
+    [InlineData(1920f, 1080f, 580f)]   // no room under it at 16:9: the list opens above
+    [InlineData(1080f, 1920f, 980f)]   // a portrait root has the room: it opens below
+    public void Dropdown_opens_below_where_the_root_has_room_for_its_list(float rootWidth, float rootHeight, float listTop)
+    {
+        _root.FitView(rootWidth, rootHeight);
+        var dropdown = Add(new Dropdown("lang"), 100, 900);
+        dropdown.SetOptions(new[] { "English", "Español", "Deutsch", "Français" });
+
+        Click(dropdown);
+        _root.LayoutNow();
+
+        Assert.Equal(listTop, _root.FindNode("langList")!.WorldRect.Top);
+    }
+
     [Fact]
     public void Dropdown_opens_on_click_and_picks_by_click_or_keyboard()
     {
