@@ -24,6 +24,8 @@ public static class GameModesLayout
     private const float LOCK_ICON_WIDTH = 110f;
     private const float LOCK_ICON_HEIGHT = 130f;
     private const float LOCK_MARGIN = 16f;
+    // A one-line title's box is this many times its font size tall, room for accents and descenders.
+    private const float TITLE_LINE_ROOM = 1.3f;
 
     /// <summary>Adds the mode screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerGameModes Build(Node scene, ScreenContext screens)
@@ -108,8 +110,13 @@ public static class GameModesLayout
             FitHeightToContent = false, Spacing = Theme.Current.Spacing, Padding = Padding.All(CARD_PADDING), HitTarget = false,
         });
         column.Stretch();
-        var heading = column.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, Theme.Current.HeadingSize * 0.8f, Theme.Current.Background));
+        float titleSize = Theme.Current.HeadingSize * 0.8f;
+        var heading = column.AddChild(Widgets.Text(name + "Title", texts, titleKey, title, titleSize, Theme.Current.Background));
         heading.Bold = true;
+        // One line that shrinks where the card is narrow, so a long name ("Supervivencia") is never cut inside the word.
+        heading.Wrap = false;
+        heading.ShrinkToFit = true;
+        heading.Size = new Vector2(0f, titleSize * TITLE_LINE_ROOM);
         // The text and, on a locked card, the lock over it share the rest of the card.
         var rest = column.AddChild(new Node(name + "Body") { LayoutWeight = 1f, HitTarget = false });
         var body = rest.AddChild(Widgets.Text(name + "Text", texts, textKey, text, Theme.Current.BodySize * 0.8f, Theme.Current.Background));
