@@ -77,12 +77,13 @@ public static class HowToPlayLayout
     private static void IdeaPicture(Node picture, LocalizationTable texts)
     {
         var card = picture.AddChild(new Image("IdeaWordCard") { Color = Theme.Current.Text, CornerRadius = 18f, Rotation = -6f });
-        card.At(new Vector2(0.5f), new Vector2(200f, 110f), new Vector2(-60f, -10f));
+        // Word card and microphone together are no wider than a card's picture on a 4:3 screen.
+        card.At(new Vector2(0.5f), new Vector2(200f, 110f), new Vector2(-45f, -10f));
         var word = card.AddChild(new Label("IdeaWord") { FontSize = 56f, Bold = true, Color = Theme.Current.Background, ShrinkToFit = true });
         word.Bind(texts, "HowToPlayExampleWord", "LOVE");
         // A margin inside the card, so a longer word shrinks before it touches the card's edges.
         word.Inset(16f, 0f, 16f, 0f);
-        Microphone(picture, new Vector2(100f, 0f));
+        Microphone(picture, new Vector2(85f, 0f));
     }
 
     private static void Microphone(Node picture, Vector2 offset)
