@@ -224,16 +224,7 @@ public class DrawnPixelTests : IDisposable
         fonts.FinishNewGlyphs();
         Raylib.BeginDrawing();
         renderer.Draw(frame, Letterbox.For(WIDTH, HEIGHT));
-        Rlgl.DrawRenderBatchActive();
-        var screen = Raylib.LoadImageFromScreen();
-        var pixels = new Color[screen.Width, screen.Height];
-        for (var y = 0; y < screen.Height; y++)
-        {
-            for (var x = 0; x < screen.Width; x++)
-                pixels[x, y] = Raylib.GetImageColor(screen, x, y);
-        }
-
-        Raylib.UnloadImage(screen);
+        var pixels = ScreenPixels.Read();
         Raylib.EndDrawing();
         return pixels;
     }

@@ -81,15 +81,7 @@ public class PartRedrawTests
         scene.Frame.Build(scene.Root);
         Raylib.BeginDrawing();
         renderer.Draw(scene.Frame, Letterbox.For(WIDTH, HEIGHT));
-        Rlgl.DrawRenderBatchActive();
-        var screen = Raylib.LoadImageFromScreen();
-        var pixels = new Color[screen.Width, screen.Height];
-        for (var y = 0; y < screen.Height; y++)
-        {
-            for (var x = 0; x < screen.Width; x++)
-                pixels[x, y] = Raylib.GetImageColor(screen, x, y);
-        }
-        Raylib.UnloadImage(screen);
+        var pixels = ScreenPixels.Read();
         Raylib.EndDrawing();
         return pixels;
     }
