@@ -15,6 +15,7 @@ public static class HowToPlayLayout
     private const float CARD_PADDING = 16f;
     private const float TEXT_MARGIN = 24f;
     private const float PICTURE_HEIGHT = 170f;
+    private const float TITLE_HEIGHT = 64f;
     // Four across down to this width of a card (16:9 and 4:3); narrower (portrait) two by two.
     private const float CARD_MIN_WIDTH = 300f;
     // Kept small: the cards take the height down to it, room the longest text (the modes) needs to
@@ -63,8 +64,12 @@ public static class HowToPlayLayout
         column.Stretch();
         var picture = column.AddChild(new Node(titleKey + "Picture") { Size = new Vector2(0f, PICTURE_HEIGHT) });
         drawPicture(picture);
+        // One line, a little smaller where the card is narrow (4:3), so every card's text starts at one height.
         var heading = column.AddChild(Widgets.Text(titleKey + "Title", texts, titleKey, title, Theme.Current.BodySize, Theme.Current.Accent));
         heading.Bold = true;
+        heading.Wrap = false;
+        heading.ShrinkToFit = true;
+        heading.Size = new Vector2(0f, TITLE_HEIGHT);
         var body = column.AddChild(Widgets.Text(textKey, texts, textKey, text, Theme.Current.SmallSize, Theme.Current.Text));
         body.VerticalAlign = VerticalAlign.Top;
         // A text too long for its card (a new translation) would take smaller type rather than run out of it.
