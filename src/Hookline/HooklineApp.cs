@@ -64,19 +64,19 @@ public sealed class HooklineApp : IApp, IDisposable
     public SceneLoader Scenes { get; private set; } = null!;
 
     /// <summary>Sound on or off and the master volume, as stored.</summary>
-    public SoundSettings Sound { get; private set; } = null!;
+    internal SoundSettings Sound { get; private set; } = null!;
 
     /// <summary>The short messages shown over every screen.</summary>
-    public NoticeBar Notices { get; private set; } = null!;
+    internal NoticeBar Notices { get; private set; } = null!;
 
     /// <summary>This app's analytics facade, made at start.</summary>
-    public AnalyticsManager? Analytics { get; private set; }
+    internal AnalyticsManager? Analytics { get; private set; }
 
     /// <summary>This app's review request service, made at start.</summary>
-    public NativeReviewService? Review { get; private set; }
+    internal NativeReviewService? Review { get; private set; }
 
     /// <summary>The main menu's controller, once the main scene is loaded.</summary>
-    public ControllerMainMenu? MainMenu { get; private set; }
+    internal ControllerMainMenu? MainMenu { get; private set; }
 
     /// <summary>
     /// Starts reading the files <see cref="Start"/> needs (texts, words, the settings of

@@ -10,7 +10,7 @@ namespace Hookline;
 /// worker so a host can begin them before its own slow start (opening the window) and the app
 /// waits only for what is not read yet. A damaged file throws where its result is taken.
 /// </summary>
-public sealed class StartupLoads
+internal sealed class StartupLoads
 {
     private StartupLoads(string dataDirectory, Task<LocalizationTable> texts, Task<DatabaseScriptable> catalogue, Task<AppSettings> settings)
     {

@@ -1,7 +1,7 @@
 namespace Hookline.Model;
 
 /// <summary>One word shown during a turn and whether the group marked it as sung.</summary>
-public sealed class Answer(string word, bool state)
+internal sealed class Answer(string word, bool state)
 {
     /// <summary>The word as it was shown.</summary>
     public string Word = word;

@@ -9,7 +9,7 @@ namespace Hookline.Model;
 /// A playlist entry may be null (an empty slot). Anything malformed throws a
 /// <see cref="ContentFileException"/> naming the file and the entry (and the line for syntax errors).
 /// </summary>
-public static class CatalogueFile
+internal static class CatalogueFile
 {
     /// <summary>The catalogue's file name inside the content folder.</summary>
     public const string FILE_NAME = "catalogue.json";

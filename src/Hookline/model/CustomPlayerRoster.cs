@@ -6,7 +6,7 @@ namespace Hookline.Model;
 /// The group's custom players, kept on the device in creation order: their ids, names that are
 /// never repeated, and the stored list, which is rewritten after every creation and deletion.
 /// </summary>
-public sealed class CustomPlayerRoster
+internal sealed class CustomPlayerRoster
 {
     /// <summary>Preferences key of the stored list of custom players.</summary>
     public const string PLAYERS_KEY = "players_key";

@@ -21,7 +21,7 @@ public sealed class GameData
     public GameMode GameMode;
 
     /// <summary>A new game at the first team's turn, drawing from the words of <paramref name="playlists"/>.</summary>
-    public GameData(List<Team> teams, IEnumerable<PlaylistScriptable> playlists, bool playSolo, GameMode gameMode)
+    internal GameData(List<Team> teams, IEnumerable<PlaylistScriptable> playlists, bool playSolo, GameMode gameMode)
         : this(teams, playlists.SelectMany(p => p.Words).ToList(), 0, 0, playSolo, gameMode) { }
 
     /// <summary>A game rebuilt from its stored fields.</summary>

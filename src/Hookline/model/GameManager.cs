@@ -36,7 +36,7 @@ public sealed class GameManager
     }
 
     /// <summary>The store the game is saved in, with the settings of play.</summary>
-    public Preferences Preferences => _preferences;
+    internal Preferences Preferences => _preferences;
 
     /// <summary>True once a game has been started or loaded in this run.</summary>
     public bool HasGame => _gameData != null;
@@ -88,7 +88,7 @@ public sealed class GameManager
     public void RestoreAvailableWords() => _availableWords.Fill(Game.Words);
 
     /// <summary>Credits the current player with one point per answer marked sung.</summary>
-    public void SaveTurnAnswers(IReadOnlyList<Answer> answers) =>
+    internal void SaveTurnAnswers(IReadOnlyList<Answer> answers) =>
         Game.AddPointsToActualPlayer(answers.Count(a => a.State));
 
     /// <summary>True when the leader has at least the goal and, with a runner-up, strictly more points than it.</summary>

@@ -9,7 +9,7 @@ namespace Hookline.Model;
 /// <param name="Default">The value until the user sets one.</param>
 /// <param name="Min">The smallest value a party can use.</param>
 /// <param name="Max">The largest value a party can use.</param>
-public sealed record GameNumber(string Key, int Default, int Min, int Max)
+internal sealed record GameNumber(string Key, int Default, int Min, int Max)
 {
     /// <summary>Points that win a Regular game.</summary>
     public static readonly GameNumber PointsToWin = new(PreferencesService.POINTS_TO_WIN, PreferencesService.POINTS_TO_WIN_DEFAULT, 1, 100);

@@ -8,7 +8,7 @@ namespace Hookline.Model;
 /// winner test, and every moment the game is saved or its save deleted. The game screen calls one
 /// operation per move and reads the rest; nothing else saves or deletes the game.
 /// </summary>
-public sealed class GameSession
+internal sealed class GameSession
 {
     /// <summary>The number of round summaries after which a review is asked for.</summary>
     public const int ROUNDS_TO_SHOW_REVIEW = 3;

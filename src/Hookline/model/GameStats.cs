@@ -12,13 +12,13 @@ public sealed class GameStats
     public const long GAMES_TO_UNLOCK_SURVIVAL_DEFAULT = 20;
 
     /// <summary>Games won in any mode; the unlock rules count these.</summary>
-    public readonly Stat TotalGamesPlayed;
+    internal readonly Stat TotalGamesPlayed;
     /// <summary>Games won in Regular mode.</summary>
-    public readonly Stat RegularGamesPlayed;
+    internal readonly Stat RegularGamesPlayed;
     /// <summary>Games won in Thirty Seconds mode.</summary>
-    public readonly Stat ThirtySecondsGamesPlayed;
+    internal readonly Stat ThirtySecondsGamesPlayed;
     /// <summary>Games won in Survival mode.</summary>
-    public readonly Stat SurvivalGamesPlayed;
+    internal readonly Stat SurvivalGamesPlayed;
 
     private readonly Func<long> _gamesToUnlockThirty;
     private readonly Func<long> _gamesToUnlockSurvival;
@@ -51,7 +51,7 @@ public sealed class GameStats
     public long GamesToUnlockSurvival => _gamesToUnlockSurvival();
 
     /// <summary>Adds one to the counter and logs its new value.</summary>
-    public void IncreaseStat(Stat stat)
+    internal void IncreaseStat(Stat stat)
     {
         stat.Value = stat.Value + 1;
         DebugLog.Info("Stat {0} increased to {1}", stat.key, stat.Value);

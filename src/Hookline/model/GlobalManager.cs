@@ -33,7 +33,7 @@ public sealed class GlobalManager
     /// <param name="gameStats">The won-games counters; counters with the default unlock rules when null.</param>
     /// <param name="ownPlaylistsFolder">Where the players' own word lists are kept; null keeps them for the run only.</param>
     /// <param name="texts">The interface texts that name new teams and players; the fallbacks when null.</param>
-    public GlobalManager(GameManager gameManager, DatabaseScriptable wordsDatabase, GameStats? gameStats = null,
+    internal GlobalManager(GameManager gameManager, DatabaseScriptable wordsDatabase, GameStats? gameStats = null,
         string? ownPlaylistsFolder = null, LocalizationTable? texts = null)
     {
         _texts = texts ?? LocalizationTable.Empty();
@@ -50,31 +50,31 @@ public sealed class GlobalManager
     public GameManager GameManager { get; }
 
     /// <summary>The game in progress as play sees it: the turn under way, the rounds shown, every save and delete.</summary>
-    public GameSession Session { get; }
+    internal GameSession Session { get; }
 
     /// <summary>The custom players kept on the device.</summary>
-    public CustomPlayerRoster CustomPlayers { get; }
+    internal CustomPlayerRoster CustomPlayers { get; }
 
     /// <summary>The word catalogue.</summary>
     public DatabaseScriptable WordsDatabase { get; }
 
     /// <summary>The word lists the players added themselves; they play like the catalogue's.</summary>
-    public OwnPlaylists OwnPlaylists { get; }
+    internal OwnPlaylists OwnPlaylists { get; }
 
     /// <summary>The won-games counters and mode unlocks.</summary>
-    public GameStats GameStats { get; }
+    internal GameStats GameStats { get; }
 
     /// <summary>The teams screen, stored by its controller when it is created.</summary>
-    public ControllerTeams? ControllerTeams { get; set; }
+    internal ControllerTeams? ControllerTeams { get; set; }
 
     /// <summary>The team editor, stored by its controller when it is created.</summary>
-    public ControllerTeamInfo? ControllerTeamInfo { get; set; }
+    internal ControllerTeamInfo? ControllerTeamInfo { get; set; }
 
     /// <summary>The player picker, stored by its controller when it is created.</summary>
     public ControllerPlayers? ControllerPlayers { get; set; }
 
     /// <summary>The playlist screen, stored by its controller when it is created.</summary>
-    public ControllerPlaylists? ControllerPlaylists { get; set; }
+    internal ControllerPlaylists? ControllerPlaylists { get; set; }
 
     /// <summary>The team of every solo game of the run.</summary>
     public Team SoloTeam { get; } = new();
@@ -83,13 +83,13 @@ public sealed class GlobalManager
     public ControllerGame? controllerGame { get; set; }
 
     /// <summary>The main menu's controller, stored by it when it is made.</summary>
-    public ControllerMainMenu? ControllerMainMenu { get; set; }
+    internal ControllerMainMenu? ControllerMainMenu { get; set; }
 
     /// <summary>The Records screen's controller, stored by it when it is made.</summary>
-    public ControllerRecords? ControllerRecords { get; set; }
+    internal ControllerRecords? ControllerRecords { get; set; }
 
     /// <summary>The game mode screen's controller, stored by it when it is made.</summary>
-    public ControllerGameModes? ControllerGameModes { get; set; }
+    internal ControllerGameModes? ControllerGameModes { get; set; }
 
     /// <summary>Solo play (true) or team play (false) for the next game.</summary>
     public bool PlaySolo { get; set; }

@@ -4,7 +4,7 @@ namespace Hookline.Model;
 /// The most recently drawn words, oldest first, up to a capacity. Words are compared exactly.
 /// A word is only added while it is not held, so every entry is distinct.
 /// </summary>
-public sealed class RecentWords(int capacity)
+internal sealed class RecentWords(int capacity)
 {
     private readonly Queue<string> _order = new(capacity + 1);
     private readonly HashSet<string> _held = new(capacity + 1, StringComparer.Ordinal);

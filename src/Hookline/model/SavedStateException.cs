@@ -5,7 +5,7 @@ namespace Hookline.Model;
 /// well-formed saved graph, or held another record than the one asked for. The message is the one
 /// of the underlying failure.
 /// </summary>
-public sealed class SavedStateException : Exception
+internal sealed class SavedStateException : Exception
 {
     /// <summary>A saved record that cannot be used, for the reason in <paramref name="message"/>.</summary>
     public SavedStateException(string message) : base(message) { }

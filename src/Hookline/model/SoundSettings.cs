@@ -8,7 +8,7 @@ namespace Hookline.Model;
 /// Sound on or off and the master volume: kept in the preferences store, applied to the mixer at
 /// once and at start. Stored values that make no sense give sound on at full volume.
 /// </summary>
-public sealed class SoundSettings
+internal sealed class SoundSettings
 {
     /// <summary>Preferences key: 1 for sound on, 0 for off.</summary>
     public const string SOUND_ON_KEY = "soundOn";

@@ -1,7 +1,7 @@
 namespace Hookline.Model;
 
 /// <summary>A persistent 64-bit counter kept under one preferences key.</summary>
-public sealed class Stat
+internal sealed class Stat
 {
     /// <summary>The counter's preferences key.</summary>
     public readonly string key;

@@ -5,7 +5,7 @@ namespace Hookline.Model;
 /// over the words still present, as in a list that closes up on removal; a Fenwick tree of
 /// present flags keeps lookup and removal logarithmic so large playlists stay cheap.
 /// </summary>
-public sealed class WordPool
+internal sealed class WordPool
 {
     // Buffers are kept across fills: a refill of a large game then allocates nothing.
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);

@@ -4,7 +4,7 @@ using Hookline.Model.Records;
 namespace Hookline.Play;
 
 /// <summary>How an award reads: its title, and who earned it with how much ("Tie: …" when shared).</summary>
-public static class AwardText
+internal static class AwardText
 {
     /// <summary>The award's title in the interface language.</summary>
     public static string Title(LocalizationTable texts, AwardKind kind) => kind switch

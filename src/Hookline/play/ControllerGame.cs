@@ -38,7 +38,7 @@ public sealed class ControllerGame : UIController
     /// <param name="showMainMenu">Shows the main menu in place of this screen.</param>
     /// <param name="analytics">The app's analytics, told of each finished game; when null, the class-wide sends of the app being run.</param>
     /// <param name="review">The app's review requests; none asked for when null.</param>
-    public ControllerGame(GlobalManager controller, ViewGame view, WordAnimation wordAnimation, SurvivalGame survivalGame,
+    internal ControllerGame(GlobalManager controller, ViewGame view, WordAnimation wordAnimation, SurvivalGame survivalGame,
         ThirtySecondsGame thirtySecondsGame, Action showMainMenu, AnalyticsManager? analytics, NativeReviewService? review) : base(controller)
     {
         _analytics = analytics;
@@ -60,10 +60,10 @@ public sealed class ControllerGame : UIController
     public WordAnimation WordTimer => _wordAnimation;
 
     /// <summary>The Survival timer.</summary>
-    public SurvivalGame SurvivalTimer => _survivalGame;
+    internal SurvivalGame SurvivalTimer => _survivalGame;
 
     /// <summary>The words of the turn under way, each with its sung state, in the order shown.</summary>
-    public IReadOnlyList<Answer> TurnAnswers => Session.TurnAnswers;
+    internal IReadOnlyList<Answer> TurnAnswers => Session.TurnAnswers;
 
     /// <summary>Whether the review has been asked for in this run.</summary>
     public bool NativeReviewShowed => Session.NativeReviewShowed;

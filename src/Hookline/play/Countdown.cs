@@ -39,7 +39,7 @@ public sealed class Countdown
     /// <param name="countdownFinalSound">Sounds with the closing picture.</param>
     /// <param name="audioSource">Plays the sounds.</param>
     /// <param name="tweens">Runs the counts' zoom and fade.</param>
-    public Countdown(CountdownFace numberImage, Func<IReadOnlyList<CountdownPicture>> pictures, AudioClip countdownSound,
+    internal Countdown(CountdownFace numberImage, Func<IReadOnlyList<CountdownPicture>> pictures, AudioClip countdownSound,
         AudioClip countdownFinalSound, SoundPlayer audioSource, TweenRunner tweens)
     {
         _fetchPictures = pictures;

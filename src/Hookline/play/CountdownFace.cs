@@ -3,7 +3,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Play;
 
 /// <summary>The node that shows the current countdown picture: a disc and its caption, scaled and faded as one.</summary>
-public sealed class CountdownFace
+internal sealed class CountdownFace
 {
     private readonly Image _disc;
     private readonly Label _caption;

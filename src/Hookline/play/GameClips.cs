@@ -8,7 +8,7 @@ namespace Hookline.Play;
 /// higher long beep for the last one, a short high tick in the last seconds, a low buzzer when
 /// the time is up and a very short click for buttons.
 /// </summary>
-public sealed class GameClips
+internal sealed class GameClips
 {
     /// <summary>Every clip, made once.</summary>
     public GameClips()

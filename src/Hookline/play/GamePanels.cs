@@ -12,7 +12,7 @@ namespace Hookline.Play;
 /// short. A panel being left keeps its input until it has faded out; the screen refuses its
 /// presses while <see cref="IsChanging"/>.
 /// </summary>
-public sealed class GamePanels
+internal sealed class GamePanels
 {
     private readonly Navigator _navigator;
     private readonly StageGroup _group;

@@ -9,7 +9,7 @@ namespace Hookline.Play;
 /// paused the panels take no clicks and no keys; only the notice's resume and home do anything. A
 /// resume goes on with exactly the time that was left; home leaves the turn unplayed.
 /// </summary>
-public sealed class GamePause
+internal sealed class GamePause
 {
     private readonly GameScreenClock _time;
     private readonly Node _panels;

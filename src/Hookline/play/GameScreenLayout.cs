@@ -15,7 +15,7 @@ namespace Hookline.Play;
 /// key to its handler. The screen starts hidden; the main menu and the playlist screen show it
 /// through its controller.
 /// </summary>
-public static class GameScreenLayout
+internal static class GameScreenLayout
 {
     /// <summary>Name of the game screen's root node.</summary>
     public const string VIEW_NAME = "GameView";

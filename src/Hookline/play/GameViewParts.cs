@@ -33,8 +33,8 @@ public sealed class GameViewParts
     public required StoryParts StoryPage { get; init; }
 
     /// <summary>The summary's cards, one a team, laid out for the number of teams.</summary>
-    public ResultsGrid Results => Summary.Results;
+    internal ResultsGrid Results => Summary.Results;
 
     /// <summary>Fills the story panel.</summary>
-    public StoryPanel Story => StoryPage.Story;
+    internal StoryPanel Story => StoryPage.Story;
 }

@@ -10,7 +10,7 @@ namespace Hookline.Play;
 /// The game screen's building blocks: large one-line texts, buttons that show and answer their
 /// keys, corner buttons, and the columns and title rows the panels are laid out on.
 /// </summary>
-public static class GameWidgets
+internal static class GameWidgets
 {
     /// <summary>What a key button's hint label adds to the button's name.</summary>
     public const string HINT_SUFFIX = "Key";

@@ -4,7 +4,7 @@ using Hookline.Model;
 namespace Hookline.Play;
 
 /// <summary>The points goal of a game as the panels say it ("First to 7 points"); nothing for Survival, which has none.</summary>
-public static class GoalText
+internal static class GoalText
 {
     /// <summary>The goal line for a game of <paramref name="mode"/>, in the current language.</summary>
     public static string For(LocalizationTable texts, GameMode mode)

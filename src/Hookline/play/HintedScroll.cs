@@ -9,7 +9,7 @@ namespace Hookline.Play;
 /// A list that scrolls, with strips over its top and bottom edges while rows are hidden beyond
 /// them. The strips are opaque and drawn after the list, so none of the rows' text shows through.
 /// </summary>
-public static class HintedScroll
+internal static class HintedScroll
 {
     private const float STRIP_HEIGHT = 64f;
 

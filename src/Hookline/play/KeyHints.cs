@@ -8,7 +8,7 @@ namespace Hookline.Play;
 /// keyboard prints it, or a named key (space, escape, the arrows) in the interface language,
 /// renamed when the language changes.
 /// </summary>
-public static class KeyHints
+internal static class KeyHints
 {
     /// <summary>Shows <paramref name="letter"/> as the button's key; returns the button.</summary>
     public static TextButton HintLetter(this TextButton button, string letter)

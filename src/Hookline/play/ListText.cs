@@ -4,7 +4,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Play;
 
 /// <summary>One row of the round summary: a name and its points.</summary>
-public sealed class ListText
+internal sealed class ListText
 {
     private readonly Label _text;
     private readonly Label _number;

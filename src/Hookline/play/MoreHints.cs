@@ -6,7 +6,7 @@ namespace Hookline.Play;
 /// Strips over the top and bottom edges of a scrolling list, each shown while rows are hidden
 /// beyond its edge, so a long turn review or results list never looks like the whole list.
 /// </summary>
-public sealed class MoreHints
+internal sealed class MoreHints
 {
     // Less than this many reference units hidden counts as the end of the list.
     private const float SLACK = 1f;

@@ -7,7 +7,7 @@ namespace Hookline.Play;
 /// are Survival's two answers, the left one the skip (Left) and the right one the song (Right), as
 /// the two answer buttons sit on screen. Moving the focus, pressing and going back need no map.
 /// </summary>
-public static class PadControls
+internal static class PadControls
 {
     /// <summary>Gives <paramref name="input"/> the game's controller buttons.</summary>
     public static void MapOnto(InputRouter input)

@@ -5,7 +5,7 @@ using Hookline.Screens;
 namespace Hookline.Play;
 
 /// <summary>The notice over a paused game screen: "Paused", resume (P, Space, Enter) and home in the corner.</summary>
-public static class PausePanel
+internal static class PausePanel
 {
     private const float DIM = 0.6f;
 

@@ -3,7 +3,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Play;
 
 /// <summary>One team on the results: its rank, name and points, and under them its players.</summary>
-public sealed class ResultCard
+internal sealed class ResultCard
 {
     /// <param name="root">The card, a stop of the keyboard focus.</param>
     /// <param name="team">The team's line.</param>

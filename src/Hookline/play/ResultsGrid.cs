@@ -11,7 +11,7 @@ namespace Hookline.Play;
 /// <see cref="ResultsShape"/> for the number of teams; each card is a focus stop, so the keys walk
 /// and scroll the list.
 /// </summary>
-public sealed class ResultsGrid
+internal sealed class ResultsGrid
 {
     private const float SPACING = 12f;
     // One wide column is kept narrower than the list, so a name and its points stay close.

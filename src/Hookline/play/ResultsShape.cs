@@ -9,7 +9,7 @@ namespace Hookline.Play;
 /// <param name="Columns">Cards across.</param>
 /// <param name="Compact">Whether the cards use the smaller type.</param>
 /// <param name="PlayerColumns">Players across inside one card.</param>
-public readonly record struct ResultsShape(int Columns, bool Compact, int PlayerColumns)
+internal readonly record struct ResultsShape(int Columns, bool Compact, int PlayerColumns)
 {
     /// <summary>The most teams laid out in full cards.</summary>
     public const int FULL_CARDS = 8;

@@ -55,7 +55,7 @@ public sealed class ReviewPanel
     public Button HomeButton { get; }
 
     /// <summary>A new row at the end of the list: its number key, the word, its sung switch.</summary>
-    public RoundAnswer AddRow()
+    internal RoundAnswer AddRow()
     {
         var theme = Theme.Current;
         var row = _rows.AddChild(new Image("RoundAnswer") { Color = theme.BackgroundGlow, CornerRadius = theme.StripCornerRadius, HitTarget = false, Size = new Vector2(0f, ROW_HEIGHT) });

@@ -4,7 +4,7 @@ using Hookline.Model;
 namespace Hookline.Play;
 
 /// <summary>One row of the turn review: the word and its sung toggle.</summary>
-public sealed class RoundAnswer
+internal sealed class RoundAnswer
 {
     private readonly Label _word;
     private readonly Toggle _answerToggle;

@@ -6,7 +6,7 @@ namespace Hookline.Play;
 /// The whole-second texts of the timers, each made once: the display changes once a second and a
 /// party lasts hours, so formatting anew would leave a string behind every second.
 /// </summary>
-public static class SecondsText
+internal static class SecondsText
 {
     private const int CACHED = 1000;
 

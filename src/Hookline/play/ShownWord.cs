@@ -7,7 +7,7 @@ namespace Hookline.Play;
 /// drawn in capitals, a refilled or resumed game's in the case of the list), so every word of a game
 /// reads alike.
 /// </summary>
-public static class ShownWord
+internal static class ShownWord
 {
     /// <summary><paramref name="word"/> as the panels show it.</summary>
     public static string Of(string word) => word.ToUpper(CultureInfo.CurrentCulture);

@@ -11,7 +11,7 @@ namespace Hookline.Play;
 /// in its colour with its mark at the line's end; in a solo game one bar a round, the points of
 /// that round. Axis numbers are large enough to read across a room.
 /// </summary>
-public static class StoryChart
+internal static class StoryChart
 {
     /// <summary>Width of the picture in its own units.</summary>
     public const float WIDTH = 1100f;

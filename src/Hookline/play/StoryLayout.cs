@@ -9,7 +9,7 @@ namespace Hookline.Play;
 /// Builds the story panel of the game screen: the chart with its teams under it, the awards beside
 /// it where the screen is wide (under it where it is narrow), back to the results and finish.
 /// </summary>
-public static class StoryLayout
+internal static class StoryLayout
 {
     private const float TITLE_SIZE = 100f;
     private const float HEADING_HEIGHT = 60f;

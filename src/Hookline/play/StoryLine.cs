@@ -7,4 +7,4 @@ namespace Hookline.Play;
 /// <param name="Colour">The team's colour.</param>
 /// <param name="Mark">The shape that goes beside the colour.</param>
 /// <param name="Points">The points when the story began, then after each round.</param>
-public sealed record StoryLine(string Name, Color4 Colour, string Mark, IReadOnlyList<int> Points);
+internal sealed record StoryLine(string Name, Color4 Colour, string Mark, IReadOnlyList<int> Points);

@@ -51,7 +51,7 @@ public sealed class StoryPanel
     public IReadOnlyList<Node> Awards => _awards.Children;
 
     /// <summary>Shows the story of the game whose teams are <paramref name="playOrder"/>.</summary>
-    public void Show(GameStory story, IReadOnlyList<Team> playOrder)
+    internal void Show(GameStory story, IReadOnlyList<Team> playOrder)
     {
         var lines = story.Teams.Select(line => LineOf(line, playOrder, story.Solo)).ToList();
         if (story.Solo && lines.Count == 1)

@@ -35,7 +35,7 @@ public sealed class SummaryPanel
     public Node Root { get; }
 
     /// <summary>The teams' cards, laid out for the number of teams.</summary>
-    public ResultsGrid Results { get; }
+    internal ResultsGrid Results { get; }
 
     /// <summary>Next round.</summary>
     public Button NextRoundButton { get; }

@@ -5,7 +5,7 @@ using Hookline.Screens;
 namespace Hookline.Play;
 
 /// <summary>The look of a sung switch: a cross on the not-sung colour, a check on the sung colour, and a caption that says which.</summary>
-public static class SungMark
+internal static class SungMark
 {
     // Share of its tile the switch's check or cross fills.
     private const float MARK_SHARE = 0.8f;

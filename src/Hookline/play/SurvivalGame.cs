@@ -36,7 +36,7 @@ public sealed class SurvivalGame : TurnTimer
     private double _lastButtonPressedTime;
 
     /// <summary>A timer on the given widgets, idle until <see cref="StartAnimation"/>.</summary>
-    public SurvivalGame(TimerParts parts, SurvivalParts survival, GameScreenClock time) : base(parts, time)
+    internal SurvivalGame(TimerParts parts, SurvivalParts survival, GameScreenClock time) : base(parts, time)
     {
         _survival = survival;
         foreach (var text in new[] { survival.CorrectTimeText, survival.WrongTimeText })

@@ -9,7 +9,7 @@ namespace Hookline.Play;
 /// word, and skip the word, stop the timer and got it: in a row where there is the width, stacked
 /// on a narrow screen.
 /// </summary>
-public sealed class SurvivalPanel
+internal sealed class SurvivalPanel
 {
     private const float FLOAT_SIZE = 120f;
     // The texts rise scaled by half again: this keeps them clear of the dial and of the pause button.

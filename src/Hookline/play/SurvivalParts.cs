@@ -9,5 +9,5 @@ namespace Hookline.Play;
 /// <param name="RightAnswerSound">Played for an accepted right answer.</param>
 /// <param name="SkippedWordSound">Played for an accepted skipped word.</param>
 /// <param name="MelodySource">The player of the two melodies, apart from the timer's, so a melody never cuts a last-seconds tick.</param>
-public sealed record SurvivalParts(Label CorrectTimeText, Label WrongTimeText, AudioClip RightAnswerSound, AudioClip SkippedWordSound,
+internal sealed record SurvivalParts(Label CorrectTimeText, Label WrongTimeText, AudioClip RightAnswerSound, AudioClip SkippedWordSound,
     SoundPlayer MelodySource);

@@ -8,7 +8,7 @@ namespace Hookline.Play;
 /// The Thirty Seconds panel: the dial and stop the timer beside the five words where the screen
 /// is wide, above them where it is narrow; the words take the rest, clear of the corner buttons.
 /// </summary>
-public sealed class ThirtySecondsPanel
+internal sealed class ThirtySecondsPanel
 {
     /// <summary>Largest font size of the five words.</summary>
     public const float FIVE_WORDS_SIZE = 150f;

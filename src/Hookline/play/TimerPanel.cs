@@ -11,7 +11,7 @@ namespace Hookline.Play;
 /// sparkles behind, the dial of the time left, the word to sing with the countdown over it, and
 /// the timer's sounds. Each mode's panel lays these out with its own buttons.
 /// </summary>
-public sealed class TimerPanel
+internal sealed class TimerPanel
 {
     private const float DIAL_SIZE = 320f;
     // The dial's ring: the hole leaves this much of the indicator round it.

@@ -9,4 +9,4 @@ namespace Hookline.Play;
 /// <param name="Clips">The game screen's sounds.</param>
 /// <param name="Sound">The mixer the timers' players are made on.</param>
 /// <param name="Pause">The pause the panels' pause buttons start.</param>
-public sealed record TimerScreen(LocalizationTable Texts, GameScreenClock Time, GameClips Clips, SoundMixer Sound, GamePause Pause);
+internal sealed record TimerScreen(LocalizationTable Texts, GameScreenClock Time, GameClips Clips, SoundMixer Sound, GamePause Pause);

@@ -8,7 +8,7 @@ namespace Hookline.Play;
 /// five Thirty Seconds words): nobody touches the computer then, and the screen must not go
 /// dark under the singer. Any other panel or screen, and a pause, let it sleep again.
 /// </summary>
-public sealed class TurnAwake
+internal sealed class TurnAwake
 {
     private readonly HostContext _host;
     private readonly Node _view;

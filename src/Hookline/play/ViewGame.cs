@@ -43,7 +43,7 @@ public sealed class ViewGame : UIView
     /// <param name="parts">The panels, labels and buttons the layout made.</param>
     /// <param name="global">The central object: the game in progress and the settings.</param>
     /// <param name="texts">The interface texts of the panels.</param>
-    public ViewGame(Node root, ScreenNavigation navigation, GamePanels panels, GameViewParts parts, GlobalManager global, LocalizationTable texts)
+    internal ViewGame(Node root, ScreenNavigation navigation, GamePanels panels, GameViewParts parts, GlobalManager global, LocalizationTable texts)
         : base(root, navigation)
     {
         _parts = parts;
@@ -82,13 +82,13 @@ public sealed class ViewGame : UIView
     }
 
     /// <summary>The nodes the view drives.</summary>
-    public GameViewParts Parts => _parts;
+    internal GameViewParts Parts => _parts;
 
     /// <summary>The turn review rows now shown.</summary>
-    public IReadOnlyList<RoundAnswer> RoundRows => _roundScrollObjects;
+    internal IReadOnlyList<RoundAnswer> RoundRows => _roundScrollObjects;
 
     /// <summary>The summary rows now shown.</summary>
-    public IReadOnlyList<ListText> SummaryRows => _summaryScrollObjects;
+    internal IReadOnlyList<ListText> SummaryRows => _summaryScrollObjects;
 
     /// <summary>The last value the sung toggle reported.</summary>
     public bool ActualAnswerState => _actualAnswerState;
@@ -135,7 +135,7 @@ public sealed class ViewGame : UIView
     public void ShowThirtySecondsPanel(Action? then = null) => _panels.Show(_thirtySeconds, then);
 
     /// <summary>One turn review row per answer, in order, from the top; each row's toggle writes its answer's state.</summary>
-    public void FillRoundScrollView(IReadOnlyList<Answer> roundAnswers)
+    internal void FillRoundScrollView(IReadOnlyList<Answer> roundAnswers)
     {
         ScrollToTop(_parts.Review.Rows);
         foreach (var answer in roundAnswers)

@@ -6,7 +6,7 @@ public sealed class WordAnimation : TurnTimer
     private float _wordDuration;
 
     /// <summary>A timer on the given widgets, idle until <see cref="StartAnimation"/>.</summary>
-    public WordAnimation(TimerParts parts, GameScreenClock time) : base(parts, time) { }
+    internal WordAnimation(TimerParts parts, GameScreenClock time) : base(parts, time) { }
 
     /// <inheritdoc/>
     public override double SecondsLeft => _wordDuration - (Now - StartTime);

@@ -5,7 +5,7 @@ using Hookline.Screens;
 namespace Hookline.Play;
 
 /// <summary>The Regular word panel: the dial, the word to sing as large as it fits, stop the timer.</summary>
-public sealed class WordPanel
+internal sealed class WordPanel
 {
     /// <summary>Largest font size of the word to sing; long words shrink to fit their box.</summary>
     public const float WORD_SIZE = 240f;

@@ -9,7 +9,7 @@ namespace Hookline.Screens;
 /// pointer input only once a fade in has ended. A panel given a group is changed by the navigator
 /// (see <see cref="Stage"/>); the others fade by <see cref="FadePanel"/>.
 /// </summary>
-public class CanvasPanel
+internal class CanvasPanel
 {
     /// <summary>Seconds of a fade unless the panel is given its own.</summary>
     public const float FADE_DURATION = 0.2f;

@@ -12,7 +12,7 @@ namespace Hookline.Screens;
 /// both answers. It fades in and out through the navigator, and an answer runs once the dialog
 /// has faded out, so a screen change it asks for follows in turn.
 /// </summary>
-public sealed class ConfirmDialog
+internal sealed class ConfirmDialog
 {
     /// <summary>Name of the dialog's root node.</summary>
     public const string NODE_NAME = "ConfirmDialog";

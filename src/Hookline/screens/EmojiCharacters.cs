@@ -5,7 +5,7 @@ namespace Hookline.Screens;
 /// (a sequence is kept as its parts: joiners, variation selectors and skin tones are not emoji
 /// here). The table follows the face's character map; a test holds the two together.
 /// </summary>
-public static class EmojiCharacters
+internal static class EmojiCharacters
 {
     // First and last codepoint of each run, in order.
     private static readonly int[] RANGES =

@@ -8,7 +8,7 @@ namespace Hookline.Screens;
 /// node is active in the tree, then <see cref="OnFrame"/> every frame while it is, and stops for
 /// good once the node is destroyed.
 /// </summary>
-public abstract class FirstActivation
+internal abstract class FirstActivation
 {
     private readonly FrameLoop _loop;
     private bool _started;

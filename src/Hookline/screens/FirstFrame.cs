@@ -4,7 +4,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens;
 
 /// <summary>Runs one step on the first frame its node is active in the tree.</summary>
-public sealed class FirstFrame : FirstActivation
+internal sealed class FirstFrame : FirstActivation
 {
     private readonly Action _step;
 

@@ -4,7 +4,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens;
 
 /// <summary>Placements by anchors, so screens say where a box sits in its parent rather than compute pixels.</summary>
-public static class Layout
+internal static class Layout
 {
     /// <summary>Fills the parent but for a margin on each side (left, top, right, bottom).</summary>
     public static T Inset<T>(this T node, float left, float top, float right, float bottom) where T : Node

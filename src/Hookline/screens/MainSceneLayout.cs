@@ -15,7 +15,7 @@ namespace Hookline.Screens;
 /// screen's layout adds its view under the scene and wires its controller into the central object.
 /// The main menu's view starts visible; every other view starts with its surface off.
 /// </summary>
-public static class MainSceneLayout
+internal static class MainSceneLayout
 {
     /// <summary>Name of the main scene's root node.</summary>
     public const string SCENE_NAME = "MainScene";

@@ -10,7 +10,7 @@ namespace Hookline.Screens;
 /// characters, the joiners and skin tones of emoji sequences) is left out as it is typed or pasted,
 /// so a stored name can always be drawn again.
 /// </summary>
-public static class NameCharacters
+internal static class NameCharacters
 {
     /// <summary>The most characters a name field takes, counted as a reader sees them (an emoji is one); its counter shows it.</summary>
     public const int MAX_LENGTH = 24;

@@ -8,7 +8,7 @@ namespace Hookline.Screens;
 /// A name entry: a text field that keeps to <see cref="NameCharacters"/> and a counter beside it
 /// that shows how many of the allowed characters are used, so the limit is never a surprise.
 /// </summary>
-public sealed class NameField : HorizontalList
+internal sealed class NameField : HorizontalList
 {
     private const float COUNTER_WIDTH = 130f;
     private const float GAP = 16f;

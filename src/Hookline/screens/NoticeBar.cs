@@ -9,7 +9,7 @@ namespace Hookline.Screens;
 /// A short message at the top of the window over every screen ("Sound off", a list that was not
 /// added and why); messages that come together are shown one after the other.
 /// </summary>
-public sealed class NoticeBar
+internal sealed class NoticeBar
 {
     /// <summary>Name of the bar's node, for tests and probes to find it.</summary>
     public const string NODE_NAME = "Notice";

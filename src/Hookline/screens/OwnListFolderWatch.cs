@@ -11,7 +11,7 @@ namespace Hookline.Screens;
 /// moment (a file being copied in is written in several steps), the lists are brought in line
 /// with it and the room is told of each list added and of each file refused, with the reason.
 /// </summary>
-public sealed class OwnListFolderWatch : IDisposable
+internal sealed class OwnListFolderWatch : IDisposable
 {
     /// <summary>Seconds the folder must be still before it is read again.</summary>
     public const float QUIET_SECONDS = 0.5f;

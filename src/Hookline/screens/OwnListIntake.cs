@@ -9,7 +9,7 @@ namespace Hookline.Screens;
 /// Takes the word-list files dropped on the window into the players' own lists and tells the
 /// room what happened: the list's name when it was added, the file and the reason when not.
 /// </summary>
-public sealed class OwnListIntake
+internal sealed class OwnListIntake
 {
     private readonly OwnPlaylists _lists;
     private readonly NoticeBar _notices;

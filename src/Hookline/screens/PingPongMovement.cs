@@ -8,7 +8,7 @@ namespace Hookline.Screens;
 /// Slides a decoration along x from where it starts to just past the right edge of the screen
 /// and back, for as long as it lives.
 /// </summary>
-public sealed class PingPongMovement : FirstActivation
+internal sealed class PingPongMovement : FirstActivation
 {
     private readonly TweenRunner _tweens;
     private readonly float _duration;

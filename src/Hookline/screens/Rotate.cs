@@ -9,7 +9,7 @@ namespace Hookline.Screens;
 /// turn about y as a horizontal squash (and about x as a vertical one); z is the node's rotation.
 /// A spin of a set number of turns comes to rest face on, so a still screen needs no drawing.
 /// </summary>
-public sealed class Rotate : FirstActivation
+internal sealed class Rotate : FirstActivation
 {
     /// <summary>How fast the decoration spins.</summary>
     public const float DEGREES_PER_SECOND = 100f;

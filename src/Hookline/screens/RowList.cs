@@ -8,7 +8,7 @@ namespace Hookline.Screens;
 /// row, deletes one, and once the rows outgrow the frame turns scrolling on and shows the new row at
 /// the bottom.
 /// </summary>
-public sealed class RowList
+internal sealed class RowList
 {
     private readonly ScrollArea _frame;
     private readonly VerticalList _content;

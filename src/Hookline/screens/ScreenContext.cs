@@ -13,7 +13,7 @@ namespace Hookline.Screens;
 /// <param name="Settings">The service settings of this run.</param>
 /// <param name="Platform">The host system's clipboard, browser and kind of device.</param>
 /// <param name="VersionText">The game's version text.</param>
-public sealed record ScreenContext(HostContext Host, GlobalManager Global, LocalizationTable Texts, AppSettings Settings,
+internal sealed record ScreenContext(HostContext Host, GlobalManager Global, LocalizationTable Texts, AppSettings Settings,
     PlatformFacilities Platform, string VersionText)
 {
     /// <summary>Sound on or off and the master volume, as stored.</summary>

@@ -5,7 +5,7 @@ using Hookline.Model;
 namespace Hookline.Screens;
 
 /// <summary>M switches the sound off and on from any screen, and the notice bar says which it is now.</summary>
-public sealed class SoundKey
+internal sealed class SoundKey
 {
     /// <summary>Name of the node that holds the M key.</summary>
     public const string NODE_NAME = "SoundKey";

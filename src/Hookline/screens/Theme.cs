@@ -14,7 +14,7 @@ namespace Hookline.Screens;
 /// protanopia, deuteranopia and tritanopia as well as with normal vision, and each comes with a
 /// mark, so no colour has to be told apart on its own.
 /// </remarks>
-public sealed record Theme : UITheme
+internal sealed record Theme : UITheme
 {
     /// <summary>The mark shown beside a word marked sung (a check).</summary>
     public const string SUNG_MARK = "\u2713";

@@ -10,7 +10,7 @@ namespace Hookline.Screens;
 /// roots and panels, headings, scrolling lists, button strips and corner buttons, text and phrase
 /// buttons, number fields.
 /// </summary>
-public static class Widgets
+internal static class Widgets
 {
     /// <summary>A child that fills <paramref name="parent"/>, for a screen's panels and layers.</summary>
     public static Node Panel(Node parent, string name)

@@ -8,7 +8,7 @@ namespace Hookline.Screens;
 /// </summary>
 /// <param name="Yes">The key that answers yes.</param>
 /// <param name="No">The key that answers no.</param>
-public readonly record struct YesNoKeys(Key Yes, Key No)
+internal readonly record struct YesNoKeys(Key Yes, Key No)
 {
     /// <summary>Every letter that answers in some language, for binding once and choosing on the press.</summary>
     public static readonly IReadOnlyList<Key> All = [Key.Y, Key.S, Key.O, Key.J, Key.N];

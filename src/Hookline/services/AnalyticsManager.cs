@@ -32,13 +32,13 @@ public sealed class AnalyticsManager : IDisposable
     }
 
     /// <summary>A facade over <paramref name="client"/>, set up at once (see <see cref="Attach"/>).</summary>
-    public AnalyticsManager(IAnalyticsClient client, string projectKey) => Attach(client, projectKey);
+    internal AnalyticsManager(IAnalyticsClient client, string projectKey) => Attach(client, projectKey);
 
     /// <summary>
     /// Sets the client up (session events on, install device id, project key), hands it the
     /// events held so far and sends every later event to it.
     /// </summary>
-    public void Attach(IAnalyticsClient client, string projectKey)
+    internal void Attach(IAnalyticsClient client, string projectKey)
     {
         client.EnableSessionEvents();
         client.UseInstallDeviceId();
@@ -125,7 +125,7 @@ public sealed class AnalyticsManager : IDisposable
     /// Routes the sends of the calling async flow (and the tasks it starts) to <paramref name="client"/>
     /// until the returned handle is disposed; tests use it to watch their own events.
     /// </summary>
-    public static IDisposable UseForCurrentFlow(IAnalyticsClient client)
+    internal static IDisposable UseForCurrentFlow(IAnalyticsClient client)
     {
         var previous = _flowClient.Value;
         _flowClient.Value = client;

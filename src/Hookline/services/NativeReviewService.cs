@@ -11,7 +11,7 @@ namespace Hookline.Services;
 /// a run only count down, the fourth starts a request, and then every third ask after it. The
 /// count is not stored, so every run starts afresh.
 /// </summary>
-public sealed class NativeReviewService
+internal sealed class NativeReviewService
 {
     /// <summary>Asks let pass in a run before the first real request.</summary>
     public const int TRIES_BEFORE_FIRST_REVIEW = 3;

@@ -12,7 +12,7 @@ namespace Hookline.Services;
 /// run if they never do) the in-app defaults apply and no prompt is due. Everything but the
 /// dependency check runs on the main thread.
 /// </summary>
-public sealed class RemoteConfigManager : IDisposable
+internal sealed class RemoteConfigManager : IDisposable
 {
     /// <summary>Remote key: the lowest app version that needs no update prompt.</summary>
     public const string LOWEST_VERSION_KEY = "lvl";

@@ -9,7 +9,7 @@ namespace Hookline.Services;
 /// named, and the usual credentials) dropped as soon as a redirect leaves the original origin.
 /// Every service request goes through it, so a key never reaches a host it was not meant for.
 /// </summary>
-public sealed class SameOriginRedirects : DelegatingHandler
+internal sealed class SameOriginRedirects : DelegatingHandler
 {
     /// <summary>Longest chain of redirects followed.</summary>
     public const int MAX_REDIRECTS = 5;

@@ -4,5 +4,5 @@ namespace Hookline.Model.OwnLists;
 /// <param name="Added">Lists read from new files.</param>
 /// <param name="Refused">New or changed files that break a rule.</param>
 /// <param name="Gone">Lists taken out because their file left the folder.</param>
-public sealed record OwnListChanges(IReadOnlyList<PlaylistScriptable> Added, IReadOnlyList<WordListException> Refused,
+internal sealed record OwnListChanges(IReadOnlyList<PlaylistScriptable> Added, IReadOnlyList<WordListException> Refused,
     IReadOnlyList<PlaylistScriptable> Gone);

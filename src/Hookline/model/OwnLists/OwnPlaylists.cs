@@ -7,7 +7,7 @@ namespace Hookline.Model.OwnLists;
 /// The word lists the players added themselves, kept as text files in a folder of the data
 /// folder. They play like the shipped playlists; the shipped catalogue is never written.
 /// </summary>
-public sealed class OwnPlaylists
+internal sealed class OwnPlaylists
 {
     /// <summary>The folder of the data folder that holds the lists.</summary>
     public const string FOLDER_NAME = "playlists";

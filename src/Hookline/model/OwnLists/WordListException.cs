@@ -1,7 +1,7 @@
 namespace Hookline.Model.OwnLists;
 
 /// <summary>A word-list file that cannot become a playlist: which file, why, and on which line when one is to blame.</summary>
-public sealed class WordListException(string fileName, WordListProblem problem, int line = 0, string? detail = null)
+internal sealed class WordListException(string fileName, WordListProblem problem, int line = 0, string? detail = null)
     : Exception(Describe(fileName, problem, line, detail))
 {
     /// <summary>The file's name (without its folder), as the user knows it.</summary>

@@ -10,7 +10,7 @@ namespace Hookline.Model.OwnLists;
 /// lines and lines starting with # are skipped, blanks around a line are dropped, and a line that
 /// repeats an earlier one is kept once. Emoji are kept as written. The list is named after its file.
 /// </summary>
-public static class WordListFile
+internal static class WordListFile
 {
     /// <summary>Largest file taken; anything bigger is not a word list someone typed.</summary>
     public const int MAX_FILE_BYTES = 8 * 1024 * 1024;

@@ -1,7 +1,7 @@
 namespace Hookline.Model.OwnLists;
 
 /// <summary>Why a word-list file was not taken; each has its own phrase key for the notice.</summary>
-public enum WordListProblem
+internal enum WordListProblem
 {
     /// <summary>The file could not be opened or read.</summary>
     Unreadable,

@@ -4,7 +4,7 @@ namespace Hookline.Model.Records;
 /// What the group did across every finished game on this device: each custom player's record,
 /// the games finished in each mode and the words sung most. Each game is counted once, by its id.
 /// </summary>
-public sealed class AllTimeRecords
+internal sealed class AllTimeRecords
 {
     /// <summary>How many words are kept; beyond it the least sung go.</summary>
     public const int WORDS_KEPT = 500;

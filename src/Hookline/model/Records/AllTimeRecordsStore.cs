@@ -8,7 +8,7 @@ namespace Hookline.Model.Records;
 /// text that is not records of this version is moved aside, never overwritten, and the records
 /// start empty; an entry that does not read is left out and the others kept.
 /// </summary>
-public static class AllTimeRecordsStore
+internal static class AllTimeRecordsStore
 {
     /// <summary>Preferences key of the all-time records.</summary>
     public const string KEY = "allTimeRecords";

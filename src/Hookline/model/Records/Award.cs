@@ -4,7 +4,7 @@ namespace Hookline.Model.Records;
 /// <param name="Kind">Which award.</param>
 /// <param name="Names">The players who earned it, in order of their first turn.</param>
 /// <param name="Value">The count (words, or seconds for time gained).</param>
-public sealed record Award(AwardKind Kind, IReadOnlyList<string> Names, int Value)
+internal sealed record Award(AwardKind Kind, IReadOnlyList<string> Names, int Value)
 {
     /// <summary>True when more than one player shares the award.</summary>
     public bool IsTie => Names.Count > 1;

@@ -1,7 +1,7 @@
 namespace Hookline.Model.Records;
 
 /// <summary>The awards given at the end of a game.</summary>
-public enum AwardKind
+internal enum AwardKind
 {
     /// <summary>The most words sung over the game.</summary>
     MostSongs,

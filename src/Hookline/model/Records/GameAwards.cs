@@ -4,7 +4,7 @@ namespace Hookline.Model.Records;
 /// The awards a game's story earns: most songs sung, best turn, longest streak and, in Survival,
 /// the most time gained. Players level at the top share an award; an award nobody earned is not given.
 /// </summary>
-public static class GameAwards
+internal static class GameAwards
 {
     /// <summary>The fewest words in a row that count as a streak.</summary>
     public const int SHORTEST_STREAK = 2;

@@ -7,7 +7,7 @@ namespace Hookline.Model.Records;
 /// game's save under a key of its own, and counts the game in the all-time records once it is finished.
 /// A game saved without a story, or with another game's, goes on with a story that starts where it resumes.
 /// </summary>
-public sealed class GameRecorder
+internal sealed class GameRecorder
 {
     /// <summary>Preferences key of the story of the saved game.</summary>
     public const string STORY_KEY = "gameStory";

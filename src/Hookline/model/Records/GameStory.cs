@@ -8,7 +8,7 @@ namespace Hookline.Model.Records;
 /// tally, and the words sung. It names the saved game it belongs to by a fingerprint of that game,
 /// so a story is never joined to another game's save.
 /// </summary>
-public sealed class GameStory
+internal sealed class GameStory
 {
     private readonly List<TeamLine> _teams;
     private readonly List<PlayerTally> _players;

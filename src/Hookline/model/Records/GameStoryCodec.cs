@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Hookline.Model.Records;
 
 /// <summary>The stored form of a <see cref="GameStory"/>: versioned JSON text.</summary>
-public static class GameStoryCodec
+internal static class GameStoryCodec
 {
     /// <summary>The version of the form written; a story of another version is not read.</summary>
     public const int VERSION = 1;

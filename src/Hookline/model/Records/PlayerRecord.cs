@@ -3,7 +3,7 @@ namespace Hookline.Model.Records;
 /// <summary>One custom player's all-time record: finished games played and won, words sung, the best turn.</summary>
 /// <param name="Id">The custom player's id.</param>
 /// <param name="Name">The custom player's name (an id and name together name one player).</param>
-public sealed record PlayerRecord(long Id, string Name)
+internal sealed record PlayerRecord(long Id, string Name)
 {
     /// <summary>Finished games the player was in.</summary>
     public int GamesPlayed { get; set; }

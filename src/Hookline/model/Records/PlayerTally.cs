@@ -1,7 +1,7 @@
 namespace Hookline.Model.Records;
 
 /// <summary>What one player did in one game: words sung, the best turn, the longest run of sung words, Survival seconds won.</summary>
-public sealed class PlayerTally
+internal sealed class PlayerTally
 {
     /// <param name="teamId">The id of the player's team in the game.</param>
     /// <param name="playerId">The player's id.</param>

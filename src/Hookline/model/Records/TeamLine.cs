@@ -1,7 +1,7 @@
 namespace Hookline.Model.Records;
 
 /// <summary>One team's points through a game: where it stood when the story began, then after each round.</summary>
-public sealed class TeamLine
+internal sealed class TeamLine
 {
     private readonly List<int> _rounds;
 

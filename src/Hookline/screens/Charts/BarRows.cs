@@ -9,7 +9,7 @@ namespace Hookline.Screens.Charts;
 /// A bar chart read across a room: one row a bar, its name on the left, a rounded bar as long as its
 /// value against the largest, and the value after it. Rows go into a vertical list, which stacks them.
 /// </summary>
-public sealed class BarRows
+internal sealed class BarRows
 {
     private const float NAME_WIDTH = 0.36f;
     private const float VALUE_WIDTH = 120f;

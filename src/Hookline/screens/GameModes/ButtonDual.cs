@@ -8,7 +8,7 @@ namespace Hookline.Screens.GameModes;
 /// A two-sided switch (solo on the left, teams on the right): a tap on either side slides the
 /// highlight there, plays the click and reports the side, also when that side was already chosen.
 /// </summary>
-public sealed class ButtonDual
+internal sealed class ButtonDual
 {
     /// <summary>Seconds the highlight takes to slide to the chosen side.</summary>
     public const float ANIMATION_DURATION = 0.3f;

@@ -3,7 +3,7 @@ using Hookline.Model;
 namespace Hookline.Screens.GameModes;
 
 /// <summary>The game mode screen's controller: records the chosen mode and kind of play, then leads on.</summary>
-public sealed class ControllerGameModes : UIController
+internal sealed class ControllerGameModes : UIController
 {
     private readonly ViewGameModes _view;
 

@@ -7,7 +7,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens.GameModes;
 
 /// <summary>Builds the game mode screen: the solo/teams switch, three mode cards (two of them lockable) and back.</summary>
-public static class GameModesLayout
+internal static class GameModesLayout
 {
     /// <summary>Name of the mode screen's root node.</summary>
     public const string VIEW_NAME = "GameModesView";

@@ -9,7 +9,7 @@ namespace Hookline.Screens.GameModes;
 /// A mode button that can be locked: while locked it shows an overlay with the games still needed
 /// and answers a press with a short lock animation (the padlock flips, the text flashes) instead of its action.
 /// </summary>
-public sealed class LockedButton
+internal sealed class LockedButton
 {
     /// <summary>Seconds the padlock takes to flip when a locked mode is pressed.</summary>
     public const float ICON_FLIP_SECONDS = 0.75f;

@@ -5,7 +5,7 @@ using Hookline.Model;
 namespace Hookline.Screens.GameModes;
 
 /// <summary>The game mode screen: the solo/teams switch, the three mode buttons and back.</summary>
-public sealed class ViewGameModes : UIView
+internal sealed class ViewGameModes : UIView
 {
 #pragma warning disable IDE1006 // the name the other screens and the text table know this key by
     /// <summary>Phrase key of the overlay text saying how many games a locked mode still needs.</summary>

@@ -13,7 +13,7 @@ namespace Hookline.Screens.MainMenu;
 /// The main menu's controller: leads to the game mode screen or back into the saved game, shares
 /// the game and opens its store page.
 /// </summary>
-public sealed class ControllerMainMenu : UIController
+internal sealed class ControllerMainMenu : UIController
 {
     /// <summary>Phrase key of the text copied when the game is shared.</summary>
     public const string SHARE_MESSAGE_KEY = "ShareMessage";

@@ -9,7 +9,7 @@ namespace Hookline.Screens.MainMenu;
 /// How to play in four cards a newcomer reads in half a minute: the idea, the three modes, the
 /// points, the winner; each with a picture the game draws.
 /// </summary>
-public static class HowToPlayLayout
+internal static class HowToPlayLayout
 {
     private const float CARD_GAP = 18f;
     private const float CARD_PADDING = 16f;

@@ -10,7 +10,7 @@ namespace Hookline.Screens.MainMenu;
 /// Builds the main menu: the title art over four sub-panels (play menu, how to play, settings,
 /// update prompt), and the controller and tutorial manager that drive them.
 /// </summary>
-public static class MainMenuLayout
+internal static class MainMenuLayout
 {
     /// <summary>Name of the main menu's root node.</summary>
     public const string VIEW_NAME = "MainMenuView";

@@ -4,7 +4,7 @@ using Hookline.Screens.Settings;
 namespace Hookline.Screens.MainMenu;
 
 /// <summary>The nodes and panels the main menu's layout hands to its view.</summary>
-public sealed record MainMenuParts(
+internal sealed record MainMenuParts(
     CanvasPanel MenuPlayCanvas,
     CanvasPanel HowToPlayCanvas,
     CanvasPanel SettingsCanvas,

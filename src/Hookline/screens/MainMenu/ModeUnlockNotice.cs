@@ -8,7 +8,7 @@ namespace Hookline.Screens.MainMenu;
 /// Tells the room, as the main menu comes back, that a game mode has unlocked since the menu was
 /// last shown (a won game, or a lower threshold from the remote values).
 /// </summary>
-public sealed class ModeUnlockNotice
+internal sealed class ModeUnlockNotice
 {
     /// <summary>Phrase key of the notice; "*" is the mode's name.</summary>
     public const string UNLOCKED_KEY = "ModeUnlocked";

@@ -5,7 +5,7 @@ using QRCoder;
 namespace Hookline.Screens.MainMenu;
 
 /// <summary>A QR code drawn in code: dark modules on a light square, one picture unit per module, its quiet zone included.</summary>
-public static class QrPicture
+internal static class QrPicture
 {
     /// <summary>The QR code of <paramref name="text"/> (medium error correction, which survives a glare on the screen).</summary>
     public static DrawnPicture Of(string text)

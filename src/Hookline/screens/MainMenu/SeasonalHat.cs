@@ -5,7 +5,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens.MainMenu;
 
 /// <summary>A Christmas hat the game draws: a tilted red cone, a white fur brim and a pompom on its tip.</summary>
-public static class SeasonalHat
+internal static class SeasonalHat
 {
     /// <summary>Width and height of the hat, in layout units.</summary>
     public const float SIZE = 100f;

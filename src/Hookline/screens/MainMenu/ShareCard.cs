@@ -11,7 +11,7 @@ namespace Hookline.Screens.MainMenu;
 /// B close it too). A dimmed backdrop catches every click so nothing behind it reacts. It sits below
 /// the notice bar's strip, so "Copied!" stays readable above it.
 /// </summary>
-public sealed class ShareCard : Node
+internal sealed class ShareCard : Node
 {
     /// <summary>Name of the card's root node.</summary>
     public const string NODE_NAME = "ShareCard";

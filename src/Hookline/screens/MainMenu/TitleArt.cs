@@ -6,7 +6,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens.MainMenu;
 
 /// <summary>The main menu's title art: a spinning record beside the game's name, the tagline under it, and the seasonal hat.</summary>
-public static class TitleArt
+internal static class TitleArt
 {
     /// <summary>Height of the title art, in layout units.</summary>
     public const float HEIGHT = 250f;

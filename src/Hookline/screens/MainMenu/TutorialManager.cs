@@ -9,7 +9,7 @@ namespace Hookline.Screens.MainMenu;
 /// tutorial form, remembered as seen only once it has been shown in full (an update prompt may
 /// come first and, when it must be obeyed, hold the menu for the whole run).
 /// </summary>
-public sealed class TutorialManager
+internal sealed class TutorialManager
 {
     private readonly GlobalManager _globalManager;
 

@@ -10,7 +10,7 @@ namespace Hookline.Screens.MainMenu;
 /// The update prompt of the main menu: brought up when the remote values say an update is due.
 /// Its OK button opens the store page; its back button is shown only when the prompt may be dismissed.
 /// </summary>
-public sealed class UpdatePopup : CanvasPanel
+internal sealed class UpdatePopup : CanvasPanel
 {
     private readonly MainThreadQueue _mainThread;
     private readonly Action _openStore;

@@ -5,7 +5,7 @@ using Hookline.Engine.UI.Navigation;
 namespace Hookline.Screens.MainMenu;
 
 /// <summary>The update prompt: a card with the news, an update button and (for an optional update) a later button.</summary>
-public static class UpdatePromptLayout
+internal static class UpdatePromptLayout
 {
     private const float CARD_WIDTH = 1200f;
     private const float CARD_TOP = 20f;

@@ -10,7 +10,7 @@ namespace Hookline.Screens.MainMenu;
 /// The main menu's view: four sub-panels (play menu, how to play, settings, update prompt) of
 /// which one is active at a time, the resume and new-game buttons, and the seasonal hat.
 /// </summary>
-public sealed class ViewMainMenu : UIView
+internal sealed class ViewMainMenu : UIView
 {
     private readonly CanvasPanel _menuPlayCanvas;
     private readonly CanvasPanel _howToPlayCanvas;

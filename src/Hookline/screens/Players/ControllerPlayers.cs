@@ -31,7 +31,7 @@ public sealed class ControllerPlayers : UIController
     private readonly LocalizationTable _texts;
 
     /// <summary>Drives <paramref name="view"/> and loads the stored custom players into it; <paramref name="confirm"/> asks before a delete.</summary>
-    public ControllerPlayers(GlobalManager controller, ViewPlayers view, ConfirmDialog confirm, LocalizationTable texts) : base(controller)
+    internal ControllerPlayers(GlobalManager controller, ViewPlayers view, ConfirmDialog confirm, LocalizationTable texts) : base(controller)
     {
         _confirm = confirm;
         _texts = texts;
@@ -43,7 +43,7 @@ public sealed class ControllerPlayers : UIController
     }
 
     /// <summary>The screen's view.</summary>
-    public ViewPlayers View => _view;
+    internal ViewPlayers View => _view;
 
     /// <summary>The custom players in creation order.</summary>
     public IReadOnlyList<Player> CustomPlayers => _roster.Players;
@@ -74,7 +74,7 @@ public sealed class ControllerPlayers : UIController
     /// Asks before deleting a custom player, naming the team they will leave when they play in
     /// one; the last one stays, and nothing is asked for it.
     /// </summary>
-    public void AskDeletePlayer(ListButton row, Player player)
+    internal void AskDeletePlayer(ListButton row, Player player)
     {
         if (!_roster.CanDelete(player)) return;
         var team = Controller.GetTeams().Find(t => t.GetPlayers().Contains(player));
@@ -85,7 +85,7 @@ public sealed class ControllerPlayers : UIController
     }
 
     /// <summary>Deletes a custom player from the list and from every team; the last one stays.</summary>
-    public void DeletePlayer(ListButton row, Player playerToDelete)
+    internal void DeletePlayer(ListButton row, Player playerToDelete)
     {
         if (!_roster.CanDelete(playerToDelete)) return;
         Controller.DeletePlayerInAllTeams(playerToDelete);

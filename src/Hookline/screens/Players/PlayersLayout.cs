@@ -5,7 +5,7 @@ using Hookline.Screens.Teams;
 namespace Hookline.Screens.Players;
 
 /// <summary>Builds the player picker's node tree and its controller.</summary>
-public static class PlayersLayout
+internal static class PlayersLayout
 {
     /// <summary>Name of the player picker's root node.</summary>
     public const string VIEW_NAME = "PlayersView";

@@ -17,10 +17,10 @@ public sealed class ViewPlayers : UIView
     private ControllerPlayers _controller = null!;
 
     /// <summary>The rows in list order.</summary>
-    public IReadOnlyList<ListButton> _listtButtonOnScroll => _rows.Rows;
+    internal IReadOnlyList<ListButton> _listtButtonOnScroll => _rows.Rows;
 
     /// <summary>The player picker on the given list, name field and create button; <paramref name="playerListButton"/> makes each row.</summary>
-    public ViewPlayers(Node root, ScreenNavigation navigation, Func<ListButton> playerListButton, VerticalList playersContent,
+    internal ViewPlayers(Node root, ScreenNavigation navigation, Func<ListButton> playerListButton, VerticalList playersContent,
         ScrollArea playersScrollRect, TextField playerNameInputField, Button createPlayerButton) : base(root, navigation)
     {
         _rows = new RowList(playersScrollRect, playersContent, playerListButton, aboveTrailingButton: false);
@@ -65,7 +65,7 @@ public sealed class ViewPlayers : UIView
     }
 
     /// <summary>Removes a deleted player's row.</summary>
-    public void DeleteButton(ListButton row) => _rows.Remove(row);
+    internal void DeleteButton(ListButton row) => _rows.Remove(row);
 
     /// <summary>The create button works once anything is typed, blanks included.</summary>
     public void ActivateCreatePlayerButton(string inputFieldContent) =>
@@ -79,14 +79,14 @@ public sealed class ViewPlayers : UIView
     }
 
     /// <summary>Puts the player in the team editor's slot.</summary>
-    public void OnClickChoosePlayer(Player player, ListButton row)
+    internal void OnClickChoosePlayer(Player player, ListButton row)
     {
         row.MainInteractable = false;
         _controller.ChosePlayer(player);
     }
 
     /// <summary>Asks whether to delete the custom player of the row.</summary>
-    public void OnClickDeletePlayer(ListButton row, Player player) => _controller.AskDeletePlayer(row, player);
+    internal void OnClickDeletePlayer(ListButton row, Player player) => _controller.AskDeletePlayer(row, player);
 
     /// <summary>Back to the team editor without a change.</summary>
     public void OnClickBack() => _controller.GoToTeamsInfo();

@@ -8,7 +8,7 @@ namespace Hookline.Screens.Playlists;
 /// The playlist screen's logic: keeps the playlists switched on in the order they were switched
 /// on, remembers them for the next run, and starts the game with them.
 /// </summary>
-public sealed class ControllerPlaylists : UIController
+internal sealed class ControllerPlaylists : UIController
 {
     /// <summary>Preferences key of the playlists switched on, one "language, tab, style" line each, in switching order.</summary>
     public const string PICKED_KEY = "pickedPlaylists";

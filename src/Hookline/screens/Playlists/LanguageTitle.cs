@@ -5,7 +5,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens.Playlists;
 
 /// <summary>The heading of one catalogue language, re-read in the current language each time the screen shows.</summary>
-public sealed class LanguageTitle : Node
+internal sealed class LanguageTitle : Node
 {
     /// <summary>Height of the heading, in layout units.</summary>
     public const float HEIGHT = 100f;

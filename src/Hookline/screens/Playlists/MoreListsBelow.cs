@@ -9,7 +9,7 @@ namespace Hookline.Screens.Playlists;
 /// A strip over the bottom edge of the playlist list, shown while lists are hidden below it, so
 /// the sections under the first never look missing.
 /// </summary>
-public sealed class MoreListsBelow
+internal sealed class MoreListsBelow
 {
     /// <summary>Name of the strip's node.</summary>
     public const string NODE_NAME = "PlaylistsMoreBelow";

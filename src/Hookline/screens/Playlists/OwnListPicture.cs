@@ -7,7 +7,7 @@ namespace Hookline.Screens.Playlists;
 /// The picture of a list the players added: its first letter on a tile of one of the palette's
 /// colours, picked from the name so a list keeps its colour from one run to the next.
 /// </summary>
-public static class OwnListPicture
+internal static class OwnListPicture
 {
     /// <summary>A tile of the given side for the list named <paramref name="listName"/>.</summary>
     public static Node Create(string listName, string name, float side)

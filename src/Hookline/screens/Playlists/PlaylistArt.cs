@@ -9,7 +9,7 @@ namespace Hookline.Screens.Playlists;
 /// rounded shapes on a 200-unit square picture: bubbles and a sparkle for pop, a guitar for rock, a heart
 /// for ballads, a pulsing equaliser for reggaeton, a stage microphone for chanson.
 /// </summary>
-public static class PlaylistArt
+internal static class PlaylistArt
 {
     /// <summary>The side of the square every design is drawn on.</summary>
     public const float SIDE = 200f;

@@ -10,7 +10,7 @@ namespace Hookline.Screens.Playlists;
 /// Turns a playlist's picture name into what its row shows: "drawn:&lt;design&gt;" is one of the
 /// game's own <see cref="PlaylistArt"/> designs, anything else a PNG file inside the content folder.
 /// </summary>
-public static class PlaylistPictures
+internal static class PlaylistPictures
 {
     /// <summary>Start of a picture name that names a drawn design rather than a file.</summary>
     public const string DRAWN_PREFIX = "drawn:";

@@ -4,7 +4,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens.Playlists;
 
 /// <summary>Builds the playlist screen's node tree and its controller, and lists the catalogue in it.</summary>
-public static class PlaylistsLayout
+internal static class PlaylistsLayout
 {
     /// <summary>Name of the playlist screen's root node.</summary>
     public const string VIEW_NAME = "PlaylistsView";

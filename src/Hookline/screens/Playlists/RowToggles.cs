@@ -8,7 +8,7 @@ namespace Hookline.Screens.Playlists;
 /// One playlist row: a toggle over the whole row with the playlist's picture and style; a frame
 /// and a tick show while it is on.
 /// </summary>
-public sealed class RowToggles : Node
+internal sealed class RowToggles : Node
 {
     /// <summary>Height of a playlist row, in layout units.</summary>
     public const float ROW_HEIGHT = 170f;

@@ -8,7 +8,7 @@ namespace Hookline.Screens.Playlists;
 /// The playlist screen: every catalogue language as a heading over its playlists, one switchable
 /// row each, and a next button that works once a playlist is on.
 /// </summary>
-public sealed class ViewPlaylists : UIView
+internal sealed class ViewPlaylists : UIView
 {
     private readonly Func<LanguageTitle> _languageTitle;
     private readonly Func<RowToggles> _row;

@@ -4,7 +4,7 @@ using Hookline.Model;
 namespace Hookline.Screens.Records;
 
 /// <summary>The Records screen's controller: reads the records as it shows, resets them once the group says yes, and leads back to the main menu.</summary>
-public sealed class ControllerRecords : UIController
+internal sealed class ControllerRecords : UIController
 {
     /// <summary>Phrase key of the question asked before the records are reset.</summary>
     public const string RESET_QUESTION_KEY = "RecordsResetQuestion";

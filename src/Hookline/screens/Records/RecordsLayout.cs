@@ -9,7 +9,7 @@ namespace Hookline.Screens.Records;
 /// and the words sung most as bar charts on the right, back and reset along the bottom, (the
 /// reset asks first).
 /// </summary>
-public static class RecordsLayout
+internal static class RecordsLayout
 {
     /// <summary>Name of the Records screen's root node.</summary>
     public const string VIEW_NAME = "RecordsView";

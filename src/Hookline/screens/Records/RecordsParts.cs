@@ -11,5 +11,5 @@ namespace Hookline.Screens.Records;
 /// <param name="Modes">The games finished in each mode.</param>
 /// <param name="Words">The words sung most.</param>
 /// <param name="ResetButton">The reset button, usable only while something is recorded.</param>
-public sealed record RecordsParts(Node Content, Label Empty, Label NoPlayers, RecordsTable Table, BarRows Modes, BarRows Words,
+internal sealed record RecordsParts(Node Content, Label Empty, Label NoPlayers, RecordsTable Table, BarRows Modes, BarRows Words,
     Button ResetButton);

@@ -10,7 +10,7 @@ namespace Hookline.Screens.Records;
 /// The custom players' records as a table: a heading row (games, wins, songs, best turn) and one
 /// row a player, most wins first; each row is a focus stop, so the keys walk and scroll a long table.
 /// </summary>
-public sealed class RecordsTable
+internal sealed class RecordsTable
 {
     /// <summary>Height of one row.</summary>
     public const float ROW_HEIGHT = 64f;

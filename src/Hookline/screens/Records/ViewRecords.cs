@@ -10,7 +10,7 @@ namespace Hookline.Screens.Records;
 /// The Records screen's view: the custom players' table, a bar chart of the games finished in each
 /// mode and one of the words sung most, and the back and reset buttons.
 /// </summary>
-public sealed class ViewRecords : UIView
+internal sealed class ViewRecords : UIView
 {
     /// <summary>How many of the words sung most are shown.</summary>
     public const int WORDS_SHOWN = 5;

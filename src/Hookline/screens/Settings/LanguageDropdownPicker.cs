@@ -10,7 +10,7 @@ namespace Hookline.Screens.Settings;
 /// "Español"), so a player who cannot read the current language still finds theirs; switches every
 /// text of the app when one is chosen, and re-applies the remembered choice at start.
 /// </summary>
-public sealed class LanguageDropdownPicker : FirstActivation
+internal sealed class LanguageDropdownPicker : FirstActivation
 {
     private readonly List<string> _languages = [];
     private readonly LocalizationTable _texts;

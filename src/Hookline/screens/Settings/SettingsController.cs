@@ -12,7 +12,7 @@ namespace Hookline.Screens.Settings;
 /// range, and text that is not a whole number stores nothing; either way the field goes back to the
 /// stored value, so it never shows a number the game does not use.
 /// </summary>
-public sealed class SettingsController
+internal sealed class SettingsController
 {
     private readonly (TextField Field, GameNumber Number, string CaptionKey, string Caption)[] _fields;
     private readonly Label _appVersion;

@@ -10,7 +10,7 @@ namespace Hookline.Screens.Settings;
 /// The settings form in two columns: the game numbers and the version line on the left; sound,
 /// volume and language on the right; on a narrow (portrait) screen the second column goes under the first.
 /// </summary>
-public static class SettingsLayout
+internal static class SettingsLayout
 {
     private const float COLUMN_WIDTH = 820f;
     // Narrower than this (portrait) the two columns stack.

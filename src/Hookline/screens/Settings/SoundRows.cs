@@ -10,7 +10,7 @@ namespace Hookline.Screens.Settings;
 /// both act at once and follow M pressed while the panel is open. Without an audio device the
 /// switch reads "No audio".
 /// </summary>
-public sealed class SoundRows
+internal sealed class SoundRows
 {
     private readonly Toggle _soundOn;
     private readonly Label _soundCaption;

@@ -9,7 +9,7 @@ namespace Hookline.Screens.Startup;
 /// becomes active. A second bootstrap of the same app (the start-up scene loaded again) removes
 /// itself at once; another app of the process has bootstraps of its own.
 /// </summary>
-public sealed class BootstrapManager
+internal sealed class BootstrapManager
 {
     /// <summary>Index of the main scene in the scene list.</summary>
     public const int MAIN_SCENE = 1;

@@ -5,7 +5,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens.Startup;
 
 /// <summary>Builds the start-up scene: the game's name and a short loading line while the main scene waits.</summary>
-public static class StartupSceneLayout
+internal static class StartupSceneLayout
 {
     /// <summary>Name of the start-up scene's root node.</summary>
     public const string SCENE_NAME = "StartupScene";

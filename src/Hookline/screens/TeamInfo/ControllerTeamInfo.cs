@@ -8,7 +8,7 @@ namespace Hookline.Screens.TeamInfo;
 /// The team editor's logic: renames the open team, adds and deletes its member slots within the
 /// limits, and puts a custom player from the player picker into the slot that was pressed.
 /// </summary>
-public sealed class ControllerTeamInfo : UIController
+internal sealed class ControllerTeamInfo : UIController
 {
     private readonly ViewTeamInfo _view;
     private Team? _teamSelected;

@@ -4,7 +4,7 @@ using Hookline.Screens.Teams;
 namespace Hookline.Screens.TeamInfo;
 
 /// <summary>Builds the team editor's node tree and its controller.</summary>
-public static class TeamInfoLayout
+internal static class TeamInfoLayout
 {
     /// <summary>Name of the team editor's root node.</summary>
     public const string VIEW_NAME = "TeamInfoView";

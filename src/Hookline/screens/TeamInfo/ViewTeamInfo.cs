@@ -8,7 +8,7 @@ namespace Hookline.Screens.TeamInfo;
 /// The team editor: the team's name in a text field above its members, one row each, and a
 /// trailing add button, in a list that turns scrollable once it outgrows its frame.
 /// </summary>
-public sealed class ViewTeamInfo : UIView
+internal sealed class ViewTeamInfo : UIView
 {
     private readonly RowList _rows;
     private readonly TextField _teamNameInputField;

@@ -6,7 +6,7 @@ namespace Hookline.Screens.Teams;
 /// The teams screen's navigation and roster moves: adds and deletes teams within the limits, opens
 /// a team in the team editor, and leads on to the playlists or back to the game modes.
 /// </summary>
-public sealed class ControllerTeams : UIController
+internal sealed class ControllerTeams : UIController
 {
     private readonly ViewTeams _view;
     // The id the next team gets; it only grows, so ids are never reused in a run.

@@ -8,7 +8,7 @@ namespace Hookline.Screens.Teams;
 /// One row of the team, member and player lists: a wide main button whose caption is the row's
 /// label, a delete button at its right end, and the player the row stands for where there is one.
 /// </summary>
-public sealed class ListButton : HorizontalList
+internal sealed class ListButton : HorizontalList
 {
     /// <summary>Caption of the delete button.</summary>
     public const string DELETE_MARK = "×";

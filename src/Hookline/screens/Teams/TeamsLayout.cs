@@ -3,7 +3,7 @@ using Hookline.Engine.UI;
 namespace Hookline.Screens.Teams;
 
 /// <summary>Builds the teams screen's node tree and its controller.</summary>
-public static class TeamsLayout
+internal static class TeamsLayout
 {
     /// <summary>Name of the teams screen's root node.</summary>
     public const string VIEW_NAME = "TeamsView";

@@ -7,7 +7,7 @@ namespace Hookline.Screens.Teams;
 /// The teams screen: one row per roster team above a trailing add button, in a list that turns
 /// scrollable once it outgrows its frame, with next and back buttons.
 /// </summary>
-public sealed class ViewTeams : UIView
+internal sealed class ViewTeams : UIView
 {
     private readonly RowList _rows;
     private readonly LocalizationTable _texts;

@@ -7,7 +7,7 @@ namespace Hookline.Services.Analytics;
 /// while it is alive, in place of the real client; tests assert on the events and their uploads.
 /// Create it inside the test method: <c>using var events = new AnalyticsCapture();</c>
 /// </summary>
-public sealed class AnalyticsCapture : IAnalyticsClient, IDisposable
+internal sealed class AnalyticsCapture : IAnalyticsClient, IDisposable
 {
     private readonly List<CapturedAnalyticsEvent> _events = [];
     private readonly IDisposable _binding;

@@ -11,7 +11,7 @@ namespace Hookline.Services.Analytics;
 /// (and at start if earlier runs left events), retrying failures with a doubling delay.
 /// Disposing it ends the period of use and gives the last events a short chance to leave.
 /// </summary>
-public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
+internal sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 {
     /// <summary>Automatic event at the start of each period of use (one run of the app).</summary>
     public const string SESSION_STARTED_EVENT = "Session started";

@@ -1,7 +1,7 @@
 namespace Hookline.Services.Analytics;
 
 /// <summary>Where and how the analytics client keeps and uploads its events.</summary>
-public sealed class AnalyticsClientOptions
+internal sealed class AnalyticsClientOptions
 {
     /// <summary>The app's data folder; the event queue and the device id live here.</summary>
     public required string DataFolder { get; init; }

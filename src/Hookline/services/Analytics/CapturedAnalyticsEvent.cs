@@ -6,4 +6,4 @@ namespace Hookline.Services.Analytics;
 /// <param name="Name">The event name.</param>
 /// <param name="Properties">The encoded properties, or null for an event without properties.</param>
 /// <param name="UploadAsked">True when an upload was asked for right after this event.</param>
-public sealed record CapturedAnalyticsEvent(string Name, JsonObject? Properties, bool UploadAsked);
+internal sealed record CapturedAnalyticsEvent(string Name, JsonObject? Properties, bool UploadAsked);

@@ -7,7 +7,7 @@ namespace Hookline.Services.Analytics;
 /// Encodes an event's property map as a JSON object: texts as strings, integers as numbers,
 /// lists of texts as arrays of strings, enumeration values as their enumerator's name.
 /// </summary>
-public static class EventProperties
+internal static class EventProperties
 {
     /// <summary>The JSON object of <paramref name="properties"/>; a value of another kind is left out with an error line.</summary>
     public static JsonObject Encode(string eventName, IReadOnlyDictionary<string, object> properties)

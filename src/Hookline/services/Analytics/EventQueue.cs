@@ -13,7 +13,7 @@ namespace Hookline.Services.Analytics;
 /// file when it is replaced atomically, which at the bound happens once per many events rather
 /// than on each. Opening reads only the newest part of an oversized file. Safe to use from two threads.
 /// </summary>
-public sealed class EventQueue
+internal sealed class EventQueue
 {
     /// <summary>Name of the queue file inside the data folder.</summary>
     public const string FILE_NAME = "analytics-queue.jsonl";

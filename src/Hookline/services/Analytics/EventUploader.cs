@@ -5,7 +5,7 @@ using System.Text;
 namespace Hookline.Services.Analytics;
 
 /// <summary>Posts one batch of queued events as a JSON array, the project key in a request header.</summary>
-public sealed class EventUploader(HttpClient http, Uri endpoint, string projectKey)
+internal sealed class EventUploader(HttpClient http, Uri endpoint, string projectKey)
 {
     /// <summary>The request header that carries the project key.</summary>
     public const string KEY_HEADER = "X-Project-Key";

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Hookline.Services.Analytics;
 
 /// <summary>What the analytics facade needs of an analytics service client.</summary>
-public interface IAnalyticsClient
+internal interface IAnalyticsClient
 {
     /// <summary>Switches on the automatic events at the start and end of each period of use.</summary>
     void EnableSessionEvents();

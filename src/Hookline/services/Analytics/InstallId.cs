@@ -4,7 +4,7 @@ using Hookline.Engine.Storage;
 namespace Hookline.Services.Analytics;
 
 /// <summary>A random id made once per install and kept in the data folder; never a hardware id.</summary>
-public static class InstallId
+internal static class InstallId
 {
     /// <summary>Name of the file that holds the id.</summary>
     public const string FILE_NAME = "analytics-device-id";

@@ -1,4 +1,4 @@
 namespace Hookline.Services.Analytics;
 
 /// <summary>One event in the queue: its place in the queue and its JSON line.</summary>
-public sealed record QueuedEvent(long Sequence, string Line);
+internal sealed record QueuedEvent(long Sequence, string Line);

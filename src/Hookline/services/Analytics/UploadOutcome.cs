@@ -1,7 +1,7 @@
 namespace Hookline.Services.Analytics;
 
 /// <summary>What became of one batch post.</summary>
-public enum UploadOutcome
+internal enum UploadOutcome
 {
     /// <summary>The server took the batch.</summary>
     Delivered,

@@ -1,7 +1,7 @@
 namespace Hookline.Services.Platform;
 
 /// <summary>A clipboard that lives in the process only, for hosts without a system clipboard.</summary>
-public sealed class MemoryClipboard : IClipboard
+internal sealed class MemoryClipboard : IClipboard
 {
     private string _text = "";
 

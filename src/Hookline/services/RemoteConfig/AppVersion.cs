@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Hookline.Services.RemoteConfig;
 
 /// <summary>The app's version text, as the build stamped it on the assembly.</summary>
-public static class AppVersion
+internal static class AppVersion
 {
     /// <summary>
     /// The informational version of <paramref name="assembly"/> without the "+commit" metadata the

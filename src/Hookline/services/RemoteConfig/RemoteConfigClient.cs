@@ -9,7 +9,7 @@ namespace Hookline.Services.RemoteConfig;
 /// A key missing from the active values reads as its default; missing from both, or holding a
 /// value of the wrong type, the reading fails.
 /// </summary>
-public sealed class RemoteConfigClient : IDisposable
+internal sealed class RemoteConfigClient : IDisposable
 {
     /// <summary>Largest document accepted; the real one is a few dozen bytes.</summary>
     public const int MAX_DOCUMENT_BYTES = 64 * 1024;

@@ -5,7 +5,7 @@ using Hookline.Services.Review;
 namespace Hookline.Services.RemoteConfig;
 
 /// <summary>Checks that the remote-configuration service can be reached at all.</summary>
-public static class RemoteConfigDependencyCheck
+internal static class RemoteConfigDependencyCheck
 {
     /// <summary>
     /// Checks the configured address: set, an absolute http or https address, and a host that

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Hookline.Services.RemoteConfig;
 
 /// <summary>Parses the remote document: one JSON object of key to text, number or boolean.</summary>
-public static class RemoteConfigDocument
+internal static class RemoteConfigDocument
 {
     /// <summary>
     /// Reads the keys and values of the document. Returns false with a short reason when the text

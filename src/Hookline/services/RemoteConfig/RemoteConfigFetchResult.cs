@@ -1,7 +1,7 @@
 namespace Hookline.Services.RemoteConfig;
 
 /// <summary>The completion of a remote fetch: its status and, when it did not succeed, why.</summary>
-public readonly record struct RemoteConfigFetchResult(RemoteConfigFetchStatus Status, string FailureText)
+internal readonly record struct RemoteConfigFetchResult(RemoteConfigFetchStatus Status, string FailureText)
 {
     /// <summary>A successful fetch.</summary>
     public static RemoteConfigFetchResult Success { get; } = new(RemoteConfigFetchStatus.Succeeded, "");

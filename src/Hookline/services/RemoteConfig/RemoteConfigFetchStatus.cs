@@ -1,7 +1,7 @@
 namespace Hookline.Services.RemoteConfig;
 
 /// <summary>How a remote fetch ended.</summary>
-public enum RemoteConfigFetchStatus
+internal enum RemoteConfigFetchStatus
 {
     /// <summary>The values arrived and are held as the fetched values.</summary>
     Succeeded,

@@ -7,7 +7,7 @@ namespace Hookline.Services.RemoteConfig;
 /// "false" in any letter case. Integers: a JSON number or a text made of decimal digits with an
 /// optional leading sign, no blanks, no fraction or exponent, inside the signed 64-bit range.
 /// </summary>
-public readonly record struct RemoteConfigValue(RemoteConfigValueKind Kind, string Text)
+internal readonly record struct RemoteConfigValue(RemoteConfigValueKind Kind, string Text)
 {
     /// <summary>A boolean value.</summary>
     public static RemoteConfigValue FromBoolean(bool value) => new(RemoteConfigValueKind.Boolean, value ? "true" : "false");

@@ -1,7 +1,7 @@
 namespace Hookline.Services.RemoteConfig;
 
 /// <summary>What kind of JSON value a remote key holds.</summary>
-public enum RemoteConfigValueKind
+internal enum RemoteConfigValueKind
 {
     /// <summary>A JSON string.</summary>
     Text,

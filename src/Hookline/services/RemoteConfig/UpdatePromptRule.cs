@@ -7,7 +7,7 @@ namespace Hookline.Services.RemoteConfig;
 /// prompt is due. The remote values are read lazily, only where the rule gets to them, and are
 /// compared through their low 32 bits as signed 32-bit integers.
 /// </summary>
-public static class UpdatePromptRule
+internal static class UpdatePromptRule
 {
     /// <summary>A remote integer reading that may fail.</summary>
     public delegate bool TryReadInt64(out long value);

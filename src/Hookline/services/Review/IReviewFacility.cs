@@ -1,7 +1,7 @@
 namespace Hookline.Services.Review;
 
 /// <summary>What the review service needs of the platform's review facility: its two-step flow.</summary>
-public interface IReviewFacility
+internal interface IReviewFacility
 {
     /// <summary>Asks for a review flow; the step ends on a later frame with a ticket or an error.</summary>
     ReviewOperation RequestReviewFlow();

@@ -10,7 +10,7 @@ namespace Hookline.Services.Review;
 /// one clicked, a button that opens the store page, and a button that closes the prompt (Escape
 /// too). A dimmed backdrop catches every click so nothing behind it reacts. Drawn in the theme's colours.
 /// </summary>
-public sealed class RatingPrompt : Node
+internal sealed class RatingPrompt : Node
 {
     /// <summary>Number of stars shown.</summary>
     public const int STAR_COUNT = 5;

@@ -9,7 +9,7 @@ namespace Hookline.Services.Review;
 /// set and no prompt is open; a launch shows the <see cref="RatingPrompt"/> on the UI overlay
 /// and ends when the prompt closes. Main thread only.
 /// </summary>
-public sealed class RatingPromptFacility : IReviewFacility
+internal sealed class RatingPromptFacility : IReviewFacility
 {
     private readonly UIRoot _root;
     private readonly Scheduler _scheduler;

@@ -4,7 +4,7 @@ namespace Hookline.Services.Review;
 /// One asynchronous step of the review flow, polled once per frame by the service. The facility
 /// completes it on the main thread; a request carries the ticket on success.
 /// </summary>
-public sealed class ReviewOperation
+internal sealed class ReviewOperation
 {
     /// <summary>True once the step has ended.</summary>
     public bool IsDone { get; private set; }

@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Hookline.Services.Review;
 
 /// <summary>Checks that a text from settings is a plain web address before anything uses it.</summary>
-public static class WebAddress
+internal static class WebAddress
 {
     /// <summary>True for an absolute http or https address with a host.</summary>
     public static bool IsWebAddress([NotNullWhen(true)] Uri? address) =>
