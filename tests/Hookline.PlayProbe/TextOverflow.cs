@@ -29,6 +29,8 @@ public static class TextOverflow
                 yield return $"{label.Name} \"{label.Text}\" sticks out of {control.Name}: {Describe(label.WorldRect)} in {Describe(control.WorldRect)}";
             // Wrapped text shrunk to fit fits by the shrink's own measure; at its full size it has its lines at the box's width.
             if (label.Wrap && size < label.FontSize) continue;
+            if (label.Wrap && CutsAWord(label, measurer, box.X))
+                yield return $"{label.Name} \"{label.Text}\" is broken inside a word at width {box.X:F0}";
             var (width, height) = label.Wrap ? WrappedSize(label, measurer, box.X) : LinesSize(label, measurer, size);
             if (width > box.X + TOLERANCE || height > box.Y + TOLERANCE)
                 yield return $"{label.Name} \"{label.Text}\" needs {width:F0}x{height:F0} in {box.X:F0}x{box.Y:F0}";
@@ -55,6 +57,17 @@ public static class TextOverflow
         && inner.Top >= outer.Top - TOLERANCE && inner.Bottom <= outer.Bottom + TOLERANCE;
 
     private static string Describe(Rect rect) => $"({rect.Left:F0},{rect.Top:F0})-({rect.Right:F0},{rect.Bottom:F0})";
+
+    // A line that ends inside a word: neither at a space nor at the end of a paragraph.
+    private static bool CutsAWord(Label label, ITextMeasurer measurer, float width)
+    {
+        var text = label.Text;
+        return label.LayoutLines(measurer, width).Any(line =>
+        {
+            int end = line.Start + line.Length;
+            return end > 0 && end < text.Length && text[end] != ' ' && text[end] != '\n' && text[end - 1] != ' ';
+        });
+    }
 
     private static (float Width, float Height) WrappedSize(Label label, ITextMeasurer measurer, float width)
     {
