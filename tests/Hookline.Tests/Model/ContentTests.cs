@@ -1,3 +1,4 @@
+using Hookline.Engine;
 using Hookline.Engine.Localization;
 using Hookline.Model;
 using Hookline.Screens.Playlists;
@@ -40,6 +41,19 @@ public class ContentTests
             }
         }
         PlaylistPictures.Check(database, _contentDirectory);
+    }
+
+    [Theory]
+    [InlineData("French", "Chanson", 0, 85, 164)]
+    [InlineData("Italian", "Cantautori", 0, 146, 70)]
+    public void A_singer_songwriter_list_shows_the_flag_of_its_own_language(string language, string style, byte red, byte green, byte blue)
+    {
+        var playlist = CatalogueFile.LoadFromContent(_contentDirectory).languages.Single(l => l.Language == language)
+            .playlists.OfType<PlaylistScriptable>().Single(p => p.Style == style);
+
+        var picture = PlaylistArt.Draw(playlist.Picture[PlaylistPictures.DRAWN_PREFIX.Length..]);
+
+        Assert.Contains(picture.Shapes, shape => shape.Color == Color4.FromBytes(red, green, blue));
     }
 
     [Fact]

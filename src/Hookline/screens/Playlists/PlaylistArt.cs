@@ -7,7 +7,8 @@ namespace Hookline.Screens.Playlists;
 /// <summary>
 /// The playlist pictures the game draws itself, one per musical style, each made of a few
 /// rounded shapes on a 200-unit square picture: bubbles and a sparkle for pop, a guitar for rock, a heart
-/// for ballads, a pulsing equaliser for reggaeton, a stage microphone for chanson.
+/// for ballads, a pulsing equaliser for reggaeton, a stage microphone for chanson and
+/// for cantautori, each with its country's flag.
 /// </summary>
 internal static class PlaylistArt
 {
@@ -21,6 +22,7 @@ internal static class PlaylistArt
         ["ballad"] = DrawBallad,
         ["reggaeton"] = DrawReggaeton,
         ["chanson"] = DrawChanson,
+        ["cantautori"] = DrawCantautori,
     };
 
     /// <summary>The names of the designs.</summary>
@@ -86,7 +88,14 @@ internal static class PlaylistArt
         Shape(canvas, Color4.FromBytes(250, 246, 255), 100f, bottom + 10f, 150f, 8f, 4f);
     }
 
-    private static void DrawChanson(DrawnPicture canvas)
+    private static void DrawChanson(DrawnPicture canvas) =>
+        DrawMicrophone(canvas, Color4.FromBytes(0, 85, 164), Color4.FromBytes(250, 250, 250), Color4.FromBytes(239, 65, 53));
+
+    private static void DrawCantautori(DrawnPicture canvas) =>
+        DrawMicrophone(canvas, Color4.FromBytes(0, 146, 70), Color4.FromBytes(250, 250, 250), Color4.FromBytes(206, 43, 55));
+
+    // A stage microphone with the three bands of its language's flag in the corner.
+    private static void DrawMicrophone(DrawnPicture canvas, Color4 first, Color4 second, Color4 third)
     {
         Background(canvas, Color4.FromBytes(32, 42, 96));
         var metal = Color4.FromBytes(214, 214, 228);
@@ -95,9 +104,9 @@ internal static class PlaylistArt
         for (var i = 0; i < 3; i++) Shape(canvas, grille, 92f, 58f + i * 20f, 50f, 6f, 3f);
         Shape(canvas, metal, 92f, 146f, 12f, 40f, 4f);
         Shape(canvas, metal, 92f, 170f, 76f, 12f, 6f);
-        Shape(canvas, Color4.FromBytes(0, 85, 164), 148f, 44f, 14f, 40f, 0f);
-        Shape(canvas, Color4.FromBytes(250, 250, 250), 162f, 44f, 14f, 40f, 0f);
-        Shape(canvas, Color4.FromBytes(239, 65, 53), 176f, 44f, 14f, 40f, 0f);
+        Shape(canvas, first, 148f, 44f, 14f, 40f, 0f);
+        Shape(canvas, second, 162f, 44f, 14f, 40f, 0f);
+        Shape(canvas, third, 176f, 44f, 14f, 40f, 0f);
     }
 
     private static void Background(DrawnPicture canvas, Color4 colour) => Shape(canvas, colour, SIDE / 2f, SIDE / 2f, SIDE, SIDE, 36f);
