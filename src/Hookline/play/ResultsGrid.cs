@@ -58,8 +58,8 @@ internal sealed class ResultsGrid
     /// <summary>The shape of the cards now shown.</summary>
     public ResultsShape Shape => _shape;
 
-    /// <summary>Removes every card and sets the shape for <paramref name="teams"/> new ones.</summary>
-    public void Reset(int teams)
+    /// <summary>Removes every card and sets the shape for <paramref name="teams"/> new ones, the largest of <paramref name="largestTeam"/> players.</summary>
+    public void Reset(int teams, int largestTeam)
     {
         foreach (var card in _cards) card.Root.Destroy();
         _cards.Clear();
@@ -71,7 +71,9 @@ internal sealed class ResultsGrid
         _grid.Padding = new Padding(margin, 0f, margin, 0f);
         // A narrower card (a 4:3 screen) puts fewer players side by side, so their names stay readable.
         var playersWidth = _grid.CellWidth(width - 2f * margin) - INDENT - EDGE;
-        _shape = _shape with { PlayerColumns = Math.Clamp((int)(playersWidth / MIN_PLAYER_WIDTH), 1, _shape.PlayerColumns) };
+        // No more columns than the largest team has players, so a long name takes the room its team leaves.
+        var columns = Math.Min(_shape.PlayerColumns, Math.Max(1, largestTeam));
+        _shape = _shape with { PlayerColumns = Math.Clamp((int)(playersWidth / MIN_PLAYER_WIDTH), 1, columns) };
     }
 
     /// <summary>A new card at the end: its rank, the team's mark and colour, and room for <paramref name="players"/> players.</summary>

@@ -161,7 +161,7 @@ public sealed class ViewGame : UIView
     {
         var teams = Game.FetchTeams();
         var results = _parts.Results;
-        results.Reset(teams.Count);
+        results.Reset(teams.Count, teams.Count == 0 ? 0 : teams.Max(team => team.GetPlayers().Count));
         ScrollToTop(_parts.Summary.Results.Grid);
         if (_global.IsSoloGame())
         {
@@ -185,7 +185,7 @@ public sealed class ViewGame : UIView
     /// <summary>Removes every summary row.</summary>
     public void EmptySummaryScrollView()
     {
-        _parts.Results.Reset(0);
+        _parts.Results.Reset(0, 0);
         _summaryScrollObjects.Clear();
     }
 

@@ -45,6 +45,22 @@ public sealed class ResultsTests
         Assert.False(play.Get<Node>("SummaryScrollMoreBelow").Active);
     }
 
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(2, 3)]
+    [InlineData(4, 1)]
+    public void A_long_player_name_keeps_a_readable_size_when_its_team_is_small(int teams, int players)
+    {
+        using var play = StartTeams(teams, players);
+        play.Global.GetTeams()[0].GetPlayers()[0].Name = "Maximiliano Alejandro";
+        ToResults(play);
+
+        var name = play.View.Parts.Results.Cards.SelectMany(card => card.Players.Children)
+            .Select(cell => cell.FindFirst<Label>()!).Single(label => label.Text == "Maximiliano Alejandro");
+        var drawn = name.FittedFontSize(play.Host.TextMeasurer, name.WorldTransform.Size);
+        Assert.True(drawn >= 0.75f * name.FontSize, $"drawn at {drawn} of {name.FontSize}");
+    }
+
     [Fact]
     public void A_long_list_opens_at_the_leader_and_the_keys_walk_it_with_the_focus_in_sight()
     {
