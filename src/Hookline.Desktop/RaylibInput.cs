@@ -68,7 +68,7 @@ public sealed class RaylibInput
     /// <param name="router">Where the input goes.</param>
     /// <param name="gamepad">The controllers' reader.</param>
     /// <param name="clipboard">What Ctrl+V pastes.</param>
-    /// <param name="buttons">The platform's own count of button presses, which keeps a click made between two frames; null where there is none.</param>
+    /// <param name="buttons">The platform's own count of button presses and wheel notches, which keeps a click made between two frames and every notch of a quick spin; null where there is none.</param>
     public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard, IButtonEvents? buttons = null)
     {
         _router = router;
@@ -125,7 +125,7 @@ public sealed class RaylibInput
             _router.PointerMove(point);
             _lastPointer = point;
         }
-        var (presses, releases) = _buttons?.Drain() ?? (0, 0);
+        var (presses, releases, countedWheel) = _buttons?.Drain() ?? (0, 0, 0f);
         if (down && !_wasDown)
         {
             _router.PointerDown(point);
@@ -145,7 +145,9 @@ public sealed class RaylibInput
         }
         _wasDown = down;
 
-        var wheel = Raylib.GetMouseWheelMove();
+        // Raylib keeps only a frame's last notch; the platform's count has them all. Notches turned
+        // outside the window are not the game's.
+        var wheel = _buttons == null ? Raylib.GetMouseWheelMove() : Raylib.IsCursorOnScreen() ? countedWheel : 0f;
         if (wheel != 0f)
             _router.Wheel(point, wheel);
     }

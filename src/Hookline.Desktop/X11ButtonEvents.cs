@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Hookline.Desktop;
 
 /// <summary>
-/// Counts the left-button presses and releases the X server saw, from XInput 2's raw events on a
+/// Counts the left-button presses and releases and the wheel notches the X server saw, from XInput 2's raw events on a
 /// connection of its own. Only on X with XInput 2.1 or later; elsewhere <see cref="TryOpen"/> gives none.
 /// </summary>
 public sealed partial class X11ButtonEvents : IButtonEvents
@@ -15,6 +15,11 @@ public sealed partial class X11ButtonEvents : IButtonEvents
     private const int XI_RAW_BUTTON_RELEASE = 16;
     private const int XI_ALL_MASTER_DEVICES = 1;
     private const int LEFT_BUTTON = 1;
+    // X sends a wheel notch as a click of these buttons: up, down, left, right.
+    private const int WHEEL_UP = 4;
+    private const int WHEEL_DOWN = 5;
+    private const int WHEEL_LEFT = 6;
+    private const int WHEEL_RIGHT = 7;
     // An XEvent is 24 longs; a generic event's cookie lies at its start.
     private const int EVENT_SIZE = 24 * 8;
     private const int COOKIE_EXTENSION = 32;
@@ -72,10 +77,10 @@ public sealed partial class X11ButtonEvents : IButtonEvents
     }
 
     /// <inheritdoc/>
-    public (int Presses, int Releases) Drain()
+    public (int Presses, int Releases, float Wheel) Drain()
     {
         var display = _connection.Handle;
-        int presses = 0, releases = 0;
+        int presses = 0, releases = 0, vertical = 0, horizontal = 0;
         while (XPending(display) > 0)
         {
             _ = XNextEvent(display, _event);
@@ -87,14 +92,21 @@ public sealed partial class X11ButtonEvents : IButtonEvents
 
             var type = Marshal.ReadInt32(_event, COOKIE_EVTYPE);
             var data = Marshal.ReadIntPtr(_event, COOKIE_DATA);
-            if (data != IntPtr.Zero && Marshal.ReadInt32(data, RAW_DETAIL) == LEFT_BUTTON)
+            var button = data == IntPtr.Zero ? 0 : Marshal.ReadInt32(data, RAW_DETAIL);
+            if (button == LEFT_BUTTON)
             {
                 if (type == XI_RAW_BUTTON_PRESS) presses++;
                 else if (type == XI_RAW_BUTTON_RELEASE) releases++;
             }
+            else if (type == XI_RAW_BUTTON_PRESS)
+            {
+                // As GLFW reads them: up and left are positive.
+                vertical += button == WHEEL_UP ? 1 : button == WHEEL_DOWN ? -1 : 0;
+                horizontal += button == WHEEL_LEFT ? 1 : button == WHEEL_RIGHT ? -1 : 0;
+            }
             XFreeEventData(display, _event);
         }
-        return (presses, releases);
+        return (presses, releases, Math.Abs(horizontal) > Math.Abs(vertical) ? horizontal : vertical);
     }
 
     /// <summary>Closes the connection.</summary>

@@ -23,7 +23,7 @@ public sealed class DroppedListWindowTests : IDisposable
         PartySteps.WaitUntil(() => File.Exists(kept), "the dropped list was not kept");
 
         // "My lists" sits below the six languages' sections.
-        window.WheelDown(90);
+        window.QuickWheelDown(90);
         window.WaitForStill();
         window.WaitFor("OwnListRemoveButton");
         window.Screenshot(Path.Combine(_shots, "playlists-after-drop.png"));

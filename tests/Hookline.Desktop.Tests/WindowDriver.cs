@@ -160,11 +160,30 @@ public sealed class WindowDriver : IDisposable
         _clicksSeen = clicks.Count;
     }
 
-    /// <summary>Turns the mouse wheel down by <paramref name="notches"/> over the window.</summary>
+    /// <summary>Turns the mouse wheel down by <paramref name="notches"/> over the window, each notch held over several frames.</summary>
     public void WheelDown(int notches)
     {
         for (var i = 0; i < notches; i++) Hold("mousedown", "mouseup", "5");
     }
+
+    /// <summary>Moves the real pointer to the centre of the <paramref name="index"/>th control of that name, where a wheel turn goes.</summary>
+    public void Hover(string name, int index = 0)
+    {
+        var rect = WaitFor(name)[index];
+        Xdotool(_display, "mousemove", "--window", _window, ((int)(rect.X + rect.Width / 2f)).ToString(CultureInfo.InvariantCulture),
+            ((int)(rect.Y + rect.Height / 2f)).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Spins the mouse wheel down by <paramref name="notches"/> over the window a millisecond apart, as a quick finger does: many notches a frame.</summary>
+    public void QuickWheelDown(int notches) =>
+        Xdotool(_display, "click", "--repeat", notches.ToString(CultureInfo.InvariantCulture), "--delay", "1", "5");
+
+    /// <summary>The rectangle of the list item or control of that name that shows <paramref name="text"/> now, or null.</summary>
+    public (float X, float Y, float Width, float Height)? RectOf(string name, string text) =>
+        Controls().Where(c => c.Name == name && c.Text == text).Select(c => ((float, float, float, float)?)c.Rect).FirstOrDefault();
+
+    /// <summary>The texts the controls of that name show now, in list order.</summary>
+    public IReadOnlyList<string> TextsOf(string name) => Controls().Where(c => c.Name == name).Select(c => c.Text).ToList();
 
     /// <summary>Presses F12 and copies the screenshot the app writes to <paramref name="path"/>.</summary>
     public void Screenshot(string path)
