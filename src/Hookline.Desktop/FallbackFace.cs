@@ -5,17 +5,18 @@ namespace Hookline.Desktop;
 
 /// <summary>
 /// The face of the characters the game's own atlases lack (the emoji of names and own word lists,
-/// which no build can know). Its advances are read from the file at once, so text is measured
-/// right away; a glyph is rendered as a distance field on a worker the first time text holds it,
-/// in a batch with the others asked for meanwhile, and uploaded into a page texture between frames,
-/// so new text never stalls a frame. Until then it takes its room and draws nothing.
+/// which no build can know). Its file is read the first time text holds such a character, so a start
+/// without one pays nothing for it; its advances come with it, so that text is measured right away. A
+/// glyph is rendered as a distance field on a worker the first time text holds it, in a batch with
+/// the others asked for meanwhile, and uploaded into a page texture between frames, so new text
+/// never stalls a frame. Until then it takes its room and draws nothing.
 /// </summary>
 public sealed class FallbackFace : IDisposable
 {
     private const int PAGE_SIZE = 512;
 
-    private readonly byte[] _file;
-    private readonly TrueTypeMetrics _metrics;
+    // Read on first need, by whichever thread measures first; null when the file is unusable.
+    private readonly Lazy<(byte[] File, TrueTypeMetrics Metrics)?> _face;
     private readonly Lock _lock = new();
     // Under the lock: every codepoint asked for, those not yet rendered, the fields not yet uploaded.
     private readonly HashSet<int> _requested = [];
@@ -27,15 +28,38 @@ public sealed class FallbackFace : IDisposable
     private readonly List<GlyphPage> _pages = [];
     private readonly string _path;
 
-    private FallbackFace(string path, byte[] file, TrueTypeMetrics metrics)
+    private FallbackFace(string path)
     {
         _path = path;
-        _file = file;
-        _metrics = metrics;
+        _face = new Lazy<(byte[] File, TrueTypeMetrics Metrics)?>(() => Read(path), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    /// <summary>The face in <paramref name="path"/>; null (with an error logged) when it is missing or no TrueType face.</summary>
+    /// <summary>
+    /// The face in <paramref name="path"/>, read when first needed; null (with an error logged) when
+    /// there is no such file. A file that proves unreadable or no TrueType face logs an error then and
+    /// has no glyphs.
+    /// </summary>
     public static FallbackFace? Open(string path)
+    {
+        if (File.Exists(path))
+            return new FallbackFace(path);
+        DebugLog.Error("Emoji font could not be read: {0}: no such file", path);
+        return null;
+    }
+
+    /// <summary>True once the file has been read, which only text holding a character the atlases lack makes happen.</summary>
+    public bool IsRead => _face.IsValueCreated;
+
+    /// <summary>The codepoints the face draws.</summary>
+    public IReadOnlyCollection<int> Codepoints => _face.Value?.Metrics.Codepoints ?? [];
+
+    /// <summary>True when the face has a glyph for <paramref name="codepoint"/>.</summary>
+    public bool Has(int codepoint) => _face.Value?.Metrics.Has(codepoint) ?? false;
+
+    /// <summary>The advance of <paramref name="codepoint"/> at <paramref name="fontSize"/>, the size text is drawn at.</summary>
+    public float Advance(int codepoint, float fontSize) => _face.Value?.Metrics.Advance(codepoint, fontSize) ?? 0f;
+
+    private static (byte[] File, TrueTypeMetrics Metrics)? Read(string path)
     {
         byte[] file;
         try
@@ -53,24 +77,15 @@ public sealed class FallbackFace : IDisposable
             DebugLog.Error("Emoji font is no TrueType face: {0}", path);
             return null;
         }
-        return new FallbackFace(path, file, metrics);
+        return (file, metrics);
     }
-
-    /// <summary>The codepoints the face draws.</summary>
-    public IReadOnlyCollection<int> Codepoints => _metrics.Codepoints;
-
-    /// <summary>True when the face has a glyph for <paramref name="codepoint"/>.</summary>
-    public bool Has(int codepoint) => _metrics.Has(codepoint);
-
-    /// <summary>The advance of <paramref name="codepoint"/> at <paramref name="fontSize"/>, the size text is drawn at.</summary>
-    public float Advance(int codepoint, float fontSize) => _metrics.Advance(codepoint, fontSize);
 
     /// <summary>Has the glyph of <paramref name="codepoint"/> rendered, unless it was asked for before (any thread).</summary>
     public void Request(int codepoint)
     {
         lock (_lock)
         {
-            if (!_metrics.Has(codepoint) || !_requested.Add(codepoint))
+            if (!Has(codepoint) || !_requested.Add(codepoint))
                 return;
             _waiting.Add(codepoint);
             if (_rendering.IsCompleted)
@@ -158,14 +173,16 @@ public sealed class FallbackFace : IDisposable
     private unsafe List<RenderedField> Render(int[] codepoints)
     {
         var fields = new List<RenderedField>(codepoints.Length);
+        // Only codepoints the face has are asked for, so the file was read.
+        var file = _face.Value!.Value.File;
         GlyphInfo* glyphs;
         // raylib warns of every field taller than the size, which a field's margin always makes an emoji.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            fixed (byte* file = _file)
+            fixed (byte* bytes = file)
             fixed (int* wanted = codepoints)
-                glyphs = Raylib.LoadFontData(file, _file.Length, GameFont.BASE_SIZE, wanted, codepoints.Length, FontType.Sdf);
+                glyphs = Raylib.LoadFontData(bytes, file.Length, GameFont.BASE_SIZE, wanted, codepoints.Length, FontType.Sdf);
         }
         finally
         {

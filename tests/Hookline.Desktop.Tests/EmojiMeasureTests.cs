@@ -21,4 +21,18 @@ public sealed class EmojiMeasureTests : IDisposable
         foreach (var bold in new[] { false, true })
             Assert.Equal(_fonts.Measurer.MeasureWidth(parts, 60f, bold), _fonts.Measurer.MeasureWidth(sequence, 60f, bold));
     }
+
+    [Fact]
+    public void The_emoji_face_is_read_only_once_text_holds_a_character_the_atlases_lack()
+    {
+        using var fonts = GameFonts.Open(Path.Combine(DesktopHost.ContentRoot, "fonts")) ?? throw new InvalidOperationException("the game's fonts are missing");
+        fonts.BeginRendering();
+
+        foreach (var bold in new[] { false, true })
+            fonts.MeasureWidth("Hookline: Жди, ωμέγα, ¿qué?", 60f, bold);
+        Assert.False(fonts.Emoji!.IsRead);
+
+        Assert.Equal(_fonts.Measurer.MeasureWidth("🎤", 60f, false), fonts.MeasureWidth("🎤", 60f, false));
+        Assert.True(fonts.Emoji.IsRead);
+    }
 }
