@@ -38,6 +38,10 @@ internal sealed class SurvivalPanel
         var correct = FloatingText(dialRow, "CorrectTimeText", theme.Go);
         GameWidgets.TitleRow(column, dialRow);
         panel.WordBox.Size = new Vector2(WordPanel.WORD_WIDTH, WORD_BOX_HEIGHT);
+        // Where the stacked buttons leave less height (a 3:4 portrait screen) the word's box gives way, not the buttons.
+        column.FitHeightToContent = false;
+        panel.WordBox.LayoutWeight = 1f;
+        panel.WordBox.MaxSize = panel.WordBox.Size;
         column.AddChild(panel.WordBox);
 
         SkipTime = TimerPanel.SkipTimeButton("SurvivalSkipTime", screen);
