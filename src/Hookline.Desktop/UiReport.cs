@@ -8,7 +8,9 @@ namespace Hookline.Desktop;
 /// <summary>
 /// Lists the controls a click can reach at this moment, and the list items shown whole inside
 /// their list, each as its name, its rectangle in window pixels and the text it shows, so a tool
-/// outside the process can aim real pointer events at them and read what they say. The last line is <see cref="SETTLED"/> once no fade or move runs, or
+/// outside the process can aim real pointer events at them and read what they say. While a press is
+/// held on a control a <see cref="PRESSED"/> line names it, so such a tool can release as soon as the
+/// game has seen the press. The last line is <see cref="SETTLED"/> once no fade or move runs, or
 /// <see cref="MOVING"/> while one does.
 /// </summary>
 public sealed class UiReport
@@ -18,6 +20,9 @@ public sealed class UiReport
 
     /// <summary>Last line of a list written while a fade or a move runs.</summary>
     public const string MOVING = "#moving";
+
+    /// <summary>Start of the line naming the control a press is held on, followed by a tab and its name.</summary>
+    public const string PRESSED = "#pressed";
 
     private readonly string _path;
     private readonly StringBuilder _text = new();
@@ -32,6 +37,8 @@ public sealed class UiReport
         _text.Clear();
         Collect(root, input, letterbox);
         Collect(root.Overlay, input, letterbox);
+        if (input.Pressed is { } pressed)
+            _text.Append(PRESSED).Append('\t').Append(pressed.Name).Append('\n');
         _text.Append(settled ? SETTLED : MOVING).Append('\n');
         var text = _text.ToString();
         if (text == _written) return;

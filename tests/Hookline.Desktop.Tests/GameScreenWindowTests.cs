@@ -3,24 +3,22 @@ using System.Text.RegularExpressions;
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// The game screen in the real window: the word, five long Thirty Seconds words and the results of
-/// twenty and of eight teams (these all in sight at once), the story of a finished game and the
-/// Records screen, each screenshot at the window's size and every text inside its box as the real font measures it.
+/// A panel of the game screen in the real window, screenshot at the window's size and every text
+/// inside its box as the real font measures it. The panels are shared out among a few classes so that
+/// they run side by side, each on a display of its own.
 /// </summary>
-public sealed class GameScreenWindowTests : IDisposable
+public abstract class GameScreenWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-game-window-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
-    [SkippableTheory]
-    [InlineData("word", 10, 6)]
-    [InlineData("thirty", 10, 6)]
-    [InlineData("summary", 13, 40)]
-    [InlineData("summary8", 13, 40)]
-    [InlineData("story", 10, 12)]
-    [InlineData("records", 10, 40)]
-    public async Task The_panel_is_drawn_at_the_window_size_with_every_text_inside_its_box(string scene, int seconds, int minLabels)
+    /// <summary>Runs the play probe on <paramref name="scene"/> for <paramref name="seconds"/> and checks its screenshot and its labels.</summary>
+    protected async Task CheckScene(string scene, int seconds, int minLabels)
     {
         using var display = VirtualDisplay.Start();
         var shot = Path.Combine(_dir, scene + ".png");

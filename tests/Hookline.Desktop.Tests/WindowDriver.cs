@@ -14,6 +14,7 @@ public sealed class WindowDriver : IDisposable
     private static readonly TimeSpan WAIT_LIMIT = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan POLL = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan HOLD = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan PRESS_POLL = TimeSpan.FromMilliseconds(5);
     private static readonly TimeSpan CLICK_WAIT = TimeSpan.FromSeconds(5);
     private const int CLICK_ATTEMPTS = 3;
     // Several refreshes of the list, which the app writes every frame: a click's fade has begun by then.
@@ -108,8 +109,11 @@ public sealed class WindowDriver : IDisposable
             x = (int)(rect.X + rect.Width / 2f);
             y = (int)(rect.Y + rect.Height / 2f);
             Xdotool(_display, "mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-            // The click shows in the log once the app has read the release, so no wait follows it.
-            Hold("mousedown", "mouseup", "1", holdRelease: false);
+            // The press is held until the app reports it (a slow frame may come late); the click shows
+            // in the log once the app has read the release, so no wait follows it.
+            Xdotool(_display, "mousedown", "1");
+            Until(() => TryRead(_controls).Contains(UiReport.PRESSED + "\t", StringComparison.Ordinal) ? "" : null, HOLD, PRESS_POLL);
+            Xdotool(_display, "mouseup", "1");
             clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
         }
         Assert.True(clicks != null, $"the click on {name} at ({x}, {y}) landed on nothing");
@@ -286,14 +290,16 @@ public sealed class WindowDriver : IDisposable
         return null!;
     }
 
-    private T? Until<T>(Func<T?> probe, TimeSpan limit) where T : class
+    private T? Until<T>(Func<T?> probe, TimeSpan limit) where T : class => Until(probe, limit, POLL);
+
+    private T? Until<T>(Func<T?> probe, TimeSpan limit, TimeSpan poll) where T : class
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < limit)
         {
             Assert.False(_app.HasExited, $"the app stopped: {Output}");
             if (probe() is { } found) return found;
-            Thread.Sleep(POLL);
+            Thread.Sleep(poll);
         }
         return null;
     }

@@ -66,7 +66,7 @@ public sealed class WindowRoadTests : IDisposable
         window.Click("TeamsNextButton");
 
         window.Click("PlaylistRowToggle", 0);
-        window.WheelDown(8);
+        window.QuickWheelDown(8);
         window.WaitForStill();
         var rows = window.WaitFor("PlaylistRowToggle");
         window.Click("PlaylistRowToggle", rows.Count - 1);
@@ -113,7 +113,7 @@ public sealed class WindowRoadTests : IDisposable
         window.Click("RegularButton");
         window.Click("TeamRowMain", 0);
         window.Click("TeamNameInput");
-        for (var i = 0; i < "Team 1".Length; i++) window.Key("BackSpace");
+        window.QuickKeys("BackSpace", "Team 1".Length);
         window.WaitForText("TeamNameInput", 0, text => text.Length == 0);
         window.Chord("ctrl+v");
         window.WaitForText("TeamNameInput", 0, text => text.StartsWith("Sing with me!", StringComparison.Ordinal));
