@@ -73,11 +73,15 @@ public sealed class GameModesFlowTests
     }
 
     [Theory]
-    [InlineData("SurvivalButton")]
-    [InlineData("ThirtySecondsButton")]
-    public void A_locked_card_keeps_its_title_clear_and_its_lock_opaque_and_inside_the_card(string card)
+    [InlineData("SurvivalButton", 1920, 1080)]
+    [InlineData("ThirtySecondsButton", 1920, 1080)]
+    [InlineData("SurvivalButton", 1080, 1440)]   // a 3:4 portrait screen: wide, short cards one under another
+    [InlineData("ThirtySecondsButton", 1080, 1440)]
+    public void A_locked_card_keeps_its_title_clear_and_its_lock_opaque_and_inside_the_card(string card, float width, float height)
     {
         using var flow = OpenModes();
+        flow.Host.SetViewSize(width, height);
+        flow.Settle();
         var title = flow.Host.Get<Label>(card + "Title").WorldRect;
         var lockPanel = flow.Host.Get<Image>(card + "Lock");
         var lockText = flow.Host.Get<Label>(card + "LockText").WorldRect;
@@ -86,7 +90,10 @@ public sealed class GameModesFlowTests
         Assert.Equal(1f, lockPanel.Color.A);
         foreach (var part in new[] { lockText, flow.Host.Get<Node>(card + "LockIcon").WorldRect })
             Assert.Equal(part, lockPanel.WorldRect.Intersect(part));
-        Assert.Equal(0f, lockText.Intersect(flow.Host.Get<Node>(card + "LockIcon").WorldRect).Height);
+        // Beside or under the padlock, never over it, and with room for a line.
+        var overIcon = lockText.Intersect(flow.Host.Get<Node>(card + "LockIcon").WorldRect);
+        Assert.Equal(0f, overIcon.Width * overIcon.Height);
+        Assert.True(lockText.Height >= flow.Host.Get<Label>(card + "LockText").FontSize, $"the way to unlock is {lockText.Height} high");
     }
 
     [Fact]

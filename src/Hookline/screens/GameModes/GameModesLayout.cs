@@ -24,6 +24,8 @@ internal static class GameModesLayout
     private const float LOCK_ICON_WIDTH = 110f;
     private const float LOCK_ICON_HEIGHT = 130f;
     private const float LOCK_MARGIN = 16f;
+    // The lock's width from which the padlock stands beside the text rather than over it.
+    private const float LOCK_BESIDE_TEXT_WIDTH = 700f;
     // A one-line title's box is this many times its font size tall, room for accents and descenders.
     private const float TITLE_LINE_ROOM = 1.3f;
 
@@ -134,13 +136,17 @@ internal static class GameModesLayout
         var overlay = card.Card.AddChild(new Image(name + "Lock") { Color = Theme.Current.LockOverlay, CornerRadius = Theme.Current.CornerRadius });
         overlay.HitTarget = false;
         overlay.Stretch();
-        var column = overlay.AddChild(new VerticalList(name + "LockColumn")
+        // A wide card (one under another on a portrait screen) is too short for the padlock over the text: there it stands beside it.
+        var column = overlay.AddChild(new ResponsiveList(name + "LockColumn")
         {
-            FitHeightToContent = false, Spacing = LOCK_MARGIN, Padding = Padding.All(LOCK_MARGIN), HitTarget = false,
+            RowMinWidth = LOCK_BESIDE_TEXT_WIDTH, Spacing = LOCK_MARGIN, Padding = Padding.All(LOCK_MARGIN), HitTarget = false,
         });
         column.Stretch();
         // The padlock flips about its middle, so it sits in a holder the row centres.
-        var row = column.AddChild(new HorizontalList(name + "LockIconRow") { ContentAlign = HorizontalAlign.Center, HitTarget = false });
+        var row = column.AddChild(new HorizontalList(name + "LockIconRow")
+        {
+            ContentAlign = HorizontalAlign.Center, ChildAlign = VerticalAlign.Middle, HitTarget = false,
+        });
         var holder = row.AddChild(new Node(name + "LockIconBox") { Size = new Vector2(LOCK_ICON_WIDTH, LOCK_ICON_HEIGHT), HitTarget = false });
         var icon = holder.AddChild(Padlock(name + "LockIcon"));
         icon.Stretch();
@@ -153,20 +159,26 @@ internal static class GameModesLayout
         return new LockedButton(tweens, onUnlocked, card.Button, overlay, icon, text, Theme.Current.LockFlash, locked);
     }
 
-    // A padlock: a shackle of three bars over a rounded body with a keyhole.
+    // A padlock: a shackle of three bars over a rounded body with a keyhole, its parts in shares of the box it is given
+    // (drawn at LOCK_ICON_WIDTH x LOCK_ICON_HEIGHT, lower beside the text on a short card).
     private static Node Padlock(string name)
     {
         var icon = new Node(name);
-        Bar(icon, "ShackleLeft", new Vector2(0.25f, 0f), new Vector2(16f, 60f));
-        Bar(icon, "ShackleRight", new Vector2(0.75f, 0f), new Vector2(16f, 60f));
-        Bar(icon, "ShackleTop", new Vector2(0.5f, 0f), new Vector2(71f, 16f));
-        var body = icon.AddChild(new Image(name + "Body") { Color = Theme.Current.Accent, CornerRadius = 16f, HitTarget = false });
-        body.At(new Vector2(0.5f, 1f), new Vector2(110f, 80f));
-        var hole = body.AddChild(new Image(name + "Keyhole") { Color = Theme.Current.Background, CornerRadius = 10f, HitTarget = false });
-        hole.At(new Vector2(0.5f), new Vector2(20f, 34f));
+        var box = new Vector2(LOCK_ICON_WIDTH, LOCK_ICON_HEIGHT);
+        Part(icon, name + "ShackleLeft", box, new Vector2(23.5f, 8f), new Vector2(39.5f, 68f), 8f);
+        Part(icon, name + "ShackleRight", box, new Vector2(70.5f, 8f), new Vector2(86.5f, 68f), 8f);
+        Part(icon, name + "ShackleTop", box, new Vector2(19.5f, 8f), new Vector2(90.5f, 24f), 8f);
+        var body = Part(icon, name + "Body", box, new Vector2(0f, 50f), new Vector2(110f, 130f), 16f);
+        var hole = Part(body, name + "Keyhole", new Vector2(110f, 80f), new Vector2(45f, 23f), new Vector2(65f, 57f), 10f);
+        hole.Color = Theme.Current.Background;
         return icon;
+    }
 
-        void Bar(Node parent, string part, Vector2 anchor, Vector2 size) =>
-            parent.AddChild(new Image(name + part) { Color = Theme.Current.Accent, CornerRadius = 8f, HitTarget = false }).At(anchor, size, new Vector2(0f, 8f));
+    // A part from min to max of a box of the given size, held at those shares of its parent.
+    private static Image Part(Node parent, string name, Vector2 box, Vector2 min, Vector2 max, float radius)
+    {
+        var part = parent.AddChild(new Image(name) { Color = Theme.Current.Accent, CornerRadius = radius, HitTarget = false });
+        part.Place(min / box, max / box, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        return part;
     }
 }
