@@ -190,4 +190,27 @@ public sealed class SettingsFlowTests
         var version = flow.Host.Get<Label>("AppVersion").WorldRect;
         Assert.True(list.Intersect(version) is not { Width: > 0f, Height: > 0f }, $"the list {list} covers the version {version}");
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1080, 1440)]   // 3:4 portrait: the columns stack on a screen not much taller than wide
+    [InlineData(1080, 1920)]
+    public void The_last_row_of_each_column_stands_clear_of_the_buttons_at_every_shape(float width, float height)
+    {
+        using var flow = OpenSettings(new MemoryPreferencesStore());
+        flow.Host.SetViewSize(width, height);
+        flow.Settle();
+        flow.Host.Render();
+
+        foreach (var button in new[] { "SettingsBackButton", "SettingsNewGameButton" })
+        {
+            var buttonRect = flow.Host.Get<Node>(button).WorldRect;
+            foreach (var part in new[] { "PointsToWin30SecondsRow", "LanguageRow" })
+            {
+                var over = flow.Host.Get<Node>(part).WorldRect.Intersect(buttonRect);
+                Assert.True(over is not { Width: > 0f, Height: > 0f }, $"{part} runs {over.Height:F0} into {button} {buttonRect}");
+            }
+        }
+    }
 }

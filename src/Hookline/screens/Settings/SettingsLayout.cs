@@ -39,9 +39,9 @@ internal static class SettingsLayout
         heading.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f));
 
         // Two columns where they fit at a width a label can be read in, else one under the other.
-        var columns = panel.AddChild(new GridLayout("SettingsForm")
+        var columns = panel.AddChild(new SettingsForm("SettingsForm", Theme.Current.SpacingSmall)
         {
-            Columns = 2, MinCellWidth = COLUMN_MIN_WIDTH, ColumnSpacing = Theme.Current.SpacingLarge * 2f, RowSpacing = Theme.Current.SpacingSmall,
+            Columns = 2, MinCellWidth = COLUMN_MIN_WIDTH, ColumnSpacing = Theme.Current.SpacingLarge * 2f,
             MaxSize = new Vector2(2f * COLUMN_WIDTH + Theme.Current.SpacingLarge * 2f, float.PositiveInfinity),
         });
         columns.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, FORM_TOP), new Vector2(-2f * Theme.Current.ScreenMargin, 0f));
@@ -80,8 +80,7 @@ internal static class SettingsLayout
         return new SoundRows(toggle, caption, volume, sound, texts);
     }
 
-    private static VerticalList Column(GridLayout columns, string name) =>
-        columns.AddChild(new VerticalList(name) { Spacing = Theme.Current.SpacingSmall });
+    private static VerticalList Column(GridLayout columns, string name) => columns.AddChild(new VerticalList(name));
 
     // A label that takes the room left and the control at its own width, centred in the row's height.
     private static T Row<T>(VerticalList column, LocalizationTable texts, string name, string key, string fallback, T control) where T : Node
