@@ -84,4 +84,34 @@ public sealed class RecordsScreenTests
         Assert.False(flow.IsShown("RecordsContent"));
         Assert.False(flow.Host.Get<Button>("RecordsResetButton").Interactable);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1080, 1440)]   // 3:4 portrait: the charts under the table have little height
+    [InlineData(1080, 1920)]
+    public void Every_bar_of_both_charts_stands_clear_of_the_buttons_at_every_shape(float width, float height)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetString(AllTimeRecordsStore.KEY,
+            "{\"version\":1,\"players\":[],\"modes\":{\"Regular\":4,\"Survival\":2,\"ThirtySeconds\":1},"
+            + "\"words\":{\"LOVE\":5,\"SUN\":4,\"RAIN\":3,\"NIGHT\":2,\"HEART\":1},\"games\":[]}");
+        using var flow = OpenRecords(store);
+        flow.Host.SetViewSize(width, height);
+        flow.Settle();
+        flow.Host.Render();
+
+        var bars = flow.Host.FindAll("BarRow");
+        Assert.Equal(["LOVE 5", "SUN 4", "RAIN 3", "NIGHT 2", "HEART 1"], Texts(flow, "BarRow")[3..]);
+        foreach (var button in new[] { "RecordsBackButton", "RecordsResetButton" })
+        {
+            var buttonRect = flow.Host.Get<Node>(button).WorldRect;
+            foreach (var bar in bars)
+            {
+                var over = bar.WorldRect.Intersect(buttonRect);
+                Assert.True(over is not { Width: > 0f, Height: > 0f }, $"a bar {bar.WorldRect} runs into {button} {buttonRect}");
+                Assert.True(bar.WorldRect.Bottom <= height, $"a bar ends at {bar.WorldRect.Bottom:F0}, past the bottom edge");
+            }
+        }
+    }
 }

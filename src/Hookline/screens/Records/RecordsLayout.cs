@@ -6,7 +6,7 @@ namespace Hookline.Screens.Records;
 
 /// <summary>
 /// Builds the Records screen: the custom players' table on the left, the games finished in each mode
-/// and the words sung most as bar charts on the right, back and reset along the bottom, (the
+/// and the words sung most as bar charts on the right (side by side under the table on a portrait screen), back and reset along the bottom, (the
 /// reset asks first).
 /// </summary>
 internal static class RecordsLayout
@@ -25,6 +25,9 @@ internal static class RecordsLayout
     private const float TABLE_SHARE = 0.55f;
     // Narrower than this the charts go under the table.
     private const float MIN_ROW_WIDTH = 1100f;
+    // The charts' width from which they stand side by side (only under the table, where the height is short).
+    private const float CHARTS_ROW_MIN_WIDTH = 800f;
+    private const float CHARTS_GAP = 30f;
 
     /// <summary>Adds the Records screen, hidden, to <paramref name="scene"/> and returns its controller.</summary>
     public static ControllerRecords Build(Node scene, ScreenContext screens)
@@ -51,13 +54,18 @@ internal static class RecordsLayout
         noPlayers.Inset(Theme.Current.FocusRingRoom, HEADING + RecordsTable.ROW_HEIGHT + 20f, Theme.Current.FocusRingRoom, 0f);
 
         var right = content.AddChild(new Node("RecordsCharts") { LayoutWeight = 1f - TABLE_SHARE });
-        Heading(right, "RecordsModesHeading", 0f).Bind(texts, "RecordsModes", "Games finished");
-        var modes = right.AddChild(new VerticalList("RecordsModesChart") { Spacing = 8f });
+        // The two charts one under the other, or side by side where they have the width (under the table on a portrait screen).
+        var charts = right.AddChild(new ResponsiveList("RecordsChartsList") { RowMinWidth = CHARTS_ROW_MIN_WIDTH, Spacing = CHARTS_GAP });
+        charts.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
+        var modesChart = charts.AddChild(new Node("RecordsModesPart") { LayoutWeight = 1f, Size = new Vector2(0f, HEADING + 3f * (MODE_ROW + 8f)) });
+        Heading(modesChart, "RecordsModesHeading", 0f).Bind(texts, "RecordsModes", "Games finished");
+        var modes = modesChart.AddChild(new VerticalList("RecordsModesChart") { Spacing = 8f });
         modes.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(0f, 3f * MODE_ROW + 16f));
-        var wordsTop = HEADING + 3f * (MODE_ROW + 8f) + 30f;
-        Heading(right, "RecordsWordsHeading", wordsTop).Bind(texts, "RecordsWords", "Most sung words");
-        var words = right.AddChild(new VerticalList("RecordsWordsChart") { Spacing = 6f });
-        words.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, wordsTop + HEADING), new Vector2(0f, ViewRecords.WORDS_SHOWN * (WORD_ROW + 6f)));
+        var wordsHeight = ViewRecords.WORDS_SHOWN * (WORD_ROW + 6f);
+        var wordsChart = charts.AddChild(new Node("RecordsWordsPart") { LayoutWeight = 1f, Size = new Vector2(0f, HEADING + wordsHeight) });
+        Heading(wordsChart, "RecordsWordsHeading", 0f).Bind(texts, "RecordsWords", "Most sung words");
+        var words = wordsChart.AddChild(new VerticalList("RecordsWordsChart") { Spacing = 6f });
+        words.Place(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(0f, HEADING), new Vector2(0f, wordsHeight));
 
         var back = Widgets.BackButton(root, "RecordsBackButton", texts);
         var reset = Widgets.NextButton(root, "RecordsResetButton", texts, "RecordsReset", "Reset records");
