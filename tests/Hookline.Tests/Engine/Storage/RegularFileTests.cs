@@ -3,6 +3,7 @@ using Hookline.Tests.Support;
 
 namespace Hookline.Tests.Engine.Storage;
 
+[Collection(ForkFreeCollection.NAME)]
 public sealed class RegularFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
