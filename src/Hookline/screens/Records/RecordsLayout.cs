@@ -6,8 +6,8 @@ namespace Hookline.Screens.Records;
 
 /// <summary>
 /// Builds the Records screen: the custom players' table on the left, the games finished in each mode
-/// and the words sung most as bar charts on the right (side by side under the table on a portrait screen), back and reset along the bottom, (the
-/// reset asks first).
+/// and the words sung most as bar charts on the right (side by side under the table on a portrait
+/// screen), back and reset along the bottom (the reset asks first).
 /// </summary>
 internal static class RecordsLayout
 {
