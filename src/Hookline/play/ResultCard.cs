@@ -8,11 +8,13 @@ internal sealed class ResultCard
     /// <param name="root">The card, a stop of the keyboard focus.</param>
     /// <param name="team">The team's line.</param>
     /// <param name="players">Where the players' lines go.</param>
-    public ResultCard(ListItem root, ListText team, Node players)
+    /// <param name="playerCount">How many players the card has room for.</param>
+    public ResultCard(ListItem root, ListText team, GridLayout players, int playerCount)
     {
         Root = root;
         Team = team;
         Players = players;
+        PlayerCount = playerCount;
     }
 
     /// <summary>The card's node.</summary>
@@ -22,5 +24,8 @@ internal sealed class ResultCard
     public ListText Team { get; }
 
     /// <summary>The parent of the players' lines.</summary>
-    public Node Players { get; }
+    public GridLayout Players { get; }
+
+    /// <summary>How many players the card has room for.</summary>
+    public int PlayerCount { get; }
 }

@@ -8,8 +8,8 @@ namespace Hookline.Play;
 
 /// <summary>
 /// The results' cards, one a team, in rank order left to right and then down, shaped by
-/// <see cref="ResultsShape"/> for the number of teams; each card is a focus stop, so the keys walk
-/// and scroll the list.
+/// <see cref="ResultsShape"/> for the number of teams and the list's width, and shaped again when
+/// that width changes while they are shown; each card is a focus stop, so the keys walk and scroll the list.
 /// </summary>
 internal sealed class ResultsGrid
 {
@@ -40,13 +40,16 @@ internal sealed class ResultsGrid
     private readonly GridLayout _grid;
     private readonly List<ResultCard> _cards = [];
     private ResultsShape _shape = ResultsShape.For(0, 0f);
+    private int _teams;
+    private int _largestTeam;
 
     /// <param name="grid">The list's content, inside its scroll area.</param>
-    public ResultsGrid(GridLayout grid)
+    public ResultsGrid(ResultsLayout grid)
     {
         _grid = grid;
         _grid.ColumnSpacing = SPACING;
         _grid.RowSpacing = SPACING;
+        grid.WidthChanged += ShapeFor;
     }
 
     /// <summary>The grid the cards stand in, inside its scroll area.</summary>
@@ -63,28 +66,42 @@ internal sealed class ResultsGrid
     {
         foreach (var card in _cards) card.Root.Destroy();
         _cards.Clear();
-        // The list's width as last laid out: the screen's shape.
-        var width = (_grid.Parent ?? _grid).WorldTransform.Size.X;
-        _shape = ResultsShape.For(teams, width);
+        _teams = teams;
+        _largestTeam = largestTeam;
+        // The list's width as last laid out: the screen's shape (the grid shapes the cards again if it has changed since).
+        ShapeFor((_grid.Parent ?? _grid).WorldTransform.Size.X);
+    }
+
+    // The shape for the teams in a list of that width; the cards already shown take it.
+    private void ShapeFor(float width)
+    {
+        _shape = ResultsShape.For(_teams, width);
         _grid.Columns = _shape.Columns;
         var margin = _shape.Columns == 1 && width >= ResultsShape.TWO_COLUMNS_WIDTH ? ONE_COLUMN_MARGIN : 0f;
         _grid.Padding = new Padding(margin, 0f, margin, 0f);
         // A narrower card (a 4:3 screen) puts fewer players side by side, so their names stay readable.
         var playersWidth = _grid.CellWidth(width - 2f * margin) - INDENT - EDGE;
         // No more columns than the largest team has players, so a long name takes the room its team leaves.
-        var columns = Math.Min(_shape.PlayerColumns, Math.Max(1, largestTeam));
+        var columns = Math.Min(_shape.PlayerColumns, Math.Max(1, _largestTeam));
         _shape = _shape with { PlayerColumns = Math.Clamp((int)(playersWidth / MIN_PLAYER_WIDTH), 1, columns) };
+        foreach (var card in _cards) Fit(card);
+    }
+
+    // The card's height and its players across, for the shape.
+    private void Fit(ResultCard card)
+    {
+        var rows = (card.PlayerCount + _shape.PlayerColumns - 1) / _shape.PlayerColumns;
+        card.Root.Size = new Vector2(0f, 2f * Pad + Line + rows * PlayerLine);
+        card.Players.Columns = _shape.PlayerColumns;
     }
 
     /// <summary>A new card at the end: its rank, the team's mark and colour, and room for <paramref name="players"/> players.</summary>
     public ResultCard AddCard(int rank, string mark, Color4 colour, int players)
     {
-        var line = _shape.Compact ? COMPACT_LINE : FULL_LINE;
+        var line = Line;
         var font = _shape.Compact ? COMPACT_FONT : FULL_FONT;
-        var pad = _shape.Compact ? COMPACT_PAD : FULL_PAD;
-        var rows = (players + _shape.PlayerColumns - 1) / _shape.PlayerColumns;
+        var pad = Pad;
         var card = _grid.AddChild(new ListItem("SummaryTeamRow") { Color = colour.WithAlpha(0.22f), CornerRadius = Theme.Current.StripCornerRadius });
-        card.Size = new Vector2(0f, 2f * pad + line + rows * PlayerLine);
         var lines = card.AddChild(new VerticalList("SummaryTeamLines") { Padding = new Padding(0f, pad, EDGE, pad), HitTarget = false });
         lines.Stretch();
 
@@ -100,9 +117,10 @@ internal sealed class ResultsGrid
             { FontSize = font * 1.1f, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Right, ShrinkToFit = true, HitTarget = false, Size = new Vector2(POINTS_WIDTH, line) });
 
         var playerGrid = lines.AddChild(new GridLayout("SummaryTeamPlayers")
-            { Columns = _shape.PlayerColumns, CellHeight = PlayerLine, ColumnSpacing = SPACING, HitTarget = false, Padding = new Padding(INDENT, 0f, 0f, 0f) });
+            { CellHeight = PlayerLine, ColumnSpacing = SPACING, HitTarget = false, Padding = new Padding(INDENT, 0f, 0f, 0f) });
 
-        var result = new ResultCard(card, new ListText(card, name, points), playerGrid);
+        var result = new ResultCard(card, new ListText(card, name, points), playerGrid, players);
+        Fit(result);
         _cards.Add(result);
         return result;
     }
@@ -120,4 +138,8 @@ internal sealed class ResultsGrid
     }
 
     private float PlayerLine => _shape.Compact ? COMPACT_PLAYER_LINE : FULL_PLAYER_LINE;
+
+    private float Line => _shape.Compact ? COMPACT_LINE : FULL_LINE;
+
+    private float Pad => _shape.Compact ? COMPACT_PAD : FULL_PAD;
 }

@@ -24,7 +24,7 @@ public sealed class SummaryPanel
         _title = GameWidgets.Text("RoundText", theme.GameHeadingSize, theme.Accent, bold: true);
         GameWidgets.TitleRow(column, _title);
         _goal = column.AddChild(GameWidgets.Text("SummaryGoalText", theme.GameNoteSize, theme.TextSoft, bold: true));
-        Results = new ResultsGrid(HintedScroll.Add(column, "SummaryScroll", theme.GameLineWidth, texts, time, new GridLayout("SummaryScrollContent")));
+        Results = new ResultsGrid(HintedScroll.Add(column, "SummaryScroll", theme.GameLineWidth, texts, time, new ResultsLayout("SummaryScrollContent")));
         NextRoundButton = column.AddChild(GameWidgets.Primary("NextRoundButton", Key.Space, Key.Enter)).BindCaption(texts, "GameNextRound", "Next round").HintSpace(texts);
         FinishButton = column.AddChild(GameWidgets.Primary("FinishGameButton", Key.Space, Key.Enter)).BindCaption(texts, "GameFinish", "Finish").HintSpace(texts);
         HomeButton = GameWidgets.Corner(Root, "HomeSummaryButton", right: false, Key.Escape).BindCaption(texts, "GameHome", "Home").HintEscape(texts);

@@ -107,6 +107,37 @@ public sealed class ResultsTests
         Assert.True(InSight(area, play.View.Parts.Results.Cards[0].Root));
     }
 
+    // Where each card and each player line stands, and how many players a card puts side by side.
+    private static List<string> Arrangement(GamePlay play) =>
+        play.View.Parts.Results.Cards.SelectMany(card =>
+            new[] { $"{card.Root.WorldRect} {card.Players.Columns}" }.Concat(card.Players.Children.Select(cell => cell.WorldRect.ToString()))).ToList();
+
+    [Theory]
+    [InlineData(6, 3)]
+    [InlineData(3, 5)]
+    [InlineData(12, 2)]
+    public void Shown_results_lay_their_cards_out_again_when_the_window_turns(int teams, int players)
+    {
+        using var play = StartTeams(teams, players);
+        ToResults(play);
+        var wide = Arrangement(play);
+
+        var shown = new List<List<string>>();
+        foreach (var (width, height) in new[] { (1080f, 1920f), (1920f, 1080f) })
+        {
+            play.Host.SetViewSize(width, height);
+            play.Frame();
+            shown.Add(Arrangement(play));
+            // A fresh fill at this shape is what the turned list must look like.
+            play.View.EmptySummaryScrollView();
+            play.View.FillSummaryScrollView();
+            play.Frame();
+            Assert.Equal(Arrangement(play), shown[^1]);
+        }
+        Assert.NotEqual(wide, shown[0]);
+        Assert.Equal(wide, shown[1]);
+    }
+
     [Theory]
     [InlineData(GameMode.Regular, 0, 7, "English", "First to 7 points")]
     [InlineData(GameMode.Regular, 2, 1, "English", "First to 1 point")]
