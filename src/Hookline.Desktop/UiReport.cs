@@ -57,11 +57,25 @@ public sealed class UiReport
         }
     }
 
+    // A switch that is on shows its check over its own text, so the check's text is what it says.
     private static string ShownText(Node control) => control switch
     {
         TextField field => field.Text,
-        _ => control.FindFirst<Label>()?.Text ?? "",
+        Toggle { IsOn: true, Checkmark: { } check } => FirstShownLabel(check)?.Text ?? "",
+        _ => FirstShownLabel(control)?.Text ?? "",
     };
+
+    // The first label of the subtree that is drawn: hidden branches (a switch's check while it is off) say nothing.
+    private static Label? FirstShownLabel(Node node)
+    {
+        if (!node.Active) return null;
+        if (node is Label label) return label;
+        foreach (var child in node.Children)
+        {
+            if (FirstShownLabel(child) is { } found) return found;
+        }
+        return null;
+    }
 
     // A list item on a panel that is up, not cut by the edges of the list that scrolls it.
     private static bool IsShownWhole(Node item) => item.TakesInputInHierarchy && (ScrollArea.Around(item)?.ShowsWhole(item) ?? true);
