@@ -64,7 +64,7 @@ public sealed class RaylibInput
     private Vector2 _lastPointer = new(float.NaN);
     private bool _wasDown;
 
-    /// <summary>Creates the adapter for the given router and controller reader; Ctrl+V types the text of <paramref name="clipboard"/>.</summary>
+    /// <summary>Creates the adapter for the given router and controller reader; Ctrl+V types the text of <paramref name="clipboard"/>, Ctrl+A selects all.</summary>
     /// <param name="router">Where the input goes.</param>
     /// <param name="gamepad">The controllers' reader.</param>
     /// <param name="clipboard">What Ctrl+V pastes.</param>
@@ -162,7 +162,10 @@ public sealed class RaylibInput
         for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _pasteAsked |= control && code == KeyboardKey.V;
-            if (KEY_OF.TryGetValue(code, out var key))
+            // Ctrl+A is select all, not the letter's key.
+            if (control && code == KeyboardKey.A)
+                _router.SelectAll();
+            else if (KEY_OF.TryGetValue(code, out var key))
                 _router.KeyDown(key, shift);
         }
         foreach (var (raylibKey, key) in KEYS)

@@ -184,6 +184,13 @@ public sealed class HeadlessHost : IDisposable
         Input.TextInput(text);
     }
 
+    /// <summary>Presses Ctrl+A: the focused node selects all it holds.</summary>
+    public void SelectAll()
+    {
+        using var running = Context.Enter();
+        Input.SelectAll();
+    }
+
     /// <summary>Presses a key.</summary>
     /// <param name="key">The key pressed.</param>
     /// <param name="shift">Whether Shift is held.</param>

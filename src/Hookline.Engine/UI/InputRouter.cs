@@ -319,6 +319,25 @@ public sealed class InputRouter
         }
     }
 
+    /// <summary>Select all (Ctrl+A) for the focused node: a text field selects its whole text.</summary>
+    public void SelectAll()
+    {
+        DropUnusableFocus();
+        var focused = Focused;
+        if (focused == null)
+        {
+            return;
+        }
+        try
+        {
+            focused.OnSelectAll();
+        }
+        catch (Exception failure)
+        {
+            ReportHandlerFailure(focused, failure);
+        }
+    }
+
     /// <summary>True while the focus was last moved by the keyboard, so its ring is shown.</summary>
     public bool FocusVisible { get; private set; }
 

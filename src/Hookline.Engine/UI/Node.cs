@@ -595,6 +595,11 @@ public class Node
     {
     }
 
+    /// <summary>Select all (Ctrl+A) arrived while this node holds the focus.</summary>
+    protected internal virtual void OnSelectAll()
+    {
+    }
+
     /// <summary>This node took the keyboard focus.</summary>
     protected internal virtual void OnFocus()
     {

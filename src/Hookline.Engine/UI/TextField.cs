@@ -6,8 +6,9 @@ namespace Hookline.Engine.UI;
 
 /// <summary>
 /// A single-line text entry: click to focus, type (any Unicode letters), edit with Backspace, Delete,
-/// Left, Right, Home and End; Enter or Escape ends the edit, as does moving the focus away. A field
-/// that selects its text on focus has typing replace the whole text, as a number field wants.
+/// Left, Right, Home and End; Enter or Escape ends the edit, as does moving the focus away. Select
+/// all (Ctrl+A) selects the whole text, as a field that selects its text on focus does (a number
+/// field): typing then replaces it and Backspace or Delete clears it.
 /// <see cref="ValueChanged"/> reports every change of the text, <see cref="EndEdit"/> the text when editing ends.
 /// </summary>
 public class TextField : Selectable
@@ -204,6 +205,17 @@ public class TextField : Selectable
             default:
                 return false;
         }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnSelectAll()
+    {
+        if (!Interactable || !IsFocused)
+        {
+            return;
+        }
+        _allSelected = _text.Length > 0;
+        _caret = _text.Length;
     }
 
     /// <inheritdoc/>

@@ -135,6 +135,44 @@ public class WidgetTests
     }
 
     [Theory]
+    [InlineData("typed", "x", "x")]
+    [InlineData("backspace", "", "")]
+    [InlineData("delete", "", "")]
+    [InlineData("home", "x", "xTeam 1")]
+    [InlineData("right", "x", "Team 1x")]
+    public void Select_all_in_a_focused_field_has_its_text_replaced_until_a_caret_key_drops_the_selection(string first, string typed, string expected)
+    {
+        var field = Add(new TextField("field") { Text = "Team 1" }, 100, 100);
+        _router.SelectAll();
+        Assert.False(field.IsAllSelected); // not focused: nothing to select in
+        Click(field);
+        _router.KeyDown(Key.Left);
+        Assert.False(field.IsAllSelected);
+
+        _router.SelectAll();
+        Assert.True(field.IsAllSelected);
+        var band = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+        band.Build(_root);
+        Assert.Contains(band.Items.ToArray(), item => item.Source == field && item.Kind == DrawKind.Rectangle && item.Color.A < 1f);
+        switch (first)
+        {
+            case "backspace": _router.KeyDown(Key.Backspace); break;
+            case "delete": _router.KeyDown(Key.Delete); break;
+            case "home": _router.KeyDown(Key.Home); break;
+            case "right": _router.KeyDown(Key.Right); break;
+        }
+        _router.TextInput(typed);
+
+        Assert.Equal(expected, field.Text);
+        Assert.False(field.IsAllSelected);
+        Assert.Same(field, _router.Focused);
+        // An empty field has nothing to select: what is typed goes in as usual.
+        field.Text = "";
+        _router.SelectAll();
+        Assert.False(field.IsAllSelected);
+    }
+
+    [Theory]
     [InlineData(HorizontalAlign.Left)]
     [InlineData(HorizontalAlign.Center)]
     [InlineData(HorizontalAlign.Right)]

@@ -1,0 +1,31 @@
+namespace Hookline.Desktop.Tests;
+
+/// <summary>Ctrl+A in a text field of the real window, by real X key events: the name is selected, and what is typed replaces it.</summary>
+[Collection(WindowCollection.NAME)]
+public sealed class SelectAllWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hookline-select-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void Ctrl_a_in_a_name_field_selects_the_name_so_typing_replaces_it()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = WindowDriver.Start(display, _dir);
+
+        window.Click("HowToPlaySettingsButton");
+        window.Click("SettingsNewGameButton");
+        window.Click("TeamsSide");
+        window.Click("RegularButton");
+        window.Click("TeamRowMain", 0);
+        window.Click("TeamNameInput");
+        window.Key("ctrl+a");
+        window.Type("Zoé");
+        window.WaitForText("TeamNameInput", 0, text => text == "Zoé");
+
+        window.Key("ctrl+a");
+        window.Key("BackSpace");
+        window.WaitForText("TeamNameInput", 0, text => text.Length == 0);
+    }
+}
