@@ -43,7 +43,6 @@ public sealed class RaylibWindow : IDisposable
             error = "the window system refused to create a window (see the raylib warnings above)";
             return null;
         }
-        Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
         FitToScreen(width, height);
         var icon = GameIcon.Draw();
         Raylib.SetWindowIcon(icon);
@@ -57,14 +56,17 @@ public sealed class RaylibWindow : IDisposable
         return window;
     }
 
-    // A window larger than a small screen (a 1024x768 projector, a portrait monitor) would open
-    // past its edges: shrink it to fit, the same shape, in the middle of the screen.
+    // A portrait monitor gets a portrait window, and a window larger than a small screen (a
+    // 1024x768 projector) would open past its edges: shrink it to fit, the same shape, in the middle
+    // of the screen. The smallest size a drag may leave follows the window's orientation.
     private static void FitToScreen(int width, int height)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var screenWidth = Raylib.GetMonitorWidth(monitor);
         var screenHeight = Raylib.GetMonitorHeight(monitor);
         var (fitWidth, fitHeight) = WindowFit.Fit(width, height, screenWidth, screenHeight, MIN_WIDTH, MIN_HEIGHT);
+        var portrait = fitHeight > fitWidth;
+        Raylib.SetWindowMinSize(portrait ? MIN_HEIGHT : MIN_WIDTH, portrait ? MIN_WIDTH : MIN_HEIGHT);
         if (fitWidth == width && fitHeight == height)
             return;
         Raylib.SetWindowSize(fitWidth, fitHeight);
