@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
@@ -8,7 +8,8 @@ namespace Hookline.Desktop;
 /// <summary>
 /// A distance-field atlas saved in the data folder, so a later start loads it instead of rendering
 /// every glyph again. Each file names the font bytes, size and glyph list it was made from (a hash);
-/// a file made from anything else, or damaged, is not used.
+/// a file made from anything else, or damaged, is not used. The hash only tells atlases apart, so it
+/// is a fast non-cryptographic one: a start loads no cryptography library for it.
 /// </summary>
 public static class FontAtlasFile
 {
@@ -23,13 +24,20 @@ public static class FontAtlasFile
     private const int MAX_METRIC = 4096;
 
     /// <summary>The key of an atlas made from <paramref name="fontFile"/> at <paramref name="size"/> pixels with <paramref name="codepoints"/>.</summary>
-    public static byte[] KeyFor(byte[] fontFile, int size, IReadOnlyList<int> codepoints)
+    public static byte[] KeyFor(byte[] fontFile, int size, IReadOnlyList<int> codepoints) =>
+        KeyOf(XxHash128.Hash(fontFile), size, codepoints);
+
+    /// <summary>The same key, the font read from <paramref name="fontFile"/> a piece at a time instead of whole.</summary>
+    public static byte[] KeyFor(Stream fontFile, int size, IReadOnlyList<int> codepoints)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(fontFile);
-        hash.AppendData(Encoding.ASCII.GetBytes($"|{VERSION}|{size}|{string.Join(',', codepoints)}"));
-        return hash.GetHashAndReset();
+        var hash = new XxHash128();
+        hash.Append(fontFile);
+        return KeyOf(hash.GetCurrentHash(), size, codepoints);
     }
+
+    // The font's hash, then the hash of what else the atlas was made with.
+    private static byte[] KeyOf(byte[] fontHash, int size, IReadOnlyList<int> codepoints) =>
+        [.. fontHash, .. XxHash128.Hash(Encoding.ASCII.GetBytes($"|{VERSION}|{size}|{string.Join(',', codepoints)}"))];
 
     /// <summary>
     /// The atlas saved at <paramref name="path"/> for <paramref name="key"/>; null when there is none or
@@ -38,6 +46,18 @@ public static class FontAtlasFile
     /// atlas, metrics no font has, or a glyph whose pixels are all blank.
     /// </summary>
     public static AtlasData? TryRead(string path, byte[] key)
+    {
+        byte[]? alpha = null;
+        var layout = TryRead(path, key, length => alpha = new byte[length]);
+        return layout == null ? null : new AtlasData(layout.Width, layout.Height, alpha!, layout.Glyphs);
+    }
+
+    /// <summary>
+    /// The same, the pixels read into the buffer <paramref name="pixels"/> gives for their length
+    /// (at most once, and only once the header and glyphs are sound), so they need no managed copy.
+    /// On null the buffer, if one was asked for, holds nothing of use.
+    /// </summary>
+    public static AtlasLayout? TryRead(string path, byte[] key, Func<int, Span<byte>> pixels)
     {
         try
         {
@@ -65,14 +85,15 @@ public static class FontAtlasFile
                 if (Problem(glyphs[i], width, height) is { } problem)
                     return Damaged(path, $"glyph {i} {problem}");
             }
-            var alpha = reader.ReadBytes(width * height);
+            var alpha = pixels(width * height);
+            reader.ReadExactly(alpha);
             for (var i = 0; i < count; i++)
             {
                 if (IsBlank(glyphs[i], alpha, width))
                     return Damaged(path, $"glyph {i} has no pixels");
             }
 
-            return new AtlasData(width, height, alpha, glyphs);
+            return new AtlasLayout(width, height, glyphs);
         }
         catch (FileNotFoundException)
         {
@@ -116,7 +137,7 @@ public static class FontAtlasFile
         });
     }
 
-    private static AtlasData? Damaged(string path, string problem)
+    private static AtlasLayout? Damaged(string path, string problem)
     {
         DebugLog.Warning("Font atlas {0} is damaged ({1}); it is made again", path, problem);
         return null;
@@ -133,7 +154,7 @@ public static class FontAtlasFile
     }
 
     // A visible glyph with a box but not one pixel set: text in it would not show at all.
-    private static bool IsBlank(GlyphMetrics g, byte[] alpha, int width)
+    private static bool IsBlank(GlyphMetrics g, ReadOnlySpan<byte> alpha, int width)
     {
         if (Rune.IsWhiteSpace(new Rune(g.Codepoint))) return false;
         var (left, top) = ((int)g.X, (int)g.Y);
@@ -141,7 +162,7 @@ public static class FontAtlasFile
         if (right <= left || bottom <= top) return false;
         for (var y = top; y < bottom; y++)
         {
-            if (alpha.AsSpan(y * width + left, right - left).ContainsAnyExcept((byte)0))
+            if (alpha.Slice(y * width + left, right - left).ContainsAnyExcept((byte)0))
                 return false;
         }
 

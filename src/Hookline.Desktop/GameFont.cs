@@ -32,8 +32,8 @@ public sealed class GameFont : IDisposable
     private readonly string? _cachePath;
     private readonly Dictionary<int, float> _advances = [];
     private readonly HashSet<int> _reportedMissing = [];
-    private Task<(byte[] Key, AtlasData? Saved, nint SavedPixels, GlyphFields? Rendered)>? _preparing;
-    private AtlasData? _saved;
+    private Task<(byte[] Key, AtlasLayout? Saved, nint SavedPixels, GlyphFields? Rendered)>? _preparing;
+    private AtlasLayout? _saved;
     // Raylib's memory, freed by raylib once uploaded (or by Dispose when it never is).
     private nint _savedPixels;
     private GlyphFields? _rendered;
@@ -82,19 +82,20 @@ public sealed class GameFont : IDisposable
         var (path, cachePath) = (_path, _cachePath);
         _preparing = Task.Run(async () =>
         {
-            var file = await File.ReadAllBytesAsync(path);
             var codepoints = Codepoints();
-            var key = FontAtlasFile.KeyFor(file, BASE_SIZE, codepoints);
-            var saved = FontAtlasFile.TryRead(ShippedAtlasPath(path), key)
-                ?? (cachePath == null ? null : FontAtlasFile.TryRead(cachePath, key));
-            // The texture's pixels are made here too, so the GL thread only uploads them.
-            var savedPixels = saved == null ? 0 : OneChannel(saved.Alpha);
+            byte[] key;
+            // Hashed a piece at a time: a start that finds its atlas never holds the whole font.
+            await using (var font = File.OpenRead(path))
+                key = FontAtlasFile.KeyFor(font, BASE_SIZE, codepoints);
+            var (saved, savedPixels) = ReadSaved(ShippedAtlasPath(path), key);
+            if (saved == null && cachePath != null)
+                (saved, savedPixels) = ReadSaved(cachePath, key);
             GlyphFields? rendered = null;
             if (saved == null)
             {
                 if (beforeRendering != null)
                     await beforeRendering();
-                rendered = await GlyphFields.RenderAsync(file, codepoints, BASE_SIZE, parts);
+                rendered = await GlyphFields.RenderAsync(await File.ReadAllBytesAsync(path), codepoints, BASE_SIZE, parts);
             }
             return (key, saved, savedPixels, rendered);
         });
@@ -205,6 +206,24 @@ public sealed class GameFont : IDisposable
         });
     }
 
+    // A saved atlas, its pixels read straight into raylib's memory (the texture's pixels, one byte a
+    // pixel), so the GL thread only uploads them and no managed copy is made.
+    private static unsafe (AtlasLayout? Layout, nint Pixels) ReadSaved(string path, byte[] key)
+    {
+        nint pixels = 0;
+        var layout = FontAtlasFile.TryRead(path, key, length =>
+        {
+            pixels = (nint)Raylib.MemAlloc((uint)length);
+            return new Span<byte>((void*)pixels, length);
+        });
+        if (layout == null && pixels != 0)
+        {
+            Raylib.MemFree((void*)pixels);
+            pixels = 0;
+        }
+        return (layout, pixels);
+    }
+
     // The field alone, one byte a pixel (the text shader reads it from the red channel), in raylib's
     // allocator, so the upload can free it as an image's pixels.
     private static unsafe nint OneChannel(byte[] field)
@@ -223,7 +242,7 @@ public sealed class GameFont : IDisposable
         return texture;
     }
 
-    private static unsafe Font FromSaved(AtlasData saved, nint oneChannel)
+    private static unsafe Font FromSaved(AtlasLayout saved, nint oneChannel)
     {
         var count = saved.Glyphs.Length;
         // raylib's allocator, so raylib frees all of it with the font; the glyph images stay empty.

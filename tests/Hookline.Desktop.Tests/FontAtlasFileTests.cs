@@ -30,6 +30,25 @@ public class FontAtlasFileTests : IDisposable
         Assert.False(File.Exists(PathOf + ".tmp"));
     }
 
+    [Fact]
+    public void A_font_hashed_from_a_stream_has_the_key_of_its_bytes_and_pixels_go_into_the_given_buffer()
+    {
+        // Larger than a stream read's piece, so the hash is built from several.
+        var font = Enumerable.Range(0, 100_000).Select(i => (byte)(i * 7)).ToArray();
+        var key = FontAtlasFile.KeyFor(font, 48, ['A', 'é']);
+        Assert.Equal(key, FontAtlasFile.KeyFor(new MemoryStream(font), 48, ['A', 'é']));
+        Assert.NotEqual(key, FontAtlasFile.KeyFor(new MemoryStream(font[..^1]), 48, ['A', 'é']));
+        FontAtlasFile.Write(PathOf, key, Sample());
+        var buffer = new byte[16];
+
+        var layout = FontAtlasFile.TryRead(PathOf, key, length => buffer.AsSpan(0, length));
+
+        Assert.NotNull(layout);
+        Assert.Equal((4, 2), (layout.Width, layout.Height));
+        Assert.Equal(Sample().Glyphs, layout.Glyphs);
+        Assert.Equal([.. Sample().Alpha, .. new byte[8]], buffer);
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("empty")]

@@ -44,8 +44,9 @@ public sealed class HostContext
         TextMeasurer = textMeasurer;
         _settings = settings ?? new Dictionary<string, string>();
         TimeProvider = timeProvider ?? TimeProvider.System;
-        // Its own generator, never one shared with other apps of the process.
-        Random = random ?? new Random(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
+        // Its own generator, never one shared with other apps of the process; seeded from the
+        // runtime's, which (unlike RandomNumberGenerator) loads no cryptography library.
+        Random = random ?? new Random(Random.Shared.Next());
     }
 
     /// <summary>The game clock (advanced only by the frame loop).</summary>
