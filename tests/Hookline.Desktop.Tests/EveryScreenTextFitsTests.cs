@@ -13,8 +13,8 @@ using Hookline.Tests.Support;
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// Walks every screen and panel of the game in each language and at three shapes of the root
-/// (16:9, 4:3, portrait), laid out with the window's own font measures on the headless host, and
+/// Walks every screen and panel of the game in each language and at four shapes of the root
+/// (16:9, 4:3, 9:16 and 3:4 portrait), laid out with the window's own font measures on the headless host, and
 /// fails on any text drawn outside its box, and on the screens outside the game on a control or a
 /// text outside the root, two controls over each other or two texts drawn over each other.
 /// </summary>
@@ -30,7 +30,7 @@ public sealed class EveryScreenTextFitsTests(RealFontMeasurer font) : IClassFixt
     private static readonly (int Index, string Name)[] LANGUAGES =
         [(0, "English"), (1, "Spanish"), (2, "French"), (3, "German"), (4, "Portuguese"), (5, "Italian")];
 
-    private static readonly (int Width, int Height)[] ROOT_SIZES = [(1920, 1080), (1440, 1080), (1080, 1920)];
+    private static readonly (int Width, int Height)[] ROOT_SIZES = [(1920, 1080), (1440, 1080), (1080, 1920), (1080, 1440)];
 
     public static TheoryData<int, string, int, int> Walks()
     {

@@ -8,7 +8,7 @@ using Hookline.Tests.Support;
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// Every panel of the game screen on a wide, a 4:3 and a portrait screen, laid out with the
+/// Every panel of the game screen on a wide, a 4:3 and two portrait screens (9:16 and 3:4), laid out with the
 /// window's own font measures on the headless host: no text outside its box, no part outside the
 /// screen or over another part, and the word to sing large on every shape.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
     [InlineData(1920, 1080)]
     [InlineData(1440, 1080)]
     [InlineData(1080, 1920)]
+    [InlineData(1080, 1440)]
     public void Every_panel_fits_the_screen_without_overlaps_and_the_word_stays_large(int width, int height)
     {
         var store = new MemoryPreferencesStore();

@@ -14,19 +14,29 @@ public sealed class DrawnPicture
     /// <summary>Creates an empty picture of the given size in its own units.</summary>
     public DrawnPicture(float width, float height)
     {
+        Resize(width, height);
+    }
+
+    /// <summary>Width in the picture's units.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>Height in the picture's units.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>Gives the picture another size (a chart drawn again for a box of another shape); its shapes stay as they are.</summary>
+    public void Resize(float width, float height)
+    {
         if (!(width > 0f && height > 0f && float.IsFinite(width) && float.IsFinite(height)))
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs a positive size, not {width}x{height}.");
         }
-        Width = width;
-        Height = height;
+        if (width != Width || height != Height)
+        {
+            Width = width;
+            Height = height;
+            Version++;
+        }
     }
-
-    /// <summary>Width in the picture's units.</summary>
-    public float Width { get; }
-
-    /// <summary>Height in the picture's units.</summary>
-    public float Height { get; }
 
     /// <summary>The picture's size, whose aspect images keep.</summary>
     public Vector2 Size => new(Width, Height);

@@ -6,13 +6,18 @@ namespace Hookline.Engine.UI;
 /// Stacks its active children one after another along one axis, each at the length it asks for
 /// (<see cref="Node.Measure"/>), with spacing and padding; children with a <see cref="Node.LayoutWeight"/>
 /// share the spare length, each up to its <see cref="Node.MaxSize"/>. Across the axis children either fill the list or keep their own size.
-/// The list can grow to fit its content on either axis where its anchors are together.
+/// The list can grow to fit its content on either axis where its anchors are together. Where the
+/// children ask for more length than the list has (its own, or the length a list around it
+/// squeezed it to), children with a <see cref="Node.ShrinkWeight"/> give the shortfall, lists among
+/// them passing it on to their own children.
 /// </summary>
 public abstract class ListLayout : LayoutContainer
 {
     private bool _horizontal;
     // Length along and across the axis of each active child, reused from frame to frame.
     private Vector2[] _slots = new Vector2[8];
+    // For each active child while the list is short of room: the length it can still give, its weight, what it gave.
+    private Vector3[] _gives = new Vector3[8];
     private float _spacing;
     private bool _fitMain;
     private bool _fitCross;
@@ -21,6 +26,8 @@ public abstract class ListLayout : LayoutContainer
     private float _mainAlign;
     private bool _limitCross;
     private bool _fitAroundWeighted;
+    // Less than this much too long is rounding, not a shortfall.
+    private const float SHORT_OF_ROOM = 0.01f;
 
     /// <summary>Creates a list along the horizontal axis when <paramref name="horizontal"/>, else the vertical one.</summary>
     private protected ListLayout(string name, bool horizontal) : base(name)
@@ -111,6 +118,40 @@ public abstract class ListLayout : LayoutContainer
     }
 
     /// <inheritdoc/>
+    protected internal override Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
+    {
+        (float padMain, float padCross) = PaddingTotals();
+        float innerWidth = availableWidth - (_horizontal ? padMain : padCross);
+        float spareFor = _horizontal ? innerWidth : float.PositiveInfinity;
+        int count = MeasureSlots(measurer, innerWidth, spareFor, out float contentMain, out _, out bool weighted);
+        bool shared = float.IsFinite(spareFor);
+        float leastCross = 0f;
+        var children = ChildList;
+        int slot = 0;
+        for (int i = 0; i < children.Count && slot < count; i++)
+        {
+            var child = children[i];
+            if (!child.Active)
+            {
+                continue;
+            }
+            var measured = _slots[slot++];
+            bool share = shared && child.LayoutWeight > 0f;
+            // A child that takes a share of the spare length has nothing more to give along the axis.
+            var least = child.MeasureLeast(measurer, share ? measured.X : innerWidth);
+            if (!share)
+            {
+                contentMain -= MathF.Max(0f, measured.X - Along(least));
+            }
+            leastCross = MathF.Max(leastCross, MathF.Min(measured.Y, Across(least)));
+        }
+        bool fits = FitMain || (weighted && shared);
+        float main = fits ? contentMain + padMain : Along(DeclaredSize);
+        float cross = FitCross || (!_horizontal && Across(DeclaredSize) <= 0f) ? leastCross + padCross : Across(DeclaredSize);
+        return Make(main, cross);
+    }
+
+    /// <inheritdoc/>
     protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)
     {
         (float padMain, float padCross) = PaddingTotals();
@@ -123,12 +164,18 @@ public abstract class ListLayout : LayoutContainer
         float offerWidth = _horizontal
             ? (fitMain ? float.PositiveInfinity : innerMain)
             : (fitCross ? float.PositiveInfinity : innerCross);
-        int count = MeasureSlots(measurer, offerWidth, fitMain ? float.PositiveInfinity : innerMain, out float contentMain, out float maxCross,
-            out bool weighted);
+        float spareFor = fitMain ? float.PositiveInfinity : innerMain;
+        int count = MeasureSlots(measurer, offerWidth, spareFor, out float contentMain, out float maxCross, out bool weighted);
         fitMain &= !weighted || _fitAroundWeighted;
 
-        float main = fitMain ? contentMain + padMain : Along(size);
-        float cross = fitCross ? maxCross + padCross : Across(size);
+        // A list squeezed by the list it is in keeps within that length rather than fit its content.
+        float main = fitMain ? MathF.Min(contentMain + padMain, Along(Squeeze)) : Along(size);
+        bool squeezed = contentMain > main - padMain + SHORT_OF_ROOM;
+        if (squeezed)
+        {
+            contentMain -= Shrink(measurer, count, offerWidth, float.IsFinite(spareFor), contentMain - (main - padMain), ref maxCross);
+        }
+        float cross = fitCross ? MathF.Min(maxCross + padCross, Across(Squeeze)) : Across(size);
         if (fitMain || fitCross)
         {
             var own = Size;
@@ -151,6 +198,8 @@ public abstract class ListLayout : LayoutContainer
             {
                 continue;
             }
+            // A child that gave length lays itself out within it (a list that fits its content would grow back).
+            child.Squeeze = squeezed && _gives[slot].Z > 0f ? Make(_slots[slot].X, float.PositiveInfinity) : new Vector2(float.PositiveInfinity);
             var measured = _slots[slot++];
             if (StretchCross)
             {
@@ -240,6 +289,79 @@ public abstract class ListLayout : LayoutContainer
                 _slots[slot] = new Vector2(share, across);
                 contentMain += share;
                 maxCross = MathF.Max(maxCross, across);
+            }
+            slot++;
+        }
+    }
+
+    // Takes up to shortfall from the children's lengths in _slots, from each in proportion to its
+    // weight times what it can give above its least length; returns the length taken.
+    private float Shrink(ITextMeasurer measurer, int count, float offerWidth, bool sharedWeights, float shortfall, ref float maxCross)
+    {
+        if (_gives.Length < count)
+        {
+            Array.Resize(ref _gives, _slots.Length);
+        }
+        var children = ChildList;
+        int slot = 0;
+        for (int i = 0; i < children.Count && slot < count; i++)
+        {
+            var child = children[i];
+            if (!child.Active)
+            {
+                continue;
+            }
+            // A child with a share of the spare length got none of it, so it has nothing to give.
+            float room = sharedWeights && child.LayoutWeight > 0f ? 0f : MathF.Max(0f, _slots[slot].X - Along(child.MeasureLeast(measurer, offerWidth)));
+            // A list without a weight of its own gives as readily as its children.
+            _gives[slot++] = new Vector3(room, child.ShrinkWeight > 0f ? child.ShrinkWeight : 1f, 0f);
+        }
+        float taken = 0f;
+        // Each round shares what is still missing; a child that reaches its least length drops out of the next.
+        for (int round = 0; round <= count && shortfall - taken > SHORT_OF_ROOM; round++)
+        {
+            float total = 0f;
+            for (int s = 0; s < count; s++)
+            {
+                total += _gives[s].X * _gives[s].Y;
+            }
+            if (total <= 0f)
+            {
+                break;
+            }
+            float rate = (shortfall - taken) / total;
+            for (int s = 0; s < count; s++)
+            {
+                var give = _gives[s];
+                float length = MathF.Min(give.X, rate * give.X * give.Y);
+                _gives[s] = new Vector3(give.X - length, give.Y, give.Z + length);
+                _slots[s].X -= length;
+                taken += length;
+            }
+        }
+        if (_horizontal)
+        {
+            ReMeasureNarrowed(measurer, count, ref maxCross);
+        }
+        return taken;
+    }
+
+    // Across a row, a child made narrower can grow taller (wrapped text).
+    private void ReMeasureNarrowed(ITextMeasurer measurer, int count, ref float maxCross)
+    {
+        var children = ChildList;
+        int slot = 0;
+        for (int i = 0; i < children.Count && slot < count; i++)
+        {
+            var child = children[i];
+            if (!child.Active)
+            {
+                continue;
+            }
+            if (_gives[slot].Z > 0f)
+            {
+                _slots[slot].Y = child.MeasureForLayout(measurer, _slots[slot].X).Y;
+                maxCross = MathF.Max(maxCross, _slots[slot].Y);
             }
             slot++;
         }

@@ -24,6 +24,8 @@ public class Node
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _position;
     private float _layoutWeight;
+    private float _shrinkWeight;
+    private Vector2 _minSize;
     private Vector2 _maxSize = new(float.PositiveInfinity);
     // Layout is redone only below nodes that changed since the last pass (or whose box did).
     private bool _layoutDirty = true;
@@ -156,6 +158,26 @@ public class Node
                 MarkLayoutDirty();
             }
         }
+    }
+
+    /// <summary>
+    /// How readily the node gives up length when the list it is in cannot give every child the
+    /// length it asks for: the list takes the shortfall from its children in proportion to this
+    /// weight times the length each can still give, none below its <see cref="MinSize"/>. 0 (the
+    /// default) keeps the length the node asks for. A list gives what its own children give, so a
+    /// weighted node several lists down shrinks when the outermost list is short.
+    /// </summary>
+    public float ShrinkWeight
+    {
+        get => _shrinkWeight;
+        set => SetLayoutValue(ref _shrinkWeight, value);
+    }
+
+    /// <summary>The least size a node with a <see cref="ShrinkWeight"/> gives way to (none below zero).</summary>
+    public Vector2 MinSize
+    {
+        get => _minSize;
+        set => SetLayoutValue(ref _minSize, value);
     }
 
     /// <summary>
@@ -319,6 +341,20 @@ public class Node
     public virtual Vector2 Measure(ITextMeasurer measurer, float availableWidth) => _declaredSize;
 
     /// <summary>
+    /// The least size this node gives way to in a list short of room that offers it
+    /// <paramref name="availableWidth"/>: what it asks for, no less than <see cref="MinSize"/> where
+    /// it has a <see cref="ShrinkWeight"/>. Lists answer with what their children give.
+    /// </summary>
+    protected internal virtual Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
+    {
+        var wanted = MeasureForLayout(measurer, availableWidth);
+        return _shrinkWeight > 0f ? Vector2.Min(wanted, Vector2.Max(_minSize, Vector2.Zero)) : wanted;
+    }
+
+    /// <summary>The box a list squeezed this node to below what it asked for (infinite on an axis it was not squeezed on).</summary>
+    internal Vector2 Squeeze { get; set; } = new(float.PositiveInfinity);
+
+    /// <summary>
     /// <see cref="Measure"/> as the layout pass asks for it: no call for nodes that only ever ask for
     /// their declared size, and for the others the last answer again while nothing below them changed.
     /// </summary>
@@ -428,6 +464,7 @@ public class Node
         }
         child._parent?.RemoveChild(child);
         child._parent = this;
+        child.Squeeze = new Vector2(float.PositiveInfinity);
         _children.Add(child);
         CountUpdaters(child._updaters);
         child.MarkLayoutDirty();

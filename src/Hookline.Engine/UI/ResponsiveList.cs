@@ -44,6 +44,14 @@ public class ResponsiveList : ListLayout
     }
 
     /// <inheritdoc/>
+    protected internal override Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
+    {
+        float width = float.IsFinite(availableWidth) ? availableWidth : DeclaredSize.X;
+        TurnFor(width);
+        return new Vector2(width, base.MeasureLeast(measurer, width).Y);
+    }
+
+    /// <inheritdoc/>
     protected internal override void OnLayout(ITextMeasurer measurer, Vector2 size)
     {
         TurnFor(size.X);

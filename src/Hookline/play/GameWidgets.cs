@@ -31,11 +31,17 @@ internal static class GameWidgets
     /// The column a panel's parts stand in, top to bottom, inside the screen's margin: centred
     /// both ways, each part at its own width or the column's if that is less.
     /// </summary>
-    public static VerticalList Column(Node panel, string name, float spacing)
+    public static VerticalList Column(Node panel, string name, float spacing) => Column(panel, new VerticalList(name), spacing);
+
+    /// <summary>Makes <paramref name="column"/> a panel's column, as <see cref="Column(Node, string, float)"/> makes one.</summary>
+    public static T Column<T>(Node panel, T column, float spacing) where T : VerticalList
     {
         var margin = Theme.Current.GameCornerMargin;
-        var column = panel.AddChild(new VerticalList(name)
-            { Spacing = spacing, StretchChildWidth = false, KeepChildrenInside = true, ContentAlign = VerticalAlign.Middle });
+        panel.AddChild(column);
+        column.Spacing = spacing;
+        column.StretchChildWidth = false;
+        column.KeepChildrenInside = true;
+        column.ContentAlign = VerticalAlign.Middle;
         column.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * margin, -2f * margin));
         return column;
     }

@@ -16,8 +16,14 @@ internal static class StoryChart
     /// <summary>Width of the picture in its own units.</summary>
     public const float WIDTH = 1100f;
 
-    /// <summary>Height of the picture in its own units.</summary>
+    /// <summary>Height of the picture in its own units where its box has the room.</summary>
     public const float HEIGHT = 540f;
+
+    /// <summary>The chart's height on the page: a little less than its picture, so the page fits a 1080-unit-high screen; it keeps its shape.</summary>
+    public const float PAGE_HEIGHT = 500f;
+
+    /// <summary>The least height the chart gives way to on a page short of room; its levels still stand apart.</summary>
+    public const float LEAST_PAGE_HEIGHT = 280f;
 
     private const float LEFT = 90f;
     private const float RIGHT = 90f;
@@ -27,6 +33,19 @@ internal static class StoryChart
     private const float LINE = 9f;
     private const float MARK_FONT = 52f;
     private const int MOST_LABELS = 10;
+    private const int MOST_LEVELS = 5;
+    // Each level up the side needs this many times the axis font of height.
+    private const float LEVEL_ROOM = 1.6f;
+
+    /// <summary>
+    /// The picture's height for a box of <paramref name="box"/>: its own where the box has the room,
+    /// shorter where the box is squeezed, so the chart fills it with its numbers at their size.
+    /// </summary>
+    public static float HeightFor(Vector2 box)
+    {
+        var scale = MathF.Min(box.X / WIDTH, PAGE_HEIGHT / HEIGHT);
+        return scale > 0f ? Math.Clamp(box.Y / scale, TOP + BOTTOM + AXIS_FONT, HEIGHT) : HEIGHT;
+    }
 
     /// <summary>Redraws <paramref name="picture"/> with one line a team, rounds numbered from <paramref name="firstRound"/>.</summary>
     public static void DrawLines(DrawnPicture picture, IReadOnlyList<StoryLine> lines, int firstRound)
@@ -72,10 +91,12 @@ internal static class StoryChart
     // The grid: a few levels up the side with their numbers, and the round numbers along the bottom.
     private static Scale Axes(DrawnPicture picture, int top, int steps, Func<int, int> roundAt, float firstPosition)
     {
-        var levelStep = Math.Max(1, (int)Math.Ceiling(top / 5.0));
-        var ceiling = (int)Math.Ceiling((double)top / levelStep) * levelStep;
         var plotWidth = WIDTH - LEFT - RIGHT;
-        var plotHeight = HEIGHT - TOP - BOTTOM;
+        var plotHeight = picture.Height - TOP - BOTTOM;
+        // A squeezed chart has fewer levels, so their numbers do not run into each other.
+        var levels = Math.Clamp((int)(plotHeight / (AXIS_FONT * LEVEL_ROOM)), 1, MOST_LEVELS);
+        var levelStep = Math.Max(1, (int)Math.Ceiling(top / (double)levels));
+        var ceiling = (int)Math.Ceiling((double)top / levelStep) * levelStep;
         var span = firstPosition > 0f ? steps : steps;
         var scale = new Scale(
             i => LEFT + (firstPosition > 0f ? (i + firstPosition) / span : (float)i / span) * plotWidth,
@@ -89,7 +110,7 @@ internal static class StoryChart
         var positions = firstPosition > 0f ? steps : steps + 1;
         var every = Math.Max(1, (int)Math.Ceiling(positions / (double)MOST_LABELS));
         for (var i = 0; i < positions; i += every)
-            picture.Text(roundAt(i).ToString(CultureInfo.CurrentCulture), new Rect(scale.X(i) - 50f, HEIGHT - BOTTOM + 14f, 100f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.Current.TextSoft, bold: true);
+            picture.Text(roundAt(i).ToString(CultureInfo.CurrentCulture), new Rect(scale.X(i) - 50f, picture.Height - BOTTOM + 14f, 100f, AXIS_FONT * 1.3f), AXIS_FONT, Theme.Current.TextSoft, bold: true);
         return scale;
     }
 

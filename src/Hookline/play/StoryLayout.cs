@@ -13,8 +13,6 @@ internal static class StoryLayout
 {
     private const float TITLE_SIZE = 100f;
     private const float HEADING_HEIGHT = 60f;
-    // The chart is drawn a little smaller than its picture so the page fits a 1080-unit-high screen; it keeps its shape.
-    private const float CHART_HEIGHT = 500f;
     private const float LEGEND_ROW_HEIGHT = 50f;
     private const int LEGEND_ROWS = 2;
     private const float AWARDS_SHARE = 580f;
@@ -26,18 +24,24 @@ internal static class StoryLayout
     {
         var theme = Theme.Current;
         var panel = Widgets.Panel(root, "PanelStory");
-        var page = GameWidgets.Column(panel, "StoryColumn", theme.SpacingSmall);
+        var awards = new GridLayout("StoryAwards") { CellHeight = StoryPanel.AWARD_HEIGHT, RowSpacing = theme.Spacing, ColumnSpacing = theme.Spacing };
+        var page = GameWidgets.Column(panel, new StoryPage("StoryColumn", awards), theme.SpacingSmall);
         GameWidgets.TitleRow(page, GameWidgets.Text("StoryTitle", TITLE_SIZE, theme.Accent, bold: true).BindPhrase(texts, "StoryTitle", "The story of the game"));
         var body = page.AddChild(new ResponsiveList("StoryBody") { RowMinWidth = SIDE_BY_SIDE_WIDTH, Spacing = theme.SpacingLarge });
 
         var chartSide = body.AddChild(new VerticalList("StoryChartSide") { Spacing = theme.SpacingSmall, LayoutWeight = StoryChart.WIDTH });
         var chartHeading = chartSide.AddChild(Heading("StoryChartHeading"));
-        var chart = chartSide.AddChild(new Image("StoryChart") { Color = Engine.Color4.White, Fit = ImageFit.Fit, HitTarget = false, Size = new Vector2(0f, CHART_HEIGHT) });
+        // The chart gives way where the page is short, so the awards and Finish stay on the screen.
+        var chart = chartSide.AddChild(new ChartImage("StoryChart")
+        {
+            Color = Engine.Color4.White, Fit = ImageFit.Fit, HitTarget = false, Size = new Vector2(0f, StoryChart.PAGE_HEIGHT),
+            ShrinkWeight = 1f, MinSize = new Vector2(0f, StoryChart.LEAST_PAGE_HEIGHT),
+        });
         var legend = chartSide.AddChild(new GridLayout("StoryLegend") { CellHeight = LEGEND_ROW_HEIGHT, ColumnSpacing = theme.Spacing, HitTarget = false, FitHeightToContent = false, Size = new Vector2(0f, LEGEND_ROWS * LEGEND_ROW_HEIGHT) });
 
         var awardsSide = body.AddChild(new VerticalList("StoryAwardsSide") { Spacing = theme.SpacingSmall, LayoutWeight = AWARDS_SHARE });
         awardsSide.AddChild(Heading("StoryAwardsHeading")).BindPhrase(texts, "StoryAwards", "Awards");
-        var awards = awardsSide.AddChild(new VerticalList("StoryAwards") { Spacing = theme.Spacing });
+        awardsSide.AddChild(awards);
         var noAwards = awardsSide.AddChild(new Label("StoryNoAwards") { FontSize = theme.SmallSize, Color = theme.TextSoft, Wrap = true, HorizontalAlign = HorizontalAlign.Left })
             .Bind(texts, "StoryNoAwards", "No awards this time: no word was sung.");
 

@@ -13,27 +13,29 @@ namespace Hookline.Play;
 /// </summary>
 public sealed class StoryPanel
 {
-    private const float AWARD_HEIGHT = 140f;
+    /// <summary>The height of one award's card.</summary>
+    internal const float AWARD_HEIGHT = 140f;
     // The award's title and line stand one under the other inside the card.
     private const float AWARD_INSET = 28f;
     private const float AWARD_TITLE_HEIGHT = 58f;
     private const float AWARD_LINE_HEIGHT = 62f;
 
     private readonly Label _chartHeading;
-    private readonly Image _chart;
+    private readonly ChartImage _chart;
     private readonly GridLayout _legend;
-    private readonly VerticalList _awards;
+    private readonly GridLayout _awards;
     private readonly Label _noAwards;
     private readonly LocalizationTable _texts;
     private readonly DrawnPicture _picture = new(StoryChart.WIDTH, StoryChart.HEIGHT);
+    private Action? _drawChart;
 
     /// <param name="chartHeading">The chart's heading.</param>
-    /// <param name="chart">Where the chart is drawn.</param>
+    /// <param name="chart">Where the chart is drawn, again whenever its box changes.</param>
     /// <param name="legend">The teams' marks and names under the chart.</param>
     /// <param name="awards">The awards' cards.</param>
     /// <param name="noAwards">The text shown when nobody earned an award.</param>
     /// <param name="texts">The interface texts.</param>
-    public StoryPanel(Label chartHeading, Image chart, GridLayout legend, VerticalList awards, Label noAwards, LocalizationTable texts)
+    internal StoryPanel(Label chartHeading, ChartImage chart, GridLayout legend, GridLayout awards, Label noAwards, LocalizationTable texts)
     {
         _chartHeading = chartHeading;
         _chart = chart;
@@ -42,6 +44,7 @@ public sealed class StoryPanel
         _noAwards = noAwards;
         _texts = texts;
         _chart.Drawing = _picture;
+        _chart.BoxChanged = OnChartBoxChanged;
     }
 
     /// <summary>The chart as drawn now.</summary>
@@ -57,15 +60,25 @@ public sealed class StoryPanel
         if (story.Solo && lines.Count == 1)
         {
             _chartHeading.Text = _texts.GetText("StorySoloChart", "Points each round");
-            StoryChart.DrawBars(_picture, lines[0], story.FirstRound);
+            _drawChart = () => StoryChart.DrawBars(_picture, lines[0], story.FirstRound);
         }
         else
         {
             _chartHeading.Text = _texts.GetText("StoryChart", "Points round by round");
-            StoryChart.DrawLines(_picture, lines, story.FirstRound);
+            _drawChart = () => StoryChart.DrawLines(_picture, lines, story.FirstRound);
         }
+        _drawChart();
         ShowLegend(story.Solo ? [] : lines);
         ShowAwards(GameAwards.For(story));
+    }
+
+    // A squeezed chart is drawn again, shorter, rather than scaled down with its numbers.
+    private void OnChartBoxChanged(Vector2 box)
+    {
+        var height = StoryChart.HeightFor(box);
+        if (height == _picture.Height) return;
+        _picture.Resize(StoryChart.WIDTH, height);
+        _drawChart?.Invoke();
     }
 
     private static StoryLine LineOf(TeamLine line, IReadOnlyList<Team> playOrder, bool solo)

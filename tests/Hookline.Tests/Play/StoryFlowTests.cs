@@ -1,6 +1,7 @@
 using Hookline.Engine.Storage;
 using Hookline.Engine.UI;
 using Hookline.Model;
+using Hookline.Play;
 
 namespace Hookline.Tests.Play;
 
@@ -88,6 +89,36 @@ public sealed class StoryFlowTests
         Turn(tie, "--", "SummaryButton");
         tie.Do("GoToSummaryButton", "StoryButton");
         Assert.Equal(["Most songs sung = Player 1 · Songs: 2", "Best turn = Tie: Player 1, Player 2 · Songs: 1"], Awards(tie));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 1440)]
+    public void Four_awards_and_finish_stand_on_every_screen_shape_with_the_chart_giving_way(int width, int height)
+    {
+        using var play = Play(goal: 1);
+        play.Host.SetViewSize(width, height);
+        play.StartGame(GameMode.Survival, teams: 2);
+        play.Do("ready");
+        play.Click("SurvivalGuessWord");
+        play.Step(1f);
+        play.Click("SurvivalGuessWord");
+        play.Do("skip", "NextPlayerButton", "ready", "skip", "SummaryButton", "StoryButton");
+        Assert.Equal(4, play.View.Parts.Story.Awards.Count);
+
+        var screen = play.Host.Root.WorldRect;
+        var finish = play.Get<Node>("StoryFinishButton").WorldRect;
+        var lastAward = play.View.Parts.Story.Awards.Max(card => card.WorldRect.Bottom);
+        var chart = play.Get<Node>("StoryChart").WorldRect;
+        Assert.True(finish.Top >= screen.Top && finish.Bottom <= screen.Bottom, $"Finish at {finish} on {screen}");
+        Assert.True(lastAward <= screen.Bottom && chart.Bottom <= finish.Top, $"the last award ends at {lastAward}, the chart at {chart.Bottom}, Finish starts at {finish.Top}");
+        Assert.InRange(chart.Height, 280f, 500f);
+        // A squeezed chart is drawn again for its box rather than scaled down: its numbers keep the size they have where it has room.
+        var picture = play.View.Parts.Story.Chart;
+        var roomyScale = MathF.Min(chart.Width / StoryChart.WIDTH, StoryChart.PAGE_HEIGHT / StoryChart.HEIGHT);
+        Assert.Equal(roomyScale, MathF.Min(chart.Width / picture.Width, chart.Height / picture.Height), 0.001f);
     }
 
     [Fact]
