@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using System.Threading.Channels;
 using Hookline.Engine.Logging;
@@ -73,20 +74,9 @@ internal sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         _sessionId = Guid.NewGuid().ToString("D");
         _sessionStart = _time.GetTimestamp();
         if (_options.Endpoint is { } endpoint)
-        {
-            // The key header must never follow a redirect to another host.
-            var sender = new SameOriginRedirects([EventUploader.KEY_HEADER], _options.Handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
-            _http = new HttpClient(sender, disposeHandler: _options.Handler is null)
-            {
-                Timeout = _options.RequestTimeout,
-                MaxResponseContentBufferSize = MAX_RESPONSE_BYTES,
-            };
-            _uploader = new EventUploader(_http, endpoint, projectKey);
-        }
+            StartUploads(endpoint, projectKey);
         else
-        {
             DebugLog.Info("Analytics: no endpoint set; events stay queued in {0}", _queue.FilePath);
-        }
 
         var leftOver = _queue.Count > 0;
         _worker = Task.Run(RunAsync);
@@ -94,6 +84,20 @@ internal sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             LogEvent(SESSION_STARTED_EVENT, null);
         if (leftOver)
             UploadEvents();
+    }
+
+    // A method of its own, so a client without an endpoint never loads the HTTP stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StartUploads(Uri endpoint, string projectKey)
+    {
+        // The key header must never follow a redirect to another host.
+        var sender = new SameOriginRedirects([EventUploader.KEY_HEADER], _options.Handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
+        _http = new HttpClient(sender, disposeHandler: _options.Handler is null)
+        {
+            Timeout = _options.RequestTimeout,
+            MaxResponseContentBufferSize = MAX_RESPONSE_BYTES,
+        };
+        _uploader = new EventUploader(_http, endpoint, projectKey);
     }
 
     /// <inheritdoc/>
