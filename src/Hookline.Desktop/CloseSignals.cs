@@ -15,8 +15,13 @@ public sealed class CloseSignals : IDisposable
     /// <summary>Starts catching the stop signals until disposed.</summary>
     public CloseSignals()
     {
-        _registrations = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal =>
-            PosixSignalRegistration.Create(signal, OnSignal))];
+        // Spelled out: a query over the signals would be compiled on the spot, at start-up.
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+        ];
     }
 
     /// <summary>True once a stop signal came; the frame loop then ends as for a closed window.</summary>

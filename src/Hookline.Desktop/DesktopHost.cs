@@ -41,9 +41,11 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderFrame _frame;
     private readonly FrameRenderer _renderer;
     private readonly RaylibInput _input;
-    private readonly IButtonEvents? _buttonEvents;
+    private readonly WindowExtras _extras;
     private readonly FrameStatsOverlay _frameStats;
-    private readonly ScreenAwake _screenAwake;
+    // Taken from the extras once the first frame is shown.
+    private IButtonEvents? _buttonEvents;
+    private ScreenAwake? _screenAwake;
     private readonly CloseSignals _closeSignals = new();
     private readonly UiReport? _uiReport;
     private readonly RedrawPolicy _redraw = new();
@@ -52,7 +54,7 @@ public sealed class DesktopHost : IDisposable
     private long _firstFrameTimestamp;
     private long _firstFrameMilliseconds;
 
-    private DesktopHost(CommandLine options, RaylibWindow window, LaunchedApp launched)
+    private DesktopHost(CommandLine options, RaylibWindow window, LaunchedApp launched, WindowExtras extras)
     {
         var fonts = launched.Fonts;
         _options = options;
@@ -62,10 +64,9 @@ public sealed class DesktopHost : IDisposable
         _context = launched.Context;
         _frame = launched.Frame;
         _renderer = new FrameRenderer(fonts, _textures);
-        _buttonEvents = (IButtonEvents?)X11ButtonEvents.TryOpen() ?? Win32ButtonEvents.TryOpen();
-        _input = new RaylibInput(_context.Input, _context.Gamepad, new RaylibClipboard(), _buttonEvents);
+        _input = new RaylibInput(_context.Input, _context.Gamepad, new RaylibClipboard());
         _frameStats = new FrameStatsOverlay(fonts);
-        _screenAwake = ScreenAwake.Open();
+        _extras = extras;
         if (options.UiReportPath != null)
         {
             _uiReport = new UiReport(options.UiReportPath);
@@ -92,12 +93,15 @@ public sealed class DesktopHost : IDisposable
     public static int Run(CommandLine options, Func<Task, StartOutcome> beginStart)
     {
         var windowOpened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Run(() => beginStart(windowOpened.Task));
+        var starting = StartBeside(beginStart, windowOpened.Task);
         RaylibWindow? window = null;
+        WindowExtras? extras = null;
         string error;
         try
         {
             window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out error, hidden: true);
+            if (window != null)
+                extras = WindowExtras.Begin();
         }
         finally
         {
@@ -127,15 +131,40 @@ public sealed class DesktopHost : IDisposable
             }
             DebugLog.Info("Start-up: glyphs ready");
             window.Show();
-            using var host = new DesktopHost(options, window, launched);
+            using var host = new DesktopHost(options, window, launched, extras!);
             return host.RunLoop();
         }
         finally
         {
             // The app stops (its last uploads, pending fetches) and the fonts go before the window.
             launch?.Dispose();
+            extras?.Dispose();
             window?.Dispose();
         }
+    }
+
+    // A thread of its own rather than the pool's: starting the thread pool would hold the window's
+    // thread for several milliseconds before it asks for the window.
+    private static Task<StartOutcome> StartBeside(Func<Task, StartOutcome> beginStart, Task windowOpened)
+    {
+        var outcome = new TaskCompletionSource<StartOutcome>();
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                outcome.SetResult(beginStart(windowOpened));
+            }
+            catch (Exception e)
+            {
+                outcome.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Hookline start",
+        };
+        thread.Start();
+        return outcome.Task;
     }
 
     /// <summary>
@@ -167,7 +196,7 @@ public sealed class DesktopHost : IDisposable
             }
             _frameStats.EndFrame(frameTime);
             _context.RunFrame(MathF.Min(frameTime, MAX_FRAME_DELTA));
-            _screenAwake.Update(_context.KeepScreenAwake, frameTime);
+            _screenAwake?.Update(_context.KeepScreenAwake, frameTime);
             // Every frame, so a tool outside sees a fade begin on the frame that took its click; a change
             // of screen holds input while it runs, so it counts as moving too.
             _uiReport?.Update(_context.Root, _context.Input, letterbox, settled: !_context.Tweens.IsRunning && !_context.Input.IsHolding);
@@ -217,10 +246,13 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(0);
             Raylib.EndDrawing();
             _redraw.Drawn(now);
-            if (_firstFrameTimestamp == 0)
+            var firstFrame = _firstFrameTimestamp == 0;
+            if (firstFrame)
                 NoteFirstFrame();
             if (exiting)
                 break;
+            if (firstFrame)
+                TakeExtras();
         }
         if (_options.FrameStats)
         {
@@ -239,6 +271,13 @@ public sealed class DesktopHost : IDisposable
         _firstFrameTimestamp = TimeProvider.System.GetTimestamp();
         _firstFrameMilliseconds = LogClock.ElapsedMilliseconds;
         DebugLog.Info("Start-up: first frame shown");
+    }
+
+    // The icon and the connections that were opened while the first frame was drawn.
+    private void TakeExtras()
+    {
+        (_buttonEvents, _screenAwake) = _extras.Take();
+        _input.Buttons = _buttonEvents;
     }
 
     // The run ends on the frame nearest the limit: a limit under half a frame shows only the first.
@@ -267,7 +306,7 @@ public sealed class DesktopHost : IDisposable
     {
         _renderer.Dispose();
         _textures.Dispose();
-        _screenAwake.Dispose();
+        _screenAwake?.Dispose();
         _buttonEvents?.Dispose();
         _closeSignals.Dispose();
     }

@@ -13,51 +13,47 @@ namespace Hookline.Desktop;
 /// </summary>
 public sealed class RaylibInput
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] KEYS =
+    // The tables hold structs of this file, not tuples: a tuple of raylib's enums is a generic the
+    // runtime compiles on the spot, which the first frame would wait for.
+    private static readonly KeyBinding[] KEYS = BindKeys(
     [
-        (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Delete, Key.Delete),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Home, Key.Home),
-        (KeyboardKey.End, Key.End),
-        (KeyboardKey.PageUp, Key.PageUp),
-        (KeyboardKey.PageDown, Key.PageDown),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Space, Key.Space),
-        .. Range(KeyboardKey.Zero, Key.D0, 10),
-        .. Range(KeyboardKey.Kp0, Key.D0, 10),
-        .. Range(KeyboardKey.A, Key.A, 26),
-    ];
+        new(KeyboardKey.Backspace, Key.Backspace),
+        new(KeyboardKey.Delete, Key.Delete),
+        new(KeyboardKey.Left, Key.Left),
+        new(KeyboardKey.Right, Key.Right),
+        new(KeyboardKey.Up, Key.Up),
+        new(KeyboardKey.Down, Key.Down),
+        new(KeyboardKey.Home, Key.Home),
+        new(KeyboardKey.End, Key.End),
+        new(KeyboardKey.PageUp, Key.PageUp),
+        new(KeyboardKey.PageDown, Key.PageDown),
+        new(KeyboardKey.Enter, Key.Enter),
+        new(KeyboardKey.KpEnter, Key.Enter),
+        new(KeyboardKey.Escape, Key.Escape),
+        new(KeyboardKey.Tab, Key.Tab),
+        new(KeyboardKey.Space, Key.Space),
+    ]);
 
     // Raylib names the buttons by place, as the engine does; the shoulders are its first triggers.
-    private static readonly (GamepadButton Raylib, PadButton Engine)[] PAD_BUTTONS =
+    private static readonly PadBinding[] PAD_BUTTONS =
     [
-        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
-        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
-        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
-        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
-        (GamepadButton.RightFaceDown, PadButton.FaceDown),
-        (GamepadButton.RightFaceRight, PadButton.FaceRight),
-        (GamepadButton.MiddleRight, PadButton.Start),
-        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
-        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        new(GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        new(GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        new(GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        new(GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        new(GamepadButton.RightFaceDown, PadButton.FaceDown),
+        new(GamepadButton.RightFaceRight, PadButton.FaceRight),
+        new(GamepadButton.MiddleRight, PadButton.Start),
+        new(GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        new(GamepadButton.RightTrigger1, PadButton.RightShoulder),
     ];
 
     // Raylib keeps up to four controllers.
     private const int MAX_PADS = 4;
 
-    private static readonly Dictionary<KeyboardKey, Key> KEY_OF = KEYS.ToDictionary(k => k.Raylib, k => k.Engine);
-
     private readonly InputRouter _router;
     private readonly GamepadInput _gamepad;
     private readonly IClipboard _clipboard;
-    private readonly IButtonEvents? _buttons;
     private bool _pasteAsked;
     // Room for a frame's worth of typed characters (raylib queues at most 16 per frame).
     private readonly char[] _typed = new char[64];
@@ -68,23 +64,27 @@ public sealed class RaylibInput
     /// <param name="router">Where the input goes.</param>
     /// <param name="gamepad">The controllers' reader.</param>
     /// <param name="clipboard">What Ctrl+V pastes.</param>
-    /// <param name="buttons">The platform's own count of button presses and wheel notches, which keeps a click made between two frames and every notch of a quick spin; null where there is none.</param>
-    public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard, IButtonEvents? buttons = null)
+    public RaylibInput(InputRouter router, GamepadInput gamepad, IClipboard clipboard)
     {
         _router = router;
         _gamepad = gamepad;
         _clipboard = clipboard;
-        _buttons = buttons;
     }
+
+    /// <summary>
+    /// The platform's own count of button presses and wheel notches, which keeps a click made between
+    /// two frames and every notch of a quick spin; null (raylib's state alone) where there is none.
+    /// </summary>
+    public IButtonEvents? Buttons { get; set; }
 
     /// <summary>What a controller holds, given which of raylib's buttons are down and where its left stick points.</summary>
     public static PadState PadStateOf(Func<GamepadButton, bool> isDown, Vector2 stick)
     {
         var state = PadState.Idle.WithStick(stick);
-        foreach (var (raylibButton, button) in PAD_BUTTONS)
+        foreach (var binding in PAD_BUTTONS)
         {
-            if (isDown(raylibButton))
-                state = state.With(button, true);
+            if (isDown(binding.Raylib))
+                state = state.With(binding.Engine, true);
         }
         return state;
     }
@@ -125,7 +125,7 @@ public sealed class RaylibInput
             _router.PointerMove(point);
             _lastPointer = point;
         }
-        var (presses, releases, countedWheel) = _buttons?.Drain() ?? (0, 0, 0f);
+        var (presses, releases, countedWheel) = Buttons?.Drain() ?? (0, 0, 0f);
         if (down && !_wasDown)
         {
             _router.PointerDown(point);
@@ -147,7 +147,7 @@ public sealed class RaylibInput
 
         // Raylib keeps only a frame's last notch; the platform's count has them all. Notches turned
         // outside the window are not the game's.
-        var wheel = _buttons == null ? Raylib.GetMouseWheelMove() : Raylib.IsCursorOnScreen() ? countedWheel : 0f;
+        var wheel = Buttons == null ? Raylib.GetMouseWheelMove() : Raylib.IsCursorOnScreen() ? countedWheel : 0f;
         if (wheel != 0f)
             _router.Wheel(point, wheel);
     }
@@ -164,20 +164,43 @@ public sealed class RaylibInput
             _pasteAsked |= control && code == KeyboardKey.V;
             // Ctrl+A is select all, not the letter's key.
             if (control && code == KeyboardKey.A)
+            {
                 _router.SelectAll();
-            else if (KEY_OF.TryGetValue(code, out var key))
-                _router.KeyDown(key, shift);
+                continue;
+            }
+            foreach (var binding in KEYS)
+            {
+                if (binding.Raylib == code)
+                {
+                    _router.KeyDown(binding.Engine, shift);
+                    break;
+                }
+            }
         }
-        foreach (var (raylibKey, key) in KEYS)
+        foreach (var binding in KEYS)
         {
-            if (Raylib.IsKeyPressedRepeat(raylibKey))
-                _router.KeyDown(key, shift, repeat: true);
+            if (Raylib.IsKeyPressedRepeat(binding.Raylib))
+                _router.KeyDown(binding.Engine, shift, repeat: true);
         }
     }
 
-    // Digits and letters are consecutive in both key sets.
-    private static IEnumerable<(KeyboardKey, Key)> Range(KeyboardKey firstRaylib, Key firstEngine, int count) =>
-        Enumerable.Range(0, count).Select(i => ((KeyboardKey)((int)firstRaylib + i), (Key)((int)firstEngine + i)));
+    // The named keys, then the digits (top row and keypad) and letters, which are consecutive in both key sets.
+    private static KeyBinding[] BindKeys(KeyBinding[] named)
+    {
+        var keys = new KeyBinding[named.Length + 10 + 10 + 26];
+        named.CopyTo(keys, 0);
+        var next = BindRun(keys, named.Length, KeyboardKey.Zero, Key.D0, 10);
+        next = BindRun(keys, next, KeyboardKey.Kp0, Key.D0, 10);
+        BindRun(keys, next, KeyboardKey.A, Key.A, 26);
+        return keys;
+    }
+
+    private static int BindRun(KeyBinding[] keys, int next, KeyboardKey firstRaylib, Key firstEngine, int count)
+    {
+        for (var i = 0; i < count; i++)
+            keys[next++] = new KeyBinding((KeyboardKey)((int)firstRaylib + i), (Key)((int)firstEngine + i));
+        return next;
+    }
 
     private void PollText()
     {
@@ -200,5 +223,19 @@ public sealed class RaylibInput
         var text = _clipboard.GetText().ReplaceLineEndings(" ");
         if (text.Length > 0)
             _router.TextInput(text);
+    }
+
+    private readonly struct KeyBinding(KeyboardKey raylib, Key engine)
+    {
+        public KeyboardKey Raylib { get; } = raylib;
+
+        public Key Engine { get; } = engine;
+    }
+
+    private readonly struct PadBinding(GamepadButton raylib, PadButton engine)
+    {
+        public GamepadButton Raylib { get; } = raylib;
+
+        public PadButton Engine { get; } = engine;
     }
 }

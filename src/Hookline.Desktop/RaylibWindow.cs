@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Hookline.Desktop;
 
-/// <summary>The game's one native window: opening it, F11 full screen, its size and its close request.</summary>
+/// <summary>
+/// The game's one native window: opening it, F11 full screen, its size and its close request. Its
+/// icon comes with <see cref="WindowExtras"/>, after the first frame.
+/// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     private const string TITLE = "Hookline";
@@ -44,9 +47,6 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         FitToScreen(width, height);
-        var icon = GameIcon.Draw();
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
         Raylib.SetTargetFPS(TARGET_FPS);
         // Esc belongs to the game (closing panels, leaving text fields), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
