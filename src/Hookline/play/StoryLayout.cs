@@ -26,8 +26,9 @@ internal static class StoryLayout
         var panel = Widgets.Panel(root, "PanelStory");
         var awards = new GridLayout("StoryAwards") { CellHeight = StoryPanel.AWARD_HEIGHT, RowSpacing = theme.Spacing, ColumnSpacing = theme.Spacing };
         var page = GameWidgets.Column(panel, new StoryPage("StoryColumn", awards), theme.SpacingSmall);
-        GameWidgets.TitleRow(page, GameWidgets.Text("StoryTitle", TITLE_SIZE, theme.Accent, bold: true).BindPhrase(texts, "StoryTitle", "The story of the game"));
+        page.TitleRow = GameWidgets.TitleRow(page, GameWidgets.Text("StoryTitle", TITLE_SIZE, theme.Accent, bold: true).BindPhrase(texts, "StoryTitle", "The story of the game"));
         var body = page.AddChild(new ResponsiveList("StoryBody") { RowMinWidth = SIDE_BY_SIDE_WIDTH, Spacing = theme.SpacingLarge });
+        page.Body = body;
 
         var chartSide = body.AddChild(new VerticalList("StoryChartSide") { Spacing = theme.SpacingSmall, LayoutWeight = StoryChart.WIDTH });
         var chartHeading = chartSide.AddChild(Heading("StoryChartHeading"));

@@ -15,10 +15,18 @@ public sealed class StoryPanel
 {
     /// <summary>The height of one award's card.</summary>
     internal const float AWARD_HEIGHT = 140f;
+
+    /// <summary>The name of an award's line, under its title.</summary>
+    internal const string AWARD_LINE = "StoryAwardLine";
+
+    /// <summary>The height of a card whose line has room for two lines (in a narrow card it wraps rather than shrinks).</summary>
+    internal const float AWARD_TWO_LINE_HEIGHT = AWARD_HEIGHT + AWARD_LINE_HEIGHT;
+
     // The award's title and line stand one under the other inside the card.
     private const float AWARD_INSET = 28f;
     private const float AWARD_TITLE_HEIGHT = 58f;
     private const float AWARD_LINE_HEIGHT = 62f;
+    private const float AWARD_BOTTOM_INSET = 8f;
 
     private readonly Label _chartHeading;
     private readonly ChartImage _chart;
@@ -110,9 +118,11 @@ public sealed class StoryPanel
             var title = card.AddChild(new Label("StoryAwardTitle", AwardText.Title(_texts, award.Kind))
                 { FontSize = Theme.Current.GameNoteSize, Bold = true, Color = Theme.Current.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
             title.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(AWARD_INSET, Theme.Current.SpacingSmall), new Vector2(-2f * AWARD_INSET, AWARD_TITLE_HEIGHT));
-            var line = card.AddChild(new Label("StoryAwardLine", AwardText.Line(_texts, award))
+            // The line fills the card under the title: one line in a card of the usual height, up to two in a taller one.
+            var line = card.AddChild(new Label(AWARD_LINE, AwardText.Line(_texts, award))
                 { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
-            line.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(AWARD_INSET, Theme.Current.SpacingSmall + AWARD_TITLE_HEIGHT), new Vector2(-2f * AWARD_INSET, AWARD_LINE_HEIGHT));
+            var top = Theme.Current.SpacingSmall + AWARD_TITLE_HEIGHT;
+            line.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(AWARD_INSET, top), new Vector2(-2f * AWARD_INSET, -top - AWARD_BOTTOM_INSET));
         }
     }
 }

@@ -113,7 +113,10 @@ public sealed class StoryFlowTests
         var lastAward = play.View.Parts.Story.Awards.Max(card => card.WorldRect.Bottom);
         var chart = play.Get<Node>("StoryChart").WorldRect;
         Assert.True(finish.Top >= screen.Top && finish.Bottom <= screen.Bottom, $"Finish at {finish} on {screen}");
-        Assert.True(lastAward <= screen.Bottom && chart.Bottom <= finish.Top, $"the last award ends at {lastAward}, the chart at {chart.Bottom}, Finish starts at {finish.Top}");
+        Assert.True(lastAward <= finish.Top && chart.Bottom <= finish.Top, $"the last award ends at {lastAward}, the chart at {chart.Bottom}, Finish starts at {finish.Top}");
+        var title = play.Get<Node>("StoryTitle").WorldRect;
+        var back = play.Get<Node>("StoryBackButton").WorldRect;
+        Assert.True(title.Intersect(back) is not { Width: > 0f, Height: > 0f } && title.Top >= screen.Top, $"the title at {title}, Results at {back}");
         Assert.InRange(chart.Height, 280f, 500f);
         // A squeezed chart is drawn again for its box rather than scaled down: its numbers keep the size they have where it has room.
         var picture = play.View.Parts.Story.Chart;
