@@ -10,8 +10,9 @@ namespace Hookline.Desktop;
 /// their list, each as its name, its rectangle in window pixels and the text it shows, so a tool
 /// outside the process can aim real pointer events at them and read what they say. While a press is
 /// held on a control a <see cref="PRESSED"/> line names it, so such a tool can release as soon as the
-/// game has seen the press. The last line is <see cref="SETTLED"/> once no fade or move runs, or
-/// <see cref="MOVING"/> while one does.
+/// game has seen the press. A <see cref="FRAME"/> line counts the frames, so such a tool knows the list
+/// was written after the game read the input it sent. The last line is <see cref="SETTLED"/> once no
+/// fade or move runs, or <see cref="MOVING"/> while one does.
 /// </summary>
 public sealed class UiReport
 {
@@ -24,30 +25,32 @@ public sealed class UiReport
     /// <summary>Start of the line naming the control a press is held on, followed by a tab and its name.</summary>
     public const string PRESSED = "#pressed";
 
+    /// <summary>Start of the line that numbers the frame the list was written in, followed by a tab and the number.</summary>
+    public const string FRAME = "#frame";
+
     private readonly string _path;
     private readonly StringBuilder _text = new();
-    private string _written = "";
     private bool _failureLogged;
+    private long _frame;
 
     public UiReport(string path) => _path = Path.GetFullPath(path);
 
-    /// <summary>Rewrites the list when it changed; a write replaces the file whole, so a reader never sees half a list.</summary>
+    /// <summary>Rewrites the list, once a frame; a write replaces the file whole, so a reader never sees half a list.</summary>
     public void Update(UIRoot root, InputRouter input, in Letterbox letterbox, bool settled)
     {
         _text.Clear();
+        _frame++;
         Collect(root, input, letterbox);
         Collect(root.Overlay, input, letterbox);
         if (input.Pressed is { } pressed)
             _text.Append(PRESSED).Append('\t').Append(pressed.Name).Append('\n');
+        _text.Append(FRAME).Append('\t').Append(_frame.ToString(CultureInfo.InvariantCulture)).Append('\n');
         _text.Append(settled ? SETTLED : MOVING).Append('\n');
-        var text = _text.ToString();
-        if (text == _written) return;
         try
         {
             var temporary = _path + ".tmp";
-            File.WriteAllText(temporary, text);
+            File.WriteAllText(temporary, _text.ToString());
             File.Move(temporary, _path, overwrite: true);
-            _written = text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,33 +5,37 @@ using System.Text;
 namespace Hookline.Desktop.Tests;
 
 /// <summary>
-/// The desktop app in a real window, driven from outside with real X input events (xdotool): it
-/// aims at the controls the app lists with --ui-report and checks in the log that each click
-/// reached the control it was aimed at.
+/// The desktop app in a real window, driven from outside with real X input events (XTEST, and
+/// xdotool for typing): it aims at the controls the app lists with --ui-report, waits on the frames
+/// that list counts rather than on fixed times, and checks in the log that each click reached the
+/// control it was aimed at.
 /// </summary>
 public sealed class WindowDriver : IDisposable
 {
     private static readonly TimeSpan WAIT_LIMIT = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan POLL = TimeSpan.FromMilliseconds(50);
-    private static readonly TimeSpan HOLD = TimeSpan.FromMilliseconds(200);
-    private static readonly TimeSpan PRESS_POLL = TimeSpan.FromMilliseconds(5);
+    private static readonly TimeSpan POLL = TimeSpan.FromMilliseconds(10);
     private static readonly TimeSpan CLICK_WAIT = TimeSpan.FromSeconds(5);
     private const int CLICK_ATTEMPTS = 3;
-    // Several refreshes of the list, which the app writes every frame: a click's fade has begun by then.
-    private static readonly TimeSpan STILL = TimeSpan.FromMilliseconds(150);
+    private const uint LEFT_BUTTON = 1;
+    private const uint WHEEL_DOWN_BUTTON = 5;
+    // The app reads input at the start of a frame and writes its list at the end: the list of the
+    // frame after next, counted from a list read once the input was sent, shows what that input did.
+    private const int FRAMES_TO_SEE_INPUT = 2;
 
     private readonly Process _app;
     private readonly VirtualDisplay _display;
+    private readonly XTestInput _input;
     private readonly StringBuilder _output;
     private readonly string _controls;
     private readonly string _log;
     private readonly string _window;
     private int _clicksSeen;
 
-    private WindowDriver(Process app, VirtualDisplay display, StringBuilder output, string dataDir, string window)
+    private WindowDriver(Process app, VirtualDisplay display, XTestInput input, StringBuilder output, string dataDir, string window)
     {
         _app = app;
         _display = display;
+        _input = input;
         _output = output;
         DataDir = dataDir;
         _controls = Path.Combine(dataDir, "controls.tsv");
@@ -53,6 +57,7 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Starts the app with further command-line options (<c>--frame-stats</c>) and waits for its window.</summary>
     public static WindowDriver StartWithOptions(VirtualDisplay display, string dataDir, string[] options, params string[] settings)
     {
+        var input = XTestInput.Open(display);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         display.Apply(start);
         string[] args = [DesktopAppRunner.FindAppDll(), "--data-dir", dataDir, "--windowed", "--ui-report", Path.Combine(dataDir, "controls.tsv")];
@@ -73,7 +78,7 @@ public sealed class WindowDriver : IDisposable
         var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         // There is no window manager under Xvfb: the keyboard goes where the focus is set.
         Xdotool(display, "windowfocus", window);
-        return new WindowDriver(app, display, output, dataDir, window);
+        return new WindowDriver(app, display, input, output, dataDir, window);
     }
 
     /// <summary>Waits until a control of that name can be clicked; returns its rectangles in list order.</summary>
@@ -87,13 +92,13 @@ public sealed class WindowDriver : IDisposable
     /// <summary>Waits until the <paramref name="index"/>th control of that name shows a text that passes <paramref name="check"/>; returns the text.</summary>
     public string WaitForText(string name, int index, Func<string, bool> check) =>
         Until(() => Controls().Where(c => c.Name == name).Select(c => c.Text).ElementAtOrDefault(index) is { } text && check(text) ? text : null,
-            $"{name} {index} never showed the text looked for; the controls are:\n{File.ReadAllText(_controls)}");
+            $"{name} {index} never showed the text looked for; the controls are:\n{ControlReport.Read(_controls).List}");
 
     /// <summary>Waits while the app runs until <paramref name="probe"/> holds (files it writes, say); fails with <paramref name="failure"/>.</summary>
     public void WaitUntil(Func<bool> probe, string failure) => Until(() => probe() ? "" : null, failure);
 
     /// <summary>Presses keys together by their X names (ctrl+v).</summary>
-    public void Chord(string keys) => Hold("keydown", "keyup", keys);
+    public void Chord(string keys) => HoldKeys(keys);
 
     /// <summary>Moves the real pointer to the centre of the control (the <paramref name="index"/>th of that name) and clicks; fails unless the app took the click on it.</summary>
     public void Click(string name, int index = 0)
@@ -108,13 +113,15 @@ public sealed class WindowDriver : IDisposable
             var rect = WaitFor(name)[index];
             x = (int)(rect.X + rect.Width / 2f);
             y = (int)(rect.Y + rect.Height / 2f);
-            Xdotool(_display, "mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-            // The press is held until the app reports it (a slow frame may come late); the click shows
-            // in the log once the app has read the release, so no wait follows it.
-            Xdotool(_display, "mousedown", "1");
-            Until(() => TryRead(_controls).Contains(UiReport.PRESSED + "\t", StringComparison.Ordinal) ? "" : null, HOLD, PRESS_POLL);
-            Xdotool(_display, "mouseup", "1");
-            clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
+            _input.MoveTo(WindowId, x, y);
+            // The press is held until the app reports it, or until a frame that read it shows it held
+            // nothing; the click shows in the log once the app has read the release.
+            _input.Button(LEFT_BUTTON, down: true);
+            var pressed = AfterInput(report => report.Pressed != null).Pressed != null;
+            _input.Button(LEFT_BUTTON, down: false);
+            if (!pressed)
+                AfterInput(_ => false);
+            clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, pressed ? CLICK_WAIT : TimeSpan.Zero);
         }
         Assert.True(clicks != null, $"the click on {name} at ({x}, {y}) landed on nothing");
         Assert.True(clicks[_clicksSeen] == name, $"the click aimed at {name} landed on {clicks[_clicksSeen]}");
@@ -122,22 +129,27 @@ public sealed class WindowDriver : IDisposable
     }
 
     /// <summary>
-    /// Waits until the app reports that no fade or move runs and its control list has stopped
-    /// changing (a scroll has ended), so a click aims where the control is.
+    /// Waits until the app, having read all the input sent so far, reports that no fade or move runs
+    /// and its control list is the same on two frames (a scroll has ended), so a click aims where
+    /// the control is.
     /// </summary>
     public void WaitForStill()
     {
-        var last = "";
-        var stillSince = Stopwatch.StartNew();
+        var sent = ControlReport.Read(_controls).Frame;
+        ControlReport? last = null;
         Until(() =>
         {
-            var now = File.Exists(_controls) ? TryRead(_controls) : "";
-            if (now != last)
+            var now = ControlReport.Read(_controls);
+            if (now.Frame < sent + FRAMES_TO_SEE_INPUT || !now.Settled)
             {
-                last = now;
-                stillSince.Restart();
+                last = null;
+                return null;
             }
-            return stillSince.Elapsed >= STILL && now.EndsWith(UiReport.SETTLED + "\n", StringComparison.Ordinal) ? now : null;
+            if (last != null && now.Frame > last.Frame && now.List == last.List)
+                return now;
+            if (last == null || now.List != last.List)
+                last = now;
+            return null;
         }, "the screen never settled");
     }
 
@@ -145,7 +157,7 @@ public sealed class WindowDriver : IDisposable
     public void Type(string text) => Xdotool(_display, "type", "--delay", "60", text);
 
     /// <summary>Presses a key by its X name (Return, BackSpace, Escape).</summary>
-    public void Key(string key) => Hold("keydown", "keyup", key);
+    public void Key(string key) => HoldKeys(key);
 
     /// <summary>Taps a key <paramref name="times"/> times, each release right after its press, as quick fingers do.</summary>
     public void QuickKeys(string key, int times) => Xdotool(_display, ["key", "--delay", "20", .. Enumerable.Repeat(key, times)]);
@@ -155,8 +167,7 @@ public sealed class WindowDriver : IDisposable
     {
         WaitForStill();
         var rect = WaitFor(name)[0];
-        Xdotool(_display, "mousemove", "--window", _window, ((int)(rect.X + rect.Width / 2f)).ToString(CultureInfo.InvariantCulture),
-            ((int)(rect.Y + rect.Height / 2f)).ToString(CultureInfo.InvariantCulture));
+        _input.MoveTo(WindowId, (int)(rect.X + rect.Width / 2f), (int)(rect.Y + rect.Height / 2f));
         Xdotool(_display, "click", "1");
         var clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
         Assert.True(clicks != null, $"the quick click on {name} was lost");
@@ -164,18 +175,23 @@ public sealed class WindowDriver : IDisposable
         _clicksSeen = clicks.Count;
     }
 
-    /// <summary>Turns the mouse wheel down by <paramref name="notches"/> over the window, each notch held over several frames.</summary>
+    /// <summary>Turns the mouse wheel down by <paramref name="notches"/> over the window, each notch held until the app has read it.</summary>
     public void WheelDown(int notches)
     {
-        for (var i = 0; i < notches; i++) Hold("mousedown", "mouseup", "5");
+        for (var i = 0; i < notches; i++)
+        {
+            _input.Button(WHEEL_DOWN_BUTTON, down: true);
+            AfterInputUnlessEnded();
+            _input.Button(WHEEL_DOWN_BUTTON, down: false);
+            AfterInputUnlessEnded();
+        }
     }
 
     /// <summary>Moves the real pointer to the centre of the <paramref name="index"/>th control of that name, where a wheel turn goes.</summary>
     public void Hover(string name, int index = 0)
     {
         var rect = WaitFor(name)[index];
-        Xdotool(_display, "mousemove", "--window", _window, ((int)(rect.X + rect.Width / 2f)).ToString(CultureInfo.InvariantCulture),
-            ((int)(rect.Y + rect.Height / 2f)).ToString(CultureInfo.InvariantCulture));
+        _input.MoveTo(WindowId, (int)(rect.X + rect.Width / 2f), (int)(rect.Y + rect.Height / 2f));
     }
 
     /// <summary>Spins the mouse wheel down by <paramref name="notches"/> over the window a millisecond apart, as a quick finger does: many notches a frame.</summary>
@@ -194,7 +210,7 @@ public sealed class WindowDriver : IDisposable
     {
         var folder = Path.Combine(DataDir, DesktopHost.SCREENSHOT_FOLDER);
         var before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
-        Hold("keydown", "keyup", "F12");
+        HoldKeys("F12");
         var shot = Until(() => Directory.Exists(folder) && Directory.GetFiles(folder) is { } files && files.Length > before
             ? files.OrderBy(f => f, StringComparer.Ordinal).Last() : null, "F12 wrote no screenshot");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -245,28 +261,19 @@ public sealed class WindowDriver : IDisposable
     {
         Stop();
         _app.Dispose();
+        _input.Dispose();
     }
 
-    private List<(string Name, (float X, float Y, float Width, float Height) Rect, string Text)> Controls()
+    private IReadOnlyList<(string Name, (float X, float Y, float Width, float Height) Rect, string Text)> Controls() =>
+        ControlReport.Read(_controls).Controls;
+
+    // The first list that passes the check or that the app wrote after it had read the input just
+    // sent (the frame after next from now); the app's frames, not a fixed time, so a slow frame is waited for.
+    private ControlReport AfterInput(Func<ControlReport, bool> check)
     {
-        string text;
-        try
-        {
-            text = File.Exists(_controls) ? File.ReadAllText(_controls) : "";
-        }
-        catch (IOException)
-        {
-            return [];
-        }
-        var controls = new List<(string, (float, float, float, float), string)>();
-        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (line.StartsWith('#')) continue;
-            var cells = line.Split('\t');
-            var v = cells.Skip(1).Take(4).Select(c => float.Parse(c, CultureInfo.InvariantCulture)).ToArray();
-            controls.Add((cells[0], (v[0], v[1], v[2], v[3]), cells.Length > 5 ? cells[5] : ""));
-        }
-        return controls;
+        var sent = ControlReport.Read(_controls).Frame;
+        return Until(() => ControlReport.Read(_controls) is var now && (check(now) || now.Frame >= sent + FRAMES_TO_SEE_INPUT) ? now : null,
+            "the app wrote no list after the input was sent");
     }
 
     private List<string> ClickedNames()
@@ -290,42 +297,39 @@ public sealed class WindowDriver : IDisposable
         return null!;
     }
 
-    private T? Until<T>(Func<T?> probe, TimeSpan limit) where T : class => Until(probe, limit, POLL);
-
-    private T? Until<T>(Func<T?> probe, TimeSpan limit, TimeSpan poll) where T : class
+    // Probed at least once, so a zero limit is one look.
+    private T? Until<T>(Func<T?> probe, TimeSpan limit) where T : class
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < limit)
+        while (true)
         {
             Assert.False(_app.HasExited, $"the app stopped: {Output}");
             if (probe() is { } found) return found;
-            Thread.Sleep(poll);
+            if (watch.Elapsed >= limit) return null;
+            Thread.Sleep(POLL);
         }
-        return null;
     }
 
-    // The app reads the pointer and keys once a frame: a press and release inside one frame would be
-    // missed, and so would a release and the next press, so both the press and the release are held;
-    // a frame of software rendering on a busy machine can take well over 100 ms. A caller that sees
-    // the app take the release need not hold it.
-    private void Hold(string down, string up, string what, bool holdRelease = true)
+    // Some keys (F3, F12, Ctrl held for V) are read by their state once a frame: a press and release
+    // between two frames would be missed, and so would a release and the next press. So the press is
+    // held until a frame has read it, and so is the release.
+    private void HoldKeys(string keys)
     {
-        Xdotool(_display, down, what);
-        Thread.Sleep(HOLD);
-        Xdotool(_display, up, what);
-        if (holdRelease)
-            Thread.Sleep(HOLD);
+        _input.Keys(keys, down: true);
+        AfterInputUnlessEnded();
+        _input.Keys(keys, down: false);
+        AfterInputUnlessEnded();
     }
 
-    private static string TryRead(string path)
+    // As AfterInput, but a key may end the app (a yes to the quit question), and then it was read.
+    private void AfterInputUnlessEnded()
     {
-        try
+        var sent = ControlReport.Read(_controls).Frame;
+        var watch = Stopwatch.StartNew();
+        while (!_app.HasExited && ControlReport.Read(_controls).Frame < sent + FRAMES_TO_SEE_INPUT)
         {
-            return File.ReadAllText(path);
-        }
-        catch (IOException)
-        {
-            return "";
+            Assert.True(watch.Elapsed < WAIT_LIMIT, "the app wrote no list after the key was sent");
+            Thread.Sleep(POLL);
         }
     }
 
