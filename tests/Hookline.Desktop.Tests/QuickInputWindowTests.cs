@@ -1,7 +1,6 @@
 namespace Hookline.Desktop.Tests;
 
 /// <summary>Presses released within one frame, by real X events: a quick click and twenty quick Backspaces all count.</summary>
-[Collection(WindowCollection.NAME)]
 public sealed class QuickInputWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-quick-").FullName;

@@ -7,6 +7,7 @@ namespace Hookline.Desktop.Tests;
 /// to the main menu, which offers the game kept on disk, and share's text pasted into a team's
 /// name. A screenshot of every screen is written to the "window-road" folder beside the tests.
 /// </summary>
+[Collection(RoadCollection.NAME)]
 public sealed class WindowRoadTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-road-").FullName;
