@@ -21,6 +21,7 @@ public sealed class WindowDriver : IDisposable
     // The app reads input at the start of a frame and writes its list at the end: the list of the
     // frame after next, counted from a list read once the input was sent, shows what that input did.
     private const int FRAMES_TO_SEE_INPUT = 2;
+    private const int TYPED_A_FRAME = 8;
 
     private readonly Process _app;
     private readonly VirtualDisplay _display;
@@ -154,7 +155,18 @@ public sealed class WindowDriver : IDisposable
     }
 
     /// <summary>Types text with the keyboard into the window (the control under the pointer has the focus).</summary>
-    public void Type(string text) => Xdotool(_display, "type", "--delay", "60", text);
+    public void Type(string text)
+    {
+        var typed = 0;
+        foreach (var character in text.EnumerateRunes())
+        {
+            _input.Type(character, whileOnSpareKey: () => AfterInput(_ => false));
+            // The window keeps 16 typed characters a frame; a few at a time stay well inside that.
+            if (++typed % TYPED_A_FRAME == 0)
+                AfterInput(_ => false);
+        }
+        AfterInput(_ => false);
+    }
 
     /// <summary>Presses a key by its X name (Return, BackSpace, Escape).</summary>
     public void Key(string key) => HoldKeys(key);
