@@ -16,6 +16,8 @@ public abstract class ListLayout : LayoutContainer
     private bool _horizontal;
     // Length along and across the axis of each active child, reused from frame to frame.
     private Vector2[] _slots = new Vector2[8];
+    // The active child each slot is for, as of the last measure.
+    private Node[] _slotChildren = new Node[8];
     // For each active child while the list is short of room: the length it can still give, its weight, what it gave.
     private Vector3[] _gives = new Vector3[8];
     private float _spacing;
@@ -126,16 +128,10 @@ public abstract class ListLayout : LayoutContainer
         int count = MeasureSlots(measurer, innerWidth, spareFor, out float contentMain, out _, out bool weighted);
         bool shared = float.IsFinite(spareFor);
         float leastCross = 0f;
-        var children = ChildList;
-        int slot = 0;
-        for (int i = 0; i < children.Count && slot < count; i++)
+        for (int slot = 0; slot < count; slot++)
         {
-            var child = children[i];
-            if (!child.Active)
-            {
-                continue;
-            }
-            var measured = _slots[slot++];
+            var child = _slotChildren[slot];
+            var measured = _slots[slot];
             bool share = shared && child.LayoutWeight > 0f;
             // A child that takes a share of the spare length has nothing more to give along the axis.
             var least = child.MeasureLeast(measurer, share ? measured.X : innerWidth);
@@ -234,16 +230,19 @@ public abstract class ListLayout : LayoutContainer
             if (count == _slots.Length)
             {
                 Array.Resize(ref _slots, count * 2);
+                Array.Resize(ref _slotChildren, count * 2);
             }
             if (child.LayoutWeight > 0f && _horizontal && float.IsFinite(spareFor))
             {
                 // Measured once its share of the width is known.
+                _slotChildren[count] = child;
                 _slots[count++] = Vector2.Zero;
                 totalWeight += child.LayoutWeight;
                 continue;
             }
             var wanted = child.MeasureForLayout(measurer, offerWidth);
             var slot = _horizontal ? wanted : new Vector2(wanted.Y, wanted.X);
+            _slotChildren[count] = child;
             _slots[count++] = slot;
             maxCross = MathF.Max(maxCross, slot.Y);
             if (child.LayoutWeight > 0f)
@@ -302,19 +301,13 @@ public abstract class ListLayout : LayoutContainer
         {
             Array.Resize(ref _gives, _slots.Length);
         }
-        var children = ChildList;
-        int slot = 0;
-        for (int i = 0; i < children.Count && slot < count; i++)
+        for (int slot = 0; slot < count; slot++)
         {
-            var child = children[i];
-            if (!child.Active)
-            {
-                continue;
-            }
+            var child = _slotChildren[slot];
             // A child with a share of the spare length got none of it, so it has nothing to give.
             float room = sharedWeights && child.LayoutWeight > 0f ? 0f : MathF.Max(0f, _slots[slot].X - Along(child.MeasureLeast(measurer, offerWidth)));
             // A list without a weight of its own gives as readily as its children.
-            _gives[slot++] = new Vector3(room, child.ShrinkWeight > 0f ? child.ShrinkWeight : 1f, 0f);
+            _gives[slot] = new Vector3(room, child.ShrinkWeight > 0f ? child.ShrinkWeight : 1f, 0f);
         }
         float taken = 0f;
         // Each round shares what is still missing; a child that reaches its least length drops out of the next.
@@ -339,32 +332,16 @@ public abstract class ListLayout : LayoutContainer
                 taken += length;
             }
         }
-        if (_horizontal)
+        for (int slot = 0; slot < count && _horizontal; slot++)
         {
-            ReMeasureNarrowed(measurer, count, ref maxCross);
-        }
-        return taken;
-    }
-
-    // Across a row, a child made narrower can grow taller (wrapped text).
-    private void ReMeasureNarrowed(ITextMeasurer measurer, int count, ref float maxCross)
-    {
-        var children = ChildList;
-        int slot = 0;
-        for (int i = 0; i < children.Count && slot < count; i++)
-        {
-            var child = children[i];
-            if (!child.Active)
-            {
-                continue;
-            }
             if (_gives[slot].Z > 0f)
             {
-                _slots[slot].Y = child.MeasureForLayout(measurer, _slots[slot].X).Y;
+                // Across a row, a child made narrower can grow taller (wrapped text).
+                _slots[slot].Y = _slotChildren[slot].MeasureForLayout(measurer, _slots[slot].X).Y;
                 maxCross = MathF.Max(maxCross, _slots[slot].Y);
             }
-            slot++;
         }
+        return taken;
     }
 
     // With no length to share, weighted children keep the length they asked for.
