@@ -15,10 +15,10 @@ namespace Hookline.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    /// <summary>Window width when the game starts windowed.</summary>
+    /// <summary>Window width when the game starts windowed (its height on a portrait screen).</summary>
     public const int DEFAULT_WIDTH = 1280;
 
-    /// <summary>Window height when the game starts windowed.</summary>
+    /// <summary>Window height when the game starts windowed (its width on a portrait screen).</summary>
     public const int DEFAULT_HEIGHT = 720;
 
     /// <summary>File name of the preferences store in the data folder.</summary>

@@ -107,6 +107,31 @@ public class WidgetTests
         Assert.Equal([1f - 300f / 700f, 1f - 600f / 700f, 0f, 300f / 700f, 1f], positions, (a, b) => MathF.Abs(a - b) < 1e-4f);
     }
 
+    // The whole text is selected, and the selection's band is drawn behind it.
+    private void AssertSelectionDrawn(TextField field)
+    {
+        Assert.True(field.IsAllSelected);
+        var band = new RenderFrame(FixedAdvanceTextMeasurer.Default);
+        band.Build(_root);
+        Assert.Contains(band.Items.ToArray(), item => item.Source == field && item.Kind == DrawKind.Rectangle && item.Color.A < 1f);
+    }
+
+    // The key pressed over a selection before typing ("typed": none).
+    private void PressFirst(string first)
+    {
+        Key? key = first switch
+        {
+            "backspace" => Key.Backspace,
+            "delete" => Key.Delete,
+            "left" => Key.Left,
+            "right" => Key.Right,
+            "home" => Key.Home,
+            "end" => Key.End,
+            _ => null,
+        };
+        if (key is { } pressed) _router.KeyDown(pressed);
+    }
+
     [Theory]
     [InlineData("typed", "7", "7")]
     [InlineData("backspace", "", "")]
@@ -117,17 +142,9 @@ public class WidgetTests
     {
         var field = Add(new TextField("field") { Text = "15", SelectAllOnFocus = true, Filter = TextFieldFilter.Integer }, 100, 100);
         _router.KeyDown(Key.Tab);
-        Assert.True(field.IsAllSelected);
-        var band = new RenderFrame(FixedAdvanceTextMeasurer.Default);
-        band.Build(_root);
-        Assert.Contains(band.Items.ToArray(), item => item.Source == field && item.Kind == DrawKind.Rectangle && item.Color.A < 1f);
+        AssertSelectionDrawn(field);
 
-        switch (first)
-        {
-            case "backspace": _router.KeyDown(Key.Backspace); break;
-            case "left": _router.KeyDown(Key.Left); break;
-            case "end": _router.KeyDown(Key.End); break;
-        }
+        PressFirst(first);
         _router.TextInput(typed);
 
         Assert.Equal(expected, field.Text);
@@ -150,17 +167,8 @@ public class WidgetTests
         Assert.False(field.IsAllSelected);
 
         _router.SelectAll();
-        Assert.True(field.IsAllSelected);
-        var band = new RenderFrame(FixedAdvanceTextMeasurer.Default);
-        band.Build(_root);
-        Assert.Contains(band.Items.ToArray(), item => item.Source == field && item.Kind == DrawKind.Rectangle && item.Color.A < 1f);
-        switch (first)
-        {
-            case "backspace": _router.KeyDown(Key.Backspace); break;
-            case "delete": _router.KeyDown(Key.Delete); break;
-            case "home": _router.KeyDown(Key.Home); break;
-            case "right": _router.KeyDown(Key.Right); break;
-        }
+        AssertSelectionDrawn(field);
+        PressFirst(first);
         _router.TextInput(typed);
 
         Assert.Equal(expected, field.Text);
