@@ -157,10 +157,14 @@ public sealed class RaylibInput
     private void PollKeys()
     {
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        // A chord pressed and let go between two frames (Ctrl+A tapped quickly) leaves Ctrl up by the
+        // time it is read: Ctrl let go this frame, or pressed earlier in its queue, counts as held.
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl);
         _pasteAsked = false;
         for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            control |= code is KeyboardKey.LeftControl or KeyboardKey.RightControl;
             _pasteAsked |= control && code == KeyboardKey.V;
             // Ctrl+A is select all, not the letter's key.
             if (control && code == KeyboardKey.A)

@@ -1,6 +1,6 @@
 namespace Hookline.Desktop.Tests;
 
-/// <summary>Ctrl+A in a text field of the real window, by real X key events: the name is selected, and what is typed replaces it.</summary>
+/// <summary>Ctrl+A in a text field of the real window, by real X key events, held or quick: the name is selected, and what is typed replaces it.</summary>
 [Collection(WindowCollection.NAME)]
 public sealed class SelectAllWindowTests : IDisposable
 {
@@ -21,10 +21,11 @@ public sealed class SelectAllWindowTests : IDisposable
         window.Click("TeamRowMain", 0);
         window.Click("TeamNameInput");
         window.Key("ctrl+a");
-        window.Type("Zoé");
-        window.WaitForText("TeamNameInput", 0, text => text == "Zoé");
+        window.Type("Bo");
+        window.WaitForText("TeamNameInput", 0, text => text == "Bo");
 
-        window.Key("ctrl+a");
+        // A chord pressed and let go between two frames selects all the same.
+        window.QuickKeys("ctrl+a", 1);
         window.Key("BackSpace");
         window.WaitForText("TeamNameInput", 0, text => text.Length == 0);
     }
