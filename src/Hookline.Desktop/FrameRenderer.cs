@@ -28,8 +28,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
     private readonly DirtyRegion _region = new();
     private readonly FrameCanvas _canvas = new();
-    // The items last drawn, to find where the next frame differs.
-    private DrawItem[] _drawn = [];
+    // The items last drawn, to find where the next frame differs; made by the first draw.
+    private DrawItem[]? _drawn;
     private int _drawnCount;
     private int _drawnWidth;
     private int _drawnHeight;
@@ -148,9 +148,9 @@ public sealed class FrameRenderer : IDisposable
 
     private void Remember(RenderFrame frame, int width, int height)
     {
-        if (_drawn.Length < frame.Count)
-            _drawn = new DrawItem[Math.Max(frame.Count, _drawn.Length * 2)];
-        frame.Items.CopyTo(_drawn);
+        if (_drawn == null || _drawn.Length < frame.Count)
+            _drawn = new DrawItem[Math.Max(frame.Count, (_drawn?.Length ?? 0) * 2)];
+        frame.CopyTo(_drawn);
         _drawnCount = frame.Count;
         (_drawnWidth, _drawnHeight, _hasDrawn) = (width, height, true);
     }

@@ -282,7 +282,8 @@ public sealed class GameFont : IDisposable
     }
 
     /// <summary>True when the atlas has a glyph for the codepoint.</summary>
-    public bool HasGlyph(int codepoint) => ReadGlyphs() && _advances.ContainsKey(codepoint);
+    // The same lookup as measuring's, which has run by the first frame (ContainsKey would be compiled then).
+    public bool HasGlyph(int codepoint) => ReadGlyphs() && _advances.TryGetValue(codepoint, out _);
 
     /// <summary>
     /// Width of the text drawn in this face at the given font size; a character the atlas lacks is

@@ -125,7 +125,7 @@ public sealed class RaylibInput
             _router.PointerMove(point);
             _lastPointer = point;
         }
-        var (presses, releases, countedWheel) = Buttons?.Drain() ?? (0, 0, 0f);
+        var (presses, releases, countedWheel) = Buttons is { } buttons ? buttons.Drain() : default;
         if (down && !_wasDown)
         {
             _router.PointerDown(point);

@@ -80,10 +80,14 @@ public sealed class RaylibWindow : IDisposable
         if (_shown)
             return;
         _shown = true;
+        // Full screen before the window is mapped, so it is shown once, at its final size; the
+        // focus that full screen asks for needs the window shown.
+        if (_mode == WindowMode.Fullscreen)
+            ToggleFullscreen();
         if (Raylib.IsWindowHidden())
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (_mode == WindowMode.Fullscreen)
-            ToggleFullscreen();
+            Raylib.SetWindowFocused();
     }
 
     /// <summary>True once the user asked to close the window.</summary>

@@ -155,14 +155,15 @@ public sealed class ShapeShader : IDisposable
     /// Sets how far every quad reaches past its shape, in drawing units (about a window pixel), so
     /// the blended edge pixels fall inside it. Call before the frame's first shape.
     /// </summary>
-    public void SetFringe(float fringe)
+    public unsafe void SetFringe(float fringe)
     {
         // The programs keep their uniforms, so an unchanged window sets nothing.
         if (fringe == _fringe)
             return;
         _fringe = fringe;
-        Raylib.SetShaderValue(Boxes, _boxFringe, fringe, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Sectors, _sectorFringe, fringe, ShaderUniformDataType.Float);
+        // Through the pointer: Raylib-cs's generic form would be compiled on the spot, in the first frame.
+        Raylib.SetShaderValue(Boxes, _boxFringe, &fringe, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Sectors, _sectorFringe, &fringe, ShaderUniformDataType.Float);
     }
 
     /// <summary>A filled or outlined rectangle with rounded corners (0: square) in the box (x, y, width, height), drawn with <see cref="Boxes"/>.</summary>

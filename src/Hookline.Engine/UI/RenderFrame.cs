@@ -25,10 +25,15 @@ public sealed class RenderFrame
     public ITextMeasurer Measurer { get; }
 
     /// <summary>The items of the last build, in drawing order.</summary>
-    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _count);
+    // The span's own constructor: AsSpan and its conversion would each be compiled on the spot at
+    // a host's first frame (generics of the core library over a type of this assembly).
+    public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
 
     /// <summary>Number of items of the last build.</summary>
     public int Count => _count;
+
+    /// <summary>Copies the items of the last build to the start of <paramref name="destination"/>, which holds at least <see cref="Count"/>.</summary>
+    public void CopyTo(DrawItem[] destination) => Array.Copy(_items, destination, _count);
 
     /// <summary>
     /// True when the last build gave other items than the one before it: a host that draws only
