@@ -72,6 +72,29 @@ public sealed class CommandLine
     public bool MakeContent { get; private set; }
 
     /// <summary>
+    /// True when an argument is --help, -h, --version or --make-content, so the run may print or
+    /// write files and open no window; false means <see cref="TryParse"/> either fails or gives a
+    /// start of the game, so the window can open while the arguments are parsed.
+    /// </summary>
+    public static bool MayRunWithoutWindow(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            if (arg is "--help" or "-h" or "--version" or "--make-content")
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Says on standard error why the command line was refused, with the usage; gives <see cref="USAGE_EXIT_CODE"/>.</summary>
+    public static int Refuse(string error)
+    {
+        Console.Error.WriteLine($"Hookline: {error}");
+        Console.Error.WriteLine(USAGE);
+        return USAGE_EXIT_CODE;
+    }
+
+    /// <summary>
     /// Parses the arguments; on failure returns false with a one-line reason in <paramref name="error"/>.
     /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)

@@ -82,15 +82,16 @@ public sealed class DesktopHost : IDisposable
     /// --exit-after ends the run; returns the process exit code.
     /// </summary>
     public static int Run(IApp app, CommandLine options, string dataDir, IReadOnlyDictionary<string, string> settings) =>
-        Run(options, windowOpened => new StartOutcome(BeginLaunch(app, dataDir, settings, windowOpened), 0));
+        Run(windowOpened => new StartOutcome(BeginLaunch(app, dataDir, settings, windowOpened), 0, options));
 
     /// <summary>
     /// Opens the window, hidden, while <paramref name="beginStart"/> sets the start up on a worker
-    /// (given a task that ends once the window is open); shows the window when the app it launched
-    /// is ready and runs until the window is closed or --exit-after ends the run. A start that
-    /// stopped ends the run with its exit code, the window never shown. Returns the exit code.
+    /// (given a task that ends once the window is open); shows the window as the command line of the
+    /// start asks when the app it launched is ready, and runs until the window is closed or
+    /// --exit-after ends the run. A start that stopped ends the run with its exit code, the window
+    /// never shown. Returns the exit code.
     /// </summary>
-    public static int Run(CommandLine options, Func<Task, StartOutcome> beginStart)
+    public static int Run(Func<Task, StartOutcome> beginStart)
     {
         var windowOpened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = StartBeside(beginStart, windowOpened.Task);
@@ -99,7 +100,7 @@ public sealed class DesktopHost : IDisposable
         string error;
         try
         {
-            window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, options.WindowMode, out error, hidden: true);
+            window = RaylibWindow.TryOpen(DEFAULT_WIDTH, DEFAULT_HEIGHT, WindowMode.Default, out error, hidden: true);
             if (window != null)
                 extras = WindowExtras.Begin();
         }
@@ -113,7 +114,7 @@ public sealed class DesktopHost : IDisposable
             // A start that stopped has said why; that comes before any problem of the window.
             var outcome = starting.GetAwaiter().GetResult();
             launch = outcome.Launch;
-            if (launch == null)
+            if (launch == null || outcome.Options is not { } options)
                 return outcome.ExitCode;
             if (window == null)
             {
@@ -130,7 +131,7 @@ public sealed class DesktopHost : IDisposable
                 return Program.STARTUP_FAILED_EXIT_CODE;
             }
             DebugLog.Info("Start-up: glyphs ready");
-            window.Show();
+            window.Show(options.WindowMode);
             using var host = new DesktopHost(options, window, launched, extras!);
             return host.RunLoop();
         }

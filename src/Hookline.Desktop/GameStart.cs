@@ -7,34 +7,45 @@ namespace Hookline.Desktop;
 
 /// <summary>
 /// Everything a start of the game needs besides its window, set up on a worker while the window
-/// opens (hidden): the data folder and its lock, the log file, the settings given with --set, the
+/// opens (hidden): the command line (unless read already), the data folder and its lock, the log file, the settings given with --set, the
 /// app, the crash report and the app's launch. A start that cannot go on says why on standard error
 /// and gives the exit code, and the window is closed before it was ever shown. Holds the lock and
 /// the log file until disposed.
 /// </summary>
 public sealed class GameStart : IDisposable
 {
-    private readonly CommandLine _options;
+    private readonly IReadOnlyList<string> _args;
+    private CommandLine? _options;
     private DataFolderLock? _lock;
     private LogFileSink? _fileSink;
     // The file sink as the log sees it: a flood of one kind of warning is cut short.
     private RepeatLimitSink? _fileLog;
 
-    /// <summary>A start with the given command line; nothing is set up until <see cref="Begin"/>.</summary>
-    public GameStart(CommandLine options)
+    /// <summary>
+    /// A start with the command line <paramref name="args"/>, already parsed as <paramref name="parsed"/>
+    /// or else parsed by <see cref="Begin"/>; nothing is set up until then.
+    /// </summary>
+    public GameStart(IReadOnlyList<string> args, CommandLine? parsed = null)
     {
-        _options = options;
+        _args = args;
+        _options = parsed;
     }
 
     /// <summary>The crash report, once the app it saves from exists; null before that.</summary>
     public CrashReport? Crashes { get; private set; }
 
     /// <summary>
-    /// Sets up the data folder, its lock, the log file, the settings and the app, and begins the
-    /// app's launch (glyphs that must be rendered wait for <paramref name="windowOpened"/>).
+    /// Parses the command line, sets up the data folder, its lock, the log file, the settings and the
+    /// app, and begins the app's launch (glyphs that must be rendered wait for <paramref name="windowOpened"/>).
     /// </summary>
     public StartOutcome Begin(Task windowOpened)
     {
+        if (_options == null)
+        {
+            if (!CommandLine.TryParse(_args, out var options, out var error))
+                return new StartOutcome(null, CommandLine.Refuse(error));
+            _options = options;
+        }
         string dataDir;
         try
         {
@@ -78,7 +89,7 @@ public sealed class GameStart : IDisposable
         crashes.TellOfLastCrash();
         crashes.WatchAllThreads();
         Crashes = crashes;
-        return new StartOutcome(DesktopHost.BeginLaunch(app, dataDir, SettingsByName(_options.Settings), windowOpened), 0);
+        return new StartOutcome(DesktopHost.BeginLaunch(app, dataDir, SettingsByName(_options.Settings), windowOpened), 0, _options);
     }
 
     private static StartOutcome Stopped(string problem, int exitCode)
@@ -112,5 +123,8 @@ public sealed class GameStart : IDisposable
     }
 }
 
-/// <summary>How a start set up beside the opening window ended: the app's launch, or the exit code of a start that stopped (and said why).</summary>
-public sealed record StartOutcome(AppLaunch? Launch, int ExitCode);
+/// <summary>
+/// How a start set up beside the opening window ended: the app's launch with the command line it
+/// runs under, or the exit code of a start that stopped (and said why).
+/// </summary>
+public sealed record StartOutcome(AppLaunch? Launch, int ExitCode, CommandLine? Options = null);

@@ -16,38 +16,42 @@ public static class Program
     public static string Version =>
         typeof(Program).Assembly.GetName().Version is { } version ? $"{version.Major}.{version.Minor}" : "unknown";
 
-    /// <summary>Parses the command line, then runs the window while the data folder, the log and the app are set up.</summary>
+    /// <summary>
+    /// Runs the window while the command line is parsed and the data folder, the log and the app are
+    /// set up; a command line that may ask for help, the version or the built content is parsed first.
+    /// </summary>
     public static int Main(string[] args)
     {
         LogClock.Start();
-        if (!CommandLine.TryParse(args, out var options, out var error))
+        CommandLine? parsed = null;
+        if (CommandLine.MayRunWithoutWindow(args))
         {
-            Console.Error.WriteLine($"Hookline: {error}");
-            Console.Error.WriteLine(CommandLine.USAGE);
-            return CommandLine.USAGE_EXIT_CODE;
+            if (!CommandLine.TryParse(args, out var options, out var error))
+                return CommandLine.Refuse(error);
+            if (options.ShowHelp)
+            {
+                Console.WriteLine(CommandLine.USAGE);
+                return 0;
+            }
+            if (options.ShowVersion)
+            {
+                Console.WriteLine($"Hookline {Version}");
+                return 0;
+            }
+            if (options.MakeContent)
+                return BuiltContent.Write(DesktopHost.ContentRoot) ? 0 : STARTUP_FAILED_EXIT_CODE;
+            parsed = options;
         }
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(CommandLine.USAGE);
-            return 0;
-        }
-        if (options.ShowVersion)
-        {
-            Console.WriteLine($"Hookline {Version}");
-            return 0;
-        }
-        if (options.MakeContent)
-            return BuiltContent.Write(DesktopHost.ContentRoot) ? 0 : STARTUP_FAILED_EXIT_CODE;
 
         // Not disposed: that would close the process's standard error.
         // A flood of one kind of warning is cut short, here as in the log file.
         var stderrSink = new RepeatLimitSink(new TextWriterLogSink(() => Console.Error));
         DebugLog.AddSink(stderrSink);
-        using var start = new GameStart(options);
+        using var start = new GameStart(args, parsed);
         try
         {
-            // The window opens while the data folder, the log and the app are set up on a worker.
-            return DesktopHost.Run(options, start.Begin);
+            // The window opens while the command line, the data folder, the log and the app are set up on a worker.
+            return DesktopHost.Run(start.Begin);
         }
         catch (ContentFileException e)
         {

@@ -18,15 +18,14 @@ public sealed class RaylibWindow : IDisposable
 
     private bool _open;
     private bool _shown;
-    private WindowMode _mode;
 
     // Held open while the window is: see X11Display.
     private X11Display? _display;
 
     /// <summary>
     /// Opens the window (full screen now if <paramref name="mode"/> asks, unless it is
-    /// <paramref name="hidden"/>: then on <see cref="Show"/>); returns null with a reason when there
-    /// is no display or raylib cannot create a GL context.
+    /// <paramref name="hidden"/>: then <see cref="Show"/> says how); returns null with a reason when
+    /// there is no display or raylib cannot create a GL context.
     /// </summary>
     public static RaylibWindow? TryOpen(int width, int height, WindowMode mode, out string error, bool hidden = false)
     {
@@ -50,9 +49,9 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetTargetFPS(TARGET_FPS);
         // Esc belongs to the game (closing panels, leaving text fields), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow { _open = true, _display = display, _mode = mode };
+        var window = new RaylibWindow { _open = true, _display = display };
         if (!hidden)
-            window.Show();
+            window.Show(mode);
         return window;
     }
 
@@ -74,19 +73,19 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetWindowPosition((int)origin.X + (screenWidth - fitWidth) / 2, (int)origin.Y + (screenHeight - fitHeight) / 2);
     }
 
-    /// <summary>Shows a window opened hidden, full screen if it was asked for; nothing for one already shown.</summary>
-    public void Show()
+    /// <summary>Shows a window opened hidden, full screen if <paramref name="mode"/> asks; nothing for one already shown.</summary>
+    public void Show(WindowMode mode)
     {
         if (_shown)
             return;
         _shown = true;
         // Full screen before the window is mapped, so it is shown once, at its final size; the
         // focus that full screen asks for needs the window shown.
-        if (_mode == WindowMode.Fullscreen)
+        if (mode == WindowMode.Fullscreen)
             ToggleFullscreen();
         if (Raylib.IsWindowHidden())
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (_mode == WindowMode.Fullscreen)
+        if (mode == WindowMode.Fullscreen)
             Raylib.SetWindowFocused();
     }
 

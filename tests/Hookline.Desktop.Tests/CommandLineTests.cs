@@ -67,5 +67,24 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData("--help", true)]
+    [InlineData("--data-dir /tmp/x -h", true)]
+    [InlineData("--fullscreen --version", true)]
+    [InlineData("--make-content", true)]
+    [InlineData("--data-dir --help", true)]
+    [InlineData("--fullscreen --exit-after 0.5 --set name=value", false)]
+    [InlineData("--bogus", false)]
+    [InlineData("", false)]
+    public void Only_a_line_that_may_print_or_write_files_is_parsed_before_the_window_opens(string line, bool mayRunWithoutWindow)
+    {
+        var args = Split(line);
+
+        Assert.Equal(mayRunWithoutWindow, CommandLine.MayRunWithoutWindow(args));
+        // A line the window opens beside never asks for a run without one.
+        if (CommandLine.TryParse(args, out var parsed, out _) && (parsed.ShowHelp || parsed.ShowVersion || parsed.MakeContent))
+            Assert.True(CommandLine.MayRunWithoutWindow(args));
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }
