@@ -14,9 +14,9 @@ public sealed class FrameStatsWindowTests : IDisposable
         using var display = VirtualDisplay.Start();
         using var window = WindowDriver.StartWithOptions(display, Path.Combine(_dir, "data"), ["--frame-stats"]);
         PartySteps.StartTurn(window);
-        WindowDriver.Pause(3); // into the word with its timer running
+        window.WaitFor("WordSkipTime"); // into the word with its timer running
         window.Key("F3");
-        WindowDriver.Pause(0.8); // the overlay is drawn a few frames in
+        window.WaitFrames(5); // the overlay is drawn a few frames in
         window.Screenshot(Path.Combine(_shots, "word-with-frame-stats.png"));
 
         using (var x = XClient.Open(display))

@@ -1,7 +1,6 @@
 namespace Hookline.Desktop.Tests;
 
 /// <summary>Ctrl+A in a text field of the real window, by real X key events, held or quick: the name is selected, and what is typed replaces it.</summary>
-[Collection(WindowCollection.NAME)]
 public sealed class SelectAllWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("hookline-select-").FullName;

@@ -22,6 +22,7 @@ public sealed class WindowDriver : IDisposable
     // frame after next, counted from a list read once the input was sent, shows what that input did.
     private const int FRAMES_TO_SEE_INPUT = 2;
     private const int TYPED_A_FRAME = 8;
+    private const string CONTROLS_FILE = "controls.tsv";
 
     private readonly Process _app;
     private readonly VirtualDisplay _display;
@@ -39,7 +40,7 @@ public sealed class WindowDriver : IDisposable
         _input = input;
         _output = output;
         DataDir = dataDir;
-        _controls = Path.Combine(dataDir, "controls.tsv");
+        _controls = Path.Combine(dataDir, CONTROLS_FILE);
         _log = Path.Combine(dataDir, "hookline.log");
         _window = window;
         // An earlier run's clicks are in the same log.
@@ -59,9 +60,12 @@ public sealed class WindowDriver : IDisposable
     public static WindowDriver StartWithOptions(VirtualDisplay display, string dataDir, string[] options, params string[] settings)
     {
         var input = XTestInput.Open(display);
+        var controls = Path.Combine(dataDir, CONTROLS_FILE);
+        // An earlier run's list would pass for this one's first.
+        if (File.Exists(controls)) File.Delete(controls);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         display.Apply(start);
-        string[] args = [DesktopAppRunner.FindAppDll(), "--data-dir", dataDir, "--windowed", "--ui-report", Path.Combine(dataDir, "controls.tsv")];
+        string[] args = [DesktopAppRunner.FindAppDll(), "--data-dir", dataDir, "--windowed", "--ui-report", controls];
         foreach (var arg in args.Concat(options)) start.ArgumentList.Add(arg);
         foreach (var setting in settings)
         {
@@ -76,6 +80,11 @@ public sealed class WindowDriver : IDisposable
         app.Start();
         app.BeginOutputReadLine();
         app.BeginErrorReadLine();
+        // The first list comes with the first frame, the window shown: the search then finds it at once,
+        // where its own wait would look again only every half second.
+        var watch = Stopwatch.StartNew();
+        while (!File.Exists(controls) && !app.HasExited && watch.Elapsed < WAIT_LIMIT)
+            Thread.Sleep(POLL);
         var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         // There is no window manager under Xvfb: the keyboard goes where the focus is set.
         Xdotool(display, "windowfocus", window);
@@ -222,11 +231,21 @@ public sealed class WindowDriver : IDisposable
     {
         var folder = Path.Combine(DataDir, DesktopHost.SCREENSHOT_FOLDER);
         var before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
-        HoldKeys("F12");
+        // F12 is held until its picture is written, which shows that a frame has read the press.
+        _input.Keys("F12", down: true);
         var shot = Until(() => Directory.Exists(folder) && Directory.GetFiles(folder) is { } files && files.Length > before
             ? files.OrderBy(f => f, StringComparer.Ordinal).Last() : null, "F12 wrote no screenshot");
+        _input.Keys("F12", down: false);
+        AfterInputUnlessEnded();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Until(() => TryCopy(shot, path) ? path : null, $"the screenshot {shot} could not be copied");
+    }
+
+    /// <summary>Waits until the app has run <paramref name="frames"/> more frames.</summary>
+    public void WaitFrames(int frames)
+    {
+        var from = ControlReport.Read(_controls).Frame;
+        Until(() => ControlReport.Read(_controls).Frame >= from + frames ? "" : null, $"the app did not run {frames} frames");
     }
 
     /// <summary>Waits a little game-independent moment.</summary>
