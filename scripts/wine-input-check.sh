@@ -80,11 +80,12 @@ until_true() { # command... ; waits up to WAIT_LIMIT seconds
 stop() { echo "FAIL  $1; the game printed:"; tail -n 20 "$work/out.log"; exit 1; }
 must() { until_true "$@" || stop "timed out waiting for: $*"; }
 has() { [ -n "$(rect "$1" "${2:-0}")" ]; }
-# No fade or move runs and the list has not changed for three reads, 50 ms apart.
+# No fade or move runs and the list has not changed for three reads, 50 ms apart (the frame
+# number it carries changes every frame).
 still() {
   local last= now end=$((SECONDS + WAIT_LIMIT)) stable=0
   while [ $SECONDS -lt $end ]; do
-    now=$(cat "$controls" 2>/dev/null || true)
+    now=$(grep -v '^#frame' "$controls" 2>/dev/null || true)
     if [ "$now" = "$last" ] && [ "${now##*$'\n'}" = "#settled" ]; then
       stable=$((stable + 1)); [ $stable -ge 3 ] && return 0
     else
