@@ -46,7 +46,7 @@ public sealed class DesktopHost : IDisposable
     // Taken from the extras once the first frame is shown.
     private IButtonEvents? _buttonEvents;
     private ScreenAwake? _screenAwake;
-    private readonly CloseSignals _closeSignals = new();
+    private CloseSignals? _closeSignals;
     private readonly UiReport? _uiReport;
     private readonly RedrawPolicy _redraw = new();
     private int _screenshotCount;
@@ -145,7 +145,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     // A thread of its own rather than the pool's: starting the thread pool would hold the window's
-    // thread for several milliseconds before it asks for the window.
+    // thread for several milliseconds before it asks for the window. Nothing has entered the flow yet,
+    // so there is none to carry over, and not capturing it spares the window's thread the runtime's
+    // first compile.
     private static Task<StartOutcome> StartBeside(Func<Task, StartOutcome> beginStart, Task windowOpened)
     {
         var outcome = new TaskCompletionSource<StartOutcome>();
@@ -164,7 +166,7 @@ public sealed class DesktopHost : IDisposable
             IsBackground = true,
             Name = "Hookline start",
         };
-        thread.Start();
+        thread.UnsafeStart();
         return outcome.Task;
     }
 
@@ -180,7 +182,7 @@ public sealed class DesktopHost : IDisposable
         var screenshotOk = true;
         var screenshotPending = _options.ScreenshotPath != null;
         var last = Raylib.GetTime();
-        while (!_window.CloseRequested && !_context.QuitRequested && !_closeSignals.Requested)
+        while (!_window.CloseRequested && !_context.QuitRequested && _closeSignals?.Requested != true)
         {
             var now = Raylib.GetTime();
             var frameTime = (float)(now - last);
@@ -274,10 +276,10 @@ public sealed class DesktopHost : IDisposable
         DebugLog.Info("Start-up: first frame shown");
     }
 
-    // The icon and the connections that were opened while the first frame was drawn.
+    // The icon, the connections and the signal handlers that were set up while the first frame was drawn.
     private void TakeExtras()
     {
-        (_buttonEvents, _screenAwake) = _extras.Take();
+        (_buttonEvents, _screenAwake, _closeSignals) = _extras.Take();
         _input.Buttons = _buttonEvents;
     }
 
@@ -309,6 +311,6 @@ public sealed class DesktopHost : IDisposable
         _textures.Dispose();
         _screenAwake?.Dispose();
         _buttonEvents?.Dispose();
-        _closeSignals.Dispose();
+        _closeSignals?.Dispose();
     }
 }
