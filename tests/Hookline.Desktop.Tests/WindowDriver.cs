@@ -6,9 +6,9 @@ namespace Hookline.Desktop.Tests;
 
 /// <summary>
 /// The desktop app in a real window, driven from outside with real X input events (XTEST, and
-/// xdotool for typing): it aims at the controls the app lists with --ui-report, waits on the frames
-/// that list counts rather than on fixed times, and checks in the log that each click reached the
-/// control it was aimed at.
+/// xdotool for taps and spins quicker than a frame): it aims at the controls the app lists with
+/// --ui-report, waits on the frames that list counts rather than on fixed times, and checks in the
+/// log that each click reached the control it was aimed at.
 /// </summary>
 public sealed class WindowDriver : IDisposable
 {
@@ -30,7 +30,6 @@ public sealed class WindowDriver : IDisposable
     private readonly StringBuilder _output;
     private readonly string _controls;
     private readonly string _log;
-    private readonly string _window;
     private int _clicksSeen;
 
     private WindowDriver(Process app, VirtualDisplay display, XTestInput input, StringBuilder output, string dataDir, string window)
@@ -42,7 +41,7 @@ public sealed class WindowDriver : IDisposable
         DataDir = dataDir;
         _controls = Path.Combine(dataDir, CONTROLS_FILE);
         _log = Path.Combine(dataDir, "hookline.log");
-        _window = window;
+        WindowId = ulong.Parse(window, CultureInfo.InvariantCulture);
         // An earlier run's clicks are in the same log.
         _clicksSeen = File.Exists(_log) ? ClickedNames().Count : 0;
     }
@@ -51,7 +50,7 @@ public sealed class WindowDriver : IDisposable
     public string DataDir { get; }
 
     /// <summary>The app window's X id.</summary>
-    public ulong WindowId => ulong.Parse(_window, CultureInfo.InvariantCulture);
+    public ulong WindowId { get; }
 
     /// <summary>Starts the app on <paramref name="display"/> with <paramref name="dataDir"/> and waits for its window.</summary>
     public static WindowDriver Start(VirtualDisplay display, string dataDir, params string[] settings) => StartWithOptions(display, dataDir, [], settings);
@@ -121,8 +120,7 @@ public sealed class WindowDriver : IDisposable
         for (var attempt = 0; attempt < CLICK_ATTEMPTS && clicks == null; attempt++)
         {
             var rect = WaitFor(name)[index];
-            x = (int)(rect.X + rect.Width / 2f);
-            y = (int)(rect.Y + rect.Height / 2f);
+            (x, y) = Centre(rect);
             _input.MoveTo(WindowId, x, y);
             // The press is held until the app reports it, or until a frame that read it shows it held
             // nothing; the click shows in the log once the app has read the release.
@@ -188,7 +186,8 @@ public sealed class WindowDriver : IDisposable
     {
         WaitForStill();
         var rect = WaitFor(name)[0];
-        _input.MoveTo(WindowId, (int)(rect.X + rect.Width / 2f), (int)(rect.Y + rect.Height / 2f));
+        var (x, y) = Centre(rect);
+        _input.MoveTo(WindowId, x, y);
         Xdotool(_display, "click", "1");
         var clicks = Until(() => ClickedNames() is { Count: var n } list && n > _clicksSeen ? list : null, CLICK_WAIT);
         Assert.True(clicks != null, $"the quick click on {name} was lost");
@@ -212,7 +211,8 @@ public sealed class WindowDriver : IDisposable
     public void Hover(string name, int index = 0)
     {
         var rect = WaitFor(name)[index];
-        _input.MoveTo(WindowId, (int)(rect.X + rect.Width / 2f), (int)(rect.Y + rect.Height / 2f));
+        var (x, y) = Centre(rect);
+        _input.MoveTo(WindowId, x, y);
     }
 
     /// <summary>Spins the mouse wheel down by <paramref name="notches"/> over the window a millisecond apart, as a quick finger does: many notches a frame.</summary>
@@ -294,6 +294,9 @@ public sealed class WindowDriver : IDisposable
         _app.Dispose();
         _input.Dispose();
     }
+
+    private static (int X, int Y) Centre((float X, float Y, float Width, float Height) rect) =>
+        ((int)(rect.X + rect.Width / 2f), (int)(rect.Y + rect.Height / 2f));
 
     private IReadOnlyList<(string Name, (float X, float Y, float Width, float Height) Rect, string Text)> Controls() =>
         ControlReport.Read(_controls).Controls;
