@@ -17,7 +17,9 @@ public sealed class GamepadInput
     private const float STICK_PRESS = 0.6f;
     private const float STICK_RELEASE = 0.35f;
 
-    private static readonly PadButton[] BUTTONS = Enum.GetValues<PadButton>();
+    // Listed when the reader is made (on the thread that starts the app), not on the first frame's
+    // thread: the generic listing is compiled on the spot.
+    private readonly PadButton[] _buttons = Enum.GetValues<PadButton>();
 
     private readonly InputRouter _router;
     private readonly IClock _clock;
@@ -39,7 +41,7 @@ public sealed class GamepadInput
         _stickDirection = StickDirection(state.Stick);
         var held = _stickDirection is { } tilted ? state.With(tilted, true) : state;
         PadButton? pressedDirection = null;
-        foreach (var button in BUTTONS)
+        foreach (var button in _buttons)
         {
             if (!held.IsHeld(button) || _held.IsHeld(button))
             {
