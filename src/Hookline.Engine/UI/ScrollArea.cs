@@ -37,6 +37,12 @@ public class ScrollArea : Node
     /// <summary>Whether the wheel and drags scroll the content.</summary>
     public bool ScrollEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Reference units along the bottom that something drawn over the area covers (a "more below"
+    /// strip); a node scrolled into view stands above them.
+    /// </summary>
+    public float CoveredBottom { get; set; }
+
     /// <summary>Reference units scrolled per wheel notch.</summary>
     public float WheelStep { get; set; } = DEFAULT_WHEEL_STEP;
 
@@ -131,13 +137,15 @@ public class ScrollArea : Node
     {
         var area = WorldRect;
         var target = node.WorldRect;
+        // At the end of the content the position stops at the bottom, where nothing covers it.
+        float bottom = area.Bottom - CoveredBottom * WorldTransform.Scale.Y;
         if (target.Top < area.Top)
         {
             DragBy(area.Top - target.Top);
         }
-        else if (target.Bottom > area.Bottom)
+        else if (target.Bottom > bottom)
         {
-            DragBy(area.Bottom - target.Bottom);
+            DragBy(bottom - target.Bottom);
         }
     }
 }

@@ -42,6 +42,7 @@ internal sealed class MoreListsBelow
         var text = strip.AddChild(new Label(NODE_NAME + "Text") { FontSize = Theme.Current.SmallSize, Bold = true, Color = Theme.Current.Accent, ShrinkToFit = true });
         text.Stretch();
         text.Bind(texts, "PlaylistsMoreBelow", "More lists below: scroll down");
+        area.CoveredBottom = HEIGHT;
         return new MoreListsBelow(area, strip, loop);
     }
 

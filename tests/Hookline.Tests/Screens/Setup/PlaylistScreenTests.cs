@@ -148,4 +148,28 @@ public sealed class PlaylistScreenTests : IDisposable
         Assert.False(hint.ActiveInHierarchy);
         Assert.False(below.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_row_reached_by_tab_stands_whole_above_the_more_lists_strip()
+    {
+        ShowPlaylists();
+        var frame = _app.Get<ScrollArea>("PlaylistsScroll");
+        var strip = _app.Get<Node>(MoreListsBelow.NODE_NAME);
+        var rows = View.playlistsButtons.Select(r => r.Toggle).ToHashSet<Node>();
+        var reached = 0;
+        for (var press = 0; press < 40; press++)
+        {
+            _app.Press(Key.Tab);
+            _app.Settle();
+            if (_app.Host.Input.Focused is not { } focused || !rows.Contains(focused)) continue;
+            reached++;
+            var place = focused.WorldRect;
+            Assert.True(frame.ShowsWhole(focused), $"row {reached} is cut by the list's edge");
+            if (strip.ActiveInHierarchy)
+            {
+                Assert.True(place.Bottom <= strip.WorldRect.Top + 0.5f, $"row {reached} ends at {place.Bottom}, under the strip from {strip.WorldRect.Top}");
+            }
+        }
+        Assert.True(reached >= View.playlistsButtons.Count, $"tab reached {reached} rows");
+    }
 }
