@@ -233,12 +233,13 @@ public sealed class GameFont : IDisposable
         return (nint)pixels;
     }
 
-    // Frees the pixels, which are raylib's memory, once they are on the GPU.
+    // Frees the pixels, which are raylib's memory, once they are on the GPU; on a worker, as handing
+    // megabytes back to the system holds the calling thread, here the window's before its first frame.
     private static unsafe Texture2D Upload(int width, int height, nint oneChannel)
     {
         var image = new Image { Data = (void*)oneChannel, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        _ = Task.Run(() => Raylib.UnloadImage(image));
         return texture;
     }
 
