@@ -11,9 +11,11 @@ using Hookline.Tests.Services.Review;
 namespace Hookline.Tests.Soak;
 
 /// <summary>
-/// The real app on the headless host driven by a seeded monkey: clicks on whatever control is on
-/// screen, keys, typed text and waits of every length, with the game's invariants checked after
-/// every step. The same seed replays the same run; a broken invariant names the seed and the step.
+/// The real app on the headless host driven by a seeded monkey: mostly a group playing the game
+/// (<see cref="GroupPlay"/>: games started and resumed, words sung and marked, games played to
+/// their winner or end), and at random hostile moves: clicks on whatever control is on screen,
+/// keys, typed text and waits of every length. The game's invariants are checked after every step.
+/// The same seed replays the same run; a broken invariant names the seed and the step.
 /// </summary>
 internal sealed class MonkeySoak : IDisposable
 {
@@ -22,7 +24,11 @@ internal sealed class MonkeySoak : IDisposable
 
     private const int RECENT_STEPS = 40;
 
+    // The share of steps that are the random, hostile moves; the rest are the group's own.
+    private const int HOSTILE_PERCENT = 15;
+
     private readonly Random _random;
+    private readonly GroupPlay _group;
     private readonly MemoryPreferencesStore _store = new();
     private readonly LogCapture _log = new();
     private readonly AnalyticsCapture _events = new();
@@ -35,15 +41,18 @@ internal sealed class MonkeySoak : IDisposable
     {
         Seed = seed;
         _random = new Random(seed);
+        _group = new GroupPlay(_random);
         // Short games, so that a run sees many of them: one word a turn, a low goal, quick timers.
         _store.SetInt(PreferencesService.POINTS_TO_WIN, 2);
         _store.SetInt(PreferencesService.POINTS_TO_WIN_30, 3);
         _store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         _store.SetInt(PreferencesService.TIME_PER_WORD, GameNumber.TimePerWord.Min);
         _app = new AppDriver(_store, seed: seed);
-        _invariants = new SoakInvariants(_app.App, _store, _log, _events, () => _app.Host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy),
+        _invariants = new SoakInvariants(_app.App, _app.Host, _store, _log, _events, () => _app.Host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy),
             () => _app.Host.FindAll(GameScreenLayout.VIEW_NAME).Any(n => n.ActiveInHierarchy && n.Visible));
         _app.Start();
+        // Thirty Seconds open and Survival one win away: even the short run crosses an unlock and plays every mode.
+        _app.Global.GameStats.TotalGamesPlayed.Value = GameStats.GAMES_TO_UNLOCK_SURVIVAL_DEFAULT - 1;
     }
 
     public int Seed { get; }
@@ -52,7 +61,11 @@ internal sealed class MonkeySoak : IDisposable
     public int Games => _invariants.Games;
 
     /// <summary>What the run did, in one line.</summary>
-    public string Figures => $"{Games} games, {_step} steps, {_invariants.WordsDrawn} words drawn, {_invariants.PointsCredited} points credited, {_invariants.EmptyTeamTurns} turns of a team without members, {_invariants.TurnsLeftUnplayed} turns left from the pause, {_app.Global.GameStats.TotalGamesPlayed.Value} games won";
+    public string Figures => $"{Games} games ({Games - _invariants.Resumes} new, {_invariants.Resumes} resumed), {_step} steps, "
+        + $"{_invariants.WordsDrawn} words drawn, {_invariants.Scoring.TurnsCredited} turns credited, {_invariants.PointsCredited} points credited, "
+        + $"{_invariants.Scoring.Winners} winners, {_invariants.Scoring.SurvivalEnds} Survival games ended, "
+        + $"{_invariants.EmptyTeamTurns} turns of a team without members, {_invariants.TurnsLeftUnplayed} turns left from the pause, "
+        + $"{_app.Global.GameStats.TotalGamesPlayed.Value} games won";
 
     /// <summary>The last steps taken, oldest first, for a failure report.</summary>
     public string Recent => string.Join(" | ", _recent);
@@ -107,11 +120,14 @@ internal sealed class MonkeySoak : IDisposable
 
     private string Act()
     {
+        var onScreen = OnScreenControls.Find(_app.Host);
+        if (_random.Next(100) >= HOSTILE_PERCENT && _group.Choose(onScreen) is { } move)
+            return Play(move);
         var roll = _random.Next(100);
         if (roll < 60)
         {
             // One name first, then one control of that name: a list of a hundred rows must not drown the other buttons.
-            var controls = OnScreenControls.Find(_app.Host).GroupBy(c => c.Name).ToList();
+            var controls = onScreen.GroupBy(c => c.Name).ToList();
             if (controls.Count > 0)
             {
                 var named = Pick(controls).ToList();
@@ -140,6 +156,17 @@ internal sealed class MonkeySoak : IDisposable
         var seconds = _random.Next(4) == 0 ? 1f + _random.Next(8) : 0.05f + (float)_random.NextDouble() * 0.6f;
         _app.Host.Step(seconds);
         return string.Create(CultureInfo.InvariantCulture, $"wait {seconds:0.00} s");
+    }
+
+    private string Play(GroupMove move)
+    {
+        if (move.Click is { } control)
+        {
+            _app.Host.Click(control);
+            _app.Host.StepFrames(1 + _random.Next(3));
+        }
+        if (move.Seconds > 0) _app.Host.Step(move.Seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"group: {(move.Click is { } c ? $"click {c.Name}" : "sing")} {move.Seconds:0.00} s");
     }
 
     // Ways out (home, back, delete) and side trips (pause, quit, records, share, settings, how to play)

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Hookline.Engine.Hosting;
 using Hookline.Engine.Logging;
 using Hookline.Engine.Storage;
 using Hookline.Model;
@@ -9,20 +9,24 @@ namespace Hookline.Tests.Soak;
 /// <summary>
 /// What must hold after every step of a soak: points move only by the sung answers of the turn
 /// just credited; a turn left from the pause credits nothing and stays with its player; away from
-/// the game screen the kept game's points do not move; no word comes twice in a game before its pool is used up; the saved game always loads; nothing is
-/// logged as an error.
+/// the game screen the kept game's points do not move; no word of a game's first, upper-case pool
+/// comes twice; the saved game always loads; nothing is logged as an error; and the scoring's own
+/// invariants (<see cref="ScoringInvariants"/>).
 /// </summary>
+/// <param name="host">The headless host the app runs on, whose screen the scoring is read from.</param>
 /// <param name="isPaused">True while the game screen is paused.</param>
 /// <param name="isPlaying">True while the game screen is shown.</param>
-internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, LogCapture log, AnalyticsCapture events, Func<bool> isPaused, Func<bool> isPlaying)
+internal sealed class SoakInvariants(HooklineApp app, HeadlessHost host, IPreferencesStore store, LogCapture log, AnalyticsCapture events, Func<bool> isPaused, Func<bool> isPlaying)
 {
+    private readonly ScoringInvariants _scoring = new(app, host, isPlaying);
+
     // Without a remote-config address this line is expected at every start.
     private const string NO_REMOTE_CONFIG = "Could not resolve all remote config dependencies";
 
-    private readonly HashSet<string> _drawn = new(StringComparer.Create(CultureInfo.InvariantCulture, ignoreCase: true));
-    private HashSet<Team> _gameTeams = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _drawn = new(StringComparer.Ordinal);
+    private HashSet<string>? _storedWords;
+    private IReadOnlyList<Team>? _playOrder;
     private int _newGamesSeen;
-    private int _poolSize;
     private int _answersSeen;
     private int _sungBefore;
     private int _answersBefore;
@@ -35,6 +39,7 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     private int _pointsBefore;
     private string _savedText = "";
     private int _errorsSeen;
+    private string? _problem;
 
     /// <summary>Games seen so far: each new or resumed game counts once.</summary>
     public int Games { get; private set; }
@@ -51,11 +56,18 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     /// <summary>Turns left from the pause: their answers dropped, the same player still to play.</summary>
     public int TurnsLeftUnplayed { get; private set; }
 
+    /// <summary>Games resumed from the saved game so far.</summary>
+    public int Resumes { get; private set; }
+
+    /// <summary>The scoring's own invariants, checked at every step with these.</summary>
+    public ScoringInvariants Scoring => _scoring;
+
     /// <summary>The first broken invariant, or null.</summary>
-    public string? Problem { get; private set; }
+    public string? Problem => _problem ?? _scoring.Problem;
 
     public void BeforeStep()
     {
+        _scoring.BeforeStep();
         var manager = app.GlobalManager.GameManager;
         _turnBefore = Turn(manager);
         _nobodyToCredit = manager.HasGame && _turnBefore.Player == null;
@@ -72,29 +84,39 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
     {
         var manager = app.GlobalManager.GameManager;
         CheckSavedGame();
-        if (manager.HasGame && IsAnotherGame(manager)) StartOfGame(manager);
+        var resumed = false;
+        var started = manager.HasGame && IsAnotherGame(manager, out resumed);
+        if (started) StartOfGame(manager, resumed);
         else if (manager.HasGame && _playingBefore) CheckPoints();
         else if (manager.HasGame) CheckKeptGame();
+        _scoring.AfterStep(started, resumed, _playingBefore);
         CheckWords();
         CheckLog();
     }
 
-    // A new game is reported as such; a resumed one plays on teams loaded as new objects.
-    private bool IsAnotherGame(GameManager manager)
+    // A new game is reported as such; a resumed one plays on a list of teams loaded afresh. (A team
+    // added on the teams screen joins the list of the game left behind, which is no other game.)
+    private bool IsAnotherGame(GameManager manager, out bool resumed)
     {
         var newGames = events.Named("New Game").Count;
-        var another = newGames != _newGamesSeen || !_gameTeams.SetEquals(manager.FetchTeams());
+        resumed = newGames == _newGamesSeen && !ReferenceEquals(manager.PlayOrder, _playOrder);
+        var another = newGames != _newGamesSeen || resumed;
         _newGamesSeen = newGames;
+        _playOrder = manager.PlayOrder;
+        if (resumed) Resumes++;
         return another;
     }
 
-    private void StartOfGame(GameManager manager)
+    private void StartOfGame(GameManager manager, bool resumed)
     {
         Games++;
-        _gameTeams = new HashSet<Team>(manager.FetchTeams(), ReferenceEqualityComparer.Instance);
-        _drawn.Clear();
-        _answersSeen = 0;
-        _poolSize = -1;
+        // A resumed game draws on from the pool it was left with, and its turn goes on with the words recorded.
+        if (!resumed)
+        {
+            _drawn.Clear();
+            _answersSeen = 0;
+        }
+        _storedWords = null;
         _pointsBefore = Points();
         if (manager.FetchTeams().Any(t => t.GetPlayers().Any(p => p.Points < 0)))
             Fail("a player starts a game with negative points");
@@ -163,16 +185,18 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         {
             var word = answers[_answersSeen].Word;
             WordsDrawn++;
-            if (!_drawn.Add(word) && _drawn.Count < PoolSize())
-                Fail($"\"{word}\" came again after {_drawn.Count} of {PoolSize()} words");
+            // A game's first pool is its words in upper case, each drawn once; a refill is in the words'
+            // own case and comes once every word left is drawn or remembered from the run's earlier games.
+            if (!StoredWords().Contains(word) && !_drawn.Add(word))
+                Fail($"\"{word}\" of the game's first pool came again after {_drawn.Count} words of it");
         }
     }
 
-    private int PoolSize()
+    private HashSet<string> StoredWords()
     {
-        if (_poolSize < 0 && SavedGame() is { } saved)
-            _poolSize = saved.Words.Distinct(StringComparer.Create(CultureInfo.InvariantCulture, ignoreCase: true)).Count();
-        return _poolSize;
+        if (_storedWords == null && SavedGame() is { } saved)
+            _storedWords = new HashSet<string>(saved.Words, StringComparer.Ordinal);
+        return _storedWords ?? [];
     }
 
     private void CheckSavedGame()
@@ -218,5 +242,5 @@ internal sealed class SoakInvariants(HooklineApp app, IPreferencesStore store, L
         return manager.HasGame ? manager.FetchTeams().Sum(t => t.GetPlayers().Sum(p => p.Points)) : 0;
     }
 
-    private void Fail(string problem) => Problem ??= problem;
+    private void Fail(string problem) => _problem ??= problem;
 }
