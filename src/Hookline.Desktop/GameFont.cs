@@ -32,7 +32,7 @@ public sealed class GameFont : IDisposable
     private readonly string? _cachePath;
     private readonly Dictionary<int, float> _advances = [];
     private readonly HashSet<int> _reportedMissing = [];
-    private Task<(byte[] Key, AtlasLayout? Saved, nint SavedPixels, GlyphFields? Rendered)>? _preparing;
+    private Task<Prepared>? _preparing;
     private AtlasLayout? _saved;
     // Raylib's memory, freed by raylib once uploaded (or by Dispose when it never is).
     private nint _savedPixels;
@@ -84,8 +84,9 @@ public sealed class GameFont : IDisposable
         {
             var codepoints = Codepoints();
             byte[] key;
-            // Hashed a piece at a time: a start that finds its atlas never holds the whole font.
-            await using (var font = File.OpenRead(path))
+            // Hashed a piece at a time: a start that finds its atlas never holds the whole font. A read
+            // stream has nothing to flush, so it is closed at once (an asynchronous close costs a compile).
+            using (var font = File.OpenRead(path))
                 key = FontAtlasFile.KeyFor(font, BASE_SIZE, codepoints);
             var (saved, savedPixels) = ReadSaved(ShippedAtlasPath(path), key);
             if (saved == null && cachePath != null)
@@ -97,7 +98,7 @@ public sealed class GameFont : IDisposable
                     await beforeRendering();
                 rendered = await GlyphFields.RenderAsync(await File.ReadAllBytesAsync(path), codepoints, BASE_SIZE, parts);
             }
-            return (key, saved, savedPixels, rendered);
+            return new Prepared(key, saved, savedPixels, rendered);
         });
     }
 
@@ -340,7 +341,8 @@ public sealed class GameFont : IDisposable
         {
             _glyphsRead = true;
             BeginRendering();
-            (_key, _saved, _savedPixels, _rendered) = _preparing!.GetAwaiter().GetResult();
+            var prepared = _preparing!.GetAwaiter().GetResult();
+            (_key, _saved, _savedPixels, _rendered) = (prepared.Key, prepared.Saved, prepared.SavedPixels, prepared.Rendered);
             if (_saved != null)
             {
                 foreach (var g in _saved.Glyphs)
@@ -383,7 +385,8 @@ public sealed class GameFont : IDisposable
         if (!_glyphsRead && _preparing != null)
         {
             _glyphsRead = true;
-            (_, _, _savedPixels, _rendered) = _preparing.GetAwaiter().GetResult();
+            var prepared = _preparing.GetAwaiter().GetResult();
+            (_savedPixels, _rendered) = (prepared.SavedPixels, prepared.Rendered);
         }
         _rendered?.Dispose();
         _rendered = null;
@@ -391,4 +394,8 @@ public sealed class GameFont : IDisposable
         _saving?.Wait();
         _saving = null;
     }
+
+    // What the worker found: a class, not a tuple, as a tuple holding a pixel pointer would make the
+    // runtime compile the whole asynchronous machinery for it while the window opens.
+    private sealed record Prepared(byte[] Key, AtlasLayout? Saved, nint SavedPixels, GlyphFields? Rendered);
 }

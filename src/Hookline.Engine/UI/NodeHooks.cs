@@ -12,7 +12,9 @@ namespace Hookline.Engine.UI;
 internal static class NodeHooks
 {
     private const DynamicallyAccessedMemberTypes METHODS = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
-    private static readonly ConcurrentDictionary<Type, (bool, bool, bool, bool)> _byType = new();
+    // The hooks are kept as a class: a dictionary of tuples would be compiled on the spot at start-up,
+    // while the first screen is built.
+    private static readonly ConcurrentDictionary<Type, Found> _byType = new();
 
     /// <summary>The hooks <paramref name="type"/> overrides: own layout, children laid out, measure, per-frame update.</summary>
     public static (bool OwnLayout, bool ChildrenLaidOut, bool MeasuresContent, bool OwnUpdate) Of([DynamicallyAccessedMembers(METHODS)] Type type)
@@ -21,14 +23,16 @@ internal static class NodeHooks
         {
             hooks = _byType[type] = Find(type);
         }
-        return hooks;
+        return (hooks.OwnLayout, hooks.ChildrenLaidOut, hooks.MeasuresContent, hooks.OwnUpdate);
     }
 
-    private static (bool, bool, bool, bool) Find([DynamicallyAccessedMembers(METHODS)] Type type)
+    private static Found Find([DynamicallyAccessedMembers(METHODS)] Type type)
     {
         const BindingFlags INSTANCE = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         bool Overrides(string name, Type[] parameters) => type.GetMethod(name, INSTANCE, parameters)?.DeclaringType != typeof(Node);
-        return (Overrides(nameof(Node.OnLayout), [typeof(ITextMeasurer), typeof(Vector2)]), Overrides(nameof(Node.OnChildrenLaidOut), [typeof(Vector2)]),
+        return new Found(Overrides(nameof(Node.OnLayout), [typeof(ITextMeasurer), typeof(Vector2)]), Overrides(nameof(Node.OnChildrenLaidOut), [typeof(Vector2)]),
             Overrides(nameof(Node.Measure), [typeof(ITextMeasurer), typeof(float)]), Overrides(nameof(Node.OnUpdate), [typeof(float)]));
     }
+
+    private sealed record Found(bool OwnLayout, bool ChildrenLaidOut, bool MeasuresContent, bool OwnUpdate);
 }
