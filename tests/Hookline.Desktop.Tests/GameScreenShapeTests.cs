@@ -18,6 +18,11 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
     // The word's size in the 16:9 band that portrait screens used to get.
     private const float OLD_PORTRAIT_WORD_SIZE = 88f;
     private static readonly string[] Words = ["GUITAR", "SUMMER", "ORANGE", "SILVER", "DANCER"];
+    private static readonly string[] TiedNames = ["Zoé", "Lucía", "Marcus", "Priya", "Jonas"];
+    // Enough words for two songs a player.
+    private static readonly string[] TiedWords = [.. Words, "PLANET", "WINTER", "GARDEN", "MIRROR", "ROCKET", "SPIRIT"];
+    // English, Spanish, French, German, Portuguese, Italian.
+    private const int LANGUAGES = 6;
 
     [Theory]
     [InlineData(1920, 1080)]
@@ -74,6 +79,56 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
+    public static TheoryData<int, int, int> TiedStories()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (width, height) in new[] { (1920, 1080), (1440, 1080), (1080, 1440), (1080, 1920) })
+        {
+            for (var language = 0; language < LANGUAGES; language++) data.Add(language, width, height);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TiedStories))]
+    public void Award_lines_of_long_ties_wrap_in_their_cards_at_a_size_a_room_can_read(int language, int width, int height)
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetInt(PreferencesService.LANGUAGE, language);
+        using var app = new AppDriver(store, textMeasurer: font.Measurer);
+        app.Host.SetViewSize(width, height);
+        app.Start().Settle();
+        // Five players each sing the same two words and win the same time: every award is a tie of five.
+        StartGame(app, GameMode.Survival, TiedNames);
+        for (var turn = 0; turn < TiedNames.Length; turn++)
+        {
+            app.ClickAndSettle("PlayerReadyButton").Step(COUNTDOWN_SECONDS);
+            app.Click("SurvivalGuessWord").Step(1f);
+            app.Click("SurvivalGuessWord").Step(1f);
+            app.ClickAndSettle("SurvivalSkipTime").ClickAndSettle(turn < TiedNames.Length - 1 ? "NextPlayerButton" : "SummaryButton");
+        }
+        app.ClickAndSettle("StoryButton");
+
+        var cards = app.Host.Get<Node>("StoryAwards").Children;
+        Assert.Equal(4, cards.Count);
+        Assert.All(cards, card => Assert.All(TiedNames, name => Assert.Contains(name, ((Label)card.Find(AwardCard.LINE)!).Text, StringComparison.Ordinal)));
+        var screen = app.Host.Root.WorldRect;
+        var finish = app.Host.Get<Node>("StoryFinishButton").WorldRect;
+        var problems = new List<string>();
+        if (!Inside(finish, screen)) problems.Add($"Finish at {finish}");
+        foreach (var card in cards.Where(card => !Inside(card.WorldRect, screen) || card.WorldRect.Bottom > finish.Top))
+            problems.Add($"a card at {card.WorldRect}, Finish at {finish}");
+        var floor = AwardCard.LeastLineSize;
+        // Each line of an award's text as drawn: its size, and where it lies against its card.
+        foreach (var line in app.Host.Render().Items.ToArray().Where(item => item.Kind == DrawKind.Text && item.Source.Name == AwardCard.LINE))
+        {
+            var card = line.Source.Parent!.WorldRect;
+            if (line.FontSize < floor - 0.01f || !Inside(line.Rect, card))
+                problems.Add($"\"{line.TextSpan}\" at {line.FontSize:F1} (floor {floor:F0}) ends at {line.Rect.Right:F0},{line.Rect.Bottom:F0} in a card to {card.Right:F0},{card.Bottom:F0}");
+        }
+        Assert.True(problems.Count == 0, $"{app.Host.Context.Texts.CurrentLanguage} at {width}x{height}:\n" + string.Join("\n", problems));
+    }
+
     // Three teams of two with names as long as the fields take, on five words of six letters.
     private static void StartGame(AppDriver app, GameMode mode, int teams)
     {
@@ -86,9 +141,24 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
             team.GetPlayers()[0].Name = "Maria Glória dos Santos";
             global.AddNewPlayerToTeam(team);
         }
+        Begin(app, mode, Words);
+    }
+
+    // One team a player, named as given.
+    private static void StartGame(AppDriver app, GameMode mode, string[] players)
+    {
+        var global = app.Global;
+        foreach (var team in global.GetTeams().ToList()) global.DeleteTeam(team.Id);
+        for (var t = 0; t < players.Length; t++) global.AddNewTeam(t).GetPlayers()[0].Name = players[t];
+        Begin(app, mode, TiedWords);
+    }
+
+    private static void Begin(AppDriver app, GameMode mode, string[] words)
+    {
+        var global = app.Global;
         global.PlaySolo = false;
         global.GameMode = mode;
-        global.SetPlaylists([new PlaylistScriptable("Shapes", "English", "", Words)]);
+        global.SetPlaylists([new PlaylistScriptable("Shapes", "English", "", words)]);
         global.StartNewGame();
         global.controllerGame!.ShowMenu(null);
         app.Settle().Settle();

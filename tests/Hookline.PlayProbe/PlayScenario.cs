@@ -16,7 +16,7 @@ namespace Hookline.PlayProbe;
 public sealed class PlayScenario(string scene) : IApp, IDisposable
 {
     /// <summary>The scenes the probe can play to.</summary>
-    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay", "story", "records",
+    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay", "story", "storyties", "storyties-de", "records",
         "menu", "settings", "gamemodes", "teams", "teameditor", "players", "playlists", "update", "share", "quit"];
 
     // The screens outside the game, each reached from the main menu by presses on the named controls.
@@ -35,6 +35,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
     };
 
     private const string HOW_TO_PLAY = "HowToPlayPanel";
+    private const int GERMAN = 3;
     private static readonly string[] CardTexts = ["HowToPlayIdeaText", "HowToPlayModesText", "HowToPlayPointsText", "HowToPlayWinnerText"];
 
     private static readonly string[] LongWords =
@@ -66,10 +67,12 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         context.Preferences.SetInt(PreferencesService.WORDS_PER_TURN, 1);
         // Eight teams play towards a goal nobody has reached, so the round ends on its results.
         context.Preferences.SetInt(PreferencesService.POINTS_TO_WIN, scene == "summary8" ? 30 : 1);
+        // German has the longest award lines.
+        if (scene == "storyties-de") context.Preferences.SetInt(PreferencesService.LANGUAGE, GERMAN);
         _app.Start(context);
         // A custom player made earlier, for the picker to list.
         if (scene == "players") Global.CustomPlayers.Create("Zoé");
-        context.Scheduler.StartRoutine(MenuRoads.ContainsKey(scene) ? Menu() : scene switch { "story" => Story(), "records" => Records(), _ => Script() });
+        context.Scheduler.StartRoutine(MenuRoads.ContainsKey(scene) ? Menu() : scene switch { "story" => Story(), "storyties" or "storyties-de" => TiedStory(), "records" => Records(), _ => Script() });
     }
 
     public void Dispose() => _app.Dispose();
@@ -148,6 +151,18 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         yield return Check();
     }
 
+    // Five players, each a team of one, sing two words each in a Survival game: every award is a tie of five.
+    private IEnumerator TiedStory()
+    {
+        yield return new WaitSeconds(1.5f);
+        PlayThrough(GameMode.Survival, ["++-", "++-", "++-", "++-", "++-"], teams: 5, playersPerTeam: 1);
+        Game.ShowMenu(null);
+        yield return new WaitSeconds(1f);
+        Game.View.OnClickStory();
+        yield return new WaitSeconds(1.2f);
+        yield return Check();
+    }
+
     // Five finished games of custom players, in all three modes, then the Records screen.
     private IEnumerator Records()
     {
@@ -164,9 +179,9 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         yield return Check(Hookline.Screens.Records.RecordsLayout.VIEW_NAME);
     }
 
-    // A game of custom players played turn by turn through the session: each turn's answers as
+    // A game of custom players (two a team unless told) played turn by turn through the session: each turn's answers as
     // "+" sung and "-" not, team after team; a Survival game ends once every player has played.
-    private void PlayThrough(GameMode mode, string[] turns, int teams)
+    private void PlayThrough(GameMode mode, string[] turns, int teams, int playersPerTeam = 2)
     {
         Global.GetTeams().Clear();
         for (var t = 0; t < teams; t++)
@@ -174,7 +189,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
             var team = Global.AddNewTeam(t);
             team.Name = TeamNames[t];
             team.DeletePlayer(team.GetPlayers()[0]);
-            foreach (var name in new[] { PlayerNames[2 * t], PlayerNames[2 * t + 1] })
+            foreach (var name in PlayerNames.Skip(playersPerTeam * t).Take(playersPerTeam))
                 team.AddPlayer(Global.CustomPlayers.Players.FirstOrDefault(p => p.Name == name) ?? Global.CustomPlayers.Create(name)!);
         }
         Global.PlaySolo = false;

@@ -19,6 +19,7 @@ public class Label : Node, IColored
     private float _fontSize;
     private bool _bold;
     private bool _shrinkToFit;
+    private float _leastFontSize;
     private float _fittedFor = float.NaN;
     private float _fittedWidth;
     private float _fittedHeight;
@@ -123,6 +124,20 @@ public class Label : Node, IColored
             _shrinkToFit = value;
             UpdateLayoutIdle();
             MarkLayoutDirty();
+        }
+    }
+
+    /// <summary>
+    /// The smallest size <see cref="ShrinkToFit"/> draws the text at (0: no limit); a text that still
+    /// does not fit there is drawn at this size rather than smaller.
+    /// </summary>
+    public float LeastFontSize
+    {
+        get => _leastFontSize;
+        set
+        {
+            _fittedFor = float.NaN;
+            SetLayoutValue(ref _leastFontSize, value);
         }
     }
 
@@ -252,7 +267,8 @@ public class Label : Node, IColored
         }
     }
 
-    private IReadOnlyList<TextLine> LayoutLines(ITextMeasurer measurer, float width, float fontSize)
+    /// <summary>The lines the text breaks into at the given width and font size (reused list; valid until the next call).</summary>
+    public IReadOnlyList<TextLine> LayoutLines(ITextMeasurer measurer, float width, float fontSize)
     {
         if (!ReferenceEquals(_laidOutText, _text) || _laidOutFontSize != fontSize || _laidOutBold != Bold || _laidOutWrap != Wrap
             || _laidOutMeasurer != measurer || (Wrap && _laidOutWidth != width))
@@ -268,15 +284,15 @@ public class Label : Node, IColored
         return _lines;
     }
 
-    // The largest size up to FontSize at which every line fits the box's width, no word is cut and
-    // the block fits its height; searched by halving, as widths do not shrink in exact proportion.
+    // The largest size up to FontSize (and no less than LeastFontSize) at which every line fits the box's
+    // width, no word is cut and the block fits its height; searched by halving, as widths do not shrink in exact proportion.
     private float FindFittingSize(ITextMeasurer measurer, Vector2 box)
     {
         if (Fits(measurer, box, FontSize))
         {
             return FontSize;
         }
-        float low = 0f;
+        float low = MathF.Min(MathF.Max(0f, _leastFontSize), FontSize);
         float high = FontSize;
         for (int i = 0; i < FIT_STEPS; i++)
         {

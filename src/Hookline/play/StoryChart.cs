@@ -25,6 +25,9 @@ internal static class StoryChart
     /// <summary>The least height the chart gives way to on a page short of room; its levels still stand apart.</summary>
     public const float LEAST_PAGE_HEIGHT = 280f;
 
+    /// <summary>The least width the chart gives way to beside the awards: as wide as it is at its least height.</summary>
+    public const float LEAST_PAGE_WIDTH = WIDTH * LEAST_PAGE_HEIGHT / HEIGHT;
+
     private const float LEFT = 90f;
     private const float RIGHT = 90f;
     private const float TOP = 30f;

@@ -24,11 +24,12 @@ internal static class StoryLayout
     {
         var theme = Theme.Current;
         var panel = Widgets.Panel(root, "PanelStory");
-        var awards = new GridLayout("StoryAwards") { CellHeight = StoryPanel.AWARD_HEIGHT, RowSpacing = theme.Spacing, ColumnSpacing = theme.Spacing };
-        var page = GameWidgets.Column(panel, new StoryPage("StoryColumn", awards), theme.SpacingSmall);
+        // Each row of cards is as tall as its tallest card: a card grows a line for each line its award's text wraps to.
+        var awards = new GridLayout("StoryAwards") { RowSpacing = theme.Spacing, ColumnSpacing = theme.Spacing };
+        var awardsHeading = Heading("StoryAwardsHeading");
+        var page = GameWidgets.Column(panel, new StoryPage("StoryColumn", awards, awardsHeading), theme.SpacingSmall);
         page.TitleRow = GameWidgets.TitleRow(page, GameWidgets.Text("StoryTitle", TITLE_SIZE, theme.Accent, bold: true).BindPhrase(texts, "StoryTitle", "The story of the game"));
         var body = page.AddChild(new ResponsiveList("StoryBody") { RowMinWidth = SIDE_BY_SIDE_WIDTH, Spacing = theme.SpacingLarge });
-        page.Body = body;
 
         var chartSide = body.AddChild(new VerticalList("StoryChartSide") { Spacing = theme.SpacingSmall, LayoutWeight = StoryChart.WIDTH });
         var chartHeading = chartSide.AddChild(Heading("StoryChartHeading"));
@@ -41,7 +42,8 @@ internal static class StoryLayout
         var legend = chartSide.AddChild(new GridLayout("StoryLegend") { CellHeight = LEGEND_ROW_HEIGHT, ColumnSpacing = theme.Spacing, HitTarget = false, FitHeightToContent = false, Size = new Vector2(0f, LEGEND_ROWS * LEGEND_ROW_HEIGHT) });
 
         var awardsSide = body.AddChild(new VerticalList("StoryAwardsSide") { Spacing = theme.SpacingSmall, LayoutWeight = AWARDS_SHARE });
-        awardsSide.AddChild(Heading("StoryAwardsHeading")).BindPhrase(texts, "StoryAwards", "Awards");
+        page.Body = body;
+        awardsSide.AddChild(awardsHeading).BindPhrase(texts, "StoryAwards", "Awards");
         awardsSide.AddChild(awards);
         var noAwards = awardsSide.AddChild(new Label("StoryNoAwards") { FontSize = theme.SmallSize, Color = theme.TextSoft, Wrap = true, HorizontalAlign = HorizontalAlign.Left })
             .Bind(texts, "StoryNoAwards", "No awards this time: no word was sung.");

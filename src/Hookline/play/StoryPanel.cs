@@ -13,21 +13,6 @@ namespace Hookline.Play;
 /// </summary>
 public sealed class StoryPanel
 {
-    /// <summary>The height of one award's card.</summary>
-    internal const float AWARD_HEIGHT = 140f;
-
-    /// <summary>The name of an award's line, under its title.</summary>
-    internal const string AWARD_LINE = "StoryAwardLine";
-
-    /// <summary>The height of a card whose line has room for two lines (in a narrow card it wraps rather than shrinks).</summary>
-    internal const float AWARD_TWO_LINE_HEIGHT = AWARD_HEIGHT + AWARD_LINE_HEIGHT;
-
-    // The award's title and line stand one under the other inside the card.
-    private const float AWARD_INSET = 28f;
-    private const float AWARD_TITLE_HEIGHT = 58f;
-    private const float AWARD_LINE_HEIGHT = 62f;
-    private const float AWARD_BOTTOM_INSET = 8f;
-
     private readonly Label _chartHeading;
     private readonly ChartImage _chart;
     private readonly GridLayout _legend;
@@ -112,17 +97,6 @@ public sealed class StoryPanel
     {
         foreach (var card in _awards.Children.ToList()) card.Destroy();
         _noAwards.Active = awards.Count == 0;
-        foreach (var award in awards)
-        {
-            var card = _awards.AddChild(new ListItem("StoryAward") { Color = Theme.Current.BackgroundGlow, CornerRadius = Theme.Current.CornerRadius, Size = new Vector2(0f, AWARD_HEIGHT) });
-            var title = card.AddChild(new Label("StoryAwardTitle", AwardText.Title(_texts, award.Kind))
-                { FontSize = Theme.Current.GameNoteSize, Bold = true, Color = Theme.Current.Accent, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
-            title.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(AWARD_INSET, Theme.Current.SpacingSmall), new Vector2(-2f * AWARD_INSET, AWARD_TITLE_HEIGHT));
-            // The line fills the card under the title: one line in a card of the usual height, up to two in a taller one.
-            var line = card.AddChild(new Label(AWARD_LINE, AwardText.Line(_texts, award))
-                { FontSize = Theme.Current.BodySize, Bold = true, Color = Theme.Current.Text, HorizontalAlign = HorizontalAlign.Left, ShrinkToFit = true, HitTarget = false });
-            var top = Theme.Current.SpacingSmall + AWARD_TITLE_HEIGHT;
-            line.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(AWARD_INSET, top), new Vector2(-2f * AWARD_INSET, -top - AWARD_BOTTOM_INSET));
-        }
+        foreach (var award in awards) _awards.AddChild(AwardCard.Make(AwardText.Title(_texts, award.Kind), AwardText.Line(_texts, award)));
     }
 }

@@ -84,6 +84,17 @@ public class ContainerLayoutTests
         Assert.Equal(text, string.Join(" ", lines));
     }
 
+    [Theory]
+    // 20 characters need 10 to fit the box: a floor of 15 holds, one of 8 is not reached.
+    [InlineData(15f, 15f)]
+    [InlineData(8f, 10f)]
+    public void A_shrink_to_fit_label_stops_at_its_least_size(float least, float expectedSize)
+    {
+        var label = Add(new Label("fit", "abcdefghijklmnopqrst") { FontSize = FONT, ShrinkToFit = true, LeastFontSize = least }, 0, 0, 100, LINE);
+
+        Assert.Equal(expectedSize, label.FittedFontSize(FixedAdvanceTextMeasurer.Default, new Vector2(100, LINE)), 0.5f);
+    }
+
     [Fact]
     public void A_horizontal_list_lines_children_up_with_spacing_padding_and_shares_spare_width_by_weight()
     {
