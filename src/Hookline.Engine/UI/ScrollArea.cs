@@ -43,6 +43,12 @@ public class ScrollArea : Node
     /// </summary>
     public float CoveredBottom { get; set; }
 
+    /// <summary>
+    /// Reference units kept between a node scrolled into view and the area's edges, so the focus
+    /// ring drawn round it comes into view with it.
+    /// </summary>
+    public float EdgeRoom { get; set; }
+
     /// <summary>Reference units scrolled per wheel notch.</summary>
     public float WheelStep { get; set; } = DEFAULT_WHEEL_STEP;
 
@@ -132,20 +138,22 @@ public class ScrollArea : Node
         return rect.Top >= view.Top - 0.5f && rect.Bottom <= view.Bottom + 0.5f;
     }
 
-    /// <summary>Scrolls just far enough that <paramref name="node"/> (inside the content) is in view; its last laid-out place counts.</summary>
+    /// <summary>Scrolls just far enough that <paramref name="node"/> (inside the content) and the <see cref="EdgeRoom"/> round it are in view; its last laid-out place counts.</summary>
     public void ScrollIntoView(Node node)
     {
         var area = WorldRect;
         var target = node.WorldRect;
+        float scale = WorldTransform.Scale.Y;
+        float room = EdgeRoom * scale;
         // At the end of the content the position stops at the bottom, where nothing covers it.
-        float bottom = area.Bottom - CoveredBottom * WorldTransform.Scale.Y;
-        if (target.Top < area.Top)
+        float bottom = area.Bottom - CoveredBottom * scale;
+        if (target.Top - room < area.Top)
         {
-            DragBy(area.Top - target.Top);
+            DragBy(area.Top - target.Top + room);
         }
-        else if (target.Bottom > bottom)
+        else if (target.Bottom + room > bottom)
         {
-            DragBy(bottom - target.Bottom);
+            DragBy(bottom - target.Bottom - room);
         }
     }
 }

@@ -61,7 +61,7 @@ internal static class Widgets
     public static (ScrollArea Frame, VerticalList Content) ListFrame(Node parent, string name)
     {
         var theme = Theme.Current;
-        var frame = parent.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false, MaxSize = new Vector2(theme.ListWidth, float.PositiveInfinity) });
+        var frame = parent.AddChild(new ScrollArea(name + "Scroll") { ScrollEnabled = false, EdgeRoom = theme.FocusRingRoom, MaxSize = new Vector2(theme.ListWidth, float.PositiveInfinity) });
         frame.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
         var content = new VerticalList(name + "Content") { Spacing = theme.ListSpacing, Padding = Padding.All(theme.FocusRingRoom) };
         frame.Content = content;

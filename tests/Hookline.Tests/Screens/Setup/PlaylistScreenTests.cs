@@ -150,26 +150,28 @@ public sealed class PlaylistScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_row_reached_by_tab_stands_whole_above_the_more_lists_strip()
+    public void A_row_reached_by_tab_either_way_stands_whole_with_its_focus_ring_above_the_more_lists_strip()
     {
         ShowPlaylists();
         var frame = _app.Get<ScrollArea>("PlaylistsScroll");
         var strip = _app.Get<Node>(MoreListsBelow.NODE_NAME);
         var rows = View.playlistsButtons.Select(r => r.Toggle).ToHashSet<Node>();
+        var ring = (UITheme.Current.FocusRingGap + UITheme.Current.FocusRingWidth) * frame.WorldTransform.Scale.Y;
         var reached = 0;
-        for (var press = 0; press < 40; press++)
+        foreach (var shift in new[] { false, true })
         {
-            _app.Press(Key.Tab);
-            _app.Settle();
-            if (_app.Host.Input.Focused is not { } focused || !rows.Contains(focused)) continue;
-            reached++;
-            var place = focused.WorldRect;
-            Assert.True(frame.ShowsWhole(focused), $"row {reached} is cut by the list's edge");
-            if (strip.ActiveInHierarchy)
+            for (var press = 0; press < 40; press++)
             {
-                Assert.True(place.Bottom <= strip.WorldRect.Top + 0.5f, $"row {reached} ends at {place.Bottom}, under the strip from {strip.WorldRect.Top}");
+                _app.Host.PressKey(Key.Tab, shift);
+                _app.Settle();
+                if (_app.Host.Input.Focused is not { } focused || !rows.Contains(focused)) continue;
+                reached++;
+                var place = focused.WorldRect;
+                var bottom = strip.ActiveInHierarchy ? strip.WorldRect.Top : frame.WorldRect.Bottom;
+                Assert.True(place.Top - ring >= frame.WorldRect.Top - 0.5f, $"row {reached}'s ring starts at {place.Top - ring}, above the list from {frame.WorldRect.Top}");
+                Assert.True(place.Bottom + ring <= bottom + 0.5f, $"row {reached}'s ring ends at {place.Bottom + ring}, under {bottom}");
             }
         }
-        Assert.True(reached >= View.playlistsButtons.Count, $"tab reached {reached} rows");
+        Assert.True(reached >= 2 * View.playlistsButtons.Count, $"tab reached {reached} rows");
     }
 }
