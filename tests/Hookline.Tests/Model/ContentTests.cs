@@ -88,4 +88,19 @@ public class ContentTests
         Assert.Equal((team, player, english, spanish),
             (table.GetText("Team", ""), table.GetText("Player", ""), table.GetText("English", ""), table.GetText("Spanish", "")));
     }
+
+    // A card's text wraps where it must; "+5" at a line's end and "s per song" on the next read as two things.
+    [Theory]
+    [InlineData("HowToPlayModesText")]
+    [InlineData("ModeSurvivalText")]
+    public void A_wrapped_text_keeps_each_number_with_its_seconds(string key)
+    {
+        var table = LocalizationFile.Load(Path.Combine(_contentDirectory, "localization.tsv"));
+        foreach (var language in table.Languages)
+        {
+            var text = table.GetTextIn(language, key, "");
+            Assert.Contains("\u00A0s", text);
+            Assert.DoesNotMatch(@"\d s\b", text);
+        }
+    }
 }

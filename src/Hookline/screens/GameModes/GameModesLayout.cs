@@ -58,7 +58,7 @@ internal static class GameModesLayout
         });
         var regular = ModeCard(cards, texts, "RegularButton", "ModeRegular", "Regular", "ModeRegularText", "One word at a time against the clock.");
         regular.Button.Clicked += view.GoToRegularGameMode;
-        var survival = ModeCard(cards, texts, "SurvivalButton", "ModeSurvival", "Survival", "ModeSurvivalText", "A 25 s time bank: +5 s per song, -5 s per skip.");
+        var survival = ModeCard(cards, texts, "SurvivalButton", "ModeSurvival", "Survival", "ModeSurvivalText", "A 25\u00A0s time bank: +5\u00A0s per song, -5\u00A0s per skip.");
         view.SurvivalGameModeButton = Lockable(tweens, survival, view.GoToSurvivalGameMode);
         var thirty = ModeCard(cards, texts, "ThirtySecondsButton", "ModeThirtySeconds", "Thirty Seconds", "ModeThirtySecondsText", "Five words at once, 30 seconds.");
         view.ThirtySecondsGameModeButton = Lockable(tweens, thirty, view.GoToThirtySecondsGameMode);

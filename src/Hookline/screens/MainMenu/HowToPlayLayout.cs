@@ -43,7 +43,7 @@ internal static class HowToPlayLayout
             "HowToPlayIdeaText", "Each turn one player sees a word. Sing a song that has the word in it before the time runs out!",
             picture => IdeaPicture(picture, texts));
         Card(cards, texts, "HowToPlayModes", "Three modes",
-            "HowToPlayModesText", "Regular: one word at a time against the clock. Survival: a time bank, +5 s per song, -5 s per skip. Thirty Seconds: five words in 30 s.",
+            "HowToPlayModesText", "Regular: one word at a time against the clock. Survival: a time bank, +5\u00A0s per song, -5\u00A0s per skip. Thirty Seconds: five words in 30\u00A0s.",
             TimerPicture);
         Card(cards, texts, "HowToPlayPoints", "Points",
             "HowToPlayPointsText", "After the turn the group marks every word that was sung: one point each for the singer and the team.", PointsPicture);
