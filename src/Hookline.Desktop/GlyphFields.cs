@@ -8,6 +8,8 @@ namespace Hookline.Desktop;
 /// </summary>
 public sealed class GlyphFields : IDisposable
 {
+    private const int NO_BREAK_SPACE = 0xA0;
+
     private nint _glyphs;
 
     private GlyphFields(nint glyphs, int count)
@@ -52,7 +54,25 @@ public sealed class GlyphFields : IDisposable
                 glyphs[next++] = part[k];
             Raylib.MemFree(part);
         }
+        GiveNoBreakSpaceItsWidth(glyphs, count);
         return new GlyphFields((nint)glyphs, count);
+    }
+
+    // raylib gives a glyph without pixels no advance, the space alone excepted; the no-break space
+    // that joins a number to its unit is as wide as the space.
+    private static unsafe void GiveNoBreakSpaceItsWidth(GlyphInfo* glyphs, int count)
+    {
+        var space = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (glyphs[i].Value == ' ')
+                space = glyphs[i].AdvanceX;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (glyphs[i].Value == NO_BREAK_SPACE && glyphs[i].AdvanceX == 0)
+                glyphs[i].AdvanceX = space;
+        }
     }
 
     private static unsafe nint Render(byte[] fontFile, int[] codepoints, int size)

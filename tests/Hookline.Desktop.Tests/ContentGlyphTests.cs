@@ -36,4 +36,21 @@ public sealed class ContentGlyphTests
         Assert.Empty(used.Where(c => !mapped.Contains(c)).Select(c => $"U+{c:X4}"));
         Assert.Empty(used.Where(c => !atlas.Contains(c)).Select(c => $"U+{c:X4}"));
     }
+
+    // Texts join a number to its unit with a no-break space; a glyph without pixels got no width from raylib.
+    [Theory]
+    [InlineData("DejaVuSans")]
+    [InlineData("DejaVuSans-Bold")]
+    public void The_no_break_space_is_as_wide_as_the_space_in_the_shipped_atlas(string face)
+    {
+        var path = Path.Combine(_content, "fonts", face + ".ttf");
+        // The atlases are made at 48 pixels.
+        var key = FontAtlasFile.KeyFor(File.ReadAllBytes(path), 48, GameFont.Codepoints());
+        var atlas = FontAtlasFile.TryRead(GameFont.ShippedAtlasPath(path), key);
+
+        Assert.NotNull(atlas);
+        var advance = atlas.Glyphs.ToDictionary(g => g.Codepoint, g => g.AdvanceX);
+        Assert.True(advance[' '] > 0);
+        Assert.Equal(advance[' '], advance[0xA0]);
+    }
 }
