@@ -18,6 +18,10 @@ public sealed class RaylibWindow : IDisposable
 
     private bool _open;
     private bool _shown;
+    // The size asked for, fitted to the screen the first time the window is windowed.
+    private int _width;
+    private int _height;
+    private bool _fitted;
 
     // Held open while the window is: see X11Display.
     private X11Display? _display;
@@ -45,11 +49,10 @@ public sealed class RaylibWindow : IDisposable
             error = "the window system refused to create a window (see the raylib warnings above)";
             return null;
         }
-        FitToScreen(width, height);
         Raylib.SetTargetFPS(TARGET_FPS);
         // Esc belongs to the game (closing panels, leaving text fields), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow { _open = true, _display = display };
+        var window = new RaylibWindow { _open = true, _display = display, _width = width, _height = height };
         if (!hidden)
             window.Show(mode);
         return window;
@@ -57,9 +60,15 @@ public sealed class RaylibWindow : IDisposable
 
     // A portrait monitor gets a portrait window, and a window larger than a small screen (a
     // 1024x768 projector) would open past its edges: shrink it to fit, the same shape, in the middle
-    // of the screen. The smallest size a drag may leave follows the window's orientation.
-    private static void FitToScreen(int width, int height)
+    // of the screen. The smallest size a drag may leave follows the window's orientation. Done once,
+    // when the window is first windowed (a full-screen start needs no fitting until F11), so a size
+    // the player gives the window later is kept.
+    private void FitToScreen()
     {
+        if (_fitted)
+            return;
+        _fitted = true;
+        var (width, height) = (_width, _height);
         var monitor = Raylib.GetCurrentMonitor();
         var screenWidth = Raylib.GetMonitorWidth(monitor);
         var screenHeight = Raylib.GetMonitorHeight(monitor);
@@ -83,6 +92,8 @@ public sealed class RaylibWindow : IDisposable
         // focus that full screen asks for needs the window shown.
         if (mode == WindowMode.Fullscreen)
             ToggleFullscreen();
+        else
+            FitToScreen();
         if (Raylib.IsWindowHidden())
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (mode == WindowMode.Fullscreen)
@@ -101,8 +112,11 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Handles window-level keys (F11) once per frame.</summary>
     public void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            ToggleFullscreen();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11))
+            return;
+        ToggleFullscreen();
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            FitToScreen();
     }
 
     // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
