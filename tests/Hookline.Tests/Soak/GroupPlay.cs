@@ -14,7 +14,7 @@ internal sealed class GroupPlay(Random random)
     // games are played through, yet some are left from the summary and resumed from the main menu.
     private static readonly Dictionary<string, int> _keenness = new()
     {
-        ["ResumeGameButton"] = 4, ["NewGameButton"] = 3, ["SecondaryNewGameButton"] = 1,
+        ["ResumeGameButton"] = 4, ["NewGameButton"] = 3, ["SecondaryNewGameButton"] = 2,
         ["ConfirmYesButton"] = 5, ["ConfirmNoButton"] = 1,
         ["RegularButton"] = 4, ["ThirtySecondsButton"] = 4, ["SurvivalButton"] = 4, ["SoloSide"] = 2, ["TeamsSide"] = 2,
         ["TeamsNextButton"] = 6, ["AddTeamButton"] = 2, ["PlaylistRowToggle"] = 1, ["PlaylistsNextButton"] = 6,

@@ -42,10 +42,10 @@ internal sealed class MonkeySoak : IDisposable
         Seed = seed;
         _random = new Random(seed);
         _group = new GroupPlay(_random);
-        // Short games, so that a run sees many of them: one word a turn, a low goal, quick timers.
+        // Short games, so that a run sees many of them: one to three words a turn, a low goal, quick timers.
         _store.SetInt(PreferencesService.POINTS_TO_WIN, 2);
         _store.SetInt(PreferencesService.POINTS_TO_WIN_30, 3);
-        _store.SetInt(PreferencesService.WORDS_PER_TURN, 1);
+        _store.SetInt(PreferencesService.WORDS_PER_TURN, 1 + seed % 3);
         _store.SetInt(PreferencesService.TIME_PER_WORD, GameNumber.TimePerWord.Min);
         _app = new AppDriver(_store, seed: seed);
         _invariants = new SoakInvariants(_app.App, _app.Host, _store, _log, _events, () => _app.Host.FindAll("PauseOverlay").Any(n => n.ActiveInHierarchy),

@@ -8,7 +8,8 @@ namespace Hookline.Tests.Soak;
 /// What must hold of the scoring, checked against what the group saw on the game screen: a turn
 /// passes on only from its review, and then the team that played gains exactly the review rows
 /// shown sung and no other team moves; a Regular word is recorded as its time's-up toggle showed
-/// it; a Thirty Seconds review opens on five words none sung, a Survival one on each word once;
+/// it; a Regular review opens on the turn's number of words, a Thirty Seconds one on five words
+/// none sung, a Survival one on each word once;
 /// a round's end finds a winner exactly when a team has the mode's goal and is strictly ahead of
 /// every other (never in Survival), and only then are the mode's won games and the total raised,
 /// by one each; a finished game leaves nothing to resume; a new game is of an unlocked mode; a
@@ -28,6 +29,7 @@ internal sealed class ScoringInvariants(HooklineApp app, HeadlessHost host, Func
     private (Team? Team, int Round, Player? Player) _turnBefore;
     private (long Total, long Regular, long Thirty, long Survival) _statsBefore;
     private string? _left;
+    private bool _leftDuringTurn;
 
     /// <summary>Games won (Regular and Thirty Seconds) so far.</summary>
     public int Winners { get; private set; }
@@ -76,6 +78,9 @@ internal sealed class ScoringInvariants(HooklineApp app, HeadlessHost host, Func
             CheckTurn(manager);
         }
         CheckStats(started, playingBefore, manager);
+        // The words a Regular turn shows are set in the settings, which only a trip off the game screen can change.
+        if (!isPlaying()) _leftDuringTurn = true;
+        else if (Answers().Count == 0) _leftDuringTurn = false;
         // The game as the group last saw it on screen, before the setup screens can edit the roster it plays on.
         if (manager.HasGame && (playingBefore || isPlaying())) _left = Describe(manager);
     }
@@ -127,6 +132,9 @@ internal sealed class ScoringInvariants(HooklineApp app, HeadlessHost host, Func
         var finished = expected || (mode == GameMode.Survival && !manager.FetchSoloGame() && manager.HaveAllPlayersPlayedOneTurn());
         if (finished == manager.IsThereGame())
             Fail(finished ? $"the finished {mode} game can still be resumed" : $"the {mode} game going on is not saved at its round's end");
+        var best = manager.FetchTeams().Max(t => t.Points());
+        if (expected && manager.FetchWinnerTeam()?.Points() != best)
+            Fail($"the game names team {manager.FetchWinnerTeam()?.Id} the winner with {manager.FetchWinnerTeam()?.Points()} points, where the leader has {best}");
         if (expected) Winners++;
         else if (finished) SurvivalEnds++;
     }
@@ -169,6 +177,9 @@ internal sealed class ScoringInvariants(HooklineApp app, HeadlessHost host, Func
                 break;
             case GameMode.Survival when words.Distinct(StringComparer.Ordinal).Count() != words.Count:
                 Fail($"a Survival review lists a word twice: {string.Join(", ", words)}");
+                break;
+            case GameMode.Regular when !_leftDuringTurn && rows.Count != GameNumber.WordsPerTurn.Read(manager.Preferences):
+                Fail($"a Regular review opened on {rows.Count} words where a turn has {GameNumber.WordsPerTurn.Read(manager.Preferences)}");
                 break;
         }
     }
