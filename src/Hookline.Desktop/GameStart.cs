@@ -8,15 +8,17 @@ namespace Hookline.Desktop;
 /// <summary>
 /// Everything a start of the game needs besides its window, set up on a worker while the window
 /// opens (hidden): the command line (unless read already), the data folder and its lock, the log file, the settings given with --set, the
-/// app, the crash report and the app's launch. A start that cannot go on says why on standard error
-/// and gives the exit code, and the window is closed before it was ever shown. Holds the lock and
-/// the log file until disposed.
+/// app, the crash report and the app's launch, the log's lines on standard error first. A start that
+/// cannot go on says why on standard error and gives the exit code, and the window is closed before
+/// it was ever shown. Holds the lock and the log file until disposed.
 /// </summary>
 public sealed class GameStart : IDisposable
 {
     private readonly IReadOnlyList<string> _args;
     private CommandLine? _options;
     private DataFolderLock? _lock;
+    // The log's lines on standard error; a flood of one kind of warning is cut short, here as in the file.
+    private RepeatLimitSink? _stderrLog;
     private LogFileSink? _fileSink;
     // The file sink as the log sees it: a flood of one kind of warning is cut short.
     private RepeatLimitSink? _fileLog;
@@ -40,6 +42,9 @@ public sealed class GameStart : IDisposable
     /// </summary>
     public StartOutcome Begin(Task windowOpened)
     {
+        // Made here, not on the window's thread, which logs nothing before the start has ended.
+        // The writer is never disposed: that would close the process's standard error.
+        DebugLog.AddSink(_stderrLog = new RepeatLimitSink(new TextWriterLogSink(() => Console.Error)));
         if (_options == null)
         {
             if (!CommandLine.TryParse(_args, out var options, out var error))
@@ -109,7 +114,7 @@ public sealed class GameStart : IDisposable
         return settings;
     }
 
-    /// <summary>Closes the log file and gives the data folder's lock back.</summary>
+    /// <summary>Closes the log file, stops the lines on standard error and gives the data folder's lock back.</summary>
     public void Dispose()
     {
         if (_fileSink != null)
@@ -117,6 +122,11 @@ public sealed class GameStart : IDisposable
             DebugLog.RemoveSink(_fileLog!);
             _fileSink.Dispose();
             (_fileSink, _fileLog) = (null, null);
+        }
+        if (_stderrLog != null)
+        {
+            DebugLog.RemoveSink(_stderrLog);
+            _stderrLog = null;
         }
         _lock?.Dispose();
         _lock = null;

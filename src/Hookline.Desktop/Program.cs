@@ -43,10 +43,6 @@ public static class Program
             parsed = options;
         }
 
-        // Not disposed: that would close the process's standard error.
-        // A flood of one kind of warning is cut short, here as in the log file.
-        var stderrSink = new RepeatLimitSink(new TextWriterLogSink(() => Console.Error));
-        DebugLog.AddSink(stderrSink);
         using var start = new GameStart(args, parsed);
         try
         {
@@ -63,10 +59,6 @@ public static class Program
         {
             start.Crashes.Report(e, "the main loop");
             return CrashReport.CRASH_EXIT_CODE;
-        }
-        finally
-        {
-            DebugLog.RemoveSink(stderrSink);
         }
     }
 }
