@@ -42,8 +42,9 @@ internal sealed class NoticeBar
         _root.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, TOP), new Vector2(-2f * Theme.Current.ScreenMargin, HEIGHT));
         _root.MaxSize = new Vector2(WIDTH, HEIGHT);
         // Two lines of body text are a little taller than the bar: a long notice shrinks to stay inside it.
-        _text = _root.AddChild(new Label(TEXT_NAME) { FontSize = Theme.Current.BodySize, Color = Theme.Current.Text, Wrap = true, ShrinkToFit = true });
-        _text.Stretch();
+        // Off the bar's rounded ends, as a button's caption is: a long notice (a path) otherwise touched them.
+        _text = _root.AddChild(new Label(TEXT_NAME) { FontSize = Theme.Current.BodySize, Color = Theme.Current.Text, Wrap = true, ShrinkToFit = true })
+            .Inset(Theme.Current.TextInset, 0f, Theme.Current.TextInset, 0f);
         _root.Active = false;
     }
 
