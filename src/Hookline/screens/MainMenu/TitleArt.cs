@@ -10,7 +10,8 @@ internal static class TitleArt
 {
     /// <summary>Height of the title art, in layout units.</summary>
     public const float HEIGHT = 250f;
-    private const float RECORD_SIZE = 130f;
+    // Its bottom stays above the tagline's line, which a longer translation runs under it.
+    private const float RECORD_SIZE = 110f;
     private const float RECORD_TOP = 52f;
     // How far the hat's brim comes down over the record.
     private const float HAT_OVERLAP = 25f;
