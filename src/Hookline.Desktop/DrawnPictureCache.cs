@@ -15,7 +15,8 @@ public sealed class DrawnPictureCache : IDisposable
     private const int CORNER_SEGMENTS = 12;
     private const int CIRCLE_SEGMENTS = 72;
 
-    private readonly Dictionary<DrawnPicture, (RenderTexture2D Target, int Version)> _targets = new(ReferenceEqualityComparer.Instance);
+    // Made by the first painting, so a first screen without drawn pictures does not compile it before its first frame.
+    private Dictionary<DrawnPicture, (RenderTexture2D Target, int Version)>? _targets;
     private readonly GameFonts _fonts;
 
     /// <summary>Creates a cache that paints text shapes in <paramref name="fonts"/>.</summary>
@@ -37,7 +38,7 @@ public sealed class DrawnPictureCache : IDisposable
     /// <summary>The painted texture of the picture (stored upside down, as texture targets are); false before it was painted.</summary>
     public bool TryGet(DrawnPicture picture, out Texture2D texture)
     {
-        if (_targets.TryGetValue(picture, out var entry))
+        if (_targets != null && _targets.TryGetValue(picture, out var entry))
         {
             texture = entry.Target.Texture;
             return true;
@@ -49,18 +50,21 @@ public sealed class DrawnPictureCache : IDisposable
     /// <summary>Frees every texture.</summary>
     public void Dispose()
     {
+        if (_targets == null)
+            return;
         foreach (var (target, _) in _targets.Values)
             Raylib.UnloadRenderTexture(target);
         _targets.Clear();
     }
 
-    private bool IsCurrent(DrawnPicture picture) => _targets.TryGetValue(picture, out var entry) && entry.Version == picture.Version;
+    private bool IsCurrent(DrawnPicture picture) => _targets != null && _targets.TryGetValue(picture, out var entry) && entry.Version == picture.Version;
 
     private void Paint(DrawnPicture picture)
     {
         var scale = LONG_SIDE_PIXELS / MathF.Max(picture.Width, picture.Height);
         var width = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
+        _targets ??= new(ReferenceEqualityComparer.Instance);
         if (_targets.TryGetValue(picture, out var old))
             Raylib.UnloadRenderTexture(old.Target);
         var target = Raylib.LoadRenderTexture(width, height);

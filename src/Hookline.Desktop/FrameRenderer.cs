@@ -26,7 +26,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly FieldText _fieldText = new();
     // Decoded text per label, dropped with the label.
     private readonly ConditionalWeakTable<Node, CodepointText> _texts = [];
-    private readonly DirtyRegion _region = new();
+    // Made by the first frame drawn in parts (the second at the earliest), not before the first frame.
+    private DirtyRegion? _region;
     private readonly FrameCanvas _canvas = new();
     // The items last drawn, to find where the next frame differs; made by the first draw.
     private DrawItem[]? _drawn;
@@ -60,6 +61,8 @@ public sealed class FrameRenderer : IDisposable
         _canvas.Dispose();
     }
 
+    private DirtyRegion Region => _region ??= new DirtyRegion();
+
     /// <summary>
     /// How many rectangles the last draw drew again, the rest kept from the frame before; 0 when it
     /// drew the whole frame.
@@ -86,8 +89,8 @@ public sealed class FrameRenderer : IDisposable
         var sameWindow = _hasDrawn && _drawnWidth == width && _drawnHeight == height;
         PartsDrawn = 0;
         if (sameWindow)
-            _region.Find(_drawn.AsSpan(0, _drawnCount), frame.Items, letterbox);
-        if (!sameWindow || _region.Whole)
+            Region.Find(_drawn.AsSpan(0, _drawnCount), frame.Items, letterbox);
+        if (!sameWindow || Region.Whole)
         {
             // Most of the picture changed (a new screen, a fade, another window size): straight to the window.
             _canvas.Forget();
@@ -97,9 +100,9 @@ public sealed class FrameRenderer : IDisposable
         {
             if (_canvas.Holds)
             {
-                foreach (var part in _region.Parts)
+                foreach (var part in Region.Parts)
                     DrawPart(frame, letterbox, part);
-                PartsDrawn = _region.Parts.Count;
+                PartsDrawn = Region.Parts.Count;
             }
             else
             {

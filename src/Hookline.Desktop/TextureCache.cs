@@ -6,7 +6,9 @@ namespace Hookline.Desktop;
 /// <summary>Pictures loaded once per path; a picture that cannot be loaded is remembered as missing.</summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures = [];
+    // Made on first use: a first screen without pictures then spares the window's thread compiling
+    // the dictionary (a generic over raylib's texture) before its first frame.
+    private Dictionary<string, Texture2D>? _textures;
     private readonly string _contentRoot;
 
     /// <summary>Creates a cache that resolves relative picture paths against <paramref name="contentRoot"/>.</summary>
@@ -18,6 +20,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>The texture for the path; false when the picture is missing or unreadable.</summary>
     public bool TryGet(string path, out Texture2D texture)
     {
+        _textures ??= [];
         if (!_textures.TryGetValue(path, out texture))
         {
             texture = Load(path);
@@ -48,6 +51,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frees every loaded texture.</summary>
     public void Dispose()
     {
+        if (_textures == null)
+            return;
         foreach (var texture in _textures.Values)
         {
             if (texture.Id != 0)
