@@ -8,6 +8,7 @@ using Hookline.Model.OwnLists;
 using Hookline.Play;
 using Hookline.Screens;
 using Hookline.Screens.MainMenu;
+using Hookline.Screens.Settings;
 using Hookline.Screens.Playlists;
 using Hookline.Screens.Startup;
 using Hookline.Services;
@@ -100,6 +101,8 @@ public sealed class HooklineApp : IApp, IDisposable
         PadControls.MapOnto(context.Input);
         _preferences = context.Preferences;
         _preferencesScope = PreferencesService.UseStore(context.Preferences);
+        // The start-up screen and its notices (a list left out, data kept aside) speak the room's language.
+        LanguageDropdownPicker.ApplyRemembered(texts);
         Sound = new SoundSettings(context.Sound, context.Preferences);
         Settings = ApplyOverrides(loads.Settings.GetAwaiter().GetResult(), context);
         // The first screen needs no analytics: the client (its queue file, JSON, HTTP) starts on a

@@ -68,6 +68,22 @@ public sealed class OwnListFlowTests : IDisposable
         Assert.Null(app.Notices.Current);
     }
 
+    // The remembered language was applied only once the menu was built, after the start-up's notices were written.
+    [Fact]
+    public void A_bad_file_at_start_is_named_in_the_remembered_language()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dataDir, "playlists")).FullName;
+        File.WriteAllBytes(Path.Combine(folder, "photo.txt"), [0xFF, 0xD8, 0xFF, 0x00]);
+        var texts = Hookline.Engine.Localization.LocalizationFile.Load(Path.Combine(AppContext.BaseDirectory, "content", "localization.tsv"));
+        _preferences.SetInt(Hookline.Model.PreferencesService.LANGUAGE, texts.Languages.ToList().IndexOf("French"));
+        texts.CurrentLanguage = "French";
+
+        using var host = Start(out var app);
+
+        var notAdded = Hookline.Engine.Localization.LocalizationTable.ReplaceTokens(texts.GetText("OwnListNotAdded", ""), "photo.txt");
+        Assert.Equal($"{notAdded} {texts.GetText("OwnListProblemNotText", "")}", app.Notices.Current);
+    }
+
     [Fact]
     public void A_list_put_in_the_lists_folder_while_the_game_runs_is_added_and_a_bad_one_is_named_with_its_reason()
     {

@@ -42,6 +42,16 @@ internal sealed class LanguageDropdownPicker : FirstActivation
         _dropdown.ValueChanged += ChangeLocalization;
     }
 
+    /// <summary>
+    /// Switches <paramref name="texts"/> to the remembered language, if one was picked, before any
+    /// screen or notice is made; the drop-down applies the same choice again when the menu opens.
+    /// </summary>
+    public static void ApplyRemembered(LocalizationTable texts)
+    {
+        var index = PreferencesService.Get(PreferencesService.LANGUAGE, PreferencesService.LANGUAGE_DEFAULT);
+        if (index >= 0 && index < texts.Languages.Count) texts.CurrentLanguage = texts.Languages[index];
+    }
+
     /// <summary>Selects the remembered language, or the current one when none is remembered.</summary>
     public void UpdateDropdownSelection()
     {
