@@ -65,7 +65,7 @@ public sealed class SettingsFlowTests
 
     [Theory]
     [InlineData("Spanish", "Palabras por turno: elige un número de 1 a 20")]
-    [InlineData("French", "Mots par tour : choisissez un nombre de 1 à 20")]
+    [InlineData("French", "Mots par tour : choisis un nombre de 1 à 20")]
     public void A_refused_number_is_told_with_its_range_in_the_language(string language, string notice)
     {
         using var flow = OpenSettings(new MemoryPreferencesStore());
