@@ -10,7 +10,8 @@ namespace Hookline.Engine.UI;
 /// same node with no scroll drag in between. The keyboard focus stops on every interactable control;
 /// keys go to the focused one, then to the key bindings of the nodes that take input; the page keys,
 /// Home and End walk the focus through a scrolling list. A game controller moves the focus and
-/// presses through the same paths.
+/// presses through the same paths. A focused control that goes away hands the focus to its nearest
+/// stop, and a modal panel that closes hands it back to the control that had it before.
 /// </summary>
 public sealed class InputRouter
 {
@@ -22,7 +23,11 @@ public sealed class InputRouter
     private bool _dragging;
     private Vector2 _lastDragPoint;
     private Vector2 _pressPoint;
-    private Node? _lastFocused;
+    // Where the focus last stood, and what held it before a modal panel took the keyboard.
+    private FocusPlace? _place;
+    private FocusPlace? _opener;
+    private Node? _openedOver;
+    private bool _openerRing;
     private readonly FocusNavigator _navigator = new();
     private readonly Dictionary<PadButton, Key> _padKeys = [];
     private readonly List<Node> _held = new(2);
@@ -251,6 +256,8 @@ public sealed class InputRouter
     private void Press(Key key, bool shift, bool repeat, bool runBindings)
     {
         DropUnusableFocus();
+        // Rows may have come or gone since the focus landed; what this key removes is measured from now.
+        if (Focused != null) _place = FocusPlace.Of(Focused);
         var scope = FocusScope();
         if (Focused != null && !scope.IsSelfOrAncestorOf(Focused))
         {
@@ -349,9 +356,19 @@ public sealed class InputRouter
 
     private void SetFocus(Node? node, bool visible)
     {
+        if (node != Focused && Focused != null)
+        {
+            NoteOpener(Focused);
+        }
         if (node != null)
         {
-            _lastFocused = node;
+            _place = FocusPlace.Of(node);
+            if (_openedOver != null && !_openedOver.IsSelfOrAncestorOf(node))
+            {
+                // The focus went on elsewhere: there is nothing to hand back any more.
+                _opener = null;
+                _openedOver = null;
+            }
         }
         FocusVisible = visible && node != null;
         if (node != Focused)
@@ -427,21 +444,20 @@ public sealed class InputRouter
     }
 
     // Where Tab and the arrows start from: the focus, or the control that last had it (a text field
-    // left with Enter), so keyboard play does not start over from the top.
-    private Node? FocusAnchor
+    // left with Enter) or its nearest stop once it is gone, so keyboard play does not start over from the top.
+    private Node? FocusAnchor => Focused ?? _place?.Resolve(_root);
+
+    // A modal panel taking the keyboard from `left` keeps its place, to hand the focus back when the panel closes.
+    private void NoteOpener(Node left)
     {
-        get
+        var scope = FocusScope();
+        if (scope == _root || scope.IsSelfOrAncestorOf(left))
         {
-            if (Focused != null)
-            {
-                return Focused;
-            }
-            if (_lastFocused != null && _root.Contains(_lastFocused) && _lastFocused.TakesInputInHierarchy)
-            {
-                return _lastFocused;
-            }
-            return null;
+            return;
         }
+        _opener = _place != null && _place.Node == left ? _place : FocusPlace.Of(left);
+        _openedOver = scope;
+        _openerRing = FocusVisible;
     }
 
     // A pop-up on the overlay that has controls of its own keeps the keyboard to itself, as does the
@@ -570,13 +586,35 @@ public sealed class InputRouter
     private static void ReportHandlerFailure(Node node, Exception failure) =>
         DebugLog.Error("Input handler of {0} failed: {1}", node.Name, failure.ToString());
 
-    // A focused node that left the tree or stopped taking input must not keep receiving keys.
+    // A focused node that left the tree or stopped taking input must not keep receiving keys: the
+    // focus goes to its nearest stop, or back to what opened the panel that closed with it.
     private void DropUnusableFocus()
     {
-        if (Focused != null && !(_root.Contains(Focused) && Focused.TakesInputInHierarchy))
+        if (Focused != null && !IsLive(Focused))
         {
+            bool ring = FocusVisible;
             SetFocus(null, visible: false);
+            PlaceFocus(_place?.Resolve(_root), ring);
         }
+        if (Focused == null && _opener != null && !IsLive(_openedOver!))
+        {
+            var opener = _opener;
+            _opener = null;
+            _openedOver = null;
+            PlaceFocus(opener.Resolve(_root), _openerRing);
+        }
+    }
+
+    private bool IsLive(Node node) => _root.Contains(node) && node.TakesInputInHierarchy;
+
+    private void PlaceFocus(Node? node, bool ring)
+    {
+        if (node == null || !FocusScope().IsSelfOrAncestorOf(node))
+        {
+            return;
+        }
+        SetFocus(node, ring);
+        ScrollArea.Around(node)?.ScrollIntoView(node);
     }
 
     private void SetHovered(Node? node)
