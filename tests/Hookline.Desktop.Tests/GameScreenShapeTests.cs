@@ -3,6 +3,7 @@ using Hookline.Engine.UI;
 using Hookline.Model;
 using Hookline.Play;
 using Hookline.PlayProbe;
+using Hookline.Screens;
 using Hookline.Tests.Support;
 
 namespace Hookline.Desktop.Tests;
@@ -79,7 +80,7 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
-    public static TheoryData<int, int, int> TiedStories()
+    public static TheoryData<int, int, int> LanguagesAndShapes()
     {
         var data = new TheoryData<int, int, int>();
         foreach (var (width, height) in new[] { (1920, 1080), (1440, 1080), (1080, 1440), (1080, 1920) })
@@ -90,7 +91,7 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
     }
 
     [Theory]
-    [MemberData(nameof(TiedStories))]
+    [MemberData(nameof(LanguagesAndShapes))]
     public void Award_lines_of_long_ties_wrap_in_their_cards_at_a_size_a_room_can_read(int language, int width, int height)
     {
         var store = new MemoryPreferencesStore();
@@ -129,8 +130,48 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
         Assert.True(problems.Count == 0, $"{app.Host.Context.Texts.CurrentLanguage} at {width}x{height}:\n" + string.Join("\n", problems));
     }
 
-    // Three teams of two with names as long as the fields take, on five words of six letters.
-    private static void StartGame(AppDriver app, GameMode mode, int teams)
+    [Theory]
+    [MemberData(nameof(LanguagesAndShapes))]
+    public void The_five_widest_words_of_each_language_fit_the_thirty_seconds_panel_and_its_review_at_a_readable_size(int language, int width, int height)
+    {
+        using var app = new AppDriver(new MemoryPreferencesStore(), textMeasurer: font.Measurer);
+        app.Host.SetViewSize(width, height);
+        app.Start().Settle();
+        var words = PlayScenario.WidestWords(app.Global.WordsDatabase, language, font.Measurer);
+        StartGame(app, GameMode.ThirtySeconds, 2, words);
+        app.ClickAndSettle("PlayerReadyButton").Step(COUNTDOWN_SECONDS);
+        var problems = new List<string>();
+        var shown = Drawn(app, "ThirtyWord", "Panel30Seconds", problems);
+        Assert.Equal(words.Order(StringComparer.Ordinal), shown.Order(StringComparer.Ordinal));
+
+        // Marked sung, a row shows its check in place of its cross; the words must read either way.
+        app.ClickAndSettle("ThirtySkipTime");
+        Drawn(app, "RoundAnswerWord", "RoundAnswer", problems);
+        var toggles = app.Host.FindAll("RoundAnswerToggle").OfType<Toggle>().ToList();
+        foreach (var toggle in toggles) app.ClickAndSettle(toggle);
+        Assert.All(toggles, toggle => Assert.True(toggle.IsOn));
+        shown = Drawn(app, "RoundAnswerWord", "RoundAnswer", problems);
+        Assert.Equal(words.Order(StringComparer.Ordinal), shown.Order(StringComparer.Ordinal));
+        problems.AddRange(Problems(app));
+        Assert.True(problems.Count == 0, $"{app.Global.WordsDatabase.languages[language].Language} at {width}x{height}:\n" + string.Join("\n", problems.Distinct()));
+    }
+
+    // The lines of the labels named so as drawn, each checked inside the node named so round it and at the theme's small size or more.
+    private static List<string> Drawn(AppDriver app, string label, string box, List<string> problems)
+    {
+        var lines = app.Host.Render().Items.ToArray().Where(item => item.Kind == DrawKind.Text && item.Source.Name == label).ToList();
+        foreach (var line in lines)
+        {
+            var around = line.Source;
+            while (around.Name != box) around = around.Parent!;
+            if (line.FontSize < Theme.Current.SmallSize - 0.01f || !Inside(line.Rect, around.WorldRect))
+                problems.Add($"\"{line.TextSpan}\" at {line.FontSize:F1} ends at {line.Rect.Right:F0},{line.Rect.Bottom:F0} in {box} to {around.WorldRect.Right:F0},{around.WorldRect.Bottom:F0}");
+        }
+        return lines.Select(line => line.TextSpan.ToString()).ToList();
+    }
+
+    // Three teams of two with names as long as the fields take, on the words given or five of six letters.
+    private static void StartGame(AppDriver app, GameMode mode, int teams, string[]? words = null)
     {
         var global = app.Global;
         foreach (var team in global.GetTeams().ToList()) global.DeleteTeam(team.Id);
@@ -141,7 +182,7 @@ public sealed class GameScreenShapeTests(RealFontMeasurer font) : IClassFixture<
             team.GetPlayers()[0].Name = "Maria Glória dos Santos";
             global.AddNewPlayerToTeam(team);
         }
-        Begin(app, mode, Words);
+        Begin(app, mode, words ?? Words);
     }
 
     // One team a player, named as given.

@@ -16,7 +16,7 @@ namespace Hookline.PlayProbe;
 public sealed class PlayScenario(string scene) : IApp, IDisposable
 {
     /// <summary>The scenes the probe can play to.</summary>
-    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "review", "summary", "summary8", "winner", "paused", "howtoplay", "story", "storyties", "storyties-de", "records",
+    public static readonly string[] Names = ["ready", "word", "longword", "timesup", "survival", "thirty", "thirtyreal", "thirtyreal-de", "review", "summary", "summary8", "winner", "paused", "howtoplay", "story", "storyties", "storyties-de", "records",
         "menu", "settings", "gamemodes", "teams", "teameditor", "players", "playlists", "update", "share", "quit"];
 
     // The screens outside the game, each reached from the main menu by presses on the named controls.
@@ -80,7 +80,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
     private IEnumerator Script()
     {
         yield return new WaitSeconds(1.5f);
-        var mode = scene switch { "survival" => GameMode.Survival, "thirty" => GameMode.ThirtySeconds, _ => GameMode.Regular };
+        var mode = scene switch { "survival" => GameMode.Survival, "thirty" or "thirtyreal" or "thirtyreal-de" => GameMode.ThirtySeconds, _ => GameMode.Regular };
         var teams = scene switch { "summary" => 20, "summary8" => 8, _ => 2 };
         for (var t = 0; t < teams; t++)
         {
@@ -97,6 +97,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         Global.GameMode = mode;
         var playlists = Global.WordsDatabase.languages[0].playlists.OfType<PlaylistScriptable>().Take(2).ToList();
         if (scene is "thirty" or "longword") playlists = [new PlaylistScriptable("Long", "English", "", LongWords)];
+        if (scene is "thirtyreal" or "thirtyreal-de") playlists = [new PlaylistScriptable("Widest", "English", "", WidestWords(Global.WordsDatabase, scene == "thirtyreal-de" ? GERMAN : 0, _context.TextMeasurer))];
         Global.SetPlaylists(playlists);
         Global.StartNewGame();
         // Points as if some rounds were played; the summary and the winner come at the end of a round.
@@ -117,7 +118,7 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
             yield return new WaitSeconds(1.5f);
             _context.Input.KeyDown(Key.P);
         }
-        if (scene is "word" or "longword" or "survival" or "thirty" or "paused")
+        if (scene is "word" or "longword" or "survival" or "thirty" or "thirtyreal" or "thirtyreal-de" or "paused")
         {
             yield return new WaitSeconds(0.6f);
             yield return Check();
@@ -134,6 +135,11 @@ public sealed class PlayScenario(string scene) : IApp, IDisposable
         yield return new WaitSeconds(1f);
         yield return Check();
     }
+
+    /// <summary>The five words of a language's shipped lists that draw widest, in capitals and bold as the Thirty Seconds panel draws them.</summary>
+    public static string[] WidestWords(DatabaseScriptable lists, int language, ITextMeasurer measurer) =>
+        [.. lists.languages[language].playlists.OfType<PlaylistScriptable>().SelectMany(list => list.Words).Select(ShownWord.Of).Distinct()
+            .OrderByDescending(word => measurer.MeasureWidth(word, ThirtySecondsPanel.FIVE_WORDS_SIZE, bold: true)).Take(5)];
 
     // Three teams of custom players play four rounds through the session, as the screen's presses
     // would; the last round has a winner, and the final results lead to the game's story.
