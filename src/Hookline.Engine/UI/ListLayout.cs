@@ -120,7 +120,7 @@ public abstract class ListLayout : LayoutContainer
     }
 
     /// <inheritdoc/>
-    protected internal override Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
+    public override Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
     {
         (float padMain, float padCross) = PaddingTotals();
         float innerWidth = availableWidth - (_horizontal ? padMain : padCross);

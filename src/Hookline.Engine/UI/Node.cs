@@ -345,7 +345,7 @@ public class Node
     /// <paramref name="availableWidth"/>: what it asks for, no less than <see cref="MinSize"/> where
     /// it has a <see cref="ShrinkWeight"/>. Lists answer with what their children give.
     /// </summary>
-    protected internal virtual Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
+    public virtual Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
     {
         var wanted = MeasureForLayout(measurer, availableWidth);
         return _shrinkWeight > 0f ? Vector2.Min(wanted, Vector2.Max(_minSize, Vector2.Zero)) : wanted;

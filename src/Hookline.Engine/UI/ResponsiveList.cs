@@ -44,7 +44,7 @@ public class ResponsiveList : ListLayout
     }
 
     /// <inheritdoc/>
-    protected internal override Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
+    public override Vector2 MeasureLeast(ITextMeasurer measurer, float availableWidth)
     {
         float width = float.IsFinite(availableWidth) ? availableWidth : DeclaredSize.X;
         TurnFor(width);

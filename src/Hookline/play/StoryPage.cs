@@ -85,7 +85,7 @@ internal sealed class StoryPage : VerticalList
         // under the chart, the chart's side at its least.
         var room = size.Y - (Measure(measurer, size.X).Y - body.Measure(measurer, size.X).Y)
             - (awardsSide.Measure(measurer, size.X).Y - _awards.Measure(measurer, size.X).Y - (_awardsHeading.Active ? headingRoom : 0f));
-        if (narrow) room -= LeastHeight(measurer, (ListLayout)body.Children[0], size.X) + body.Spacing - TitleHeight(!_titleBeside);
+        if (narrow) room -= body.Children[0].MeasureLeast(measurer, size.X).Y + body.Spacing - TitleHeight(!_titleBeside);
         // Beside the chart, the awards' side widens only where at its usual width even the least size does not fit.
         var shares = narrow ? [0f] : Shares(size.X - body.Spacing);
         var least = AwardCard.LeastLineSize;
@@ -157,10 +157,6 @@ internal sealed class StoryPage : VerticalList
         // Beside the one corner button the title takes the rest of the width.
         _titleRow.Children[^1].Active = !arrangement.TitleBeside;
     }
-
-    // A list's height with its parts that give way at their least.
-    private static float LeastHeight(ITextMeasurer measurer, ListLayout list, float width) =>
-        list.Measure(measurer, width).Y - list.Children.Where(c => c.Active && c.ShrinkWeight > 0f).Sum(c => c.DeclaredSize.Y - MathF.Min(c.DeclaredSize.Y, c.MinSize.Y));
 
     // The title row's height: its parts one under another, or side by side.
     private float TitleHeight(bool stacked)
